@@ -1,0 +1,9 @@
+namespace Hoopla.Engine.Core;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,87 @@
+namespace Hoopla.Engine.Core;
+
+/// <summary>
+/// Assets by path ("Prefabs/x", "Textures/x", "Jsons/x", "Audios/x", or a bare name). The content project
+/// registers either a ready asset or a factory that makes it on first load; the result is kept for the run
+/// until <see cref="Release"/>. A missing path or a wrong type logs a warning and loads as null.
+/// </summary>
+public sealed class ResourceRegistry
+{
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+    public void Register<T>(string path, T asset)
+        where T : class
+        => entries[Normalize(path)] = new Entry(typeof(T), () => asset) { Value = asset };
+
+    public void Register<T>(string path, Func<T> factory)
+        where T : class
+        => entries[Normalize(path)] = new Entry(typeof(T), factory);
+
+    /// <summary>Registers a template under its path; the template is named after the last path segment.</summary>
+    public Template RegisterTemplate(string path, Func<GameObject> build)
+    {
+        var normalized = Normalize(path);
+        var slash = normalized.LastIndexOf('/');
+        var template = new Template(slash < 0 ? normalized : normalized[(slash + 1)..], build);
+        Register(normalized, template);
+        return template;
+    }
+
+    public bool Contains(string path) => entries.ContainsKey(Normalize(path));
+
+    public bool Contains<T>(string path) => entries.TryGetValue(Normalize(path), out var e) && typeof(T).IsAssignableFrom(e.Type);
+
+    public T? Load<T>(string path)
+        where T : class
+    {
+        var normalized = Normalize(path);
+        if (!entries.TryGetValue(normalized, out var entry))
+        {
+            Log.Warning($"Resource not found: '{normalized}'");
+            return null;
+        }
+
+        if (!typeof(T).IsAssignableFrom(entry.Type))
+        {
+            Log.Warning($"Resource '{normalized}' is a {entry.Type.Name}, not a {typeof(T).Name}");
+            return null;
+        }
+
+        if (entry.Value is null)
+        {
+            try
+            {
+                entry.Value = entry.Factory();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                return null;
+            }
+        }
+
+        return entry.Value as T;
+    }
+
+    /// <summary>Forgets the made asset so the next load makes it again (the registration stays).</summary>
+    public void Release(string path)
+    {
+        if (entries.TryGetValue(Normalize(path), out var entry) && entry.Factory is not null)
+        {
+            entry.Value = null;
+        }
+    }
+
+    public IEnumerable<string> Paths => entries.Keys;
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    private sealed class Entry(Type type, Func<object> factory)
+    {
+        public Type Type { get; } = type;
+
+        public Func<object> Factory { get; } = factory;
+
+        public object? Value { get; set; }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+
+namespace Hoopla.Engine.Core;
+
+/// <summary>
+/// A running routine: an iterator resumed by the engine. Yield null (next frame), <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>, <see cref="WaitForFixedUpdate"/>,
+/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, a <see cref="Task"/>, another <see cref="Routine"/>,
+/// a <see cref="SceneLoadOperation"/>, an <see cref="IYieldInstruction"/>, or a nested iterator (run in place).
+/// An exception inside a routine is logged and ends it.
+/// </summary>
+public sealed class Routine : IYieldInstruction
+{
+    internal readonly Stack<IEnumerator> Stack = new(2);
+
+    internal Routine(Component host)
+    {
+        Host = host;
+    }
+
+    public Component Host { get; }
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    public bool WasStopped { get; private set; }
+
+    bool IYieldInstruction.KeepWaiting => !IsDone;
+
+    internal RoutineWait Wait { get; set; }
+
+    internal double Deadline { get; set; }
+
+    internal long YieldFrame { get; set; }
+
+    internal long YieldSerial { get; set; }
+
+    internal object? WaitObject { get; set; }
+
+    public void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        WasStopped = true;
+        Finish();
+    }
+
+    internal void Finish()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        Stack.Clear();
+        WaitObject = null;
+        Host.RoutineCount--;
+    }
+}

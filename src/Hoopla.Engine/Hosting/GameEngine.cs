@@ -1,0 +1,289 @@
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Engine.Hosting;
+
+/// <summary>
+/// One running engine and its frame. <see cref="Step"/> runs a frame in this order:
+/// input → Start of new components → fixed physics steps (components' FixedUpdate, then systems, then
+/// routines waiting for a fixed step) → Start → Update → routine pass → systems' Update (tweens,
+/// animation) → LateUpdate → systems' LateUpdate → draw list → end-of-frame routines → systems' EndFrame
+/// → deferred destroys → scene loads → settings save.
+/// The last engine constructed is <see cref="Current"/> until it is disposed; static facades
+/// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Settings"/>…) read it.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static GameEngine? current;
+
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private EngineSystem[] systems = [];
+    private readonly RawInput raw = new();
+    private readonly DrawList drawList = new();
+    private readonly string? temporaryDataDirectory;
+    private float fixedAccumulator;
+    private bool disposed;
+
+    public GameEngine(EngineOptions? options = null, IRenderBackend? renderer = null, IAudioDevice? audio = null, IInputSource? input = null)
+    {
+        Options = options ?? new EngineOptions();
+        current = this;
+        Logger = new Logger { WriteToStandardError = Options.LogToStandardError };
+        Clock = new GameClock();
+        Rng = new Rng(Options.Seed);
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Input = new InputState();
+        Renderer = renderer ?? new NullRenderBackend();
+        Audio = audio ?? new SilentAudioDevice();
+        InputSource = input;
+        ScreenWidth = Math.Max(1, Options.ScreenWidth);
+        ScreenHeight = Math.Max(1, Options.ScreenHeight);
+
+        var dataDir = Options.DataDirectory;
+        if (dataDir is null)
+        {
+            temporaryDataDirectory = Path.Combine(Path.GetTempPath(), "hoopla-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(temporaryDataDirectory);
+        }
+
+        Paths = new EnginePaths(dataDir ?? temporaryDataDirectory!, Options.StreamingAssetsDirectory);
+        Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
+    }
+
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static GameEngine? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+
+    public Logger Logger { get; }
+
+    public GameClock Clock { get; }
+
+    public Rng Rng { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public SettingsStore Settings { get; }
+
+    public EnginePaths Paths { get; }
+
+    public InputState Input { get; }
+
+    public IRenderBackend Renderer { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public IInputSource? InputSource { get; }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The draw list of the last frame (empty when the backend needs none).</summary>
+    public DrawList LastDrawList => drawList;
+
+    /// <summary>Raised once when the application is about to quit.</summary>
+    public event Action? Quitting;
+
+    internal ObjectRegistry Objects { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>The system of type T, made and initialised on first request.</summary>
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var system = new T { Engine = this };
+        systemsByType[typeof(T)] = system;
+        systems = systems.Append(system).OrderBy(s => s.Order).ToArray();
+        system.Initialize();
+        return system;
+    }
+
+    public T? FindSystem<T>()
+        where T : EngineSystem
+        => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Asks the host to end the run after this frame; raises <see cref="Quitting"/> once.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e);
+        }
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+
+        raw.ScrollDelta = 0f;
+        InputSource?.Poll(raw);
+        Input.Apply(raw);
+
+        var sys = systems;
+        foreach (var s in sys)
+        {
+            Guard(s, static x => x.BeginFrame());
+        }
+
+        Objects.RunStarts();
+        RunFixedSteps();
+
+        Objects.RunStarts();
+        Objects.RunUpdates();
+        Routines.ResumeFrame();
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.Update());
+        }
+
+        Objects.RunLateUpdates();
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.LateUpdate());
+        }
+
+        if (Renderer.NeedsDrawList)
+        {
+            GetSystem<RenderSystem>().Build(drawList, ScreenWidth, ScreenHeight);
+            Renderer.Submit(drawList);
+        }
+
+        Audio.Update(realDeltaSeconds);
+        Routines.ResumeEndOfFrame();
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.EndFrame());
+        }
+
+        Objects.ProcessDestroyQueue();
+        Scenes.EndOfFrame();
+        Settings.SaveIfDirty();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        fixedAccumulator += Clock.DeltaTime;
+        var maxSteps = Math.Max(1, (int)MathF.Ceiling(Clock.MaximumDeltaTime / step));
+        var steps = 0;
+        while (fixedAccumulator >= step - 1e-6f)
+        {
+            if (steps == maxSteps)
+            {
+                fixedAccumulator = 0f; // too far behind: drop the rest rather than spiral
+                break;
+            }
+
+            Clock.InFixedStep = true;
+            Clock.FixedTime += step;
+            Objects.RunFixedUpdates();
+            foreach (var s in systems)
+            {
+                try
+                {
+                    s.FixedStep(step);
+                }
+                catch (Exception e)
+                {
+                    Logger.Exception(e);
+                }
+            }
+
+            Clock.InFixedStep = false;
+            Routines.ResumeAfterFixedStep();
+            fixedAccumulator -= step;
+            steps++;
+        }
+    }
+
+    private void Guard(EngineSystem s, Action<EngineSystem> call)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var s in systems.Reverse())
+        {
+            try
+            {
+                s.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception(e);
+            }
+        }
+
+        Settings.SaveIfDirty();
+        Audio.Dispose();
+        if (temporaryDataDirectory is not null)
+        {
+            try
+            {
+                Directory.Delete(temporaryDataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

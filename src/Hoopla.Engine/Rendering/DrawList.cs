@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// The triangles of one frame in draw order, grouped into batches and camera passes. Built by the engine
+/// each frame into reused arrays (no allocation once warm) and handed to the render backend.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] vertices = new DrawVertex[4096];
+    private int[] indices = new int[6144];
+    private readonly List<DrawBatch> batches = new(256);
+    private readonly List<DrawPass> passes = new(4);
+    private Matrix4x4 passMatrix;
+    private RectF passViewport;
+    private bool passClear;
+    private Color passBackground;
+    private int passFirstBatch = -1;
+    private RectF scissor;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
+
+    /// <summary>The arrays themselves, for backends that upload them directly.</summary>
+    public DrawVertex[] VertexArray => vertices;
+
+    public int[] IndexArray => indices;
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public IReadOnlyList<DrawBatch> Batches => batches;
+
+    public IReadOnlyList<DrawPass> Passes => passes;
+
+    /// <summary>The clear colour of the whole window before any pass.</summary>
+    public Color WindowClear { get; set; } = Color.Black;
+
+    public void Reset(int screenWidth, int screenHeight)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        VertexCount = 0;
+        IndexCount = 0;
+        batches.Clear();
+        passes.Clear();
+        passFirstBatch = -1;
+        scissor = default;
+    }
+
+    public void BeginPass(Matrix4x4 viewProjection, RectF viewport, bool clear, Color background)
+    {
+        EndPass();
+        passMatrix = viewProjection;
+        passViewport = viewport;
+        passClear = clear;
+        passBackground = background;
+        passFirstBatch = batches.Count;
+        scissor = default;
+    }
+
+    public void EndPass()
+    {
+        if (passFirstBatch < 0)
+        {
+            return;
+        }
+
+        passes.Add(new DrawPass(passMatrix, passViewport, passClear, passBackground, passFirstBatch, batches.Count - passFirstBatch));
+        passFirstBatch = -1;
+    }
+
+    /// <summary>Clip rectangle for what follows, in screen pixels; default clears it.</summary>
+    public void SetScissor(RectF rect) => scissor = rect;
+
+    public RectF Scissor => scissor;
+
+    /// <summary>Appends triangles; indices are relative to the given vertices.</summary>
+    public void AddTriangles(Texture texture, BlendMode blend, ReadOnlySpan<DrawVertex> verts, ReadOnlySpan<int> localIndices)
+    {
+        EnsureCapacity(verts.Length, localIndices.Length);
+        var baseVertex = VertexCount;
+        verts.CopyTo(vertices.AsSpan(VertexCount));
+        VertexCount += verts.Length;
+        var first = IndexCount;
+        for (var i = 0; i < localIndices.Length; i++)
+        {
+            indices[IndexCount++] = baseVertex + localIndices[i];
+        }
+
+        AppendBatch(texture, blend, first, localIndices.Length);
+    }
+
+    /// <summary>Appends one quad given in order bottom-left, bottom-right, top-right, top-left.</summary>
+    public void AddQuad(Texture texture, BlendMode blend, in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
+    {
+        EnsureCapacity(4, 6);
+        var b = VertexCount;
+        vertices[b] = v0;
+        vertices[b + 1] = v1;
+        vertices[b + 2] = v2;
+        vertices[b + 3] = v3;
+        VertexCount += 4;
+        var first = IndexCount;
+        indices[first] = b;
+        indices[first + 1] = b + 1;
+        indices[first + 2] = b + 2;
+        indices[first + 3] = b;
+        indices[first + 4] = b + 2;
+        indices[first + 5] = b + 3;
+        IndexCount += 6;
+        AppendBatch(texture, blend, first, 6);
+    }
+
+    private void AppendBatch(Texture texture, BlendMode blend, int firstIndex, int count)
+    {
+        if (batches.Count > passFirstBatch && passFirstBatch >= 0 && batches.Count > 0)
+        {
+            var last = batches[^1];
+            if (ReferenceEquals(last.Texture, texture) && last.Blend == blend && last.Scissor == scissor && last.FirstIndex + last.IndexCount == firstIndex)
+            {
+                batches[^1] = last with { IndexCount = last.IndexCount + count };
+                return;
+            }
+        }
+
+        batches.Add(new DrawBatch(texture, blend, scissor, firstIndex, count));
+    }
+
+    private void EnsureCapacity(int moreVertices, int moreIndices)
+    {
+        if (VertexCount + moreVertices > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, VertexCount + moreVertices));
+        }
+
+        if (IndexCount + moreIndices > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, IndexCount + moreIndices));
+        }
+    }
+}

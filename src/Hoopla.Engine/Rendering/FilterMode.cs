@@ -1,0 +1,7 @@
+namespace Hoopla.Engine.Rendering;
+
+public enum FilterMode
+{
+    Bilinear,
+    Point,
+}

@@ -1,0 +1,86 @@
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// A picture in CPU memory: straight-alpha RGBA bytes, rows from the top. The backend uploads it to the GPU
+/// when first drawn and again whenever <see cref="Version"/> changes (after <see cref="Apply"/>).
+/// Disposing releases the GPU copy; a disposed texture draws as nothing.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private static Texture? white;
+
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture {name} must be at least 1×1 (got {width}×{height}).");
+        }
+
+        pixels ??= new byte[width * height * 4];
+        if (pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Texture {name}: {pixels.Length} bytes do not make {width}×{height} RGBA pixels.", nameof(pixels));
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>A shared 1×1 opaque white texture for untextured shapes.</summary>
+    public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]);
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Pixels { get; private set; }
+
+    public int Version { get; private set; } = 1;
+
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The backend's GPU object for this texture and the version it holds.</summary>
+    public object? BackendHandle { get; set; }
+
+    public int BackendVersion { get; set; }
+
+    /// <summary>Replaces every pixel with raw RGBA bytes and marks the texture for upload.</summary>
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+
+        Pixels = rgba;
+        Apply();
+    }
+
+    /// <summary>Marks edits of <see cref="Pixels"/> for upload.</summary>
+    public void Apply() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        if (BackendHandle is IDisposable d)
+        {
+            d.Dispose();
+        }
+
+        BackendHandle = null;
+    }
+
+    public override string ToString() => $"Texture {Name} {Width}×{Height}";
+}
