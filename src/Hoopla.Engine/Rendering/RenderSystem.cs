@@ -85,6 +85,16 @@ public sealed class RenderSystem : EngineSystem
             for (var i = 0; i < count; i++)
             {
                 var r = sortBuffer[i].Renderer;
+                if (r.ClipRect is { } clip)
+                {
+                    if (clip.Width <= 0 || clip.Height <= 0)
+                    {
+                        continue;
+                    }
+
+                    list.SetScissor(clip);
+                }
+
                 try
                 {
                     if (r.Emit(list, camera))

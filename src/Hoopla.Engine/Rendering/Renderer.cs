@@ -8,7 +8,9 @@ namespace Hoopla.Engine.Rendering;
 /// system; each camera that sees its object's layer draws it, ordered by sorting layer, then order in layer,
 /// then distance (farther first), then the order renderers were enabled. <see cref="IsVisible"/> tells
 /// whether any camera drew it last frame; <see cref="BecameVisible"/> and <see cref="BecameInvisible"/>
-/// fire when that changes.
+/// fire when that changes. <see cref="SharedMaterial"/> may be shared by many renderers; reading
+/// <see cref="Material"/> gives this renderer its own copy first. With a <see cref="ClipRect"/> the renderer
+/// draws only inside that screen rectangle.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -27,6 +29,46 @@ public abstract class Renderer : Component
     internal int SortingRank { get; private set; }
 
     public int SortingOrder { get; set; }
+
+    private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>The material as set, possibly shared with other renderers; null draws with the renderer's defaults.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first read copies the shared one, so edits reach only this renderer.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                material = material is null ? new Material(GetType().Name) : new Material(material);
+                ownsMaterial = true;
+            }
+
+            return material!;
+        }
+        set
+        {
+            material = value;
+            ownsMaterial = true;
+        }
+    }
+
+    /// <summary>A clip rectangle in screen pixels (bottom-left origin); an empty one hides the renderer.</summary>
+    public RectF? ClipRect { get; set; }
+
+    /// <summary>"_Color" × "_Alpha" of the material; white without one.</summary>
+    protected Color MaterialTint => material?.Tint ?? Color.White;
 
     public bool IsVisible { get; internal set; }
 

@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Hoopla.Engine.Rendering;
 
-/// <summary>Draws a <see cref="Rendering.Sprite"/> as a quad in its object's world transform, tinted by <see cref="Color"/>.</summary>
+/// <summary>
+/// Draws a <see cref="Rendering.Sprite"/> in its object's world transform, tinted by <see cref="Color"/>
+/// times the material's "_Color" and "_Alpha", faded by its "_FadeHeight". Simple mode draws the sprite at
+/// its own size; sliced and filled modes draw into <see cref="DrawSize"/> (world units, placed by the pivot).
+/// </summary>
 public class SpriteRenderer : Renderer
 {
+    private Vector2? drawSize;
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -15,36 +21,64 @@ public class SpriteRenderer : Renderer
 
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
 
+    public SpriteDrawMode DrawMode { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>See <see cref="Rendering.FillMethod"/> for what each origin means.</summary>
+    public int FillOrigin { get; set; }
+
+    public bool FillClockwise { get; set; } = true;
+
     /// <summary>The world-space size of the drawn quad (before the transform's scale).</summary>
     public Vector2 Size => Sprite?.Size ?? Vector2.Zero;
+
+    /// <summary>The size sliced and filled modes draw at; the sprite's own size until set.</summary>
+    public Vector2 DrawSize
+    {
+        get => drawSize ?? Size;
+        set => drawSize = value;
+    }
 
     protected internal override bool Emit(DrawList list, Camera camera)
     {
         var sprite = Sprite;
-        if (sprite is null || sprite.Texture.IsDisposed || Color.A <= 0f)
+        if (sprite is null || sprite.Texture.IsDisposed)
         {
             return false;
         }
 
-        var size = sprite.Size;
-        var x0 = -sprite.Pivot.X * size.X;
-        var y0 = -sprite.Pivot.Y * size.Y;
-        var x1 = x0 + size.X;
-        var y1 = y0 + size.Y;
-        var (uvTopLeft, uvBottomRight) = sprite.Uv;
-        var u0 = FlipX ? uvBottomRight.X : uvTopLeft.X;
-        var u1 = FlipX ? uvTopLeft.X : uvBottomRight.X;
-        var vTop = FlipY ? uvBottomRight.Y : uvTopLeft.Y;
-        var vBottom = FlipY ? uvTopLeft.Y : uvBottomRight.Y;
+        var color = Color * MaterialTint;
+        if (color.A <= 0f)
+        {
+            return false;
+        }
+
         var m = Transform.LocalToWorldMatrix;
-        var c = Color.ToPackedRgba();
-        list.AddQuad(
-            sprite.Texture,
-            Blend,
-            new DrawVertex(Vector3.Transform(new Vector3(x0, y0, 0), m), c, new Vector2(u0, vBottom)),
-            new DrawVertex(Vector3.Transform(new Vector3(x1, y0, 0), m), c, new Vector2(u1, vBottom)),
-            new DrawVertex(Vector3.Transform(new Vector3(x1, y1, 0), m), c, new Vector2(u1, vTop)),
-            new DrawVertex(Vector3.Transform(new Vector3(x0, y1, 0), m), c, new Vector2(u0, vTop)));
+        var fade = VertexFade.For(this);
+        var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
+        var rect = SpriteGeometry.LocalRect(sprite);
+        if (DrawMode != SpriteDrawMode.Simple)
+        {
+            var size = DrawSize;
+            rect = new RectF(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        }
+
+        switch (DrawMode)
+        {
+            case SpriteDrawMode.Sliced:
+                SpriteGeometry.EmitSliced(list, sprite, m, rect, color, blend, true, fade);
+                break;
+            case SpriteDrawMode.Filled:
+                SpriteGeometry.EmitFilled(list, sprite, m, rect, color, blend, FillMethod, FillAmount, FillOrigin, FillClockwise, fade);
+                break;
+            default:
+                SpriteGeometry.EmitSimple(list, sprite, m, rect, color, blend, FlipX, FlipY, fade);
+                break;
+        }
+
         return true;
     }
 }

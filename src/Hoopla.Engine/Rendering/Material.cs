@@ -1,0 +1,116 @@
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// A named bag of draw properties shared by the renderers that hold it: a main texture, a blend mode and
+/// float, colour and texture properties by name. There are no shaders: renderers read the properties they
+/// understand and turn them into vertex colours and geometry — "_Color" tints, "_Alpha" scales opacity,
+/// "_FadeHeight" fades the picture out over that many world units from the object's origin along world y
+/// (negative: downwards, as a floor reflection does) and cuts off what lies beyond. Other names are kept
+/// for game code to read back. Lookups allocate nothing.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material", Texture? mainTexture = null, BlendMode blend = BlendMode.Alpha)
+    {
+        Name = name;
+        MainTexture = mainTexture;
+        Blend = blend;
+    }
+
+    /// <summary>A copy with its own property values, as a renderer's private instance.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        ShaderName = source.ShaderName;
+        MainTexture = source.MainTexture;
+        Blend = source.Blend;
+        foreach (var kv in source.floats)
+        {
+            floats[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in source.colors)
+        {
+            colors[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in source.textures)
+        {
+            textures[kv.Key] = kv.Value;
+        }
+    }
+
+    public const string ColorProperty = "_Color";
+    public const string AlphaProperty = "_Alpha";
+    public const string FadeHeightProperty = "_FadeHeight";
+    public const string MainTextureProperty = "_MainTex";
+
+    public string Name { get; set; }
+
+    /// <summary>The look the art asked for ("Sprites/Default", "Particles/Additive"…); kept for game code that re-binds by name.</summary>
+    public string ShaderName { get; set; } = "Sprites/Default";
+
+    public Texture? MainTexture
+    {
+        get => textures.GetValueOrDefault(MainTextureProperty);
+        set => textures[MainTextureProperty] = value;
+    }
+
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Bumps on every change so renderers can cache what they derive from the properties.</summary>
+    public int Version { get; private set; }
+
+    public Color Color
+    {
+        get => GetColor(ColorProperty);
+        set => SetColor(ColorProperty, value);
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
+
+    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+
+    public bool HasFloat(string name) => floats.ContainsKey(name);
+
+    public void SetColor(string name, Color value)
+    {
+        colors[name] = value;
+        Version++;
+    }
+
+    /// <summary>The colour by name; white when it was never set.</summary>
+    public Color GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color.White;
+
+    public bool HasColor(string name) => colors.ContainsKey(name);
+
+    public void SetTexture(string name, Texture? value)
+    {
+        textures[name] = value;
+        Version++;
+    }
+
+    public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
+
+    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || textures.ContainsKey(name);
+
+    /// <summary>"_Color" times "_Alpha" (white and 1 when unset): what every renderer multiplies its own colour by.</summary>
+    public Color Tint
+    {
+        get
+        {
+            var c = colors.TryGetValue(ColorProperty, out var v) ? v : Color.White;
+            return floats.TryGetValue(AlphaProperty, out var a) ? c with { A = c.A * a } : c;
+        }
+    }
+
+    public override string ToString() => $"Material {Name}";
+}

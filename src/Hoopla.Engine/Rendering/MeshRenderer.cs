@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Rendering.Mesh"/> in its object's transform with the material's main texture (white
+/// without one), each vertex's colour × <see cref="Color"/> × the material tint, faded by "_FadeHeight".
+/// </summary>
+public class MeshRenderer : Renderer
+{
+    private DrawVertex[] world = new DrawVertex[64];
+    private FadeVertex[] faded = new FadeVertex[64];
+
+    public Mesh? Mesh { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    protected internal override bool Emit(DrawList list, Camera camera)
+    {
+        var mesh = Mesh;
+        if (mesh is null || mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3)
+        {
+            return false;
+        }
+
+        var texture = SharedMaterial?.MainTexture ?? Texture.White;
+        if (texture.IsDisposed)
+        {
+            return false;
+        }
+
+        var blend = SharedMaterial?.Blend ?? BlendMode.Alpha;
+        var tint = Color * MaterialTint;
+        var m = Transform.LocalToWorldMatrix;
+        var verts = mesh.Vertices;
+        var uvs = mesh.Uv;
+        var colors = mesh.Colors;
+        var n = verts.Length;
+        if (faded.Length < n)
+        {
+            faded = new FadeVertex[n * 2];
+            world = new DrawVertex[n * 2];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            var c = (i < colors.Length ? colors[i] : Color.White) * tint;
+            faded[i] = new FadeVertex(Vector3.Transform(verts[i], m), new Vector2(uv.X, 1f - uv.Y), c);
+        }
+
+        var fade = VertexFade.For(this);
+        var tris = mesh.Triangles;
+        if (fade.IsActive)
+        {
+            Span<FadeVertex> tri = stackalloc FadeVertex[3];
+            for (var t = 0; t + 2 < tris.Length; t += 3)
+            {
+                if (!Valid(tris, t, n))
+                {
+                    continue;
+                }
+
+                tri[0] = faded[tris[t]];
+                tri[1] = faded[tris[t + 1]];
+                tri[2] = faded[tris[t + 2]];
+                PolygonEmitter.AddPolygon(list, texture, blend, tri, fade);
+            }
+
+            return true;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            world[i] = PolygonEmitter.Pack(faded[i]);
+        }
+
+        var whole = tris.Length - (tris.Length % 3);
+        var allValid = true;
+        for (var t = 0; t < whole; t += 3)
+        {
+            allValid &= Valid(tris, t, n);
+        }
+
+        if (allValid)
+        {
+            list.AddTriangles(texture, blend, world.AsSpan(0, n), tris.AsSpan(0, whole));
+            return true;
+        }
+
+        Span<int> one = stackalloc int[3];
+        for (var t = 0; t < whole; t += 3)
+        {
+            if (Valid(tris, t, n))
+            {
+                tris.AsSpan(t, 3).CopyTo(one);
+                list.AddTriangles(texture, blend, world.AsSpan(0, n), one);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Valid(int[] tris, int t, int n) => (uint)tris[t] < (uint)n && (uint)tris[t + 1] < (uint)n && (uint)tris[t + 2] < (uint)n;
+}

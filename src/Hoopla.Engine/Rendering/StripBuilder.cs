@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>Turns a polyline into a mitred strip of quads in the xy plane; shared by lines and trails.</summary>
+internal static class StripBuilder
+{
+    internal interface IStripStyle
+    {
+        float WidthAt(float t);
+
+        Color ColorAt(float t);
+    }
+
+    private const float MiterLimit = 4f;
+
+    /// <summary>Width and colour come from <paramref name="style"/> at each point's fraction of the length.</summary>
+    public static bool Emit(DrawList list, Texture texture, BlendMode blend, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, bool loop, IStripStyle style, Color tint, in VertexFade fade)
+    {
+        var n = points.Length;
+        if (n < 2)
+        {
+            return false;
+        }
+
+        var total = 0f;
+        for (var i = 1; i < n; i++)
+        {
+            total += Vector3.Distance(Vector3.Transform(points[i - 1], toWorld), Vector3.Transform(points[i], toWorld));
+        }
+
+        if (loop)
+        {
+            total += Vector3.Distance(Vector3.Transform(points[n - 1], toWorld), Vector3.Transform(points[0], toWorld));
+        }
+
+        if (total <= 1e-6f)
+        {
+            return false;
+        }
+
+        var segments = loop ? n : n - 1;
+        var travelled = 0f;
+        var prev = Corner(points, toWorld, 0, loop, style.WidthAt(0f), out var prevP);
+        var prevColor = style.ColorAt(0f) * tint;
+        var prevT = 0f;
+        for (var s = 0; s < segments; s++)
+        {
+            var j = (s + 1) % n;
+            var pj = Vector3.Transform(points[j], toWorld);
+            travelled += Vector3.Distance(prevP, pj);
+            var t = Math.Clamp(travelled / total, 0f, 1f);
+            var next = Corner(points, toWorld, j, loop, style.WidthAt(t), out var nextP);
+            var nextColor = style.ColorAt(t) * tint;
+            PolygonEmitter.AddQuad(
+                list,
+                texture,
+                blend,
+                new FadeVertex(prevP - prev, new Vector2(prevT, 1f), prevColor),
+                new FadeVertex(nextP - next, new Vector2(t, 1f), nextColor),
+                new FadeVertex(nextP + next, new Vector2(t, 0f), nextColor),
+                new FadeVertex(prevP + prev, new Vector2(prevT, 0f), prevColor),
+                fade);
+            prev = next;
+            prevP = nextP;
+            prevColor = nextColor;
+            prevT = t;
+        }
+
+        return true;
+    }
+
+    /// <summary>Half the width along the joint's mitre direction at point i (in world space).</summary>
+    private static Vector3 Corner(ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, int i, bool loop, float width, out Vector3 p)
+    {
+        var n = points.Length;
+        p = Vector3.Transform(points[i], toWorld);
+        var hasPrev = i > 0 || loop;
+        var hasNext = i < n - 1 || loop;
+        var a = hasPrev ? Vector3.Transform(points[(i - 1 + n) % n], toWorld) : p;
+        var b = hasNext ? Vector3.Transform(points[(i + 1) % n], toWorld) : p;
+        var dIn = Direction(p - a);
+        var dOut = Direction(b - p);
+        if (!hasPrev || dIn == Vector2.Zero)
+        {
+            dIn = dOut;
+        }
+
+        if (!hasNext || dOut == Vector2.Zero)
+        {
+            dOut = dIn;
+        }
+
+        var normal = new Vector2(-dOut.Y, dOut.X);
+        var tangent = dIn + dOut;
+        if (tangent.LengthSquared() < 1e-8f)
+        {
+            return new Vector3(normal * (width / 2f), 0f);
+        }
+
+        tangent = Vector2.Normalize(tangent);
+        var miter = new Vector2(-tangent.Y, tangent.X);
+        var cos = Vector2.Dot(miter, normal);
+        var length = width / 2f / MathF.Max(MathF.Abs(cos), 1f / MiterLimit);
+        return new Vector3(miter * length * MathF.Sign(cos == 0 ? 1 : cos), 0f);
+    }
+
+    private static Vector2 Direction(Vector3 d)
+    {
+        var v = new Vector2(d.X, d.Y);
+        var l = v.Length();
+        return l > 1e-6f ? v / l : Vector2.Zero;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Hoopla.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

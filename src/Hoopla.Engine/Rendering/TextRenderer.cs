@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// World-space text. The object's origin is the anchor the alignment names (left/centre/right edge,
+/// top/middle/bottom of the block); <see cref="FontSize"/> is in glyph pixels and
+/// <see cref="PixelsPerUnit"/> pixels make one world unit, as for sprites; <see cref="WrapWidth"/> is in
+/// world units. The layout is rebuilt only after a property changes, so steady frames allocate nothing.
+/// Colour = <see cref="Color"/> (and mark-up) × the material's "_Color"/"_Alpha".
+/// </summary>
+public class TextRenderer : Renderer
+{
+    private readonly TextLayout layout = new();
+    private string text = string.Empty;
+    private TextStyle style = new();
+    private float pixelsPerUnit = 100f;
+    private float wrapWidth;
+    private bool dirty = true;
+
+    public string Text
+    {
+        get => text;
+        set => Set(ref text, value ?? string.Empty);
+    }
+
+    public float FontSize
+    {
+        get => style.FontSize;
+        set => SetStyle(style with { FontSize = value });
+    }
+
+    public Color Color
+    {
+        get => style.Color;
+        set => SetStyle(style with { Color = value });
+    }
+
+    /// <summary>Extra pixels after each character.</summary>
+    public float CharacterSpacing
+    {
+        get => style.CharacterSpacing;
+        set => SetStyle(style with { CharacterSpacing = value });
+    }
+
+    /// <summary>Line height factor (1: the font's own).</summary>
+    public float LineSpacing
+    {
+        get => style.LineSpacing;
+        set => SetStyle(style with { LineSpacing = value });
+    }
+
+    public TextAlignment Alignment
+    {
+        get => style.Alignment;
+        set => SetStyle(style with { Alignment = value });
+    }
+
+    public TextVerticalAlignment VerticalAlignment
+    {
+        get => style.VerticalAlignment;
+        set => SetStyle(style with { VerticalAlignment = value });
+    }
+
+    public bool RichText
+    {
+        get => style.RichText;
+        set => SetStyle(style with { RichText = value });
+    }
+
+    /// <summary>Width to wrap at in world units; 0 keeps each line whole.</summary>
+    public float WrapWidth
+    {
+        get => wrapWidth;
+        set => Set(ref wrapWidth, value);
+    }
+
+    public float PixelsPerUnit
+    {
+        get => pixelsPerUnit;
+        set => Set(ref pixelsPerUnit, value > 0f ? value : 100f);
+    }
+
+    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    /// <summary>The laid-out text (pixels); up to date after this call.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            Refresh();
+            return layout;
+        }
+    }
+
+    /// <summary>The measured size in world units (before the transform's scale).</summary>
+    public Vector2 Size => Layout.Size / pixelsPerUnit;
+
+    /// <summary>The block's rectangle in local world units, placed round the anchor by the alignment.</summary>
+    public RectF LocalBounds
+    {
+        get
+        {
+            var l = Layout;
+            var (left, top) = BlockOrigin(l);
+            return new RectF(left / pixelsPerUnit, (top - l.Height) / pixelsPerUnit, l.BlockWidth / pixelsPerUnit, l.Height / pixelsPerUnit);
+        }
+    }
+
+    protected internal override bool Emit(DrawList list, Camera camera)
+    {
+        var l = Layout;
+        var glyphs = l.Glyphs;
+        if (glyphs.IsEmpty)
+        {
+            return false;
+        }
+
+        var tint = MaterialTint;
+        var m = Transform.LocalToWorldMatrix;
+        var fade = VertexFade.For(this);
+        var (left, top) = BlockOrigin(l);
+        var k = 1f / pixelsPerUnit;
+        var inv = 1f / GlyphAtlas.PageSize;
+        var drew = false;
+        foreach (ref readonly var g in glyphs)
+        {
+            var c = g.Color * tint;
+            if (c.A <= 0f || g.Info.Page is not { } page)
+            {
+                continue;
+            }
+
+            var r = g.Info.Rect;
+            var x0 = (left + g.TopLeft.X) * k;
+            var y1 = (top - g.TopLeft.Y) * k;
+            var x1 = x0 + (r.Width * k);
+            var y0 = y1 - (r.Height * k);
+            SpriteGeometry.EmitRect(list, page, Blend, m, new RectF(x0, y0, x1 - x0, y1 - y0), new Vector2(r.X * inv, r.YMax * inv), new Vector2(r.XMax * inv, r.Y * inv), c, fade);
+            drew = true;
+        }
+
+        return drew;
+    }
+
+    private (float Left, float Top) BlockOrigin(TextLayout l)
+    {
+        var left = style.Alignment switch
+        {
+            TextAlignment.Center => -l.BlockWidth / 2f,
+            TextAlignment.Right => -l.BlockWidth,
+            _ => 0f,
+        };
+        var top = style.VerticalAlignment switch
+        {
+            TextVerticalAlignment.Middle => l.Height / 2f,
+            TextVerticalAlignment.Bottom => l.Height,
+            _ => 0f,
+        };
+        return (left, top);
+    }
+
+    private void Refresh()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        dirty = false;
+        var engine = GameObject?.Engine ?? Hosting.GameEngine.Current;
+        engine.GetSystem<TextService>().Layout(text, style with { WrapWidth = wrapWidth * pixelsPerUnit }, layout);
+    }
+
+    private void SetStyle(TextStyle value)
+    {
+        if (value != style)
+        {
+            style = value;
+            dirty = true;
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            dirty = true;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Hoopla.Engine.Rendering;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
