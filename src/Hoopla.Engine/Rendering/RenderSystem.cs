@@ -66,7 +66,7 @@ public sealed class RenderSystem : EngineSystem
         list.Reset(screenWidth, screenHeight);
         sortedCameras.Clear();
         sortedCameras.AddRange(cameras);
-        sortedCameras.Sort(CameraOrder.Instance);
+        sortedCameras.Sort(CameraOrder.Comparison);
         for (var i = 0; i < renderers.Count; i++)
         {
             renderers[i].DrawnThisFrame = false;
@@ -146,7 +146,8 @@ public sealed class RenderSystem : EngineSystem
             sortBuffer[n++] = new SortEntry(r.SortingRank, r.SortingOrder, distance, r.EnableSerial, r);
         }
 
-        Array.Sort(sortBuffer, 0, n, SortOrder.Instance);
+        // A cached Comparison keeps the sort from allocating a delegate every frame.
+        sortBuffer.AsSpan(0, n).Sort(SortOrder.Comparison);
         return n;
     }
 
@@ -155,6 +156,8 @@ public sealed class RenderSystem : EngineSystem
     private sealed class SortOrder : IComparer<SortEntry>
     {
         public static readonly SortOrder Instance = new();
+
+        public static readonly Comparison<SortEntry> Comparison = Instance.Compare;
 
         public int Compare(SortEntry a, SortEntry b)
         {
@@ -178,6 +181,8 @@ public sealed class RenderSystem : EngineSystem
     private sealed class CameraOrder : IComparer<Camera>
     {
         public static readonly CameraOrder Instance = new();
+
+        public static readonly Comparison<Camera> Comparison = Instance.Compare;
 
         public int Compare(Camera? a, Camera? b)
         {
