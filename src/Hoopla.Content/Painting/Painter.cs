@@ -33,9 +33,10 @@ public static class Painter
         return texture;
     }
 
+    /// <summary>A painted picture as a whole-texture sprite; registered (when asked) as the sprite under "Textures/&lt;name&gt;".</summary>
     public static Sprite PaintSprite(string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default, bool register = false)
     {
-        var texture = Paint(name, width, height, draw, register);
+        var texture = Paint(name, width, height, draw);
         var sprite = new Sprite(name, texture, null, pivot, pixelsPerUnit, border);
         if (register && GameEngine.CurrentOrNull is { } engine)
         {
@@ -44,6 +45,14 @@ public static class Painter
 
         return sprite;
     }
+
+    /// <summary>Registers a sprite under "Textures/&lt;name&gt;" that is painted only when first loaded.</summary>
+    public static void RegisterSprite(ResourceRegistry resources, string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default) =>
+        resources.Register($"Textures/{name}", () => new Sprite(name, Paint(name, width, height, draw), null, pivot, pixelsPerUnit, border));
+
+    /// <summary>Registers a texture under "Textures/&lt;name&gt;" that is painted only when first loaded.</summary>
+    public static void RegisterTexture(ResourceRegistry resources, string name, int width, int height, Action<SKCanvas> draw) =>
+        resources.Register($"Textures/{name}", () => Paint(name, width, height, draw));
 
     public static bool IsCached(string name) => Cache.ContainsKey(name);
 

@@ -35,10 +35,9 @@ public sealed class SkiaFontSource : IFontSource
             var face = SKTypeface.FromFile(path, index);
             return face is null ? null : new SkiaFontSource(path, face);
         }
-
-        // A missing native SkiaSharp library surfaces here as a type-initialiser failure: no fonts, not a crash.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // A missing native SkiaSharp library surfaces here as a type-initialiser failure: no fonts, not a crash.
             return null;
         }
     }
