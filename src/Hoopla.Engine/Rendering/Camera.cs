@@ -152,6 +152,12 @@ public sealed class Camera : Component
             screen.Z);
     }
 
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var r = PixelRect;
+        return new Vector3(r.X + (viewport.X * r.Width), r.Y + (viewport.Y * r.Height), viewport.Z);
+    }
+
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     public Ray ViewportPointToRay(Vector2 viewport)

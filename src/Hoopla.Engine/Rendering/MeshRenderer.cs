@@ -10,6 +10,9 @@ public class MeshRenderer : Renderer
 {
     private DrawVertex[] world = new DrawVertex[64];
     private FadeVertex[] faded = new FadeVertex[64];
+    private int[] validIndices = new int[96];
+    private Mesh? warnedMesh;
+    private int warnedVersion;
 
     public Mesh? Mesh { get; set; }
 
@@ -76,29 +79,47 @@ public class MeshRenderer : Renderer
         }
 
         var whole = tris.Length - (tris.Length % 3);
-        var allValid = true;
-        for (var t = 0; t < whole; t += 3)
+        var kept = 0;
+        if (validIndices.Length < whole)
         {
-            allValid &= Valid(tris, t, n);
+            validIndices = new int[whole];
         }
 
-        if (allValid)
-        {
-            list.AddTriangles(texture, blend, world.AsSpan(0, n), tris.AsSpan(0, whole));
-            return true;
-        }
-
-        Span<int> one = stackalloc int[3];
         for (var t = 0; t < whole; t += 3)
         {
             if (Valid(tris, t, n))
             {
-                tris.AsSpan(t, 3).CopyTo(one);
-                list.AddTriangles(texture, blend, world.AsSpan(0, n), one);
+                validIndices[kept++] = tris[t];
+                validIndices[kept++] = tris[t + 1];
+                validIndices[kept++] = tris[t + 2];
             }
         }
 
+        if (kept < tris.Length)
+        {
+            WarnOnce(mesh, tris.Length - kept);
+        }
+
+        if (kept == 0)
+        {
+            return false;
+        }
+
+        list.AddTriangles(texture, blend, world.AsSpan(0, n), validIndices.AsSpan(0, kept));
         return true;
+    }
+
+    /// <summary>One warning per mesh edit, not one per frame.</summary>
+    private void WarnOnce(Mesh mesh, int dropped)
+    {
+        if (ReferenceEquals(warnedMesh, mesh) && warnedVersion == mesh.Version)
+        {
+            return;
+        }
+
+        warnedMesh = mesh;
+        warnedVersion = mesh.Version;
+        Core.Log.Warning($"Mesh {mesh.Name} on {GameObject.Name}: {dropped} triangle indices are outside its {mesh.VertexCount} vertices or incomplete; those triangles are skipped.");
     }
 
     private static bool Valid(int[] tris, int t, int n) => (uint)tris[t] < (uint)n && (uint)tris[t + 1] < (uint)n && (uint)tris[t + 2] < (uint)n;

@@ -14,8 +14,12 @@ internal static class StripBuilder
 
     private const float MiterLimit = 4f;
 
-    /// <summary>Width and colour come from <paramref name="style"/> at each point's fraction of the length.</summary>
-    public static bool Emit(DrawList list, Texture texture, BlendMode blend, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, bool loop, IStripStyle style, Color tint, in VertexFade fade)
+    /// <summary>
+    /// Width and colour come from <paramref name="style"/> at each point's parameter: its given
+    /// <paramref name="fractions"/> entry when there are any, else its fraction of the length.
+    /// Texture u always runs by length.
+    /// </summary>
+    public static bool Emit(DrawList list, Texture texture, BlendMode blend, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, bool loop, IStripStyle style, Color tint, in VertexFade fade, ReadOnlySpan<float> fractions = default)
     {
         var n = points.Length;
         if (n < 2)
@@ -41,8 +45,10 @@ internal static class StripBuilder
 
         var segments = loop ? n : n - 1;
         var travelled = 0f;
-        var prev = Corner(points, toWorld, 0, loop, style.WidthAt(0f), out var prevP);
-        var prevColor = style.ColorAt(0f) * tint;
+        var useFractions = fractions.Length >= points.Length;
+        var f0 = useFractions ? fractions[0] : 0f;
+        var prev = Corner(points, toWorld, 0, loop, style.WidthAt(f0), out var prevP);
+        var prevColor = style.ColorAt(f0) * tint;
         var prevT = 0f;
         for (var s = 0; s < segments; s++)
         {
@@ -50,8 +56,9 @@ internal static class StripBuilder
             var pj = Vector3.Transform(points[j], toWorld);
             travelled += Vector3.Distance(prevP, pj);
             var t = Math.Clamp(travelled / total, 0f, 1f);
-            var next = Corner(points, toWorld, j, loop, style.WidthAt(t), out var nextP);
-            var nextColor = style.ColorAt(t) * tint;
+            var ft = useFractions ? fractions[j] : t;
+            var next = Corner(points, toWorld, j, loop, style.WidthAt(ft), out var nextP);
+            var nextColor = style.ColorAt(ft) * tint;
             PolygonEmitter.AddQuad(
                 list,
                 texture,

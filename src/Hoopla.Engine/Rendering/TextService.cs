@@ -14,7 +14,7 @@ public sealed class TextService : EngineSystem
     private readonly TextLayout scratch = new();
     private IReadOnlyList<IFontSource>? fonts;
 
-    public GlyphAtlas Atlas { get; } = new();
+    public GlyphAtlas Atlas { get; private set; } = new();
 
     public IReadOnlyList<IFontSource> Fonts => fonts ??= FontLibrary.EnsureAvailable() ? FontLibrary.Chain : [];
 
@@ -25,6 +25,7 @@ public sealed class TextService : EngineSystem
     {
         fonts = chain;
         resolved.Clear();
+        Atlas = new GlyphAtlas();
     }
 
     /// <summary>The font and glyph that draw a character: the first font that has it, else the first font's missing-glyph box.</summary>

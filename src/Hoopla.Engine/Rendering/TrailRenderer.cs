@@ -7,13 +7,14 @@ namespace Hoopla.Engine.Rendering;
 /// A ribbon behind a moving object. Each LateUpdate, while <see cref="Emitting"/>, it drops a point where the
 /// object is once it has moved <see cref="MinVertexDistance"/> from the last one, and forgets points older
 /// than <see cref="Time"/> seconds (game time). The head is always at the object. Width and colour run from
-/// start (newest) to end (oldest) by age. <see cref="Clear"/> forgets every point, as after a teleport.
+/// start (just dropped) to end (<see cref="Time"/> seconds old) by each point's age. <see cref="Clear"/> forgets every point, as after a teleport.
 /// </summary>
 public class TrailRenderer : Renderer, StripBuilder.IStripStyle
 {
     private Vector3[] points = new Vector3[64];
     private float[] births = new float[64];
     private Vector3[] scratch = new Vector3[65];
+    private float[] fractions = new float[65];
     private int count;
     private float clock;
 
@@ -72,6 +73,7 @@ public class TrailRenderer : Renderer, StripBuilder.IStripStyle
                 Array.Resize(ref points, count * 2);
                 Array.Resize(ref births, count * 2);
                 Array.Resize(ref scratch, (count * 2) + 1);
+                Array.Resize(ref fractions, (count * 2) + 1);
             }
 
             points[count] = p;
@@ -82,15 +84,19 @@ public class TrailRenderer : Renderer, StripBuilder.IStripStyle
 
     protected internal override bool Emit(DrawList list, Camera camera)
     {
+        // Each point's parameter is its remaining life: 1 at the head, 0 when it is Time seconds old.
+        var life = MathF.Max(Time, 1e-4f);
         var n = 0;
         for (var i = 0; i < count; i++)
         {
+            fractions[n] = Math.Clamp(1f - ((clock - births[i]) / life), 0f, 1f);
             scratch[n++] = points[i];
         }
 
         var head = Transform.Position;
         if (Emitting && (n == 0 || scratch[n - 1] != head))
         {
+            fractions[n] = 1f;
             scratch[n++] = head;
         }
 
@@ -101,7 +107,7 @@ public class TrailRenderer : Renderer, StripBuilder.IStripStyle
 
         var texture = SharedMaterial?.MainTexture ?? Texture.White;
         var blend = SharedMaterial?.Blend ?? BlendMode.Alpha;
-        return StripBuilder.Emit(list, texture, blend, scratch.AsSpan(0, n), Matrix4x4.Identity, false, this, MaterialTint, VertexFade.For(this));
+        return StripBuilder.Emit(list, texture, blend, scratch.AsSpan(0, n), Matrix4x4.Identity, false, this, MaterialTint, VertexFade.For(this), fractions.AsSpan(0, n));
     }
 
 

@@ -42,6 +42,8 @@ public sealed class CameraTests
         Assert.True(Vector3.Distance(world, back) < 1e-3f, $"{world} came back as {back}");
 
         var viewport = cam.WorldToViewportPoint(world);
+        Assert.True(Vector3.Distance(screen, cam.ViewportToScreenPoint(viewport)) < 1e-2f);
+        Assert.True(Vector3.Distance(viewport, cam.ScreenToViewportPoint(screen)) < 1e-4f);
         var again = cam.ViewportToWorldPoint(viewport);
         Assert.True(Vector3.Distance(world, again) < 1e-3f, $"{world} came back as {again}");
     }

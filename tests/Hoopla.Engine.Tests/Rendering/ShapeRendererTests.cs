@@ -81,7 +81,7 @@ public sealed class ShapeRendererTests
         trail.EndColor = Color.Blue;
         trail.StartWidth = 1f;
         trail.EndWidth = 0f;
-        trail.Time = 1f;
+        trail.Time = 0.2f;
         for (var i = 0; i <= 10; i++)
         {
             trail.Transform.Position = new Vector3(i * 0.2f, 0, 0);
@@ -121,7 +121,7 @@ public sealed class ShapeRendererTests
     }
 
     [Fact]
-    public void Mesh_texture_coordinates_start_at_the_pictures_bottom_left()
+    public void Mesh_uvs_start_at_the_pictures_bottom_left_and_bad_triangles_are_skipped_with_one_warning()
     {
         using var f = new RenderFixture(200, 200);
         var cam = f.OrthoCamera(2f);
@@ -141,5 +141,7 @@ public sealed class ShapeRendererTests
 
         ColorAssert.Near(Color.Red, f.PixelAtWorld(image, cam, new Vector3(0, 0.5f, 0)));
         ColorAssert.Near(Color.Blue, f.PixelAtWorld(image, cam, new Vector3(0, -0.5f, 0)));
+        f.Render();
+        Assert.Single(f.Logs, m => m.Kind == Hoopla.Engine.Core.LogKind.Warning && m.Text.Contains("skipped"));
     }
 }
