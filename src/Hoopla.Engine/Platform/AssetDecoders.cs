@@ -4,8 +4,9 @@ namespace Hoopla.Engine.Platform;
 
 /// <summary>
 /// How the bytes of a pack entry become an asset, by entry type ("texture", "audio", "text", "bytes"…).
-/// "text" (a <see cref="TextAsset"/>) and "bytes" (a byte array) are built in; the picture and sound layers
-/// register "texture" and "audio" when they start. A decoder gets the asset name and the bytes and returns
+/// "text" (a <see cref="TextAsset"/>) and "bytes" (a byte array) are built in; the picture layer registers
+/// "texture" and the sound layer "audio", each from a module initializer of its own subsystem so the
+/// decoders are there before any pack opens. A decoder gets the asset name and the bytes and returns
 /// the asset, or throws when the bytes are bad. Decoders run on the main thread unless registered as safe
 /// to run on a worker (pure functions that touch no engine state). The table is process-wide; a
 /// registration returns a handle that puts the previous decoder back, so tests can swap in stubs.

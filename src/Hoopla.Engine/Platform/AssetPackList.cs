@@ -15,7 +15,7 @@ public sealed class AssetPackList
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     [JsonPropertyName("packs")]
-    public List<PackSpec> Packs { get; init; } = [];
+    public List<AssetPackSpec> Packs { get; init; } = [];
 
     /// <summary>Reads a list file; throws <see cref="InvalidDataException"/> when it is not a usable list.</summary>
     public static AssetPackList Load(string path)
@@ -67,25 +67,5 @@ public sealed class AssetPackList
         }
 
         return written;
-    }
-
-    public sealed class PackSpec
-    {
-        public string Name { get; init; } = "";
-
-        public List<EntrySpec> Entries { get; init; } = [];
-    }
-
-    public sealed class EntrySpec
-    {
-        public string Name { get; init; } = "";
-
-        public string Type { get; init; } = "";
-
-        public string? File { get; init; }
-
-        public string? Text { get; init; }
-
-        public string? Template { get; init; }
     }
 }

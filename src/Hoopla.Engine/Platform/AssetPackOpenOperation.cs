@@ -99,15 +99,24 @@ public sealed class AssetPackOpenOperation : BackgroundOperation
                 Interlocked.Exchange(ref read, at);
             }
 
-            return AssetPack.Contents.Read(data);
-        }
-        catch (InvalidDataException e)
-        {
-            return $"the pack is corrupt: {e.Message}";
+            return Parse(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+    }
+
+    private static object Parse(byte[] data)
+    {
+        try
+        {
+            return AssetPack.Contents.Read(data);
+        }
+        catch (Exception e)
+        {
+            // Whatever the zip or manifest reader throws (bad data, unsupported compression, a truncated entry) means a corrupt pack.
+            return $"the pack is corrupt: {e.Message}";
         }
     }
 }

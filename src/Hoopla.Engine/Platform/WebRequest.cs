@@ -335,8 +335,10 @@ public sealed class WebRequest : BackgroundOperation, IDisposable
         {
             return WebOutcome.Failed(WebRequestResult.ConnectionError, "Request timeout", uri.AbsoluteUri);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever the transfer threw (refused connection, broken answer, bad redirect address) ends
+            // this request as a network failure; the worker task itself never faults.
             return WebOutcome.Failed(WebRequestResult.ConnectionError, Describe(e), uri.AbsoluteUri);
         }
     }

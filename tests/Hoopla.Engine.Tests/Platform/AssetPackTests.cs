@@ -78,6 +78,7 @@ public sealed class AssetPackTests : IDisposable
     [InlineData("broken manifest")]
     [InlineData("listed file absent")]
     [InlineData("unnamed entry")]
+    [InlineData("truncated")]
     public void A_missing_or_corrupt_pack_logs_an_error_and_reports_failure(string fault)
     {
         var path = Path.Combine(streaming, "court" + AssetPack.Suffix);
@@ -94,6 +95,11 @@ public sealed class AssetPackTests : IDisposable
                 break;
             case "listed file absent":
                 WriteZip(path, (AssetPackManifest.FileName, Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":[{\"name\":\"ball\",\"type\":\"texture\",\"path\":\"texture/ball\"}]}")));
+                break;
+            case "truncated":
+                BuildTitlePack();
+                var whole = File.ReadAllBytes(Path.Combine(streaming, "title.pack"));
+                File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
                 break;
             case "unnamed entry":
                 WriteZip(path, (AssetPackManifest.FileName, Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":[{\"type\":\"text\",\"path\":\"a\"}]}")), ("a", [65]));

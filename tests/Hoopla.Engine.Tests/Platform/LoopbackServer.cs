@@ -10,7 +10,8 @@ namespace Hoopla.Engine.Tests.Platform;
 /// /hello (200, text and headers), /cached (ETag/Last-Modified, 304 on a matching conditional request),
 /// /redirect/N (a chain of N redirects ending at "arrived"), /silent (never answers), /big and /big-chunked
 /// (a 256 KiB body with and without a length), /echo (method, type, body and headers back), /status/N,
-/// /latin1 (ISO-8859-1 text). Every request's headers are kept for the tests to look at.
+/// /latin1 (ISO-8859-1 text),
+/// /half (half of a 64 KiB body, the rest once <see cref="HalfGate"/> is released). Every request's headers are kept for the tests to look at.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -47,6 +48,9 @@ public sealed class LoopbackServer : IDisposable
     public string Base => $"http://127.0.0.1:{Port}";
 
     public ConcurrentQueue<(string Path, NameValueHeaders Headers)> Received { get; } = new();
+
+    /// <summary>Lets /half send the second half of its body.</summary>
+    public SemaphoreSlim HalfGate { get; } = new(0);
 
     public string Url(string path) => Base + path;
 
@@ -169,6 +173,17 @@ public sealed class LoopbackServer : IDisposable
                     response.OutputStream.Write(data, i, 8192);
                 }
 
+                response.Close();
+            }
+            else if (path == "/half")
+            {
+                response.StatusCode = 200;
+                response.ContentType = "application/octet-stream";
+                response.ContentLength64 = 64 * 1024;
+                response.OutputStream.Write(new byte[32 * 1024]);
+                response.OutputStream.Flush();
+                HalfGate.Wait(TimeSpan.FromSeconds(10));
+                response.OutputStream.Write(new byte[32 * 1024]);
                 response.Close();
             }
             else if (path == "/echo")

@@ -132,6 +132,21 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Download_progress_follows_the_body_as_it_arrives()
+    {
+        var request = WebRequest.Get(server.Url("/half")).Send();
+
+        Assert.True(Frames.StepUntil(host, () => request.DownloadProgress >= 0.5f));
+        Assert.Equal(0.5f, request.DownloadProgress);
+        Assert.False(request.IsDone);
+        server.HalfGate.Release();
+        Assert.True(Frames.StepUntilDone(host, request));
+
+        Assert.Equal(1f, request.DownloadProgress);
+        Assert.Equal(64 * 1024, request.Bytes.Length);
+    }
+
+    [Fact]
     public void Abort_ends_a_running_request_at_once_and_for_good()
     {
         var request = WebRequest.Get(server.Url("/silent")).Send();
