@@ -249,6 +249,17 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("no route to the court", request.Error);
     }
 
+    [Fact]
+    public void An_unexpected_failure_inside_the_transfer_still_ends_the_request_as_a_network_error()
+    {
+        host.Engine.GetSystem<WebSystem>().UseHandler(new RecordingHandler(new NotSupportedException("odd handler")));
+
+        var request = Run(WebRequest.Get("http://example.invalid/"));
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("odd handler", request.Error);
+    }
+
     private static int ClosedPort()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
@@ -258,14 +269,14 @@ public sealed class WebRequestTests : IDisposable
         return port;
     }
 
-    private sealed class RecordingHandler : HttpMessageHandler
+    private sealed class RecordingHandler(Exception? failure = null) : HttpMessageHandler
     {
         public HttpRequestMessage? Seen { get; private set; }
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Seen = request;
-            throw new HttpRequestException("no route to the court");
+            throw failure ?? new HttpRequestException("no route to the court");
         }
     }
 
