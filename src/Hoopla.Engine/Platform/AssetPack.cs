@@ -41,6 +41,9 @@ public sealed class AssetPack
 
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>The names of the scenes this pack carries, for the scene loader to load once the pack is open.</summary>
+    public IEnumerable<string> SceneNames => Entries.Where(e => e.IsScene).Select(e => e.Name);
+
     /// <summary>Opens the pack "name.pack" of the streaming-assets folder in the background.</summary>
     public static AssetPackOpenOperation OpenAsync(string name)
     {
@@ -179,7 +182,7 @@ public sealed class AssetPack
             return false;
         }
 
-        candidates = Entries.Where(e => e.Name == name).ToArray();
+        candidates = Entries.Where(e => e.Name == name && !e.IsScene).ToArray();
         if (candidates.Length == 0)
         {
             Log.Warning($"Asset pack '{Name}' has no asset named '{name}'.");
@@ -294,7 +297,7 @@ public sealed class AssetPack
             {
                 var manifestEntry = zip.GetEntry(AssetPackManifest.FileName) ?? throw new InvalidDataException($"it has no {AssetPackManifest.FileName}");
                 var manifest = AssetPackManifest.Parse(ReadEntry(manifestEntry));
-                foreach (var e in manifest.Entries.Where(e => !e.IsTemplate))
+                foreach (var e in manifest.Entries.Where(e => !e.IsReference))
                 {
                     if (zip.GetEntry(e.Path!) is null)
                     {

@@ -22,9 +22,9 @@ public sealed class AssetPackBuilder
     {
         ArgumentNullException.ThrowIfNull(bytes);
         Check(name, type);
-        if (string.Equals(type, AssetPackManifest.TemplateType, StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(type, AssetPackManifest.TemplateType, StringComparison.OrdinalIgnoreCase) || string.Equals(type, AssetPackManifest.SceneType, StringComparison.OrdinalIgnoreCase))
         {
-            throw new ArgumentException("Templates are code: add them with AddTemplate.", nameof(type));
+            throw new ArgumentException("Templates and scenes are code: add them with AddTemplate or AddScene.", nameof(type));
         }
 
         var path = $"{type.ToLowerInvariant()}/{UrlEscape.PathSegment(name)}";
@@ -46,13 +46,21 @@ public sealed class AssetPackBuilder
         return this;
     }
 
+    /// <summary>Lists a scene of the content by its registered name.</summary>
+    public AssetPackBuilder AddScene(string sceneName)
+    {
+        Check(sceneName, AssetPackManifest.SceneType);
+        entries.Add(new AssetPackEntry { Name = sceneName, Type = AssetPackManifest.SceneType });
+        return this;
+    }
+
     public byte[] Build()
     {
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
             Put(zip, AssetPackManifest.FileName, new AssetPackManifest { Entries = entries.ToList() }.ToJson());
-            foreach (var e in entries.Where(e => !e.IsTemplate))
+            foreach (var e in entries.Where(e => !e.IsReference))
             {
                 Put(zip, e.Path!, files[e.Path!]);
             }

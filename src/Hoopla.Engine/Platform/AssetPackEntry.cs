@@ -5,7 +5,8 @@ namespace Hoopla.Engine.Platform;
 /// <summary>
 /// One asset listed in a pack's manifest: its name, its type (which decoder reads it) and either the path
 /// of its bytes inside the pack or, for the type "template", the resource path of a template registered by
-/// the content (templates are code, so a pack only refers to them).
+/// the content (templates are code, so a pack only refers to them). An entry of the type "scene" names a
+/// scene registered with the scene manager that the pack carries; it has no bytes either.
 /// </summary>
 public sealed record AssetPackEntry
 {
@@ -25,4 +26,11 @@ public sealed record AssetPackEntry
 
     [JsonIgnore]
     public bool IsTemplate => string.Equals(Type, AssetPackManifest.TemplateType, StringComparison.OrdinalIgnoreCase);
+
+    [JsonIgnore]
+    public bool IsScene => string.Equals(Type, AssetPackManifest.SceneType, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>A reference to something the content builds in code (a template or a scene), not bytes in the pack.</summary>
+    [JsonIgnore]
+    public bool IsReference => IsTemplate || IsScene;
 }

@@ -6,7 +6,8 @@ namespace Hoopla.Engine.Platform;
 /// <summary>
 /// A list of packs to build, read from JSON:
 /// <c>{"packs":[{"name":"title","entries":[{"name":"ball","type":"texture","file":"art/ball.png"},
-/// {"name":"greeting","type":"text","text":"Hello"},{"name":"selectplayer","type":"template","template":"Prefabs/selectplayer"}]}]}</c>.
+/// {"name":"greeting","type":"text","text":"Hello"},{"name":"selectplayer","type":"template","template":"Prefabs/selectplayer"},
+/// {"name":"title","type":"scene"}]}]}</c>.
 /// Files are found relative to the list's folder. <see cref="BuildAll"/> writes each pack as name + ".pack"
 /// into the output folder and answers the paths written.
 /// </summary>
@@ -46,6 +47,10 @@ public sealed class AssetPackList
                 if (string.Equals(e.Type, AssetPackManifest.TemplateType, StringComparison.OrdinalIgnoreCase))
                 {
                     builder.AddTemplate(e.Name, e.Template ?? "");
+                }
+                else if (string.Equals(e.Type, AssetPackManifest.SceneType, StringComparison.OrdinalIgnoreCase))
+                {
+                    builder.AddScene(e.Name);
                 }
                 else if (e.Text is not null)
                 {

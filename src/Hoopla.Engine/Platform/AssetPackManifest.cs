@@ -5,7 +5,7 @@ namespace Hoopla.Engine.Platform;
 
 /// <summary>
 /// The table of contents of an asset pack, stored as "manifest.json" at the root of the pack's zip:
-/// <c>{"format":1,"entries":[{"name":…,"type":…,"path":…}|{"name":…,"type":"template","template":…}]}</c>.
+/// <c>{"format":1,"entries":[{"name":…,"type":…,"path":…}|{"name":…,"type":"template","template":…}|{"name":…,"type":"scene"}]}</c>.
 /// A name may appear once per type.
 /// </summary>
 public sealed record AssetPackManifest
@@ -13,6 +13,7 @@ public sealed record AssetPackManifest
     public const string FileName = "manifest.json";
     public const int CurrentFormat = 1;
     public const string TemplateType = "template";
+    public const string SceneType = "scene";
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -60,7 +61,7 @@ public sealed record AssetPackManifest
                 throw new InvalidDataException($"the {e.Type} '{e.Name}' is listed twice");
             }
 
-            if (e.IsTemplate ? string.IsNullOrWhiteSpace(e.Template) : string.IsNullOrWhiteSpace(e.Path))
+            if (e.IsTemplate ? string.IsNullOrWhiteSpace(e.Template) : !e.IsScene && string.IsNullOrWhiteSpace(e.Path))
             {
                 throw new InvalidDataException($"the {e.Type} '{e.Name}' says nowhere where it is");
             }

@@ -60,6 +60,11 @@ public sealed class AssetPackOpenOperation : BackgroundOperation
         {
             case AssetPack.Contents contents:
                 Pack = new AssetPack(engine, PackName, FilePath, contents);
+                foreach (var scene in Pack.SceneNames.Where(n => !engine.Scenes.Exists(n)))
+                {
+                    Log.Warning($"Asset pack '{PackName}' carries the scene '{scene}', which the content does not register.");
+                }
+
                 break;
             case string failure:
                 Error = failure;

@@ -24,6 +24,7 @@ public sealed class AssetPackTests : IDisposable
         Directory.CreateDirectory(streaming);
         host = new HeadlessHost(new EngineOptions { LogToStandardError = false, StreamingAssetsDirectory = streaming });
         host.Engine.Logger.MessageLogged += m => (m.Kind == LogKind.Warning ? warnings : errors).Add(m.Text);
+        host.Engine.Scenes.Register("title", _ => { });
         selectPlayer = host.Engine.Resources.RegisterTemplate("Prefabs/selectplayer", () => new GameObject("selectplayer"));
 
         // Stand-ins for the picture and sound layers: 4 bytes make a 1×1 texture, anything makes a clip.
@@ -66,6 +67,7 @@ public sealed class AssetPackTests : IDisposable
         Assert.Equal(300_000, bounce.Asset.Length);
         Assert.Equal("Let's play! 一起玩", pack.LoadAsset<TextAsset>("greeting")!.Text);
         Assert.Same(selectPlayer, pack.LoadAsset<Template>("selectplayer"));
+        Assert.Equal(["title"], pack.SceneNames);
         Assert.Same(ball, pack.LoadAsset<Texture>("ball"));
         Assert.Same(bounce.Asset, pack.LoadAsset<object>("bounce"));
         Assert.Empty(errors);
@@ -211,7 +213,8 @@ public sealed class AssetPackTests : IDisposable
                     { "name": "ball", "type": "texture", "file": "art/ball.rgba" },
                     { "name": "bounce", "type": "audio", "file": "art/bounce.wav" },
                     { "name": "greeting", "type": "text", "text": "Let's play! 一起玩" },
-                    { "name": "selectplayer", "type": "template", "template": "Prefabs/selectplayer" }
+                    { "name": "selectplayer", "type": "template", "template": "Prefabs/selectplayer" },
+                    { "name": "title", "type": "scene" }
                   ]
                 }
               ]
