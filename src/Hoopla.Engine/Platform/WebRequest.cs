@@ -187,8 +187,9 @@ public sealed class WebRequest : BackgroundOperation, IDisposable
             MaxBodyBytes,
             TimeoutSeconds > 0f ? TimeSpan.FromSeconds(TimeoutSeconds) : Timeout.InfiniteTimeSpan);
         cancel = new CancellationTokenSource();
+        var token = cancel.Token;
         web.Register(this);
-        Run(Task.Run(() => Exchange(job, cancel.Token)), poller);
+        Run(Task.Run(() => Exchange(job, token)), poller);
         return this;
     }
 
