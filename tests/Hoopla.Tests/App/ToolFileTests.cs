@@ -55,7 +55,7 @@ public sealed class ToolFileTests : IDisposable
     public void ClearDirectory_refuses_paths_outside_the_data_folder(string path)
     {
         Hoopla.App.Tool.ClearDirectory(path);
-        Assert.Contains(game.Texts, t => t.StartsWith("拒绝清理目录", StringComparison.Ordinal));
+        Assert.Contains(game.Texts, t => t.StartsWith("Refused to clear", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(outside, "precious.txt")));
     }
 
@@ -66,7 +66,7 @@ public sealed class ToolFileTests : IDisposable
         Hoopla.App.Tool.ClearDirectory(dataDir);
         Hoopla.App.Tool.ClearDirectory(Path.Combine(dataDir, "escape"));
         Hoopla.App.Tool.ClearDirectory(Path.Combine(dataDir, "..", Path.GetFileName(outside)));
-        Assert.Equal(3, game.Texts.Count(t => t.StartsWith("拒绝清理目录", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Texts.Count(t => t.StartsWith("Refused to clear", StringComparison.Ordinal)));
         Assert.True(File.Exists(Path.Combine(outside, "precious.txt")));
     }
 
