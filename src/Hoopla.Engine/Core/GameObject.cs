@@ -116,7 +116,26 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    private static readonly Stack<List<GameObject>> ChangeListPool = new();
+
+    /// <summary>
+    /// Recomputes the active-in-hierarchy flags of this subtree first, then runs the callbacks of the objects
+    /// whose flag changed in tree order, so an Awake or OnEnable already sees the whole subtree in its new state.
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        var changed = ChangeListPool.Count > 0 ? ChangeListPool.Pop() : new List<GameObject>();
+        CollectChanges(changed);
+        foreach (var go in changed)
+        {
+            go.RunActivationCallbacks();
+        }
+
+        changed.Clear();
+        ChangeListPool.Push(changed);
+    }
+
+    private void CollectChanges(List<GameObject> changed)
     {
         var parent = Transform.Parent;
         var shouldBeActive = activeSelf && !underConstruction && !IsDestroyed && (parent is null || parent.GameObject.activeInHierarchy);
@@ -126,39 +145,39 @@ public sealed class GameObject : EngineObject
         }
 
         activeInHierarchy = shouldBeActive;
-        if (shouldBeActive)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-
-                Engine.Objects.ActivateComponent(c);
-                if (!activeInHierarchy)
-                {
-                    return; // a callback switched us off again
-                }
-            }
-        }
-        else
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.IsDestroyed)
-                {
-                    Engine.Objects.DeactivateComponent(c);
-                }
-            }
-        }
-
+        changed.Add(this);
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            t.GetChild(i).GameObject.RefreshActiveInHierarchy();
+            t.GetChild(i).GameObject.CollectChanges(changed);
+        }
+    }
+
+    private void RunActivationCallbacks()
+    {
+        var nowActive = activeInHierarchy;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // A callback may have switched this object again: act only while the state still holds.
+            if (activeInHierarchy != nowActive || IsDestroyed)
+            {
+                return;
+            }
+
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (nowActive)
+            {
+                Engine.Objects.ActivateComponent(c);
+            }
+            else
+            {
+                Engine.Objects.DeactivateComponent(c);
+            }
         }
     }
 

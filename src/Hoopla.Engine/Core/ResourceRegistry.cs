@@ -74,6 +74,66 @@ public sealed class ResourceRegistry
 
     public IEnumerable<string> Paths => entries.Keys;
 
+    /// <summary>
+    /// Forgets every made asset that no live object references, so the next load makes it again; assets
+    /// registered ready-made stay. Whether anything still references an asset is answered by a full garbage
+    /// collection. The native handle that <paramref name="nativeHandleOf"/> finds for an asset (a GPU texture,
+    /// a sound buffer) is disposed once the asset is gone. Answers the number of assets released.
+    /// </summary>
+    public int UnloadUnused(Func<object, IDisposable?>? nativeHandleOf = null)
+    {
+        var candidates = DetachMadeAssets(nativeHandleOf);
+        if (candidates.Count == 0)
+        {
+            return 0;
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var released = 0;
+        foreach (var (entry, weak, native) in candidates)
+        {
+            var alive = weak.Target;
+            if (alive is not null)
+            {
+                entry.Value ??= alive;
+                continue;
+            }
+
+            released++;
+            try
+            {
+                native?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        return released;
+    }
+
+    // Kept out of line so no strong reference to a detached asset stays in the caller's frame during the collection.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<(Entry Entry, WeakReference Weak, IDisposable? Native)> DetachMadeAssets(Func<object, IDisposable?>? nativeHandleOf)
+    {
+        var list = new List<(Entry, WeakReference, IDisposable?)>();
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Value is null || entry.Value is Template)
+            {
+                continue;
+            }
+
+            list.Add((entry, new WeakReference(entry.Value), nativeHandleOf?.Invoke(entry.Value)));
+            entry.Value = null;
+        }
+
+        return list;
+    }
+
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
     private sealed class Entry(Type type, Func<object> factory)

@@ -1,4 +1,5 @@
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Platform;
 
 namespace Hoopla.Engine.Core;
 
@@ -9,4 +10,7 @@ public static class Resources
         where T : class => GameEngine.Current.Resources.Load<T>(path);
 
     public static bool Exists(string path) => GameEngine.Current.Resources.Contains(path);
+
+    /// <summary>Releases, at the start of the next frame, the cached assets that no live object references; yield the answer to wait for it.</summary>
+    public static UnloadUnusedAssetsOperation UnloadUnusedAssets() => GameEngine.Current.GetSystem<UnusedAssetCollector>().Request();
 }

@@ -56,7 +56,23 @@ public sealed class Routine : IYieldInstruction
         }
 
         IsDone = true;
-        Stack.Clear();
+
+        // Disposing the iterators runs their finally blocks, so a stopped routine still releases what it holds.
+        while (Stack.Count > 0)
+        {
+            if (Stack.Pop() is IDisposable disposable)
+            {
+                try
+                {
+                    disposable.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+
         WaitObject = null;
         Host.RoutineCount--;
     }

@@ -95,6 +95,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised once when the application is about to quit.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised on the main thread when memory runs low (<see cref="RaiseLowMemory"/>).</summary>
+    public event Action? LowMemory;
+
     internal ObjectRegistry Objects { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -141,6 +144,28 @@ public sealed class GameEngine : IDisposable
         catch (Exception e)
         {
             Logger.Exception(e);
+        }
+    }
+
+    /// <summary>Tells the low-memory listeners that memory runs low (debug tools and tests raise it by hand).</summary>
+    public void RaiseLowMemory()
+    {
+        var handlers = LowMemory;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception(e);
+            }
         }
     }
 

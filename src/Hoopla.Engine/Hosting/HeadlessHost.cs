@@ -60,6 +60,27 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, pausing a moment between frames so background work (web
+    /// requests, pack loads) can finish on its worker threads; false when it did not within the real-time bound.
+    /// </summary>
+    public bool RunUntilBackground(Func<bool> condition, float realTimeoutSeconds = 10f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realTimeoutSeconds)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Engine.Step(FrameTime);
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
     /// <summary>Asks for a scene and steps the frame that loads it.</summary>
     public bool LoadScene(string name)
     {

@@ -1,0 +1,7 @@
+namespace Hoopla;
+
+public enum DetectionOrientation
+{
+    LandScape = 0,
+    Portrait = 1,
+}

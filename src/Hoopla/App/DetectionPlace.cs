@@ -1,0 +1,10 @@
+namespace Hoopla;
+
+public enum DetectionPlace
+{
+    None = 0,
+    Home = 1,
+    Ad = 2,
+    AdClose = 3,
+    Rate = 4,
+}

@@ -1,0 +1,8 @@
+namespace Hoopla;
+
+/// <summary>Release or test build.</summary>
+public enum ExportModel
+{
+    Release = 0,
+    Debug = 1,
+}

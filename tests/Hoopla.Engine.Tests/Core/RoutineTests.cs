@@ -1,0 +1,216 @@
+using System.Collections;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+
+namespace Hoopla.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
+    private readonly Host owner;
+
+    public RoutineTests()
+    {
+        owner = new GameObject("owner").AddComponent<Host>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Host : Component
+    {
+    }
+
+    private static IEnumerator Waiting(object wait, List<long> frames)
+    {
+        frames.Add(Time.FrameCount);
+        yield return wait;
+        frames.Add(Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_routine_runs_synchronously_up_to_its_first_wait()
+    {
+        var frames = new List<long>();
+        owner.StartRoutine(Waiting(null!, frames));
+        Assert.Single(frames);
+        host.Step();
+        Assert.Equal(2, frames.Count);
+    }
+
+    public static TheoryData<string, float, float, bool> Waits => new()
+    {
+        // wait, time scale, seconds run, resumed?
+        { "scaled", 1f, 0.45f, false },
+        { "scaled", 1f, 0.55f, true },
+        { "scaled", 0f, 5f, false },
+        { "scaled", 0.5f, 0.9f, false },
+        { "scaled", 0.5f, 1.1f, true },
+        { "real", 1f, 0.45f, false },
+        { "real", 1f, 0.55f, true },
+        { "real", 0f, 0.55f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Half_second_waits_follow_scaled_or_real_time(string kind, float timeScale, float seconds, bool resumed)
+    {
+        Time.TimeScale = timeScale;
+        var frames = new List<long>();
+        object wait = kind == "scaled" ? new WaitForSeconds(0.5f) : new WaitForSecondsRealtime(0.5f);
+        owner.StartRoutine(Waiting(wait, frames));
+        host.RunFor(seconds);
+        Assert.Equal(resumed, frames.Count == 2);
+    }
+
+    [Fact]
+    public void A_zero_wait_still_resumes_in_the_next_frame_at_the_earliest()
+    {
+        var frames = new List<long>();
+        owner.StartRoutine(Waiting(new WaitForSeconds(0f), frames));
+        Assert.Single(frames);
+        host.Step();
+        Assert.Equal(new long[] { 0, 1 }, frames);
+    }
+
+    [Fact]
+    public void End_of_frame_wait_resumes_in_the_same_frame_after_the_updates()
+    {
+        var order = new List<string>();
+        var probe = new GameObject("probe").AddComponent<UpdateProbe>();
+        probe.Order = order;
+        host.Step();
+        order.Clear();
+        owner.StartRoutine(EndOfFrame(order));
+        host.Step();
+        Assert.Equal(new[] { "update", "late", "end-of-frame" }, order.Where(s => s != "start").ToArray());
+    }
+
+    private static IEnumerator EndOfFrame(List<string> order)
+    {
+        yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        order.Add("end-of-frame");
+    }
+
+    private sealed class UpdateProbe : Component
+    {
+        public List<string> Order { get; set; } = new();
+
+        protected internal override void Update() => Order.Add("update");
+
+        protected internal override void LateUpdate() => Order.Add("late");
+    }
+
+    [Fact]
+    public void Nested_iterators_run_in_place_and_a_routine_can_wait_for_another()
+    {
+        var log = new List<string>();
+        var inner = owner.StartRoutine(Steps("inner", 3, log));
+        owner.StartRoutine(WaitFor(inner, log));
+        host.Step(5);
+        Assert.Equal(new[] { "inner0", "inner1", "inner2", "after-inner" }, log);
+    }
+
+    private static IEnumerator Steps(string name, int count, List<string> log)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            log.Add(name + i);
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitFor(Routine other, List<string> log)
+    {
+        yield return other;
+        log.Add("after-inner");
+    }
+
+    [Fact]
+    public void Routines_wait_for_conditions_and_tasks()
+    {
+        var flag = false;
+        var tcs = new TaskCompletionSource();
+        var log = new List<string>();
+        owner.StartRoutine(Conditions(() => flag, tcs.Task, log));
+        host.Step(3);
+        Assert.Empty(log);
+        flag = true;
+        host.Step();
+        Assert.Equal(new[] { "until" }, log);
+        tcs.SetResult();
+        host.Step();
+        Assert.Equal(new[] { "until", "task" }, log);
+    }
+
+    private static IEnumerator Conditions(Func<bool> condition, Task task, List<string> log)
+    {
+        yield return new WaitUntil(condition);
+        log.Add("until");
+        yield return task;
+        log.Add("task");
+    }
+
+    [Fact]
+    public void Stopping_deactivating_or_destroying_the_host_ends_its_routines_but_disabling_does_not()
+    {
+        var log = new List<string>();
+        var r1 = owner.StartRoutine(Forever("a", log));
+        owner.Enabled = false;
+        host.Step();
+        Assert.Contains("a", log);
+
+        owner.StopRoutine(r1);
+        Assert.True(r1.IsDone);
+        log.Clear();
+        host.Step();
+        Assert.Empty(log);
+
+        var r2 = owner.StartRoutine(Forever("b", log));
+        owner.GameObject.SetActive(false);
+        Assert.True(r2.IsDone);
+
+        owner.GameObject.SetActive(true);
+        var r3 = owner.StartRoutine(Forever("c", log));
+        GameObject.Destroy(owner.GameObject);
+        host.Step();
+        Assert.True(r3.IsDone);
+        log.Clear();
+        host.Step();
+        Assert.Empty(log);
+    }
+
+    private static IEnumerator Forever(string name, List<string> log)
+    {
+        while (true)
+        {
+            yield return null;
+            log.Add(name);
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_throws_is_logged_and_ended()
+    {
+        var lines = new List<LogMessage>();
+        host.Engine.Logger.MessageLogged += lines.Add;
+        var r = owner.StartRoutine(Throws());
+        host.Step();
+        Assert.True(r.IsDone);
+        Assert.Contains(lines, l => l.Kind == LogKind.Exception);
+    }
+
+    private static IEnumerator Throws()
+    {
+        yield return null;
+        throw new InvalidOperationException("broken routine");
+    }
+
+    [Fact]
+    public void Starting_a_routine_on_an_inactive_object_warns_and_gives_a_finished_routine()
+    {
+        owner.GameObject.SetActive(false);
+        var r = owner.StartRoutine(Forever("x", new List<string>()));
+        Assert.True(r.IsDone);
+    }
+}

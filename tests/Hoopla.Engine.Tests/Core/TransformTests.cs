@@ -1,0 +1,108 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+
+namespace Hoopla.Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f)
+        => Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_composes_parent_scale_rotation_and_position()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+
+        Near(new Vector3(10, 2, 0), child.Position);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(1, 0, 0), child.InverseTransformPoint(child.Position) + new Vector3(1, 0, 0));
+        Near(new Vector3(0, 1, 0), child.Right);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_pose_or_the_local_one(bool worldPositionStays)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(5, 5, 0);
+        var child = new GameObject("c").Transform;
+        child.Position = new Vector3(1, 2, 3);
+        child.SetParent(parent, worldPositionStays);
+        if (worldPositionStays)
+        {
+            Near(new Vector3(1, 2, 3), child.Position);
+            Near(new Vector3(-4, -3, 3), child.LocalPosition);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 3), child.LocalPosition);
+            Near(new Vector3(6, 7, 3), child.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 30)]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 45, 0)]
+    [InlineData(0, 180, 90)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var t = new GameObject("e").Transform;
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        var back = EulerMath.FromEuler(t.LocalEulerAngles);
+        var dot = MathF.Abs(Quaternion.Dot(back, t.LocalRotation));
+        Assert.True(dot > 0.9999f, $"{t.LocalEulerAngles} does not give back the same rotation");
+    }
+
+    [Fact]
+    public void Positive_z_rotation_turns_x_towards_y()
+    {
+        var t = new GameObject("r").Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, 90);
+        Near(Vector3.UnitY, t.TransformDirection(Vector3.UnitX));
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_are_found_by_index_name_and_path()
+    {
+        var root = new GameObject("root").Transform;
+        foreach (var n in new[] { "a", "b", "c" })
+        {
+            new GameObject(n).Transform.SetParent(root);
+        }
+
+        new GameObject("deep").Transform.SetParent(root.Find("b")!);
+        Assert.Equal("b", root.GetChild(1).GameObject.Name);
+        Assert.Equal("deep", root.Find("b/deep")!.GameObject.Name);
+        Assert.Null(root.Find("b/none"));
+        root.GetChild(2).SetSiblingIndex(0);
+        Assert.Equal("c", root.GetChild(0).GameObject.Name);
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(root.Find("b/deep")));
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_cached_world_positions_of_children()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        _ = child.Position;
+        var version = child.Version;
+        parent.Position = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 0), child.Position);
+        Assert.NotEqual(version, child.Version);
+    }
+}

@@ -1,0 +1,97 @@
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Platform;
+
+namespace Hoopla.Engine.Tests.Platform;
+
+public sealed class UrlOpenerTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
+    private readonly FakeLauncher launcher = new();
+    private readonly List<LogMessage> log = new();
+
+    public UrlOpenerTests()
+    {
+        host.Engine.GetSystem<UrlOpener>().Launcher = launcher;
+        host.Engine.Logger.MessageLogged += log.Add;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData(null)]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("mailto:parents@example.com")]
+    [InlineData("hoopla://store/42")]
+    [InlineData("/privacy.html")]
+    [InlineData("www.example.com/privacy")]
+    [InlineData("https://exa mple.com/")]
+    [InlineData("https://example.com/a\nb")]
+    [InlineData("--help")]
+    public void Anything_but_an_absolute_web_address_is_logged_and_refused(string? url)
+    {
+        Assert.False(UrlOpener.OpenUrl(url));
+
+        Assert.Empty(launcher.Opened);
+        Assert.Contains(log, m => m.Kind == LogKind.Error && m.Text.StartsWith("Refused to open", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy?lang=zh-CN", "https://example.com/privacy?lang=zh-CN")]
+    [InlineData("HTTP://Example.COM", "http://example.com/")]
+    [InlineData("http://127.0.0.1:8088/page#top", "http://127.0.0.1:8088/page#top")]
+    public void Web_addresses_reach_the_launcher_in_normal_form(string url, string expected)
+    {
+        Assert.True(UrlOpener.OpenUrl(url));
+        Assert.Equal([expected], launcher.Opened);
+    }
+
+    [Fact]
+    public void A_launcher_failure_is_logged_and_the_game_goes_on()
+    {
+        launcher.Failure = new System.ComponentModel.Win32Exception("xdg-open: not found");
+
+        Assert.False(UrlOpener.OpenUrl("https://example.com/"));
+
+        Assert.Contains(log, m => m.Text == "Failed to open URL: https://example.com/. Exception: xdg-open: not found");
+    }
+
+    [Fact]
+    public void The_desktop_opener_gets_the_address_as_one_argument_without_a_shell()
+    {
+        var start = DesktopUrlLauncher.StartInfoFor(new Uri("https://example.com/a;b&c=$(x)"));
+
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(["https://example.com/a;b&c=$(x)"], start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void A_headless_run_opens_nothing_by_default()
+    {
+        using var other = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+
+        Assert.IsType<HeadlessUrlLauncher>(other.Engine.GetSystem<UrlOpener>().Launcher);
+    }
+
+    private sealed class FakeLauncher : IUrlLauncher
+    {
+        public List<string> Opened { get; } = new();
+
+        public Exception? Failure { get; set; }
+
+        public void Launch(Uri address)
+        {
+            if (Failure is not null)
+            {
+                throw Failure;
+            }
+
+            Opened.Add(address.AbsoluteUri);
+        }
+    }
+}
