@@ -139,7 +139,7 @@ public sealed class SpriteDrawingTests
         }
 
         var sprite = new Sprite("panel", new Texture("panel", 12, 12, px) { Filter = FilterMode.Point }, pixelsPerUnit: 10f, border: new Vector4(4, 4, 4, 4));
-        var go = new Core.GameObject("panel");
+        var go = new Hoopla.Engine.Core.GameObject("panel");
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.DrawMode = SpriteDrawMode.Sliced;
