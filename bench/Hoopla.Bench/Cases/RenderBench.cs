@@ -17,12 +17,18 @@ public static class RenderBench
 
     public static void Run()
     {
+        Measure("4 textures interleaved", textureCount: 4);
+        Measure("one atlas texture", textureCount: 1);
+    }
+
+    private static void Measure(string label, int textureCount)
+    {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = 1 });
         host.Renderer.CaptureDrawLists = true;
         var cam = new GameObject("camera");
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().OrthographicSize = 8f;
-        var textures = new Texture[4];
+        var textures = new Texture[textureCount];
         for (var i = 0; i < textures.Length; i++)
         {
             textures[i] = new Texture($"t{i}", 64, 64);
@@ -35,7 +41,7 @@ public static class RenderBench
             go.Transform.Position = new Vector3(rng.Range(-13f, 13f), rng.Range(-7f, 7f), 0f);
             go.Transform.LocalEulerAngles = new Vector3(0, 0, rng.Range(0f, 360f));
             var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = new Sprite("s", textures[i % textures.Length]);
+            r.Sprite = new Sprite("s", textures[i % textures.Length], new RectF(0, 0, 32, 32));
             r.SortingOrder = i % 7;
             r.Color = new Color(rng.Value, rng.Value, rng.Value);
         }
@@ -55,7 +61,7 @@ public static class RenderBench
         var render = host.Engine.GetSystem<RenderSystem>();
         var list = new DrawList();
         const int frames = 300;
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 1000; i++)
         {
             render.Build(list, 1280, 720);
         }
@@ -76,8 +82,8 @@ public static class RenderBench
         frameWatch.Stop();
         var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
 
-        Console.WriteLine($"render: {Sprites} sprites + {Labels} labels -> {list.VertexCount} vertices, {list.Batches.Count} batches");
-        Console.WriteLine($"render: draw list build {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} bytes/frame");
-        Console.WriteLine($"render: whole headless frame {frameWatch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {frameBytes / (double)frames:F1} bytes/frame");
+        Console.WriteLine($"render ({label}): {Sprites} sprites + {Labels} labels -> {list.VertexCount} vertices, {list.Batches.Count} batches");
+        Console.WriteLine($"render ({label}): draw list build {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} bytes/frame");
+        Console.WriteLine($"render ({label}): whole headless frame {frameWatch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {frameBytes / (double)frames:F1} bytes/frame");
     }
 }

@@ -102,63 +102,13 @@ public class TextRenderer : Renderer
         get
         {
             var l = Layout;
-            var (left, top) = BlockOrigin(l);
+            var (left, top) = TextGeometry.BlockOrigin(l, style.Alignment, style.VerticalAlignment);
             return new RectF(left / pixelsPerUnit, (top - l.Height) / pixelsPerUnit, l.BlockWidth / pixelsPerUnit, l.Height / pixelsPerUnit);
         }
     }
 
-    protected internal override bool Emit(DrawList list, Camera camera)
-    {
-        var l = Layout;
-        var glyphs = l.Glyphs;
-        if (glyphs.IsEmpty)
-        {
-            return false;
-        }
-
-        var tint = MaterialTint;
-        var m = Transform.LocalToWorldMatrix;
-        var fade = VertexFade.For(this);
-        var (left, top) = BlockOrigin(l);
-        var k = 1f / pixelsPerUnit;
-        var inv = 1f / GlyphAtlas.PageSize;
-        var drew = false;
-        foreach (ref readonly var g in glyphs)
-        {
-            var c = g.Color * tint;
-            if (c.A <= 0f || g.Info.Page is not { } page)
-            {
-                continue;
-            }
-
-            var r = g.Info.Rect;
-            var x0 = (left + g.TopLeft.X) * k;
-            var y1 = (top - g.TopLeft.Y) * k;
-            var x1 = x0 + (r.Width * k);
-            var y0 = y1 - (r.Height * k);
-            SpriteGeometry.EmitRect(list, page, Blend, m, new RectF(x0, y0, x1 - x0, y1 - y0), new Vector2(r.X * inv, r.YMax * inv), new Vector2(r.XMax * inv, r.Y * inv), c, fade);
-            drew = true;
-        }
-
-        return drew;
-    }
-
-    private (float Left, float Top) BlockOrigin(TextLayout l)
-    {
-        var left = style.Alignment switch
-        {
-            TextAlignment.Center => -l.BlockWidth / 2f,
-            TextAlignment.Right => -l.BlockWidth,
-            _ => 0f,
-        };
-        var top = style.VerticalAlignment switch
-        {
-            TextVerticalAlignment.Middle => l.Height / 2f,
-            TextVerticalAlignment.Bottom => l.Height,
-            _ => 0f,
-        };
-        return (left, top);
-    }
+    protected internal override bool Emit(DrawList list, Camera camera) =>
+        TextGeometry.Emit(list, Layout, Transform.LocalToWorldMatrix, pixelsPerUnit, style.Alignment, style.VerticalAlignment, MaterialTint, Blend, VertexFade.For(this));
 
     private void Refresh()
     {
