@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
@@ -66,7 +67,7 @@ public sealed class RenderSystem : EngineSystem
         list.Reset(screenWidth, screenHeight);
         sortedCameras.Clear();
         sortedCameras.AddRange(cameras);
-        sortedCameras.Sort(CameraOrder.Comparison);
+        CollectionsMarshal.AsSpan(sortedCameras).Sort(CameraOrder.Comparison);
         for (var i = 0; i < renderers.Count; i++)
         {
             renderers[i].DrawnThisFrame = false;
@@ -146,7 +147,6 @@ public sealed class RenderSystem : EngineSystem
             sortBuffer[n++] = new SortEntry(r.SortingRank, r.SortingOrder, distance, r.EnableSerial, r);
         }
 
-        // A cached Comparison keeps the sort from allocating a delegate every frame.
         sortBuffer.AsSpan(0, n).Sort(SortOrder.Comparison);
         return n;
     }
@@ -157,6 +157,7 @@ public sealed class RenderSystem : EngineSystem
     {
         public static readonly SortOrder Instance = new();
 
+        // Sorting through an IComparer makes a new delegate on every call; a cached one keeps the frame allocation-free.
         public static readonly Comparison<SortEntry> Comparison = Instance.Compare;
 
         public int Compare(SortEntry a, SortEntry b)
