@@ -263,8 +263,14 @@ public sealed class SynthBuffer
             case Waveform.Square:
                 var w = Math.Clamp(duty, 0.05f, 0.95f);
                 var q = p < w ? 1f : -1f;
-                var shifted = p + (1f - w);
-                return q + PolyBlep(p, dt) - PolyBlep(shifted - MathF.Floor(shifted), dt);
+                // The falling edge's phase, kept consistent with q even where float rounding lands on 1.
+                var fall = p - w;
+                if (fall < 0f)
+                {
+                    fall += 1f;
+                }
+
+                return q + PolyBlep(p, dt) - PolyBlep(fall, dt);
             default:
                 return NextNoise();
         }
