@@ -1,3 +1,5 @@
+using Hoopla.Content.Audio;
+using Hoopla.Content.Scenes;
 using Hoopla.Engine.Audio;
 
 namespace Hoopla.Desktop.Tests.Audio;
@@ -35,11 +37,14 @@ public sealed class RecordedSoundTests : IDisposable
         var clip = AudioClip.LoadFile(recording);
         Assert.NotNull(clip);
 
-        // The output stays open for the whole run, longer than the 2 s jingle.
-        Assert.InRange(clip.Length, 2f, 60f);
-        var (first, last, rms) = Audible(clip, threshold: 0.01f);
-        Assert.InRange(rms, 0.01f, 1f);
-        Assert.InRange(last - first, 1.5f, 2.3f);
+        // The output stays open for the whole run, longer than the 2 s jingle, and the jingle is heard from
+        // its first strike to the end of its ring, as long as in the clip itself.
+        var jingle = SynthClips.Get(SoundTestContent.ClipName)!;
+        Assert.InRange(clip.Length, jingle.Length, 60f);
+        var (first, last, rms) = Audible(clip);
+        var (clipFirst, clipLast, clipRms) = Audible(jingle);
+        Assert.InRange(rms, clipRms / 4f, clipRms * 2f);
+        Assert.InRange(last - first, clipLast - clipFirst - 0.15f, clipLast - clipFirst + 0.15f);
     }
 
     [NeedsSoundGameFact]
@@ -66,9 +71,16 @@ public sealed class RecordedSoundTests : IDisposable
         return path;
     }
 
-    // The span from the first to the last sample above the threshold, and the loudness of that span.
-    private static (float First, float Last, float Rms) Audible(AudioClip clip, float threshold)
+    // The span from the first to the last sample within 30 dB of the peak, and the loudness of that span.
+    private static (float First, float Last, float Rms) Audible(AudioClip clip)
     {
+        var peak = 0f;
+        for (var i = 0; i < clip.Data.Length; i++)
+        {
+            peak = MathF.Max(peak, MathF.Abs(clip.Data[i] / 32768f));
+        }
+
+        var threshold = MathF.Max(peak * 0.03f, 1e-4f);
         int first = -1, last = -1;
         for (var f = 0; f < clip.Samples; f++)
         {
