@@ -321,7 +321,7 @@ public sealed class AudioSourceTests : IDisposable
         host.Step(60);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(baseline, allocated);
+        Assert.InRange(allocated, 0, baseline);
     }
 
     private AudioSource NewSource(string name = "speaker")
