@@ -57,19 +57,21 @@ public sealed class SynthClipTests
     public void Title_music_is_whole_bars_and_loops_without_a_jump_at_the_seam()
     {
         var clip = SynthClips.Get("bgm_title")!;
-        var data = clip.Data;
+        var data = clip.Data.ToArray();
         var barSamples = 4 * 60f / SynthClips.TitleTempo * clip.Frequency;
         Assert.Equal(0f, clip.Samples % barSamples);
 
-        var steps = new int[data.Length - 1];
-        for (var i = 1; i < data.Length; i++)
+        // A seam clicks when its step stands out from the sound around it: it must be no larger than the
+        // largest step within 5 ms either side (a cut through a ringing note is).
+        var n = data.Length;
+        int Step(int i) => Math.Abs(data[((i % n) + n) % n] - data[(((i - 1) % n) + n) % n]);
+        var around = 0;
+        for (var i = -220; i <= 220; i++)
         {
-            steps[i - 1] = Math.Abs(data[i] - data[i - 1]);
+            around = i == 0 ? around : Math.Max(around, Step(i));
         }
 
-        Array.Sort(steps);
-        var typicalLargeStep = steps[(int)(steps.Length * 0.999)];
-        Assert.InRange(Math.Abs(data[0] - data[^1]), 0, typicalLargeStep);
+        Assert.InRange(Step(0), 0, around);
     }
 
     [Fact]
