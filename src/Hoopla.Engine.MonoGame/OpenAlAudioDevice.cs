@@ -294,7 +294,9 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         v.NextFrame = Math.Min((int)(clamped * v.Clip.Frequency), v.Clip.Samples);
     }
 
-    // Keeps a few buffers queued; a looping voice wraps to the start, so the seam has no gap.
+    // Keeps a few buffers queued. A looping voice wraps to the start without a gap; near its end, or when
+    // the whole clip is shorter than a buffer, the wrap is copied into one of the voice's own scratch
+    // buffers so that no buffer is too short to last until the next frame.
     private static void Fill(Voice v)
     {
         var instance = v.Instance;
@@ -318,9 +320,30 @@ public sealed class OpenAlAudioDevice : IAudioDevice
                 v.NextFrame = 0;
             }
 
-            var count = Math.Min(chunk, frames - v.NextFrame);
-            instance.SubmitBuffer(v.Bytes, v.NextFrame * frameBytes, count * frameBytes);
-            v.NextFrame += count;
+            var left = frames - v.NextFrame;
+            if (left >= chunk || !v.Loop)
+            {
+                var count = Math.Min(chunk, left);
+                instance.SubmitBuffer(v.Bytes, v.NextFrame * frameBytes, count * frameBytes);
+                v.NextFrame += count;
+                continue;
+            }
+
+            var scratch = v.NextScratch(chunk * frameBytes);
+            var written = 0;
+            while (written < chunk)
+            {
+                var run = Math.Min(chunk - written, frames - v.NextFrame);
+                Buffer.BlockCopy(v.Bytes, v.NextFrame * frameBytes, scratch, written * frameBytes, run * frameBytes);
+                written += run;
+                v.NextFrame += run;
+                if (v.NextFrame >= frames)
+                {
+                    v.NextFrame = 0;
+                }
+            }
+
+            instance.SubmitBuffer(scratch, 0, chunk * frameBytes);
         }
     }
 
@@ -434,6 +457,23 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         public bool Playing { get; set; }
 
         public bool ClampLogged { get; set; }
+
+        private byte[][]? scratch;
+        private int scratchIndex;
+
+        // Rotates through one more buffer than can be queued, so none is rewritten while still queued.
+        public byte[] NextScratch(int bytes)
+        {
+            scratch ??= new byte[QueuedBuffers + 1][];
+            scratchIndex = (scratchIndex + 1) % scratch.Length;
+            if (scratch[scratchIndex] is not { } buffer || buffer.Length != bytes)
+            {
+                buffer = new byte[bytes];
+                scratch[scratchIndex] = buffer;
+            }
+
+            return buffer;
+        }
     }
 
     private static class Alc

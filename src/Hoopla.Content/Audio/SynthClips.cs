@@ -188,7 +188,8 @@ public static class SynthClips
         return b.ToClip("anm_intro", 0.85f);
     }
 
-    // The title tune: eight bars in C at 120 beats a minute (16 s) that loop without a seam.
+    // The title tune: eight bars in C at 120 beats a minute (16 s) that loop without a seam, mixed a little
+    // quieter than the effects so presses and the net stay clear over it.
     private static AudioClip TitleMusic()
     {
         const float bpm = TitleTempo;
@@ -240,6 +241,6 @@ public static class SynthClips
 
         var mix = new SynthBuffer(loopSeconds + tail, 74);
         mix.Mix(melody, 0, 1f).Mix(band, 0, 0.9f).Mix(drums, 0, 0.55f);
-        return mix.FoldTail(SynthBuffer.ToFrames(loopSeconds)).ToClip("bgm_title", 0.8f);
+        return mix.FoldTail(SynthBuffer.ToFrames(loopSeconds)).ToClip("bgm_title", 0.55f);
     }
 }
