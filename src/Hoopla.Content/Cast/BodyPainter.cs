@@ -21,7 +21,7 @@ internal static class BodyPainter
         yield return new PartSpec(CastParts.UpperArm, CastRig.UpperArmBone, 20, LimbFrameWidth, LimbFrameHeight, Joint, Joint, elbow, c => UpperArm(c, look));
         var wrist = new SKPoint(Joint.X, Joint.Y + CastRig.ForearmLength);
         yield return new PartSpec(CastParts.Forearm, CastRig.ForearmBone, 21, LimbFrameWidth, LimbFrameHeight, Joint, Joint, wrist, c => Forearm(c, look));
-        var palm = new SKPoint(Joint.X, Joint.Y + 26);
+        var palm = new SKPoint(Joint.X, Joint.Y + 21);
         yield return new PartSpec(CastParts.HandOpen, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: true));
         yield return new PartSpec(CastParts.HandGrip, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: false));
         var knee = new SKPoint(Joint.X, Joint.Y + CastRig.ThighLength);
@@ -139,7 +139,7 @@ internal static class BodyPainter
     private static void Hand(SKCanvas c, CharacterLook look, bool open)
     {
         var color = look.HandColor;
-        var palm = new SKPoint(Joint.X, Joint.Y + 26);
+        var palm = new SKPoint(Joint.X, Joint.Y + 21);
         var outline = OutlineOf(color);
         if (open)
         {

@@ -79,6 +79,42 @@ public static class CastArt
         return look is null ? null : CharacterArt.Paint(look);
     }
 
+    /// <summary>
+    /// Paints several characters at once on worker threads (painting touches no engine state) and returns
+    /// them in the order asked; unknown keys are skipped with a warning. The textures are not uploaded yet.
+    /// </summary>
+    public static IReadOnlyList<CharacterArt> PaintCharacters(IEnumerable<string> keys)
+    {
+        var looks = new List<CharacterLook>();
+        foreach (var key in keys)
+        {
+            var look = CharacterLooks.Find(key);
+            if (look is null)
+            {
+                Log.Warning($"No character look for '{key}'");
+                continue;
+            }
+
+            looks.Add(look);
+        }
+
+        var arts = new CharacterArt[looks.Count];
+        Parallel.For(0, looks.Count, i => arts[i] = CharacterArt.Paint(looks[i]));
+        return arts;
+    }
+
+    /// <summary>
+    /// Paints the given characters together ahead of need (for a screen about to show them) and hands them
+    /// to the engine's resources under "Cast/&lt;key&gt;", so the later loads cost nothing.
+    /// </summary>
+    public static void Preload(GameEngine engine, IEnumerable<string> keys)
+    {
+        foreach (var art in PaintCharacters(keys.Distinct()))
+        {
+            engine.Resources.Register(CharacterFolder + art.Key, art);
+        }
+    }
+
     private static void TryRegister<T>(ResourceRegistry resources, string path, Func<T?> factory)
         where T : class
     {

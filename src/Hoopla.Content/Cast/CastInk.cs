@@ -70,19 +70,15 @@ internal static class CastInk
     /// <summary>A soft white shine in the upper left of the shape, clipped to it.</summary>
     public static void Gloss(SKCanvas canvas, SKPath path, float strength = 0.55f)
     {
+        // Filling the shape itself with a fading shine needs no clip, which keeps painting fast.
         var b = path.Bounds;
-        canvas.Save();
-        canvas.ClipPath(path, antialias: true);
         var c = new SKPoint(b.Left + (b.Width * 0.34f), b.Top + (b.Height * 0.22f));
         var r = Math.Max(b.Width, b.Height) * 0.42f;
         using var paint = Solid(SKColors.White);
-        using var shader = SKShader.CreateRadialGradient(c, r, [SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(
+            c, r, [SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp, SKMatrix.CreateScale(1f, 0.6f, c.X, c.Y));
         paint.Shader = shader;
-        canvas.Save();
-        canvas.Scale(1f, 0.6f, c.X, c.Y);
-        canvas.DrawCircle(c, r, paint);
-        canvas.Restore();
-        canvas.Restore();
+        canvas.DrawPath(path, paint);
     }
 
     /// <summary>Draws a line of the given colour with round caps (whiskers, seams, smiles).</summary>

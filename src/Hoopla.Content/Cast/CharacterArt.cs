@@ -57,9 +57,9 @@ public sealed class CharacterArt
         var painted = new List<(PartSpec Spec, SKRectI Bounds, byte[] Pixels)>();
         foreach (var spec in Specs(look))
         {
-            canvas.Clear(SKColors.Transparent);
             canvas.Save();
             canvas.ClipRect(new SKRect(0, 0, spec.FrameWidth, spec.FrameHeight));
+            canvas.Clear(SKColors.Transparent);
             spec.Paint(canvas);
             canvas.Restore();
             canvas.Flush();

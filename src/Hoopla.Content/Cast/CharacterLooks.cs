@@ -73,13 +73,13 @@ public static class CharacterLooks
         {
             Skin = H("#E09A5C"), Muzzle = H("#FFF1DC"), Hair = H("#A8642E"), Iris = H("#4A2A12"),
             Jersey = H("#FFFFFF"), Trim = H("#2EC4B6"), Shorts = H("#2EC4B6"), Shoe = H("#FF6F91"), ShoeTrim = H("#FFFFFF"),
-            Accent = H("#F4D19B"), Accent2 = H("#FFF1DC"), Badge = H("#FFEBD3"), Bulk = 0.9f,
+            Accent = H("#F4D19B"), Accent2 = H("#FFF1DC"), Badge = H("#CDEFC0"), Bulk = 0.9f,
         };
         yield return new CharacterLook("niu", "Moo the bull", Species.Bull, Emblem.Horseshoe, [Accessory.Horns, Accessory.Ears, Accessory.Tail])
         {
             Skin = H("#9A623E"), Muzzle = H("#F7C6A8"), Hair = H("#5E3A22"), Iris = H("#3A2414"),
             Jersey = H("#FFB703"), Trim = H("#E63946"), Shorts = H("#E63946"), Shoe = H("#3A86FF"), ShoeTrim = H("#FFFFFF"),
-            Accent = H("#FFF3D6"), Accent2 = H("#FFD166"), Badge = H("#F5E1CF"), Bulk = 1.2f,
+            Accent = H("#FFF3D6"), Accent2 = H("#FFD166"), Badge = H("#D6E4FF"), Bulk = 1.2f,
         };
         yield return new CharacterLook("dunvela", "Della", Species.Human, Emblem.Heart, [Accessory.Pigtails])
         {
@@ -121,7 +121,7 @@ public static class CharacterLooks
         {
             Skin = H("#F3C19B"), Hair = H("#5B3CC4"), Iris = H("#3A2414"),
             Jersey = H("#5B3CC4"), Trim = H("#FF3B3B"), Shorts = H("#3A2590"), Sock = H("#3A2590"), Shoe = H("#2B2140"), ShoeTrim = H("#FF3B3B"),
-            Accent = H("#FF3B3B"), Accent2 = H("#FF8A8A"), Badge = H("#E2DAFF"), Bulk = 0.95f, LongSleeves = true,
+            Accent = H("#FF3B3B"), Accent2 = H("#FF8A8A"), Badge = H("#FFE0D6"), Bulk = 0.95f, LongSleeves = true,
         };
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Hoopla.Content.Cast;
@@ -18,35 +19,38 @@ internal static class SkiaPixels
         }
 
         var premultiplied = source.AlphaType == SKAlphaType.Premul;
-        var pixels = source.GetPixelSpan();
-        var stride = source.RowBytes;
+        var pixels = MemoryMarshal.Cast<byte, uint>(source.GetPixelSpan());
+        var words = MemoryMarshal.Cast<byte, uint>(target.AsSpan());
+        var stride = source.RowBytes / 4;
         for (var y = 0; y < region.Height; y++)
         {
-            var src = ((region.Top + y) * stride) + (region.Left * 4);
-            var dst = ((((targetY + y) * targetWidth) + targetX) * 4);
-            for (var x = 0; x < region.Width; x++, src += 4, dst += 4)
+            var src = pixels.Slice(((region.Top + y) * stride) + region.Left, region.Width);
+            var dst = words.Slice(((targetY + y) * targetWidth) + targetX, region.Width);
+            for (var x = 0; x < src.Length; x++)
             {
-                var a = pixels[src + 3];
+                // Little-endian words: R (or B) in the low byte, alpha in the high byte.
+                var v = src[x];
+                var a = v >> 24;
                 if (a == 0)
                 {
-                    target[dst] = target[dst + 1] = target[dst + 2] = target[dst + 3] = 0;
+                    dst[x] = 0;
                     continue;
                 }
 
-                var r = bgra ? pixels[src + 2] : pixels[src];
-                var g = pixels[src + 1];
-                var b = bgra ? pixels[src] : pixels[src + 2];
-                if (premultiplied && a < 255)
+                if (bgra)
                 {
-                    r = Unpremultiply(r, a);
-                    g = Unpremultiply(g, a);
-                    b = Unpremultiply(b, a);
+                    v = (v & 0xFF00FF00u) | ((v >> 16) & 0xFFu) | ((v & 0xFFu) << 16);
                 }
 
-                target[dst] = r;
-                target[dst + 1] = g;
-                target[dst + 2] = b;
-                target[dst + 3] = a;
+                if (premultiplied && a < 255)
+                {
+                    var r = Unpremultiply((byte)v, (byte)a);
+                    var g = Unpremultiply((byte)(v >> 8), (byte)a);
+                    var b = Unpremultiply((byte)(v >> 16), (byte)a);
+                    v = r | ((uint)g << 8) | ((uint)b << 16) | (a << 24);
+                }
+
+                dst[x] = v;
             }
         }
     }
@@ -61,39 +65,30 @@ internal static class SkiaPixels
     /// <summary>The smallest rectangle inside <paramref name="frame"/> holding every pixel with any alpha; empty when none.</summary>
     public static SKRectI PaintedBounds(SKBitmap source, SKRectI frame)
     {
-        var pixels = source.GetPixelSpan();
-        var stride = source.RowBytes;
-        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        // Premultiplied pixels are all-zero exactly when transparent, so whole rows can be searched as words.
+        var pixels = MemoryMarshal.Cast<byte, uint>(source.GetPixelSpan());
+        var stride = source.RowBytes / 4;
+        int left = int.MaxValue, top = -1, right = -1, bottom = -1;
         for (var y = frame.Top; y < frame.Bottom; y++)
         {
-            var row = y * stride;
-            for (var x = frame.Left; x < frame.Right; x++)
+            var row = pixels.Slice((y * stride) + frame.Left, frame.Width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
             {
-                if (pixels[row + (x * 4) + 3] == 0)
-                {
-                    continue;
-                }
-
-                if (x < left)
-                {
-                    left = x;
-                }
-
-                if (x > right)
-                {
-                    right = x;
-                }
-
-                if (y < top)
-                {
-                    top = y;
-                }
-
-                bottom = y;
+                continue;
             }
+
+            if (top < 0)
+            {
+                top = y;
+            }
+
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
         }
 
-        return right < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
+        return top < 0 ? SKRectI.Empty : new SKRectI(frame.Left + left, top, frame.Left + right + 1, bottom + 1);
     }
 
     private static byte Unpremultiply(byte c, byte a) => (byte)Math.Min(255, ((c * 255) + (a / 2)) / a);
