@@ -45,6 +45,10 @@ internal static class HeadPainter
         {
             using var hood = Ellipse(x, y - 4, RadiusX + 8, RadiusY + 8);
             Blob(c, hood, look.Hair);
+            using var face = Ellipse(x, y + 8, RadiusX - 12, RadiusY - 14);
+            Blob(c, face, look.Skin, 3.5f);
+            HumanFace(c, look, x, y + 6);
+            return;
         }
 
         var rx = look.Species switch
@@ -195,7 +199,12 @@ internal static class HeadPainter
         switch (look.Key)
         {
             case "chaoren":
-                HairCap(c, look, x, y, 0.48f);
+                HairCap(c, look, x, y, 0.38f);
+                using (var swoop = Smooth(new SKPoint(x - 70, y - 40), new SKPoint(x - 30, y - 74), new SKPoint(x + 40, y - 70), new SKPoint(x + 74, y - 44), new SKPoint(x + 20, y - 50), new SKPoint(x - 30, y - 36)))
+                {
+                    Blob(c, swoop, h, 4f);
+                }
+
                 using (var curl = new SKPath())
                 {
                     curl.MoveTo(x + 6, y - 50);
@@ -206,8 +215,16 @@ internal static class HeadPainter
 
                 break;
             case "saiyaren":
+                HairCap(c, look, x, y, 0.42f);
+                break;
             case "dunvela":
-                HairCap(c, look, x, y, look.Key == "dunvela" ? 0.52f : 0.42f);
+                HairCap(c, look, x, y, 0.4f);
+                foreach (var side in new[] { -1, 1 })
+                {
+                    using var lock_ = Smooth(new SKPoint(x + (side * 62), y - 50), new SKPoint(x + (side * 88), y - 20), new SKPoint(x + (side * 86), y + 30), new SKPoint(x + (side * 72), y + 10));
+                    Blob(c, lock_, look.Hair, 4f);
+                }
+
                 break;
             case "xixuegui":
                 using (var hair = new SKPath())
