@@ -9,6 +9,9 @@ namespace Hoopla.Content.Cast;
 /// </summary>
 internal static class AccessoryPainter
 {
+    /// <summary>Where the right wing joins the back, in the torso frame; the left wing is its mirror.</summary>
+    private static readonly SKPoint WingRoot = new(BodyPainter.PelvisInFrame.X + 44, BodyPainter.PelvisInFrame.Y - 124);
+
     public static bool OnHead(Accessory a) => a is not (Accessory.Cape or Accessory.Wings or Accessory.Tail);
 
     public static int Order(Accessory a) => a switch
@@ -26,6 +29,11 @@ internal static class AccessoryPainter
     {
         var name = CastParts.Of(a);
         var order = Order(a);
+        if (a == Accessory.Wings)
+        {
+            return new PartSpec(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, WingRoot, null, c => Paint(c, look, a)) { Paired = true };
+        }
+
         return OnHead(a)
             ? new PartSpec(name, CastRig.HeadBone, order, HeadPainter.Frame, HeadPainter.Frame, HeadPainter.NeckInFrame, null, null, c => Paint(c, look, a))
             : new PartSpec(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, null, null, c => Paint(c, look, a));
@@ -308,7 +316,7 @@ internal static class AccessoryPainter
     private static void Wings(SKCanvas c, CharacterLook look, float x, float y)
     {
         var top = y - 130;
-        foreach (var s in Sides)
+        const int s = 1;
         {
             if (look.Species == Species.Bird)
             {
@@ -321,7 +329,7 @@ internal static class AccessoryPainter
                     c.Restore();
                 }
 
-                continue;
+                return;
             }
 
             using var membrane = new SKPath();

@@ -131,6 +131,11 @@ public static class CastGallery
         {
             case CastRig.TorsoBone:
                 yield return (CastRig.Pelvis, false);
+                if (part.Paired)
+                {
+                    yield return (CastRig.Pelvis - new Vector2(2 * part.Offset.X, 0), true);
+                }
+
                 break;
             case CastRig.HeadBone:
                 yield return (CastRig.Neck, false);

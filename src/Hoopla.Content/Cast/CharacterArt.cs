@@ -100,7 +100,7 @@ public sealed class CharacterArt
             var sprite = new Sprite($"{look.Key}/{p.Spec.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
             var offset = ToWorld(pivotPx - p.Spec.BoneOrigin);
             var tip = ToWorld((p.Spec.Tip ?? pivotPx) - pivotPx);
-            parts[p.Spec.Name] = new CharacterPart(p.Spec.Name, sprite, p.Spec.Bone, offset, tip, p.Spec.Order);
+            parts[p.Spec.Name] = new CharacterPart(p.Spec.Name, sprite, p.Spec.Bone, offset, tip, p.Spec.Order, p.Spec.Paired);
         }
 
         return new CharacterArt(look, atlas, parts);

@@ -12,7 +12,7 @@ internal static class HeadPainter
 {
     public const int Frame = 440;
     public static readonly SKPoint Centre = new(220, 240);
-    public static readonly SKPoint NeckInFrame = new(220, 330);
+    public static readonly SKPoint NeckInFrame = new(220, 318);
     public const float RadiusX = 84;
     public const float RadiusY = 80;
 

@@ -117,7 +117,10 @@ public class CharacterArtTests(PaintedCast cast) : IClassFixture<PaintedCast>
         var dragon = cast["feilong"];
         Assert.True(dragon[CastParts.Of(Accessory.Wings)].Order < dragon[CastParts.Torso].Order);
         Assert.True(dragon[CastParts.Of(Accessory.Tail)].Order < dragon[CastParts.Torso].Order);
-        Assert.Equal(CastRig.TorsoBone, dragon[CastParts.Of(Accessory.Wings)].Bone);
+        var wing = dragon[CastParts.Of(Accessory.Wings)];
+        Assert.Equal(CastRig.TorsoBone, wing.Bone);
+        Assert.True(wing.Paired && wing.Offset.X > 0, "one right wing, mirrored for the left");
+        Assert.True(AlphaAtPivot(wing.Sprite) > 0.5f, "the wing turns about its painted root");
 
         var santa = cast["shengdan"];
         Assert.True(santa[CastParts.Of(Accessory.Hat)].Order > santa[CastParts.Head].Order);
