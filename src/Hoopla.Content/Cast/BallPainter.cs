@@ -83,9 +83,13 @@ internal static class BallPainter
         using var seam = Stroke(color, width);
         c.DrawLine(C - R, C, C + R, C, seam);
         c.DrawLine(C, C - R, C, C + R, seam);
+        // The two curved seams bow in towards the middle, about half way from the rim.
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(C - R - 34, C - R, C - R + 46, C + R), -70, 140);
-        arc.AddArc(new SKRect(C + R - 46, C - R, C + R + 34, C + R), 110, 140);
+        var (rx, ry) = (R * 1.05f, R * 1.25f);
+        var cx = C - (R * 1.55f);
+        arc.AddArc(new SKRect(cx - rx, C - ry, cx + rx, C + ry), -60, 120);
+        cx = C + (R * 1.55f);
+        arc.AddArc(new SKRect(cx - rx, C - ry, cx + rx, C + ry), 120, 120);
         c.DrawPath(arc, seam);
     }
 
@@ -228,7 +232,7 @@ internal static class BallPainter
 
     private static void Ring(SKCanvas c, bool front)
     {
-        using var ring = Stroke(new SKColor(0xFF, 0xD2, 0x6B, 0xE0), 7);
+        using var ring = Stroke(new SKColor(0xFF, 0xD2, 0x6B), 9);
         var rect = new SKRect(C - 66, C - 14, C + 66, C + 14);
         c.Save();
         c.RotateDegrees(-18, C, C);

@@ -33,7 +33,7 @@ public static class CastGallery
         var cellH = 640 * scale;
         var width = (int)(cellW * Columns) + 40;
         var charRows = (CastKeys.Skins.Count + Columns - 1) / Columns;
-        const int portrait = 120;
+        const int portrait = 138;
         const int perRow = 9;
         var portraitRows = (CastKeys.Skins.Count + perRow - 1) / perRow;
         var height = (int)(charRows * cellH) + (portraitRows * (portrait + 10)) + 150 + (2 * 210) + 80;
@@ -60,7 +60,7 @@ public static class CastGallery
         for (var i = 0; i < CastKeys.Skins.Count; i++)
         {
             var sprite = CastArt.PaintPortrait(CastKeys.Skins[i])!;
-            var x = 20 + ((i % perRow) * (portrait + 8));
+            var x = 20 + ((i % perRow) * (portrait + 10));
             DrawSprite(c, sprite, new SKRect(x, y + ((i / perRow) * (portrait + 10)), x + portrait, y + ((i / perRow) * (portrait + 10)) + portrait));
         }
 
@@ -75,8 +75,8 @@ public static class CastGallery
         for (var i = 0; i < CastKeys.Courts.Count; i++)
         {
             var sprite = CastArt.PaintCourt(CastKeys.Courts[i]);
-            var x = 20 + ((i % 3) * 330);
-            DrawSprite(c, sprite, new SKRect(x, y + ((i / 3) * 210), x + 320, y + ((i / 3) * 210) + 200));
+            var x = 20 + ((i % 4) * 330);
+            DrawSprite(c, sprite, new SKRect(x, y + ((i / 4) * 210), x + 320, y + ((i / 4) * 210) + 200));
         }
 
         return bitmap;

@@ -24,7 +24,7 @@ public static class CharacterLooks
         yield return new CharacterLook("chaoren", "Captain Bounce", Species.Human, Emblem.Shield, [Accessory.Cape])
         {
             Hair = H("#26304F"), Iris = H("#2F6BFF"),
-            Jersey = H("#2F6BFF"), Trim = H("#FFD600"), Shorts = H("#E8282B"), Sock = H("#2F6BFF"), Shoe = H("#E8282B"), ShoeTrim = H("#FFD600"),
+            Jersey = H("#2F6BFF"), Trim = H("#FFD600"), Shorts = H("#E8282B"), Sock = H("#E8282B"), Shoe = H("#E8282B"), ShoeTrim = H("#FFD600"), Leg = H("#2F6BFF"),
             Accent = H("#E8282B"), Accent2 = H("#FFD600"), Badge = H("#B5DAFF"), Bulk = 1.1f, LongSleeves = true,
         };
         yield return new CharacterLook("feilong", "Blaze the dragon", Species.Dragon, Emblem.Flame, [Accessory.Wings, Accessory.Horns, Accessory.Tail])
@@ -42,7 +42,7 @@ public static class CharacterLooks
         yield return new CharacterLook("jiangshi", "Hoppy", Species.HoppingGhost, Emblem.Talisman, [Accessory.Hat])
         {
             Skin = H("#BDF2CF"), Hair = H("#232A52"), Iris = H("#2E7D5B"),
-            Jersey = H("#33409A"), Trim = H("#FFC83D"), Shorts = H("#33409A"), Shoe = H("#2B2F4A"), ShoeTrim = H("#E63946"),
+            Jersey = H("#33409A"), Trim = H("#FFC83D"), Shorts = H("#33409A"), Shoe = H("#2B2F4A"), ShoeTrim = H("#E63946"), Leg = H("#252C6E"),
             Accent = H("#252C57"), Accent2 = H("#FFE45C"), Badge = H("#DDF7E6"), Bulk = 1f, LongSleeves = true,
         };
         yield return new CharacterLook("mivander", "Bolt the robot", Species.Robot, Emblem.Gear, [Accessory.Antenna])
@@ -96,7 +96,7 @@ public static class CharacterLooks
         yield return new CharacterLook("shengdan", "Santa", Species.Human, Emblem.Snowflake, [Accessory.Hat])
         {
             Skin = H("#FFD2B0"), Hair = H("#FFFFFF"), Iris = H("#3A6FD8"),
-            Jersey = H("#E0262E"), Trim = H("#FFFFFF"), Shorts = H("#E0262E"), Sock = H("#FFFFFF"), Shoe = H("#2E2A33"), ShoeTrim = H("#FFD23F"),
+            Jersey = H("#E0262E"), Trim = H("#FFFFFF"), Shorts = H("#E0262E"), Sock = H("#FFFFFF"), Shoe = H("#2E2A33"), ShoeTrim = H("#FFD23F"), Leg = H("#D0222A"),
             Accent = H("#E0262E"), Accent2 = H("#FFFFFF"), Badge = H("#D8F3DC"), Bulk = 1.15f, LongSleeves = true, Glove = H("#FFFFFF"),
         };
         yield return new CharacterLook("shi", "Leo the lion", Species.Lion, Emblem.Crown, [Accessory.HairSpikes, Accessory.Ears, Accessory.Tail])
@@ -108,7 +108,7 @@ public static class CharacterLooks
         yield return new CharacterLook("xixuegui", "Count Vlad", Species.Human, Emblem.Bat, [Accessory.Cape])
         {
             Skin = H("#E7DDF7"), Hair = H("#2B2140"), Iris = H("#D7263D"),
-            Jersey = H("#2B2140"), Trim = H("#E63946"), Shorts = H("#2B2140"), Sock = H("#E63946"), Shoe = H("#E63946"), ShoeTrim = H("#2B2140"),
+            Jersey = H("#2B2140"), Trim = H("#E63946"), Shorts = H("#2B2140"), Sock = H("#E63946"), Shoe = H("#E63946"), ShoeTrim = H("#2B2140"), Leg = H("#3A2F55"),
             Accent = H("#3A2A5C"), Accent2 = H("#E63946"), Badge = H("#E6DAFF"), Bulk = 0.95f,
         };
         yield return new CharacterLook("youling", "Boo the ghost", Species.Ghost, Emblem.Moon, [Accessory.Tail])
@@ -120,7 +120,7 @@ public static class CharacterLooks
         yield return new CharacterLook("relwakin", "Ren the ninja", Species.Human, Emblem.Shuriken, [Accessory.Headband])
         {
             Skin = H("#F3C19B"), Hair = H("#5B3CC4"), Iris = H("#3A2414"),
-            Jersey = H("#5B3CC4"), Trim = H("#FF3B3B"), Shorts = H("#3A2590"), Sock = H("#3A2590"), Shoe = H("#2B2140"), ShoeTrim = H("#FF3B3B"),
+            Jersey = H("#5B3CC4"), Trim = H("#FF3B3B"), Shorts = H("#3A2590"), Sock = H("#FFFFFF"), Shoe = H("#2B2140"), ShoeTrim = H("#FF3B3B"), Leg = H("#4A30A8"),
             Accent = H("#FF3B3B"), Accent2 = H("#FF8A8A"), Badge = H("#FFE0D6"), Bulk = 0.95f, LongSleeves = true,
         };
     }
