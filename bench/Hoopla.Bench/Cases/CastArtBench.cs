@@ -19,8 +19,8 @@ public static class CastArtBench
         var parallel = Stopwatch.StartNew();
         CastArt.PaintCharacters(CastKeys.Skins);
         Console.WriteLine($"  18 characters painted together on worker threads: {parallel.Elapsed.TotalMilliseconds:0.0} ms");
-        Console.WriteLine($"slowest character (warm): {warm.Slowest.Key} {warm.Slowest.Ms:0.0} ms; one character is painted in one call, so loading");
-        Console.WriteLine("characters one by one keeps any single frame's cost at that size.");
+        Console.WriteLine($"  slowest character: cold {cold.Slowest.Key} {cold.Slowest.Ms:0.0} ms (first use of the painter), warm {warm.Slowest.Key} {warm.Slowest.Ms:0.0} ms");
+        Console.WriteLine("  characters are painted lazily one at a time on first load, so a frame pays for one character at most.");
     }
 
     private static void Print(string what, double cold, double warm) => Console.WriteLine($"  {what,-28}{cold,7:0.0}  {warm,7:0.0}");

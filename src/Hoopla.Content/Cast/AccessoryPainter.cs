@@ -420,9 +420,7 @@ internal static class AccessoryPainter
                     for (var i = 0; i <= bumps; i++)
                     {
                         var a0 = i * 2 * MathF.PI / bumps;
-                        var a1 = (i + 0.5f) * 2 * MathF.PI / bumps;
                         var p0 = new SKPoint(x + (MathF.Cos(a0) * 112), y + 6 + (MathF.Sin(a0) * 108));
-                        var p1 = new SKPoint(x + (MathF.Cos(a1) * 132), y + 6 + (MathF.Sin(a1) * 126));
                         if (i == 0)
                         {
                             mane.MoveTo(p0);
@@ -431,8 +429,6 @@ internal static class AccessoryPainter
                         {
                             mane.QuadTo(new SKPoint(x + (MathF.Cos(a0 - (MathF.PI / bumps)) * 138), y + 6 + (MathF.Sin(a0 - (MathF.PI / bumps)) * 132)), p0);
                         }
-
-                        _ = p1;
                     }
 
                     mane.Close();

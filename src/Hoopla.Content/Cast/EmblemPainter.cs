@@ -28,7 +28,7 @@ internal static class EmblemPainter
                 c.Save();
                 c.RotateDegrees(-30, x, y);
                 Draw(c, Smooth(new SKPoint(x, y - s * 1.2f), new SKPoint(x + s * 0.55f, y - s * 0.1f), new SKPoint(x, y + s * 1.1f), new SKPoint(x - s * 0.55f, y - s * 0.1f)), fill);
-                Line(c, Segment(x, y - s * 0.9f, x, y + s * 1.3f), OutlineOf(fill), 3f);
+                DrawSegment(c, x, y - s * 0.9f, x, y + s * 1.3f, OutlineOf(fill), 3f);
                 c.Restore();
                 break;
             case Emblem.Talisman:
@@ -78,7 +78,7 @@ internal static class EmblemPainter
                 c.Save();
                 c.RotateDegrees(35, x, y);
                 Draw(c, Smooth(new SKPoint(x, y - s * 1.1f), new SKPoint(x + s * 0.7f, y), new SKPoint(x, y + s * 1.1f), new SKPoint(x - s * 0.7f, y)), fill);
-                Line(c, Segment(x, y - s * 0.8f, x, y + s * 1.2f), OutlineOf(fill), 3f);
+                DrawSegment(c, x, y - s * 0.8f, x, y + s * 1.2f, OutlineOf(fill), 3f);
                 c.Restore();
                 break;
             case Emblem.Paw:
@@ -93,7 +93,7 @@ internal static class EmblemPainter
             case Emblem.Acorn:
                 Draw(c, Smooth(new SKPoint(x - s * 0.6f, y - s * 0.1f), new SKPoint(x + s * 0.6f, y - s * 0.1f), new SKPoint(x + s * 0.5f, y + s * 0.6f), new SKPoint(x, y + s * 1.05f), new SKPoint(x - s * 0.5f, y + s * 0.6f)), new SKColor(0xE0, 0x9A, 0x5C));
                 Draw(c, Ellipse(x, y - s * 0.3f, s * 0.8f, s * 0.42f), fill);
-                Line(c, Segment(x, y - s * 0.7f, x + s * 0.2f, y - s * 1.05f), OutlineOf(fill), 4f);
+                DrawSegment(c, x, y - s * 0.7f, x + s * 0.2f, y - s * 1.05f, OutlineOf(fill), 4f);
                 break;
             case Emblem.Horseshoe:
                 using (var shoe = new SKPath())
@@ -208,12 +208,10 @@ internal static class EmblemPainter
         return p;
     }
 
-    private static SKPath Segment(float x0, float y0, float x1, float y1)
+    private static void DrawSegment(SKCanvas c, float x0, float y0, float x1, float y1, SKColor color, float width)
     {
-        var p = new SKPath();
-        p.MoveTo(x0, y0);
-        p.LineTo(x1, y1);
-        return p;
+        using var paint = Stroke(color, width);
+        c.DrawLine(x0, y0, x1, y1, paint);
     }
 
     private static void Draw(SKCanvas c, SKPath path, SKColor fill, float outline = 3.5f)

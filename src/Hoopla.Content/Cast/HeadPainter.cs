@@ -133,7 +133,7 @@ internal static class HeadPainter
                 Eyes(c, look, x, y - 4, 34, 1f);
                 Muzzle(c, look, x, y + 40, 32, 22);
                 NoseDot(c, x, y + 28, 13, 9, Nose);
-                Tongue_(c, x, y + 52);
+                PantingSmile(c, x, y + 52);
                 return;
             case Species.Deer:
                 Muzzle(c, look, x, y + 40, 36, 26);
@@ -221,8 +221,8 @@ internal static class HeadPainter
                 HairCap(c, look, x, y, 0.4f);
                 foreach (var side in new[] { -1, 1 })
                 {
-                    using var lock_ = Smooth(new SKPoint(x + (side * 62), y - 50), new SKPoint(x + (side * 88), y - 20), new SKPoint(x + (side * 86), y + 30), new SKPoint(x + (side * 72), y + 10));
-                    Blob(c, lock_, look.Hair, 4f);
+                    using var strand = Smooth(new SKPoint(x + (side * 62), y - 50), new SKPoint(x + (side * 88), y - 20), new SKPoint(x + (side * 86), y + 30), new SKPoint(x + (side * 72), y + 10));
+                    Blob(c, strand, look.Hair, 4f);
                 }
 
                 break;
@@ -383,7 +383,7 @@ internal static class HeadPainter
         }
     }
 
-    private static void Tongue_(SKCanvas c, float x, float y)
+    private static void PantingSmile(SKCanvas c, float x, float y)
     {
         Smile(c, x, y, 16);
         using var tongue = Ellipse(x, y + 16, 9, 12);
