@@ -51,8 +51,5 @@ public static class CastRig
 
     public static Vector2 Ankle(int side) => Knee(side) - Px(0, ShinLength);
 
-    /// <summary>Total standing height including the tallest head the cast wears (hats and antlers excepted).</summary>
-    public static float Height => 2.6f;
-
     private static Vector2 Px(float x, float y) => new(x / PixelsPerUnit, y / PixelsPerUnit);
 }
