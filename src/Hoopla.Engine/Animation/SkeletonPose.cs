@@ -10,11 +10,13 @@ namespace Hoopla.Engine.Animation;
 public sealed class SkeletonPose
 {
     private readonly SkeletonSlot[] drawOrder;
+    private readonly SkeletonBone[] bones;
+    private readonly SkeletonSlot[] slots;
 
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
-        var bones = new SkeletonBone[data.Bones.Count];
+        bones = new SkeletonBone[data.Bones.Count];
         for (var i = 0; i < bones.Length; i++)
         {
             var b = data.Bones[i];
@@ -22,7 +24,7 @@ public sealed class SkeletonPose
         }
 
         Bones = bones;
-        var slots = new SkeletonSlot[data.Slots.Count];
+        slots = new SkeletonSlot[data.Slots.Count];
         for (var i = 0; i < slots.Length; i++)
         {
             slots[i] = new SkeletonSlot(data.Slots[i], bones[data.Slots[i].Bone.Index]);
@@ -53,7 +55,7 @@ public sealed class SkeletonPose
 
     public SkeletonBone? FindBone(string name)
     {
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             if (b.Name == name)
             {
@@ -66,7 +68,7 @@ public sealed class SkeletonPose
 
     public SkeletonSlot? FindSlot(string name)
     {
-        foreach (var s in Slots)
+        foreach (var s in slots)
         {
             if (s.Name == name)
             {
@@ -85,7 +87,7 @@ public sealed class SkeletonPose
 
     public void SetBonesToSetupPose()
     {
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             b.SetToSetup();
         }
@@ -95,12 +97,12 @@ public sealed class SkeletonPose
     {
         for (var i = 0; i < drawOrder.Length; i++)
         {
-            drawOrder[i] = (SkeletonSlot)Slots[i];
+            drawOrder[i] = slots[i];
         }
 
-        for (var i = 0; i < Slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            var s = Slots[i];
+            var s = slots[i];
             s.Color = s.Data.Color;
             SetAttachment(i, s.Data.AttachmentName);
         }
@@ -109,7 +111,7 @@ public sealed class SkeletonPose
     /// <summary>Shows the named attachment in a slot (null hides it).</summary>
     public void SetAttachment(int slotIndex, string? name)
     {
-        var slot = Slots[slotIndex];
+        var slot = slots[slotIndex];
         if (slot.AttachmentName == name && (name is null || slot.Attachment is not null))
         {
             return;
@@ -131,7 +133,7 @@ public sealed class SkeletonPose
         {
             for (var i = 0; i < drawOrder.Length; i++)
             {
-                drawOrder[i] = (SkeletonSlot)Slots[i];
+                drawOrder[i] = slots[i];
             }
 
             return;
@@ -139,14 +141,14 @@ public sealed class SkeletonPose
 
         for (var i = 0; i < drawOrder.Length && i < order.Length; i++)
         {
-            drawOrder[i] = (SkeletonSlot)Slots[order[i]];
+            drawOrder[i] = slots[order[i]];
         }
     }
 
     internal void ChangeSkin(Skin skin)
     {
         Skin = skin;
-        foreach (var s in Slots)
+        foreach (var s in slots)
         {
             s.AttachmentName = null;
             s.Attachment = null;
@@ -160,7 +162,7 @@ public sealed class SkeletonPose
     internal void SaveBones(float[] buffer)
     {
         var k = 0;
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             buffer[k++] = b.X;
             buffer[k++] = b.Y;
@@ -173,7 +175,7 @@ public sealed class SkeletonPose
     internal void RestoreBones(float[] buffer)
     {
         var k = 0;
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             b.X = buffer[k++];
             b.Y = buffer[k++];
@@ -187,7 +189,7 @@ public sealed class SkeletonPose
     internal void BlendBonesFrom(float[] from, float alpha)
     {
         var k = 0;
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             b.X = from[k] + ((b.X - from[k]) * alpha);
             k++;
@@ -205,7 +207,7 @@ public sealed class SkeletonPose
     public void UpdateWorld()
     {
         var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
-        foreach (var b in Bones)
+        foreach (var b in bones)
         {
             b.World = b.Parent is null ? b.LocalMatrix * root : b.LocalMatrix * b.Parent.World;
         }

@@ -165,8 +165,10 @@ public sealed class StateAnimator : Component
             var rotation = 0f;
             float? alpha = null;
             var rotates = false;
-            foreach (var (channel, curve) in state.Curves)
+            var curves = state.Curves;
+            for (var c = 0; c < curves.Count; c++)
             {
+                var (channel, curve) = curves[c];
                 var v = curve.Evaluate(to);
                 switch (channel)
                 {
@@ -195,8 +197,10 @@ public sealed class StateAnimator : Component
             }
         }
 
-        foreach (var (at, method, text) in state.Events)
+        var events = state.Events;
+        for (var e = 0; e < events.Count; e++)
         {
+            var (at, method, text) = events[e];
             if ((at > from || (from < 0f && at >= 0f)) && at <= to)
             {
                 AnimationEvents.Send(GameObject, method, text);

@@ -266,6 +266,37 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_back_and_forth_sequence_plays_its_steps_in_reverse_on_the_way_back()
+    {
+        var t = NewTransform();
+        var calls = 0;
+        Tween.Sequence()
+            .Append(t.TweenLocalPositionX(2f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++)
+            .Append(t.TweenLocalPositionY(1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        host.RunFor(1f);
+        Assert.Equal(new Vector3(2, 1, 0), t.LocalPosition);
+        host.RunFor(0.5f);
+        Assert.Equal(new Vector3(2, 0, 0), t.LocalPosition);
+        host.RunFor(0.25f);
+        Assert.Equal(1f, t.LocalPosition.X, 3);
+        host.RunFor(0.5f);
+        Assert.Equal(Vector3.Zero, t.LocalPosition);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_value_tween_hands_each_step_to_its_setter()
+    {
+        var seen = new List<float>();
+        Tween.Value(1f, 0f, 0.1f, seen.Add).SetEase(Ease.Linear);
+        host.RunFor(0.1f);
+        Assert.Equal(0f, seen[^1]);
+        Assert.True(seen[0] < 1f && seen[0] > 0.5f);
+    }
+
+    [Fact]
     public void A_delayed_call_runs_once_after_its_wait_on_its_clock()
     {
         var scaled = 0;
