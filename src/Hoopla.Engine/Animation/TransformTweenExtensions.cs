@@ -11,6 +11,8 @@ namespace Hoopla.Engine.Animation;
 /// </summary>
 public static class TransformTweenExtensions
 {
+    private static readonly Func<Vector3, Vector3, Vector3> ShortestWay = Shortest;
+
     public static ValueTween<Vector3> TweenPosition(this Transform t, Vector3 end, float duration)
         => Tween.To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration);
 
@@ -59,13 +61,15 @@ public static class TransformTweenExtensions
     public static ValueTween<Vector3> TweenLocalRotation(this Transform t, Vector3 eulerDegrees, float duration, bool shortest = true)
     {
         var tween = Tween.To(t, static o => ((Transform)o).LocalEulerAngles, static (o, v) => ((Transform)o).LocalEulerAngles = v, eulerDegrees, duration);
-        return shortest ? tween.OnStart(() => tween.ChangeEnd(Shortest(tween.StartValue, eulerDegrees))) : tween;
+        tween.EndFromStart = shortest ? ShortestWay : null;
+        return tween;
     }
 
     public static ValueTween<Vector3> TweenRotation(this Transform t, Vector3 eulerDegrees, float duration, bool shortest = true)
     {
         var tween = Tween.To(t, static o => ((Transform)o).EulerAngles, static (o, v) => ((Transform)o).EulerAngles = v, eulerDegrees, duration);
-        return shortest ? tween.OnStart(() => tween.ChangeEnd(Shortest(tween.StartValue, eulerDegrees))) : tween;
+        tween.EndFromStart = shortest ? ShortestWay : null;
+        return tween;
     }
 
     /// <summary>Turns about z only (2D rotation), by the angle given, not the short way.</summary>

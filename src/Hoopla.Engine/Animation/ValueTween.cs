@@ -42,6 +42,9 @@ public sealed class ValueTween<T> : Tween
 
     public bool IsRelative { get; private set; }
 
+    /// <summary>Adjusts the end once the start is known (rotations pick the short way round here).</summary>
+    internal Func<T, T, T>? EndFromStart { get; set; }
+
     public T StartValue => start;
 
     public T EndValue => end;
@@ -106,6 +109,11 @@ public sealed class ValueTween<T> : Tween
         if (IsRelative)
         {
             end = TweenMath.Add(start, endArgument);
+        }
+
+        if (EndFromStart is { } adjust)
+        {
+            end = adjust(start, end);
         }
     }
 
