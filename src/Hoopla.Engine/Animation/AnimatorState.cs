@@ -9,6 +9,7 @@ public sealed class AnimatorState
 {
     private readonly List<(AnimatorChannel Channel, AnimationCurve Curve)> curves = new();
     private readonly List<(float Time, string Method, string? Text)> events = new();
+    private readonly List<(AnimationCurve Curve, Action<Core.GameObject, float> Apply)> drives = new();
     private float? length;
 
     public AnimatorState(string name) => Name = name;
@@ -17,11 +18,13 @@ public sealed class AnimatorState
 
     public bool Loop { get; private set; }
 
-    public float Length => length ?? curves.Select(c => c.Curve.EndTime).Append(events.Count == 0 ? 0f : events.Max(e => e.Time)).Max();
+    public float Length => length ?? curves.Select(c => c.Curve.EndTime).Concat(drives.Select(d => d.Curve.EndTime)).Append(events.Count == 0 ? 0f : events.Max(e => e.Time)).Max();
 
     internal IReadOnlyList<(AnimatorChannel Channel, AnimationCurve Curve)> Curves => curves;
 
     internal IReadOnlyList<(float Time, string Method, string? Text)> Events => events;
+
+    internal IReadOnlyList<(AnimationCurve Curve, Action<Core.GameObject, float> Apply)> Drives => drives;
 
     internal Func<Core.GameObject, Tween>? TweenFactory { get; private set; }
 
@@ -48,6 +51,13 @@ public sealed class AnimatorState
     public AnimatorState Curve(AnimatorChannel channel, AnimationCurve curve)
     {
         curves.Add((channel, curve));
+        return this;
+    }
+
+    /// <summary>Hands the curve's value to a setter every frame (widget alpha, audio volume, anything else).</summary>
+    public AnimatorState Drive(AnimationCurve curve, Action<Core.GameObject, float> apply)
+    {
+        drives.Add((curve, apply));
         return this;
     }
 

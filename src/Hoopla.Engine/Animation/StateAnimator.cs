@@ -197,6 +197,19 @@ public sealed class StateAnimator : Component
             }
         }
 
+        var drives = state.Drives;
+        for (var d = 0; d < drives.Count; d++)
+        {
+            try
+            {
+                drives[d].Apply(GameObject, drives[d].Curve.Evaluate(to));
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
         var events = state.Events;
         for (var e = 0; e < events.Count; e++)
         {

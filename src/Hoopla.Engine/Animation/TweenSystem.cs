@@ -58,6 +58,23 @@ public sealed class TweenSystem : EngineSystem
         return n;
     }
 
+    /// <summary>Kills the tweens whose target is the object itself, its transform or one of its components.</summary>
+    public int KillObject(GameObject go, bool complete = false)
+    {
+        var n = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsKilled && t.Parent is null && BelongsTo(t.Target, go))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     public int CountPlaying(object target)
     {
         var n = 0;
@@ -126,6 +143,9 @@ public sealed class TweenSystem : EngineSystem
     }
 
     protected internal override void Shutdown() => tweens.Clear();
+
+    private static bool BelongsTo(object? target, GameObject go)
+        => ReferenceEquals(target, go) || (target is Component c && ReferenceEquals(c.GameObject, go));
 
     private void Compact()
     {

@@ -161,6 +161,19 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_driven_curve_hands_its_value_to_any_setter()
+    {
+        var go = new GameObject("label");
+        var alpha = -1f;
+        var animator = go.AddComponent<StateAnimator>();
+        animator.AddState(new AnimatorState("Fade").Drive(AnimationCurve.Linear(0, 1, 0.5f, 0), (_, v) => alpha = v));
+        animator.Play("Fade");
+        Assert.Equal(1f, alpha);
+        host.Step(20);
+        Assert.Equal(0f, alpha);
+    }
+
+    [Fact]
     public void A_tween_state_is_made_for_the_object_and_killed_on_stop()
     {
         var go = new GameObject("icon");

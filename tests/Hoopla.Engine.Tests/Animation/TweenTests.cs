@@ -332,6 +332,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Killing_an_objects_tweens_covers_its_transform_and_components_only()
+    {
+        var go = new GameObject("button");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var other = new GameObject("other");
+        go.Transform.TweenLocalScale(2f, 1f);
+        sprite.TweenAlpha(0f, 1f);
+        other.Transform.TweenLocalScale(2f, 1f);
+        Assert.Equal(2, go.KillTweens());
+        Assert.Equal(1, Tween.CountPlaying(other.Transform));
+    }
+
+    [Fact]
     public void Kill_with_complete_jumps_to_the_end_first()
     {
         var a = NewTransform();
