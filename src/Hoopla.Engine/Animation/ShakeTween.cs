@@ -4,9 +4,10 @@ using Hoopla.Engine.Core;
 namespace Hoopla.Engine.Animation;
 
 /// <summary>
-/// A random shake: <c>vibrato</c> swings, each roughly opposite the last (within <c>randomness</c> degrees),
-/// of the strength's size per axis, shrinking to nothing when fading out, joined by straight moves and
-/// starting and ending at the rest pose. The swings come from a seed drawn from the engine's random source
+/// A random shake: <c>vibrato</c> swings, each roughly opposite the last. In the xy plane they go back and
+/// forth along the strength's direction, turned by up to half of <c>randomness</c> degrees either way; along
+/// z they alternate sign with the same jitter. Swings shrink to nothing when fading out, are joined by
+/// straight moves, and the shake starts and ends at the rest pose. The swings come from a seed drawn from the engine's random source
 /// when the shake is made, so a seeded engine shakes the same way every run.
 /// </summary>
 internal sealed class ShakeTween : TransformOffsetTween
@@ -26,7 +27,7 @@ internal sealed class ShakeTween : TransformOffsetTween
         this.randomness = Math.Clamp(randomness, 0f, 180f) * EulerMath.Deg2Rad;
         this.fadeOut = fadeOut;
         this.seed = (uint)seed;
-        baseAngle = Hash(0) * 2f * MathF.PI;
+        baseAngle = MathF.Atan2(strength.Y, strength.X);
     }
 
     protected override Vector3 Offset(float t)
@@ -45,10 +46,11 @@ internal sealed class ShakeTween : TransformOffsetTween
         }
 
         var amplitude = fadeOut ? 1f - ((k - 1) / (float)swings) : 1f;
-        var angle = baseAngle + (k * MathF.PI) + ((Hash(k) - 0.5f) * randomness);
-        var c = MathF.Cos(angle);
-        var s = MathF.Sin(angle);
-        return new Vector3(strength.X * c, strength.Y * s, strength.Z * c) * amplitude;
+        var swing = (k * MathF.PI) + ((Hash(k) - 0.5f) * randomness);
+        var planeLength = MathF.Sqrt((strength.X * strength.X) + (strength.Y * strength.Y));
+        var c = MathF.Cos(baseAngle + swing);
+        var s = MathF.Sin(baseAngle + swing);
+        return new Vector3(planeLength * c, planeLength * s, strength.Z * MathF.Cos(swing)) * amplitude;
     }
 
     private float Hash(int k)

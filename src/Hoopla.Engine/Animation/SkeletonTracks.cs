@@ -5,7 +5,8 @@ namespace Hoopla.Engine.Animation;
 /// <summary>
 /// Numbered tracks of clips for one skeleton; higher tracks are applied over lower ones. Per track: a
 /// current entry and a queue behind it. <see cref="Play"/> replaces the current entry (which is
-/// interrupted and ended) and drops the queue; <see cref="Queue"/> adds an entry that starts when the one
+/// interrupted and ended) and drops the queue (queued entries that never started get no callbacks);
+/// <see cref="Queue"/> adds an entry that starts when the one
 /// before it ends its pass (a looping one at the end of the pass in progress), plus its delay, carrying the
 /// time left over so chains keep exact time. Callbacks are collected while time advances and delivered
 /// afterwards in order — entry handlers first, then the skeleton-wide events — so handlers may play,

@@ -25,6 +25,7 @@ internal static class SkeletonFixture
         .Clip("short", c => c.Length(0.5f).Event(0f, "begin").Event(0.5f, "end"))
         .Clip("long", c => c.Length(2f).Translate("root", (0f, 0f, 0f), (2f, 4f, 0f)).Event(1f, "half", floatValue: 0.5f))
         .Clip("hide", c => c.Length(1f).Attachment("hand", (0f, null)).Color("body", (0f, Color.White), (1f, Color.Black)))
+        .Clip("swap", c => c.Length(1f).DrawOrder((0.5f, ["hand", "body"])).Rotate("hand", (0, 0), (1, 45)))
         .Build();
 
     public static SkeletonRenderer Spawn(string name = "skeleton")

@@ -293,6 +293,21 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void Draw_order_and_slot_colour_keys_change_what_is_drawn()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "swap", false);
+        host.Step(3);
+        Assert.Equal(["body", "hand"], s.Pose!.DrawOrder.Select(x => x.Name));
+        host.Step(3);
+        Assert.Equal(["hand", "body"], s.Pose.DrawOrder.Select(x => x.Name));
+        s.Play(0, "hide", false);
+        host.Step(5);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), s.Pose.FindSlot("body")!.Color);
+        Assert.Equal(["body", "hand"], s.Pose.DrawOrder.Select(x => x.Name));
+    }
+
+    [Fact]
     public void Flipping_mirrors_bones_and_followers_track_them()
     {
         var s = SkeletonFixture.Spawn();

@@ -461,6 +461,25 @@ public sealed class TweenTests : IDisposable
         Assert.True(Quaternion.Dot(t.LocalRotation, restRotation) > 0.999999f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 20f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 0.5f, 0f)]
+    public void A_shake_swings_close_to_its_full_strength_on_every_axis_it_has(float x, float y, float z)
+    {
+        for (var seed = 0; seed < 8; seed++)
+        {
+            host.Engine.Rng.Reseed(seed);
+            var t = NewTransform("shaken" + seed);
+            var strength = new Vector3(x, y, z);
+            var peak = 0f;
+            var tween = z > 0f ? t.ShakeRotation(1f, strength, 10, 90f, false) : t.ShakePosition(1f, strength, 10, 90f, false);
+            tween.OnUpdate(() => peak = MathF.Max(peak, z > 0f ? MathF.Abs(EulerMath.DeltaAngle(0f, t.LocalEulerAngles.Z)) : t.LocalPosition.Length()));
+            host.RunFor(1f);
+            Assert.InRange(peak, strength.Length() * 0.6f, strength.Length() * 1.01f);
+        }
+    }
+
     [Fact]
     public void A_local_jump_in_place_hops_the_given_times_and_lands_where_it_began()
     {
