@@ -103,9 +103,19 @@ public sealed class SkeletonRenderer : Renderer
     }
 
     /// <summary>Plays a clip on a track (see <see cref="SkeletonTracks.Play"/>).</summary>
-    public ClipEntry? Play(int track, string name, bool loop) => Tracks?.Play(track, name, loop);
+    public ClipEntry? Play(int track, string name, bool loop) => NeedTracks(name)?.Play(track, name, loop);
 
-    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => Tracks?.Queue(track, name, loop, delay);
+    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.Queue(track, name, loop, delay);
+
+    private SkeletonTracks? NeedTracks(string clip)
+    {
+        if (Tracks is null)
+        {
+            Log.Warning($"Skeleton on '{Name}' has no rig; animation '{clip}' not played.");
+        }
+
+        return Tracks;
+    }
 
     /// <summary>The clip playing on a track, or null.</summary>
     public string? CurrentClipName(int track = 0) => Tracks?.CurrentName(track);
