@@ -7,7 +7,8 @@ namespace Hoopla.Engine.Animation;
 /// <summary>
 /// A skeleton in the scene: shows a rig's pose, plays its clips on <see cref="Tracks"/> and draws each
 /// slot's sprite attachment in draw order as one renderer (one sorting layer and order for the whole
-/// figure), tinted by <see cref="Color"/>. While active and enabled the <see cref="SkeletonSystem"/>
+/// figure), tinted by <see cref="Color"/> and the material's tint, with the material's additive blend and
+/// height fade (floor reflections) as sprites have them. While active and enabled the <see cref="SkeletonSystem"/>
 /// advances it once per frame after tweens (scaled time × <see cref="TimeScale"/>, or real time), delivers
 /// its track callbacks, poses it and moves its bone followers. Setting <see cref="Data"/> builds a fresh
 /// pose and empty tracks.
@@ -177,12 +178,15 @@ public sealed class SkeletonRenderer : Renderer
     protected internal override bool Emit(DrawList list, Camera camera)
     {
         var pose = Pose;
-        if (pose is null || Color.A <= 0f)
+        var tint = Color * MaterialTint;
+        if (pose is null || tint.A <= 0f)
         {
             return false;
         }
 
-        var m = Transform.LocalToWorldMatrix;
+        var world = Transform.LocalToWorldMatrix;
+        var fade = VertexFade.For(this);
+        var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
         var drew = false;
         var order = pose.DrawOrder;
         for (var i = 0; i < order.Count; i++)
@@ -194,37 +198,17 @@ public sealed class SkeletonRenderer : Renderer
                 continue;
             }
 
-            var c = Color * slot.Color * a.Color;
+            var c = tint * slot.Color * a.Color;
             if (c.A <= 0f)
             {
                 continue;
             }
 
-            var sprite = a.Sprite;
-            var size = sprite.Size;
-            var x0 = -sprite.Pivot.X * size.X;
-            var y0 = -sprite.Pivot.Y * size.Y;
-            var x1 = x0 + size.X;
-            var y1 = y0 + size.Y;
-            var local = a.LocalMatrix * slot.Bone.World;
-            var (uv0, uv1) = sprite.Uv;
-            var packed = c.ToPackedRgba();
-            list.AddQuad(
-                sprite.Texture,
-                Blend,
-                new DrawVertex(Corner(x0, y0, local, m), packed, new Vector2(uv0.X, uv1.Y)),
-                new DrawVertex(Corner(x1, y0, local, m), packed, new Vector2(uv1.X, uv1.Y)),
-                new DrawVertex(Corner(x1, y1, local, m), packed, new Vector2(uv1.X, uv0.Y)),
-                new DrawVertex(Corner(x0, y1, local, m), packed, new Vector2(uv0.X, uv0.Y)));
+            var m = new Matrix4x4(a.LocalMatrix * slot.Bone.World) * world;
+            SpriteGeometry.EmitSimple(list, a.Sprite, m, SpriteGeometry.LocalRect(a.Sprite), c, blend, fade: fade);
             drew = true;
         }
 
         return drew;
-    }
-
-    private static Vector3 Corner(float x, float y, in Matrix3x2 local, in Matrix4x4 world)
-    {
-        var p = Vector2.Transform(new Vector2(x, y), local);
-        return Vector3.Transform(new Vector3(p.X, p.Y, 0f), world);
     }
 }
