@@ -45,4 +45,15 @@ public sealed class SkeletonDemoSceneTests
         Assert.True(host.Renderer.LastDrawList!.VertexCount > 100);
         Assert.Empty(problems);
     }
+
+    [Fact]
+    public void A_waving_kid_can_be_dropped_into_any_scene()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        var kid = AnimationDemoContent.AddWavingKid(new Vector3(1, -2, 0), "berry", flip: true);
+        host.Step(30);
+        Assert.Equal((AnimationDemoContent.ClipName, "berry"), (kid.CurrentClipName(), kid.SkinName));
+        Assert.Equal(0.5f, kid.Tracks!.GetCurrent(0)!.Time, 2);
+        Assert.True(kid.FlipX);
+    }
 }
