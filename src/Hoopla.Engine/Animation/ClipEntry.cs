@@ -16,7 +16,6 @@ public sealed class ClipEntry
         TrackIndex = track;
         Loop = loop;
         Delay = delay;
-        DelayRemaining = 0f;
     }
 
     public SkeletonClip Clip { get; }

@@ -16,6 +16,8 @@ namespace Hoopla.Engine.Animation;
 public sealed class SkeletonRenderer : Renderer
 {
     private SkeletonData? data;
+    private bool flipX;
+    private bool flipY;
 
     public SkeletonData? Data
     {
@@ -31,6 +33,7 @@ public sealed class SkeletonRenderer : Renderer
             }
 
             Pose = new SkeletonPose(value) { ScaleX = flipX ? -1f : 1f, ScaleY = flipY ? -1f : 1f };
+            Pose.UpdateWorld();
             Tracks = new SkeletonTracks(value);
         }
     }
@@ -50,9 +53,6 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>The current skin's name.</summary>
     public string? SkinName => Pose?.Skin.Name;
 
-    private bool flipX;
-    private bool flipY;
-
     public bool FlipX
     {
         get => flipX;
@@ -62,6 +62,7 @@ public sealed class SkeletonRenderer : Renderer
             if (Pose is not null)
             {
                 Pose.ScaleX = value ? -1f : 1f;
+                Pose.UpdateWorld();
             }
         }
     }
@@ -75,6 +76,7 @@ public sealed class SkeletonRenderer : Renderer
             if (Pose is not null)
             {
                 Pose.ScaleY = value ? -1f : 1f;
+                Pose.UpdateWorld();
             }
         }
     }
