@@ -28,6 +28,11 @@ try
         written = AssetPackList.Load(listPath).BuildAll(Path.GetDirectoryName(listPath)!, Path.GetFullPath(args[1]));
     }
 
+    if (written.Count == 0)
+    {
+        Console.WriteLine("nothing to write");
+    }
+
     foreach (var path in written)
     {
         Console.WriteLine($"wrote {path}");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
@@ -25,6 +26,7 @@ public sealed class MgrPrefab : Component
 {
     public const string RateCountKey = "GoogleRateNum";
     public const string NumLockViewPath = "Lock/NumLockView";
+    public const string NoConnectViewPath = "NoConnect/NoConnect";
     public const string UIRootName = "UI Root";
 
     public int m_UnloadUnusedAssetsInterval = 40;
@@ -82,17 +84,10 @@ public sealed class MgrPrefab : Component
     }
 
     /// <summary>A fresh copy of a loaded template; a missing asset or one that is not a template is logged.</summary>
-    public bool TryInstantiate(object? asset, string name, out GameObject copy)
+    public bool TryInstantiate(object? asset, string name, [NotNullWhen(true)] out GameObject? copy)
     {
-        copy = null!;
-        var made = Build(asset, name, null);
-        if (made is null)
-        {
-            return false;
-        }
-
-        copy = made;
-        return true;
+        copy = Build(asset, name, null);
+        return copy is not null;
     }
 
     /// <summary>Hands over the sprite of the template's sprite renderer; the object built to read it never wakes.</summary>
@@ -156,6 +151,14 @@ public sealed class MgrPrefab : Component
         }
 
         popup.GetComponent<INumLockView>()?.SetCallbacks(onPassed, null);
+        return popup;
+    }
+
+    /// <summary>Opens the no-connection pop-up under the interface root with its two actions; null when the template or the root is missing.</summary>
+    public GameObject? ShowNoConnectView(Action? onRetry, Action? onClose)
+    {
+        var popup = ShowPopup(NoConnectViewPath);
+        popup?.GetComponent<INoConnectView>()?.SetCallbacks(onRetry, onClose);
         return popup;
     }
 

@@ -91,6 +91,25 @@ public sealed class TemplateManagerTests
         }
     }
 
+    [Theory]
+    [InlineData("none", "Prefab not found: x")]
+    [InlineData("text", "Instantiate prefab failed: x")]
+    [InlineData("throwing", "Instantiate prefab failed: x")]
+    public void An_asset_that_gives_no_object_is_refused_with_its_warning(string kind, string warning)
+    {
+        using var fx = new AssetFixture();
+        object? asset = kind switch
+        {
+            "text" => new Hoopla.Engine.Platform.TextAsset("x", "y"),
+            "throwing" => new Template("x", () => throw new InvalidOperationException("broken template")),
+            _ => null,
+        };
+
+        Assert.False(fx.Prefab.TryInstantiate(asset, "x", out var copy));
+        Assert.Null(copy);
+        Assert.Contains(warning, fx.Warnings);
+    }
+
     [Fact]
     public void A_source_outside_the_choices_does_nothing()
     {
