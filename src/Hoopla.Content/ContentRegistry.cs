@@ -1,0 +1,19 @@
+using Hoopla.Content.Scenes;
+using Hoopla.Engine.Hosting;
+
+namespace Hoopla.Content;
+
+/// <summary>
+/// The one place the game's content is made known to an engine: every scene, template and resource is
+/// registered by name here, before the first scene is loaded. Registering twice replaces the builders.
+/// </summary>
+public static class ContentRegistry
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
