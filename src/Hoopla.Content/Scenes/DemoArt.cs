@@ -57,8 +57,9 @@ internal static class DemoArt
         var alpha = Coverage(d, 1f, size);
         var n = MathF.Min(d, 1f);
         var nz = MathF.Sqrt(MathF.Max(0f, 1f - (n * n)));
-        var light = ((-0.45f * x) + (-0.55f * y) + (0.70f * nz)) / 1.0f;
-        var c = baseColor * (0.62f + (0.45f * Math.Clamp(light, 0f, 1f)));
+        const float centreLight = 0.70f;
+        var light = (-0.45f * x) + (-0.55f * y) + (centreLight * nz);
+        var c = baseColor * (DemoScene.BallCentreShade + (0.45f * (Math.Clamp(light, 0f, 1f) - centreLight)));
         if (seams && IsSeam(x, y, size))
         {
             c = Color.Lerp(c, new Color(0.30f, 0.13f, 0.05f), 0.85f);

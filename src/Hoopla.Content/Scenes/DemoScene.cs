@@ -31,13 +31,17 @@ public static class DemoScene
 
     public static readonly Vector2 GrassProbe = new(0f, -6.4f);
 
-    private static readonly (Color Color, float Radius, float Height, float Start, bool Seams)[] BallLooks =
+    /// <summary>How bright the centre of a plain ball is against its base colour, under the fixed light from the upper left.</summary>
+    public const float BallCentreShade = 0.935f;
+
+    /// <summary>The balls from left to right; the objects are named "Ball 1" to "Ball 5".</summary>
+    public static readonly IReadOnlyList<DemoBallLook> Balls =
     [
-        (Color.FromBytes(255, 90, 95), 1.30f, 4.0f, 2.5f, false),
-        (Color.FromBytes(255, 140, 26), 1.45f, 5.2f, 0.3f, true),
-        (Color.FromBytes(155, 93, 229), 1.25f, 3.4f, 3.2f, false),
-        (Color.FromBytes(0, 194, 168), 1.35f, 4.6f, 1.4f, false),
-        (Color.FromBytes(255, 111, 181), 1.20f, 3.8f, 0.8f, false),
+        new(Color.FromBytes(255, 90, 95), 1.30f, 4.0f, 2.5f, false),
+        new(Color.FromBytes(255, 140, 26), 1.45f, 5.2f, 0.3f, true),
+        new(Color.FromBytes(155, 93, 229), 1.25f, 3.4f, 3.2f, false),
+        new(Color.FromBytes(0, 194, 168), 1.35f, 4.6f, 1.4f, false),
+        new(Color.FromBytes(255, 111, 181), 1.20f, 3.8f, 0.8f, false),
     ];
 
     private static readonly (float X, float Y, Color Petals)[] Flowers =
@@ -72,9 +76,9 @@ public static class DemoScene
             Flower(new Vector2(x, y), petals);
         }
 
-        for (var i = 0; i < BallLooks.Length; i++)
+        for (var i = 0; i < Balls.Count; i++)
         {
-            var (color, radius, height, start, seams) = BallLooks[i];
+            var (color, radius, height, start, seams) = Balls[i];
             var x = -4.8f + (2.4f * i);
             var floor = GroundTop - 0.45f + radius;
             var shadow = Sprite("Shadow", DemoArt.Disc, new Vector2(x, GroundTop), Vector2.One, 4, new Color(0f, 0f, 0f, 0.18f));
