@@ -76,6 +76,11 @@ public static class GameLauncher
             });
             host.Run();
             status = host.ExitCode;
+            if (launch.Debug)
+            {
+                Log.Info($"{host.FramesRun} frames, {host.AllocatedBytesPerFrame:F0} bytes allocated per frame after the first second.");
+            }
+
             return true;
         }
         catch (Exception e) when (host is null || !host.Started)

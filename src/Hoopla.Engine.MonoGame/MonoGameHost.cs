@@ -19,6 +19,8 @@ public sealed class MonoGameHost : Game
 {
     public const float FrameTime = 1f / 60f;
 
+    private const int WarmUpFrames = 60;
+
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameHostOptions options;
     private readonly DrawListRenderer renderer = new();
@@ -27,6 +29,8 @@ public sealed class MonoGameHost : Game
     private bool quitAfterScreenshot;
     private bool quitAfterDraw;
     private bool resizing;
+    private long warmAllocated;
+    private long lastAllocated;
 
     public MonoGameHost(MonoGameHostOptions options)
     {
@@ -58,6 +62,9 @@ public sealed class MonoGameHost : Game
     public bool Started { get; private set; }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>Bytes this thread allocated per frame (update and draw) since the first second; the health figure of a steady frame.</summary>
+    public double AllocatedBytesPerFrame => FramesRun > WarmUpFrames + 1 ? (lastAllocated - warmAllocated) / (double)(FramesRun - WarmUpFrames - 1) : 0;
 
     /// <summary>0 after a clean run; 1 when a requested screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -96,6 +103,12 @@ public sealed class MonoGameHost : Game
         if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
         {
             engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        if (FramesRun == WarmUpFrames)
+        {
+            warmAllocated = lastAllocated;
         }
 
         engine.Step(FrameTime);

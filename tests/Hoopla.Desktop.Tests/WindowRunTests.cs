@@ -23,11 +23,13 @@ public sealed class WindowRunTests : IDisposable
         var (exit, _, errors) = DesktopExecutable.Run(
         [
             "--scene", "demo", "--frames", Frames.ToString(), "--screenshot", png,
-            "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}",
+            "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}", "--debug",
         ]);
 
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.DoesNotContain("No display available", errors);
+        var steady = System.Text.RegularExpressions.Regex.Match(errors, @"(\d+) bytes allocated per frame");
+        Assert.True(steady.Success && int.Parse(steady.Groups[1].Value) < 16, $"a steady demo frame allocates: {errors}");
         using var bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
