@@ -13,8 +13,10 @@ namespace Hoopla.Engine.MonoGame;
 /// draws every pass in order (viewport, optional viewport clear, batches) with MonoGame's BasicEffect and
 /// no depth buffer, so the list's order is the painter's order. Engine textures are uploaded on first use
 /// and again when their version changes; the GPU copy is kept in <see cref="Texture.BackendHandle"/> and
-/// released when the engine texture is disposed. All GPU state objects are made once: drawing a frame
-/// allocates nothing.
+/// released when the engine texture is disposed. On devices with 32-bit indices the whole list is uploaded
+/// once a frame into reused dynamic buffers and each batch draws a range of them; otherwise each batch
+/// draws straight from the list's arrays. All GPU objects are made once (buffers grow when a frame needs
+/// more): drawing a frame allocates nothing.
 /// </summary>
 public sealed class DrawListRenderer : IRenderBackend, IDisposable
 {
@@ -26,6 +28,9 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
     private Texture2D? white;
     private RasterizerState? plain;
     private RasterizerState? scissored;
+    private DynamicVertexBuffer? vertexBuffer;
+    private DynamicIndexBuffer? indexBuffer;
+    private bool useBuffers;
     private DrawList? submitted;
 
     public bool NeedsDrawList => true;
@@ -51,6 +56,7 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         white.SetData(new[] { XnaColor.White });
         plain = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = false };
         scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
+        useBuffers = graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef;
     }
 
     /// <summary>Draws the last submitted list into the back buffer (the window clear colour alone before the first frame).</summary>
@@ -74,6 +80,11 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
             return;
         }
 
+        if (useBuffers)
+        {
+            UploadGeometry(list);
+        }
+
         var passes = list.Passes;
         for (var p = 0; p < passes.Count; p++)
         {
@@ -94,6 +105,12 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         if (pass.ClearColor)
         {
             ClearViewport(pass.Background);
+        }
+
+        if (useBuffers)
+        {
+            gd.SetVertexBuffer(vertexBuffer);
+            gd.Indices = indexBuffer;
         }
 
         effect!.Projection = ToXna(pass.ViewProjection);
@@ -134,6 +151,12 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         effect!.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         gd.SamplerStates[0] = batch.Texture.Filter == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (useBuffers)
+        {
+            gd.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
+            return;
+        }
+
         gd.DrawUserIndexedPrimitives(
             PrimitiveType.TriangleList,
             list.VertexArray,
@@ -162,6 +185,32 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         gd.SamplerStates[0] = SamplerState.PointClamp;
         gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, clearQuad, 0, 4, QuadIndices, 0, 2, DrawVertexFormat.Declaration);
     }
+
+    private void UploadGeometry(DrawList list)
+    {
+        if (list.VertexCount == 0 || list.IndexCount == 0)
+        {
+            return;
+        }
+
+        var gd = device!;
+        if (vertexBuffer is null || vertexBuffer.VertexCount < list.VertexCount)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(gd, DrawVertexFormat.Declaration, Capacity(list.VertexCount), BufferUsage.WriteOnly);
+        }
+
+        if (indexBuffer is null || indexBuffer.IndexCount < list.IndexCount)
+        {
+            indexBuffer?.Dispose();
+            indexBuffer = new DynamicIndexBuffer(gd, IndexElementSize.ThirtyTwoBits, Capacity(list.IndexCount), BufferUsage.WriteOnly);
+        }
+
+        vertexBuffer.SetData(list.VertexArray, 0, list.VertexCount, SetDataOptions.Discard);
+        indexBuffer.SetData(list.IndexArray, 0, list.IndexCount, SetDataOptions.Discard);
+    }
+
+    private static int Capacity(int needed) => (int)Math.Max(4096u, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)needed));
 
     private Texture2D Upload(Texture texture)
     {
@@ -198,6 +247,10 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         white?.Dispose();
         plain?.Dispose();
         scissored?.Dispose();
+        vertexBuffer?.Dispose();
+        indexBuffer?.Dispose();
+        vertexBuffer = null;
+        indexBuffer = null;
         effect = null;
         device = null;
     }

@@ -19,6 +19,8 @@ public sealed class MonoGameHost : Game
 {
     public const float FrameTime = 1f / 60f;
 
+    public const string ProfileVariable = "HOOPLA_GRAPHICS_PROFILE";
+
     private const int WarmUpFrames = 60;
 
     private readonly GraphicsDeviceManager graphics;
@@ -43,7 +45,7 @@ public sealed class MonoGameHost : Game
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             IsFullScreen = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
+            GraphicsProfile = ChooseProfile(options.Profile),
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         input = new MonoGameInput(this);
@@ -87,7 +89,7 @@ public sealed class MonoGameHost : Game
         var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
         Engine = engine;
         Started = true;
-        Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description}.");
+        Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
         options.Setup?.Invoke(engine);
     }
 
@@ -165,6 +167,31 @@ public sealed class MonoGameHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// HiDef brings 32-bit index buffers, so a frame's geometry is uploaded once; Reach still draws, batch by
+    /// batch. HOOPLA_GRAPHICS_PROFILE=Reach forces the plainer path on a driver that misbehaves.
+    /// </summary>
+    private static GraphicsProfile ChooseProfile(GraphicsProfile? forced)
+    {
+        if (forced is { } profile)
+        {
+            return profile;
+        }
+
+        var asked = Environment.GetEnvironmentVariable(ProfileVariable);
+        if (!string.IsNullOrWhiteSpace(asked))
+        {
+            if (Enum.TryParse<GraphicsProfile>(asked, ignoreCase: true, out var named))
+            {
+                return named;
+            }
+
+            Log.Warning($"{ProfileVariable}={asked} is neither HiDef nor Reach: choosing by the graphics adapter.");
+        }
+
+        return GraphicsAdapter.DefaultAdapter.IsProfileSupported(GraphicsProfile.HiDef) ? GraphicsProfile.HiDef : GraphicsProfile.Reach;
     }
 
     private IAudioDevice MakeAudio()

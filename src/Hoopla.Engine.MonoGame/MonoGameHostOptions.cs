@@ -1,4 +1,5 @@
 using Hoopla.Engine.Hosting;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Hoopla.Engine.MonoGame;
 
@@ -18,4 +19,7 @@ public sealed record MonoGameHostOptions
 
     /// <summary>Makes the sound device once the window is up; null or a failure means silence.</summary>
     public Func<IAudioDevice>? Audio { get; init; }
+
+    /// <summary>Forces a graphics profile (tests draw through both paths); null picks HiDef where the adapter has it.</summary>
+    internal GraphicsProfile? Profile { get; init; }
 }

@@ -3,14 +3,18 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.MonoGame;
 using Hoopla.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
+using Color = Hoopla.Engine.Rendering.Color;
+using Texture = Hoopla.Engine.Rendering.Texture;
 
 namespace Hoopla.Desktop.Tests;
 
 /// <summary>
 /// Draws a fixture of everything the window's renderer must get right (a second camera in a corner
 /// viewport, scissor clipping, additive blending, point filtering, a texture edited after its first upload
-/// and one disposed) in a real 400×300 window, and reads the pixels back from the screenshot.
+/// and one disposed) in a real 400×300 window, drawing from uploaded buffers, and reads the pixels back
+/// from the screenshot.
 /// Camera A sees 10 world units top to bottom, so a world point (x, y) lands on pixel (200 + 30x, 150 − 30y).
 /// </summary>
 public sealed class WindowRendererTests : IDisposable
@@ -40,6 +44,8 @@ public sealed class WindowRendererTests : IDisposable
         { "main camera outside the corner", 390, 140, Bytes(Background) },
     };
 
+    // One window per process: MonoGame cannot start a second game after the first in the same process,
+    // so the other drawing path is covered by the demo run with HOOPLA_GRAPHICS_PROFILE=Reach.
     [NeedsDisplayFact]
     public void Fixture_pixels_match_what_each_feature_should_draw()
     {
@@ -49,6 +55,7 @@ public sealed class WindowRendererTests : IDisposable
         {
             Engine = new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, LogToStandardError = false },
             Frames = 10,
+            Profile = GraphicsProfile.HiDef,
             ScreenshotPath = png,
             Setup = _ => edits = BuildFixture(),
         }))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Content.Scenes;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.MonoGame;
 using SkiaSharp;
 
 namespace Hoopla.Desktop.Tests;
@@ -15,19 +16,22 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [NeedsDisplayTheory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    public void Demo_screenshot_shows_the_sky_sun_grass_and_each_ball_where_the_headless_run_puts_it(int width, int height)
+    [InlineData(1280, 720, "HiDef")]
+    [InlineData(800, 600, "HiDef")]
+    [InlineData(800, 600, "Reach")]
+    public void Demo_screenshot_shows_the_sky_sun_grass_and_each_ball_where_the_headless_run_puts_it(int width, int height, string profile)
     {
         var png = Path.Combine(folder, "demo.png");
         var (exit, _, errors) = DesktopExecutable.Run(
         [
             "--scene", "demo", "--frames", Frames.ToString(), "--screenshot", png,
             "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}", "--debug",
-        ]);
+        ],
+        new Dictionary<string, string?> { [MonoGameHost.ProfileVariable] = profile });
 
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.DoesNotContain("No display available", errors);
+        Assert.Contains($"({profile})", errors);
         var steady = System.Text.RegularExpressions.Regex.Match(errors, @"(\d+) bytes allocated per frame");
         Assert.True(steady.Success && int.Parse(steady.Groups[1].Value) < 16, $"a steady demo frame allocates: {errors}");
         using var bitmap = SKBitmap.Decode(png);
