@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Hoopla.Desktop.Tests;
 
@@ -10,6 +11,10 @@ internal static class DesktopExecutable
     public static string DllPath { get; } = Locate();
 
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+        => Run(args, environment, whileRunning: null);
+
+    /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it meanwhile (on the calling thread).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<RunningGame>? whileRunning)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -35,16 +40,22 @@ internal static class DesktopExecutable
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = new Process { StartInfo = start };
+        var game = new RunningGame(process);
+        process.OutputDataReceived += (_, e) => game.Append(game.Output, e.Data);
+        process.ErrorDataReceived += (_, e) => game.Append(game.Errors, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        whileRunning?.Invoke(game);
         if (!process.WaitForExit(HangGuard))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not finish: {string.Join(' ', args)}");
         }
 
-        return (process.ExitCode, output.Result, errors.Result);
+        process.WaitForExit(); // drains the redirected streams
+        return (process.ExitCode, game.Text(game.Output), game.Text(game.Errors));
     }
 
     private static string Locate()
@@ -72,5 +83,60 @@ internal static class DesktopExecutable
         }
 
         throw new InvalidOperationException("The game is not built: run dotnet build first.");
+    }
+
+    /// <summary>The game while it runs: its process and what it has written so far.</summary>
+    public sealed class RunningGame(Process process)
+    {
+        private readonly object gate = new();
+
+        public Process Process { get; } = process;
+
+        internal StringBuilder Output { get; } = new();
+
+        internal StringBuilder Errors { get; } = new();
+
+        /// <summary>Waits until the game has logged a line containing the text; false when it ended or the time-out passed first.</summary>
+        public bool WaitForLog(string text, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (gate)
+            {
+                while (!Errors.ToString().Contains(text, StringComparison.Ordinal))
+                {
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || Process.HasExited)
+                    {
+                        return false;
+                    }
+
+                    Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(100, left.TotalMilliseconds)));
+                }
+            }
+
+            return true;
+        }
+
+        internal void Append(StringBuilder target, string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+
+            lock (gate)
+            {
+                target.AppendLine(line);
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        internal string Text(StringBuilder source)
+        {
+            lock (gate)
+            {
+                return source.ToString();
+            }
+        }
     }
 }

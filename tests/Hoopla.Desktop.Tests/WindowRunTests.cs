@@ -54,6 +54,27 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    [NeedsDisplayFact]
+    public void A_resized_window_draws_the_whole_new_size_at_the_right_aspect()
+    {
+        const int width = 520, height = 390;
+        var png = Path.Combine(folder, "resized.png");
+        var resized = false;
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--scene", "demo", "--frames", "360", "--screenshot", png, "--data-dir", Path.Combine(folder, "data")],
+            null,
+            game => resized = game.WaitForLog("[info] Window ", TimeSpan.FromSeconds(60))
+                && XWindows.ResizeWindowOf(game.Process.Id, width, height, TimeSpan.FromSeconds(30)));
+
+        Assert.True(resized, $"the game's window never appeared: {errors}");
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        AssertColor(DemoScene.SkyColor, PixelAt(bitmap, DemoScene.SkyProbe), "sky");
+        AssertColor(DemoScene.SunColor, PixelAt(bitmap, DemoScene.SunCenter), "sun");
+        AssertColor(DemoScene.GrassColor, PixelAt(bitmap, DemoScene.GrassProbe), "grass");
+    }
+
     private static List<(string Name, Vector2 Centre, DemoBallLook Look)> BallsAfter(int frames)
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
