@@ -20,9 +20,7 @@ public sealed class MonoGameInput : IInputSource
     private const float WheelNotch = 120f;
 
     private readonly Game game;
-    private readonly int[] fingerIds = new int[MaxFingers];
-    private readonly bool[] fingerUsed = new bool[MaxFingers];
-    private readonly bool[] fingerSeen = new bool[MaxFingers];
+    private readonly FingerIds fingers = new(MaxFingers);
     private int? lastWheel;
 
     public MonoGameInput(Game game)
@@ -34,12 +32,12 @@ public sealed class MonoGameInput : IInputSource
     {
         raw.Pointers.Clear();
         var height = game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? game.Window.ClientBounds.Height;
-        var fingers = PollFingers(raw, height);
+        var fingerCount = PollFingers(raw, height);
 
         var mouse = Mouse.GetState(game.Window);
         var mousePosition = ToEngine(mouse.X, mouse.Y, height);
         raw.MousePosition = mousePosition;
-        if (fingers == 0 && game.IsActive && mouse.LeftButton == ButtonState.Pressed)
+        if (fingerCount == 0 && game.IsActive && mouse.LeftButton == ButtonState.Pressed)
         {
             raw.Pointers.Insert(0, (0, mousePosition));
         }
@@ -67,7 +65,6 @@ public sealed class MonoGameInput : IInputSource
 
     private int PollFingers(RawInput raw, int height)
     {
-        Array.Clear(fingerSeen);
         var count = 0;
         TouchCollection touches;
         try
@@ -79,6 +76,7 @@ public sealed class MonoGameInput : IInputSource
             return 0;
         }
 
+        fingers.BeginPoll();
         foreach (var touch in touches)
         {
             if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved))
@@ -86,51 +84,18 @@ public sealed class MonoGameInput : IInputSource
                 continue;
             }
 
-            var slot = SlotFor(touch.Id);
-            if (slot < 0)
+            var id = fingers.IdFor(touch.Id);
+            if (id < 0)
             {
                 continue;
             }
 
-            fingerSeen[slot] = true;
-            raw.Pointers.Add((slot + 1, ToEngine((int)touch.Position.X, (int)touch.Position.Y, height)));
+            raw.Pointers.Add((id, ToEngine((int)touch.Position.X, (int)touch.Position.Y, height)));
             count++;
         }
 
-        for (var i = 0; i < MaxFingers; i++)
-        {
-            if (!fingerSeen[i])
-            {
-                fingerUsed[i] = false;
-            }
-        }
-
+        fingers.EndPoll();
         raw.Pointers.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return count;
-    }
-
-    private int SlotFor(int deviceId)
-    {
-        var free = -1;
-        for (var i = 0; i < MaxFingers; i++)
-        {
-            if (fingerUsed[i] && fingerIds[i] == deviceId)
-            {
-                return i;
-            }
-
-            if (!fingerUsed[i] && free < 0)
-            {
-                free = i;
-            }
-        }
-
-        if (free >= 0)
-        {
-            fingerUsed[free] = true;
-            fingerIds[free] = deviceId;
-        }
-
-        return free;
     }
 }
