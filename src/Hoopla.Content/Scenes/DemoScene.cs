@@ -60,8 +60,7 @@ public static class DemoScene
         cam.BackgroundColor = SkyColor;
         cam.ClearFlags = CameraClearFlags.SolidColor;
 
-        var sun = Sprite("Sun", DemoArt.Sun, new Vector2(SunCenter.X, SunCenter.Y), new Vector2(2.6f, 2.6f), 0);
-        sun.GetComponent<SpriteRenderer>()!.Color = Color.White;
+        Sprite("Sun", DemoArt.Sun, SunCenter, new Vector2(2.6f, 2.6f), 0);
 
         Cloud(new Vector2(5.2f, 5.4f), 1f);
         Cloud(new Vector2(-1.8f, 3.6f), 0.7f);
