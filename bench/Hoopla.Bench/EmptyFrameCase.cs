@@ -5,7 +5,7 @@ using Hoopla.Engine.Hosting;
 namespace Hoopla.Bench;
 
 /// <summary>The cost of the engine's own frame: 1,000 objects, each with a transform and a component that nudges it every Update.</summary>
-public sealed class EmptyFrameCase : BenchCase
+public sealed class EmptyFrameCase : FrameBenchCase
 {
     public const int ObjectCount = 1000;
 

@@ -6,7 +6,7 @@ using Hoopla.Engine.Rendering;
 namespace Hoopla.Bench;
 
 /// <summary>The empty frame plus drawing: the same 1,000 moving objects as sprites seen by one orthographic camera, with the draw list built every frame.</summary>
-public sealed class SpriteFrameCase : BenchCase
+public sealed class SpriteFrameCase : FrameBenchCase
 {
     public override string Name => "sprite-frame";
 

@@ -1,3 +1,5 @@
+using Hoopla.Content.App;
+using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Engine.Hosting;
 
@@ -14,6 +16,9 @@ public static class ContentRegistry
 
     public static void RegisterAll(GameEngine engine)
     {
+        AppContent.Register(engine);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        RenderTestContent.Register(engine);
+        SoundTestContent.Register(engine);
     }
 }

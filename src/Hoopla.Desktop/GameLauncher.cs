@@ -73,6 +73,7 @@ public static class GameLauncher
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
                 Setup = engine => StartGame(engine, launch.Scene),
+                Audio = OpenAlAudioDevice.CreateOrSilent,
             });
             host.Run();
             status = host.ExitCode;
