@@ -1,4 +1,6 @@
 using Hoopla.Content.App;
+using Hoopla.Content.Audio;
+using Hoopla.Content.Cast;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Engine.Hosting;
@@ -17,6 +19,8 @@ public static class ContentRegistry
     public static void RegisterAll(GameEngine engine)
     {
         AppContent.Register(engine);
+        SynthClips.Register(engine);
+        CastArt.Register(engine);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);

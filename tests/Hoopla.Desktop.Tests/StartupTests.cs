@@ -1,5 +1,8 @@
 using Hoopla.Content;
+using Hoopla.Content.Cast;
+using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
+using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
@@ -29,6 +32,18 @@ public sealed class StartupTests
         Assert.Equal(expected, host.Engine.Scenes.ActiveScene.Name);
         Assert.Equal(ContentRegistry.DefaultScene, expected);
         Assert.Equal(logsError, errors.Exists(e => e.Contains("no-such-scene")));
+    }
+
+    [Fact]
+    public void The_registry_makes_every_scene_template_and_shared_resource_known()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        ContentRegistry.RegisterAll(host.Engine);
+
+        Assert.All(new[] { DemoScene.Name, RenderTestContent.SceneName, SoundTestContent.SceneName }, s => Assert.True(host.Engine.Scenes.Exists(s), s));
+        Assert.True(host.Engine.Resources.Contains<Template>(Hoopla.App.TemplateName));
+        Assert.True(host.Engine.Resources.Contains<AudioClip>("Audios/" + SoundTestContent.ClipName));
+        Assert.True(host.Engine.Resources.Contains(CastKeys.TexturePath(CastKeys.Balls[0])));
     }
 
     [Fact]
