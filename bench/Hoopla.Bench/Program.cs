@@ -1,8 +1,17 @@
 using System.Globalization;
 using Hoopla.Bench;
+using Hoopla.Bench.Cases;
 
 // Headless benchmarks: dotnet run -c Release --project bench/Hoopla.Bench -- [case ...] [--frames N] [--list]
-BenchCase[] cases = [new EmptyFrameCase(), new SpriteFrameCase(), new RenderListCase()];
+BenchCase[] cases =
+[
+    new EmptyFrameCase(),
+    new SpriteFrameCase(),
+    new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
+    new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
+    new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
+    new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
+];
 
 var wanted = new List<string>();
 var frames = 5000;

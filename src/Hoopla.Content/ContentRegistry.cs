@@ -24,5 +24,6 @@ public static class ContentRegistry
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
+        AnimationDemoContent.Register(engine);
     }
 }
