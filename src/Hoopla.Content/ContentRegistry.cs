@@ -3,6 +3,7 @@ using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
+using Hoopla.Content.Screens;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Content;
@@ -14,7 +15,7 @@ namespace Hoopla.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = ScreensContent.SplashScene;
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -25,5 +26,6 @@ public static class ContentRegistry
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
+        ScreensContent.Register(engine);
     }
 }

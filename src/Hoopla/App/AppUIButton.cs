@@ -54,7 +54,11 @@ public sealed class AppUIButton : Component
         busy = true;
         var tool = App.Tool;
         tool?.DelayCall(0.5f, () => busy = false);
-        tool?.BounceScale(back, 0f, true);
+        if (back.IsAlive())
+        {
+            tool?.BounceScale(back!, 0f, true);
+        }
+
         App.Audio?.PlayAudio(PressClip, false, 1f, 1f);
         if (_Event.Count > 0)
         {

@@ -71,7 +71,11 @@ public sealed class ConfirmView : ViewBase
         once = true;
         var tool = App.Tool;
         App.Audio?.PlayMultAudio(PressClip, 1f, 1f);
-        tool?.BounceScaleSmall(button, 0f, true);
+        if (button.IsAlive())
+        {
+            tool?.BounceScaleSmall(button!, 0f, true);
+        }
+
         if (tool is null)
         {
             Finish(confirm);

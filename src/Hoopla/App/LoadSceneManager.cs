@@ -151,6 +151,11 @@ public sealed class LoadSceneManager : Component
     private void ShowLineUp(MgrData data)
     {
         var group = count + 2;
+        for (var g = 3; g <= 5; g++)
+        {
+            groups[g]?.SetActive(g == group);
+        }
+
         var lineUp = LineUp(data);
         for (var i = 0; i < lineUp.Length; i++)
         {

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Gui;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Rendering;
+using SkiaSharp;
+
+namespace Hoopla.Content.Screens;
+
+/// <summary>
+/// The screens of the road into the game, built in code: the splash (the first scene), "logo", "title",
+/// the versus screen "loadscene" and the pop-up template "Confirm/ConfirmView". Menu scenes use the
+/// orthographic main camera of half-height 7.68; interface parts sit under a "UI Root" whose units are
+/// the 1024 × 768 design's pixels (0.02 world units each).
+/// </summary>
+public static class ScreensContent
+{
+    public const string SplashScene = "splash";
+    public const string LogoScene = "logo";
+    public const string TitleScene = "title";
+    public const string VersusScene = "loadscene";
+    public const float UiScale = 0.02f;
+
+    public const float LogoTapAfter = 1f;
+    public const float LogoMoveOnAfter = 3f;
+
+    /// <summary>Where the play button ends its slide, and where it waits before (below the screen).</summary>
+    public static readonly Vector3 PlayButtonHome = new(0f, -4.5f, 0f);
+    public static readonly Vector3 PlayButtonStart = new(0f, -12.5f, 0f);
+
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashScene, _ => BuildSplash());
+        engine.Scenes.Register(LogoScene, _ => BuildLogo());
+        engine.Scenes.Register(TitleScene, _ => BuildTitle());
+        engine.Scenes.Register(VersusScene, _ => BuildVersus());
+        var confirm = engine.Resources.RegisterTemplate(ConfirmView.TemplateName, BuildConfirmView);
+        engine.Resources.Register("Prefabs/" + ConfirmView.TemplateName, confirm);
+    }
+
+    private static Camera MenuCamera(Color background)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 7.68f;
+        camera.BackgroundColor = background;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
+    private static GameObject UiRoot()
+    {
+        var root = new GameObject(MgrPrefab.UIRootName);
+        root.AddComponent<UIRoot>();
+        root.Transform.LocalScale = new Vector3(UiScale, UiScale, 1f);
+        return root;
+    }
+
+    private static SpriteRenderer SpriteObject(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null, float scale = 1f)
+    {
+        var go = new GameObject(name);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static TextRenderer Label(string name, string text, Vector3 position, float size, Color colour, Transform? parent, int order, float pixelsPerUnit = 1f)
+    {
+        var go = new GameObject(name);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+
+        go.Transform.LocalPosition = position;
+        var t = go.AddComponent<TextRenderer>();
+        t.PixelsPerUnit = pixelsPerUnit;
+        t.FontSize = size;
+        t.Color = colour;
+        t.Alignment = TextAlignment.Center;
+        t.VerticalAlignment = TextVerticalAlignment.Middle;
+        t.Text = text;
+        t.SortingOrder = order;
+        return t;
+    }
+
+    private static void BuildSplash()
+    {
+        MenuCamera(new Color(1f, 0.98f, 0.94f));
+        var badge = SpriteObject("Brand", ScreenArt.BrandBadge(), new Vector3(0, 0.6f, 0), 1);
+        badge.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        badge.Transform.TweenLocalScale(1f, 0.6f).SetEase(Ease.OutBack);
+        var name = Label("Brand name", "Hoopla Games", new Vector3(0, -4.6f, 0), 72f, new Color(0.49f, 0.3f, 1f), null, 2, 50f);
+        name.Transform.TweenLocalPositionY(-4.2f, 0.8f).SetEase(Ease.OutBack);
+        new GameObject("SplashScreen").AddComponent<SplashScreen>();
+    }
+
+    private static void BuildLogo()
+    {
+        MenuCamera(new Color(1f, 0.85f, 0.4f));
+        SpriteObject("Backdrop", ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D"), Vector3.Zero, -10);
+        var word = SpriteObject("Logo", ScreenArt.Logo(), new Vector3(0, 0.8f, 0), 1, scale: 0.2f);
+        word.Transform.TweenLocalScale(1f, 0.7f).SetEase(Ease.OutElastic);
+        var ball = SpriteObject("Ball", Cast.CastArt.PaintBall("ball1"), new Vector3(0, -3.2f, 0), 2, scale: 1.6f);
+        ball.Transform.TweenLocalPositionY(-4.8f, 0.35f).SetEase(Ease.InQuad).SetLoops(-1, LoopType.Yoyo);
+        var logo = new GameObject("LogoManager").AddComponent<LogoManager>();
+        logo.time = LogoTapAfter;
+        logo.aniTime = LogoMoveOnAfter;
+    }
+
+    private static void BuildTitle()
+    {
+        MenuCamera(new Color(0.31f, 0.76f, 0.97f));
+        SpriteObject("Backdrop", ScreenArt.TitleBackdrop(), Vector3.Zero, -20);
+
+        var picture = new GameObject("shouyeAni").AddComponent<SkeletonRenderer>();
+        picture.Data = TitleRigs.Picture;
+        picture.SortingOrder = 0;
+
+        var lettering = new GameObject("biaoti").AddComponent<SkeletonRenderer>();
+        lettering.Data = TitleRigs.Lettering;
+        lettering.Transform.Position = new Vector3(0, 2.3f, 0);
+        lettering.SortingOrder = 5;
+
+        var play = new GameObject("PlayButton");
+        var slide = play.AddComponent<PositionTween>();
+        slide.from = PlayButtonStart;
+        slide.to = PlayButtonHome;
+        slide.duration = 0.7f;
+        slide.ease = Ease.OutBack;
+        play.Transform.LocalPosition = PlayButtonStart;
+        var art = SpriteObject("Art", ScreenArt.PlayButton(), Vector3.Zero, 10, play.Transform, 0.85f);
+        art.Transform.TweenLocalScale(0.92f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(1.8f);
+
+        var title = new GameObject("TitleManager").AddComponent<TitleManager>();
+        title.shouyeAni = picture;
+        title.biaoti = lettering;
+        title.playBtn = play;
+    }
+
+    /// <summary>Where the versus screen's slots stand: line-ups of one, two and three on the left, the opponent on the right.</summary>
+    public static readonly Vector3[][] LineUpSlots =
+    [
+        [new(-5.6f, -5.4f, 0)],
+        [new(-7.4f, -5.4f, 0), new(-3.8f, -5.4f, 0)],
+        [new(-8.2f, -5.4f, 0), new(-5.6f, -4.2f, 0), new(-3f, -5.4f, 0)],
+    ];
+
+    public static readonly Vector3 OpponentSlot = new(5.8f, -5.4f, 0);
+
+    private static void BuildVersus()
+    {
+        MenuCamera(new Color(0.16f, 0.47f, 1f));
+        SpriteObject("Backdrop", ScreenArt.VersusBackdrop(), Vector3.Zero, -20);
+
+        var prop = new GameObject("prop");
+        var courtGroup = new GameObject("court");
+        courtGroup.Transform.SetParent(prop.Transform, false);
+        courtGroup.Transform.LocalPosition = new Vector3(0, 4.7f, 0);
+        SpriteObject("courtPicture", null, Vector3.Zero, 2, courtGroup.Transform, 1.8f);
+        SpriteObject("frame", ScreenArt.CourtFrame(), Vector3.Zero, 1, courtGroup.Transform, 0.9f);
+
+        SpriteObject("ball", null, new Vector3(0, -4.2f, 0), 6, prop.Transform, 1.4f);
+        var vs = SpriteObject("vs", ScreenArt.VersusBadge(), new Vector3(0, -0.9f, 0), 5, prop.Transform, 0.9f);
+        vs.Transform.TweenLocalScale(1f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var blue = ScreenArt.Pedestal("versus-stage-blue", "#64B5F6");
+        var red = ScreenArt.Pedestal("versus-stage-red", "#FF8A65");
+        for (var size = 1; size <= 3; size++)
+        {
+            var group = new GameObject("team" + size);
+            group.Transform.SetParent(prop.Transform, false);
+            for (var i = 0; i < size; i++)
+            {
+                var slot = new GameObject("slot" + i);
+                slot.Transform.SetParent(group.Transform, false);
+                slot.Transform.LocalPosition = LineUpSlots[size - 1][i];
+                SpriteObject("stage", blue, Vector3.Zero, -2, slot.Transform);
+            }
+        }
+
+        var enemyGroup = new GameObject("enemy");
+        enemyGroup.Transform.SetParent(prop.Transform, false);
+        var enemySlot = new GameObject("slot0");
+        enemySlot.Transform.SetParent(enemyGroup.Transform, false);
+        enemySlot.Transform.LocalPosition = OpponentSlot;
+        SpriteObject("stage", red, Vector3.Zero, -2, enemySlot.Transform);
+
+        var manager = new GameObject("LoadSceneManager").AddComponent<LoadSceneManager>();
+        manager.prop = prop;
+    }
+
+    private static GameObject BuildConfirmView()
+    {
+        var root = new GameObject("ConfirmView");
+        var dim = SpriteObject("Mask", ScreenArt.Plain("confirm-dim", new SKColor(0x1A, 0x10, 0x30, 150)), new Vector3(0, 0, 0), 100, root.Transform);
+        dim.Transform.LocalScale = new Vector3(400f, 200f, 1f);
+        var panel = SpriteObject("Panel", ScreenArt.ConfirmPanel(), Vector3.Zero, 101, root.Transform);
+        panel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        panel.Transform.TweenLocalScale(1f, 0.35f).SetEase(Ease.OutBack).SetIgnoreTimeScale();
+
+        var ink = new Color(0.36f, 0.25f, 0.22f);
+        var chinese = Label("Text_CN", "要回到主页吗？", new Vector3(0, 20f, 0), 52f, ink, panel.Transform, 102);
+        var english = Label("Text_EN", "Back to the title screen?", new Vector3(0, 20f, 0), 44f, ink, panel.Transform, 102);
+        chinese.GameObject.SetActive(false);
+        english.GameObject.SetActive(false);
+
+        var no = SpriteObject("closeButton", ScreenArt.ConfirmButton(false), new Vector3(-130f, -110f, 0), 103, panel.Transform);
+        var yes = SpriteObject("trueButton", ScreenArt.ConfirmButton(true), new Vector3(130f, -110f, 0), 103, panel.Transform);
+
+        var view = root.AddComponent<ConfirmView>();
+        view.closeButton = no.GameObject;
+        view.trueButton = yes.GameObject;
+        view._Chinese.Add(chinese.GameObject);
+        view._English.Add(english.GameObject);
+        return root;
+    }
+}

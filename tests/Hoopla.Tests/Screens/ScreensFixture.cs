@@ -1,0 +1,108 @@
+using System.Numerics;
+using Hoopla.Content;
+using Hoopla.Content.Cast;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Rendering;
+using SkiaSharp;
+
+namespace Hoopla.Tests.Screens;
+
+/// <summary>
+/// A headless game with all content registered, a 4:3 screen and, when the content has none yet, a small
+/// "loadplayer" figure (a one-bone skeleton whose skins are the cast's head pictures). Can render what the
+/// camera sees to a PNG for looking at.
+/// </summary>
+public sealed class ScreensFixture : IDisposable
+{
+    public const int Width = 1024;
+    public const int Height = 768;
+
+    private static readonly Lazy<SkeletonData> HeadRig = new(BuildHeadRig);
+
+    public ScreensFixture(int seed = 1, bool withFigure = true)
+    {
+        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = seed });
+        Host.Engine.Logger.MessageLogged += Lines.Add;
+        ContentRegistry.RegisterAll(Host.Engine);
+        if (withFigure && !Host.Engine.Resources.Contains("Prefabs/" + LoadSceneManager.FigureTemplate))
+        {
+            Host.Engine.Resources.RegisterTemplate("Prefabs/" + LoadSceneManager.FigureTemplate, () =>
+            {
+                var go = new GameObject(LoadSceneManager.FigureTemplate);
+                var s = go.AddComponent<SkeletonRenderer>();
+                s.Data = HeadRig.Value;
+                s.SortingOrder = 8;
+                return go;
+            });
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public List<LogMessage> Lines { get; } = new();
+
+    public IEnumerable<string> Texts => Lines.Select(l => l.Text);
+
+    public MgrData Data => Hoopla.App.Data;
+
+    /// <summary>Builds the hub and opens a scene directly, as if the road had led there.</summary>
+    public void Open(string scene)
+    {
+        Assert.True(Hoopla.App.EnsureInstance());
+        Assert.True(Host.LoadScene(scene), scene);
+        Host.Step();
+    }
+
+    public string ActiveScene => Engine.Scenes.ActiveScene.Name;
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    public byte[] Render()
+    {
+        Host.Renderer.CaptureDrawLists = true;
+        Host.Step();
+        return SoftwareRasterizer.Render(Host.Renderer.LastDrawList!);
+    }
+
+    /// <summary>Writes the current frame to a PNG in the screenshot folder and answers its path.</summary>
+    public string SavePng(string name)
+    {
+        var image = Render();
+        var folder = Environment.GetEnvironmentVariable("HOOPLA_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "hoopla-screens");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name + ".png");
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(image, 0, bitmap.GetPixels(), image.Length);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+        return path;
+    }
+
+    public Color PixelAtWorld(byte[] image, Vector3 world)
+    {
+        var camera = Camera.Main!;
+        var s = camera.WorldToScreenPoint(world);
+        return SoftwareRasterizer.PixelAt(image, Width, Height, (int)s.X, Height - 1 - (int)s.Y);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static SkeletonData BuildHeadRig()
+    {
+        var b = new SkeletonBuilder("loadplayer-heads").Bone("root").Bone("head", "root", 0f, 1.6f).Slot("head", "head", "head");
+        b.Attach("head", "head", CastArt.PaintPortrait(CastKeys.Skins[0])!, scaleX: 1.2f, scaleY: 1.2f);
+        foreach (var key in CastKeys.Skins)
+        {
+            var k = key;
+            b.Skin(k, s => s.Attach("head", "head", CastArt.PaintPortrait(k)!, scaleX: 1.2f, scaleY: 1.2f));
+        }
+
+        return b.Build();
+    }
+}
