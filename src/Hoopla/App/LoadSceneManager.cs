@@ -97,11 +97,11 @@ public sealed class LoadSceneManager : Component
         var opponentSlot = Slot(6, 0);
         App.Prefab?.CreatePrefab(opponentSlot, FigureTemplate, figure =>
         {
+            enemyAni = figure.GetComponentInChildren<SkeletonRenderer>();
             BuildCandidates(data);
             ShowLineUp(data);
             figure.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             figure.Transform.LocalScale = System.Numerics.Vector3.One;
-            enemyAni = figure.GetComponentInChildren<SkeletonRenderer>();
             StartRoutine(Roulette());
         });
     }
@@ -137,9 +137,11 @@ public sealed class LoadSceneManager : Component
         count = LineUpSize(data.playerName2, data.playerName3);
         var lineUp = LineUp(data);
         enemySkinNameList.Clear();
+        var rig = enemyAni?.Data;
         foreach (var key in data.AllSkinNames)
         {
-            if (!string.IsNullOrEmpty(key) && Array.IndexOf(lineUp, key) < 0)
+            // Only keys the opponent figure can wear: an empty or unknown key would leave the old skin showing.
+            if (!string.IsNullOrEmpty(key) && Array.IndexOf(lineUp, key) < 0 && (rig is null || rig.FindSkin(key) is not null))
             {
                 enemySkinNameList.Add(key);
             }
@@ -239,16 +241,18 @@ public sealed class LoadSceneManager : Component
 
     // With no one left outside the line-up the match still needs a real opponent: keep a known earlier
     // choice, else take the first skin key there is.
-    private static string? FallbackKey(MgrData data)
+    private string? FallbackKey(MgrData data)
     {
-        if (data.AllSkinNames.Contains(data.enemyName) && !string.IsNullOrEmpty(data.enemyName))
+        var rig = enemyAni?.Data;
+        bool Wearable(string? key) => !string.IsNullOrEmpty(key) && data.AllSkinNames.Contains(key) && (rig is null || rig.FindSkin(key) is not null);
+        if (Wearable(data.enemyName))
         {
             return data.enemyName;
         }
 
         foreach (var key in data.AllSkinNames)
         {
-            if (!string.IsNullOrEmpty(key))
+            if (Wearable(key))
             {
                 return key;
             }

@@ -28,12 +28,16 @@ public sealed class LogoManager : Component
 
     private void MoveOn()
     {
-        if (!isActive)
+        // The waits live on the tool manager, so they can outlive a logo that was taken away.
+        if (!isActive || !this.IsAlive())
         {
             return;
         }
 
         isActive = false;
-        App.Level?.LoadScene("title", 0.1f, SceneLoadMode.StreamFadeAsync, 0f, true, true);
+        if (App.Level?.LoadScene("title", 0.1f, SceneLoadMode.StreamFadeAsync, 0f, true, true) != true)
+        {
+            isActive = true;
+        }
     }
 }

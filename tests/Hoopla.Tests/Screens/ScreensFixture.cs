@@ -23,7 +23,7 @@ public sealed class ScreensFixture : IDisposable
 
     public ScreensFixture(int seed = 1, bool withFigure = true)
     {
-        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = seed });
+        Host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = seed });
         Host.Engine.Logger.MessageLogged += Lines.Add;
         ContentRegistry.RegisterAll(Host.Engine);
         if (withFigure && !Host.Engine.Resources.Contains("Prefabs/" + LoadSceneManager.FigureTemplate))
