@@ -734,7 +734,7 @@ public sealed class PhysicsSystem : EngineSystem
         var t = rb.Transform;
         var positionChanged = p != rb.WrittenPosition;
         var angleChanged = a != rb.WrittenAngle;
-        if (!positionChanged && !angleChanged && t.Version == rb.SeenVersion)
+        if (!positionChanged && !angleChanged)
         {
             return;
         }
