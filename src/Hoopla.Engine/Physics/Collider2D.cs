@@ -53,7 +53,7 @@ public abstract class Collider2D : Component
                 f.IsSensor = value;
             }
 
-            WakeBody();
+            System?.OnTriggerChanged(this);
         }
     }
 

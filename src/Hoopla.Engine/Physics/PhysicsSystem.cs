@@ -17,7 +17,8 @@ namespace Hoopla.Engine.Physics;
 /// exceeded their break force break; then the overlaps of the step are compared with those of the step before and
 /// the enter / stay / exit calls are made, in the order the overlaps began. Nothing is called during the world step
 /// itself, so handlers may change anything. Triggers report every collider they overlap whatever the body types
-/// (a static trigger moved by its transform included); solid contacts need a dynamic body on one side.
+/// (a static trigger moved by its transform included, sleeping bodies too): the system tests them itself each
+/// step; the library makes only the solid contacts, which need a dynamic body on one side.
 /// Owns the layer collision matrix, the ignored collider pairs and the 3D mesh colliders. Steady stepping allocates
 /// nothing of its own.
 /// </summary>
@@ -46,6 +47,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly QueryReportFixtureDelegate wakeQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly CircleShape queryCircle = new(1f, 1f);
+    private readonly ShapeOverlap overlap = new();
     private PolygonShape? queryBox;
     private Vector2 queryBoxSize;
     private Collider2D? queryCollider;
@@ -173,6 +175,13 @@ public sealed class PhysicsSystem : EngineSystem
         }
 
         rb.FrozenPosition = rb.Position;
+    }
+
+    internal void OnTriggerChanged(Collider2D c)
+    {
+        // The library's contact of a collider that turns solid appears a step late: keep its overlaps meanwhile.
+        c.GraceStamp = stamp + 1;
+        Refilter(c);
     }
 
     internal void Register(Collider2D c)
@@ -427,7 +436,9 @@ public sealed class PhysicsSystem : EngineSystem
             Matrix3x2.Invert(bodyPose, out var inverse);
             var relative = world * inverse;
             c.SeenVersion = t.Version;
-            if (c.ShapeDirty || !AetherMath.NearlyEqual(relative, c.BuiltRelative))
+            // Rebuild only for a real change of shape, scale or place on the body, not for rounding in the
+            // transform's rotation (a spinning ball would otherwise rebuild every step).
+            if (c.ShapeDirty || !AetherMath.NearlyEqual(relative, c.BuiltRelative, 1e-4f))
             {
                 BuildFixtures(c, relative);
                 movedStatic = c.OwnsBody;
@@ -750,7 +761,7 @@ public sealed class PhysicsSystem : EngineSystem
             var q = t.Rotation;
             if (MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f)
             {
-                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AetherMath.WrapAngle(a));
             }
             else
             {
@@ -777,8 +788,10 @@ public sealed class PhysicsSystem : EngineSystem
     private static Vector2 VelocityOf(Collider2D c)
         => c.Body is { BodyType: not BodyType.Static } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
 
+    /// <summary>The library makes solid contacts only; overlaps with triggers are found by <see cref="ScanContacts"/>.</summary>
     private bool OnContactFilter(Fixture a, Fixture b)
-        => ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb));
+        => !a.IsSensor && !b.IsSensor
+        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb)));
 
     private bool OnBeginContact(Contact contact)
     {
@@ -868,7 +881,7 @@ public sealed class PhysicsSystem : EngineSystem
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsTrigger || c.Body is null || c.Body.BodyType == BodyType.Dynamic)
+            if (!c.IsTrigger || c.Body is null)
             {
                 continue;
             }
@@ -919,7 +932,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         var f = queryFixture!;
         var own = queryCollider!;
-        if (other.Body == f.Body || other.Body.BodyType == BodyType.Dynamic || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
         {
             return true;
         }
@@ -941,7 +954,7 @@ public sealed class PhysicsSystem : EngineSystem
         {
             for (var j = 0; j < other.Shape.ChildCount; j++)
             {
-                if (Collision.TestOverlap(f.Shape, i, other.Shape, j, ref xfA, ref xfB))
+                if (overlap.Test(f.Shape, i, ref xfA, other.Shape, j, ref xfB))
                 {
                     Touch(own, oc);
                     return true;
@@ -1344,7 +1357,7 @@ public sealed class PhysicsSystem : EngineSystem
         f.Body.GetTransform(out var xf);
         for (var i = 0; i < f.Shape.ChildCount; i++)
         {
-            if (Collision.TestOverlap(queryShape!, 0, f.Shape, i, ref queryTransform, ref xf))
+            if (overlap.Test(queryShape!, 0, ref queryTransform, f.Shape, i, ref xf))
             {
                 queryResults.Add(c);
                 break;
