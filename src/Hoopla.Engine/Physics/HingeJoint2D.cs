@@ -115,6 +115,11 @@ public sealed class HingeJoint2D : Joint2D
         var c = 2f * inertia * SpringDampingRatio * omega;
         var error = AetherMath.WrapAngle(r.JointAngle - (SpringTargetAngle * AetherMath.Deg2Rad));
         var torque = (-k * error) - (c * r.JointSpeed);
+        if (!own.Awake && MathF.Abs(torque) < 1e-4f)
+        {
+            return; // a hoop at rest may sleep
+        }
+
         if (own.BodyType == BodyType.Dynamic)
         {
             own.ApplyTorque(torque);

@@ -159,6 +159,11 @@ public sealed class Rigidbody2D : Component
             if (Body is not null && wasFrozen != frozen)
             {
                 Body.FixedRotation = frozen;
+                if (frozen)
+                {
+                    Body.AngularVelocity = 0f;
+                }
+
                 MassDirty = true;
             }
 

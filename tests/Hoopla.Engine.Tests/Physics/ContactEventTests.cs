@@ -143,6 +143,38 @@ public sealed class ContactEventTests
         Assert.InRange(feet.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Fact]
+    public void A_hand_trigger_moved_on_its_body_reaches_the_ball_and_stops_touching_when_pulled_back()
+    {
+        using var f = new PhysicsFixture();
+        var character = f.Box("Player", Vector2.Zero, new Vector2(1, 2), RigidbodyType2D.Dynamic, layer: 31);
+        character.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var hand = new GameObject("rightHand") { Layer = 31 };
+        hand.Transform.SetParent(character.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
+        var handShape = hand.AddComponent<CircleCollider2D>();
+        handShape.Radius = 0.2f;
+        handShape.IsTrigger = true;
+        var log = hand.AddComponent<ContactRecorder>();
+        var ball = f.Circle("Ball", new Vector2(1.6f, 0), 0.25f, RigidbodyType2D.Kinematic, tag: "Ball");
+        var ballShape = ball.GetComponent<Collider2D>()!;
+        f.Step(3);
+        Assert.Empty(log.Calls);
+
+        hand.Transform.LocalPosition = new Vector3(1.3f, 0, 0);
+        f.Step(3);
+        Assert.Equal(1, log.Count("TriggerEnter", "Ball"));
+        Assert.True(handShape.IsTouching(ballShape));
+        Assert.True(handShape.IsTouchingLayers(1 << 0));
+        Assert.False(handShape.IsTouchingLayers(1 << 30));
+        Assert.Same(handShape, Physics2D.OverlapPoint(new Vector2(1.4f, 0), 1 << 31));
+
+        hand.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
+        f.Step(2);
+        Assert.Equal(1, log.Count("TriggerExit", "Ball"));
+        Assert.False(handShape.IsTouching(ballShape));
+    }
+
     public static TheoryData<string> CallbackActions => new() { "destroy other", "destroy other now", "disable own collider", "deactivate own object", "destroy own object now" };
 
     [Theory]
