@@ -19,6 +19,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        var emptyFrameBytes = EmptyFrameBytes();
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
         host.Engine.Clock.FixedDeltaTime = host.FrameTime;
         var scene = BuildCourt();
@@ -46,9 +47,20 @@ public static class PhysicsBench
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var steps = physics.StepCount - stepsBefore;
         var calls = scene.Counter.Calls - callsBefore;
+        var perFrame = (double)bytes / MeasuredFrames;
         Console.WriteLine($"physics court: {steps} steps, {watch.Elapsed.TotalMilliseconds * 1000.0 / steps:0.0} µs per frame (one physics step each), "
-            + $"{(double)bytes / steps:0.00} bytes allocated per step, {(double)calls / steps:0.0} contact calls per step, "
-            + $"{physics.ActivePairCount} overlaps at the end");
+            + $"{perFrame:0.0} bytes allocated per frame of which {perFrame - emptyFrameBytes:0.0} in physics (an empty frame allocates {emptyFrameBytes:0.0}), "
+            + $"{(double)calls / steps:0.0} contact calls per step, {physics.ActivePairCount} overlaps at the end");
+    }
+
+    /// <summary>What a frame of an engine with nothing in it allocates, to tell the physics' share apart.</summary>
+    private static double EmptyFrameBytes()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        host.Step(WarmUpFrames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(MeasuredFrames);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
     }
 
     private sealed record Court(Rigidbody2D Ball, Rigidbody2D Player, Rigidbody2D Enemy, Vector2 LeftHoop, Vector2 RightHoop, ContactCounter Counter);

@@ -71,6 +71,7 @@ public sealed class PhysicsSystem : EngineSystem
         World.ContactManager.ContactFilter = OnContactFilter;
         World.ContactManager.BeginContact = OnBeginContact;
         WorldAnchor = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        WorldAnchor.IgnoreCCD = true;
         triggerQuery = OnTriggerQuery;
         pointQuery = OnPointQuery;
         shapeQuery = OnShapeQuery;
@@ -405,6 +406,7 @@ public sealed class PhysicsSystem : EngineSystem
                     var m0 = t.LocalToWorldMatrix;
                     c.Body = World.CreateBody(new AVector2(m0.M41, m0.M42), AetherMath.AngleOf(t), BodyType.Static);
                     c.Body.Tag = c;
+                    c.Body.IgnoreCCD = true; // swept only against continuous bodies, see Rigidbody2D.ContinuousCollision
                     c.OwnsBody = true;
                 }
 

@@ -55,6 +55,7 @@ public sealed class Rigidbody2D : Component
             if (Body is not null)
             {
                 Body.BodyType = ToAether(value);
+                ApplySweepMode();
                 Body.Awake = true;
                 MassDirty = true;
                 System?.OnBodyTypeChanged(this);
@@ -177,17 +178,18 @@ public sealed class Rigidbody2D : Component
         set => Constraints = value ? constraints | RigidbodyConstraints2D.FreezeRotation : constraints & ~RigidbodyConstraints2D.FreezeRotation;
     }
 
-    /// <summary>Continuous collision against other moving bodies too (fast balls); static geometry is always swept.</summary>
+    /// <summary>
+    /// Off (the default): the body is moved a whole step at a time, which can carry a fast body through a thin
+    /// collider. On: its path is swept against everything (what a shot ball needs to meet a thin rim); this costs
+    /// more and the library allocates a little for each of its contacts per step.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => continuous;
         set
         {
             continuous = value;
-            if (Body is not null)
-            {
-                Body.IsBullet = value;
-            }
+            ApplySweepMode();
         }
     }
 
@@ -370,7 +372,7 @@ public sealed class Rigidbody2D : Component
         body.IgnoreGravity = true;
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
-        body.IsBullet = continuous;
+        ApplySweepMode();
         body.SleepingAllowed = sleepingAllowed;
         body.FixedRotation = FreezeRotation;
         if (bodyType != RigidbodyType2D.Static)
@@ -414,6 +416,22 @@ public sealed class Rigidbody2D : Component
         {
             Body.Inertia = (inertiaAtCenter * ratio) + (mass * center.LengthSquared());
         }
+    }
+
+    /// <summary>
+    /// Only continuous dynamic bodies are swept. The library sweeps a pair when either side asks for it, and a
+    /// static or kinematic side asks unless told not to, so those are told not to.
+    /// </summary>
+    private void ApplySweepMode()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        var dynamic = bodyType == RigidbodyType2D.Dynamic;
+        Body.IsBullet = dynamic && continuous;
+        Body.IgnoreCCD = !(dynamic && continuous);
     }
 
     private bool CanBePushed() => Body is not null && Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;

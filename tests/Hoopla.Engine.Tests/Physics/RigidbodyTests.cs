@@ -37,6 +37,24 @@ public sealed class RigidbodyTests
         Assert.InRange(p.Y, ty - drift - 0.01f, ty + 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_continuous_ball_cannot_pass_through_a_thin_rim(bool rimHasBody)
+    {
+        using var f = new PhysicsFixture();
+        var rim = f.Box("Rim", new Vector2(3, 0), new Vector2(0.05f, 2), rimHasBody ? RigidbodyType2D.Kinematic : null);
+        var ball = f.Circle("Ball", Vector2.Zero, 0.1f, RigidbodyType2D.Dynamic);
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0f;
+        body.ContinuousCollision = true;
+        body.Velocity = new Vector2(60, 0);
+        f.Step(10);
+
+        Assert.True(ball.Transform.Position.X < 3f, $"the ball stays on its side, at {ball.Transform.Position.X}");
+        Assert.NotNull(rim);
+    }
+
     [Fact]
     public void Gravity_scale_and_world_gravity_set_the_fall()
     {
