@@ -1369,6 +1369,7 @@ public sealed class PhysicsSystem : EngineSystem
         return true;
     }
 
+    /// <summary>Lowest world z first; colliders at the same z in the order they were made, so ties are stable.</summary>
     private static void SortByZ(List<Collider2D> list)
     {
         for (var i = 1; i < list.Count; i++)
@@ -1376,7 +1377,7 @@ public sealed class PhysicsSystem : EngineSystem
             var c = list[i];
             var z = c.WorldZ;
             var j = i - 1;
-            while (j >= 0 && list[j].WorldZ > z)
+            while (j >= 0 && (list[j].WorldZ > z || (list[j].WorldZ == z && list[j].Id > c.Id)))
             {
                 list[j + 1] = list[j];
                 j--;

@@ -11,7 +11,8 @@ namespace Hoopla.Engine.Physics;
 /// body writes its x, y and z rotation back to the transform (the transform's z is kept).
 /// Units: metres, seconds, kilograms; angles in degrees and angular velocity in degrees per second; torques in
 /// N·m (radian based). The mass is <see cref="Mass"/> whatever the shapes; their sizes only spread it (inertia).
-/// Values set while the object is inactive are kept and applied when the body is made.
+/// Values set while the object is inactive are kept and applied when the body is made. While the component is
+/// switched off (or its object inactive) there is no body: its colliders count as static meanwhile.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
