@@ -13,7 +13,8 @@ namespace Hoopla.Engine.Physics;
 /// <summary>
 /// The 2D physics of one engine, on an Aether.Physics2D world. Each physics step (<see cref="FixedStep"/>, none
 /// while the time scale is 0): transforms moved by code are pushed into bodies and colliders; gravity, springs and
-/// queued forces act; the world steps; moving bodies write their pose back to their transforms; joints that
+/// queued forces act; the world steps; moving bodies write their pose back to their transforms (kinematic bodies
+/// parented under them, such as a ball in a hand, follow at once); joints that
 /// exceeded their break force break; then the overlaps of the step are compared with those of the step before and
 /// the enter / stay / exit calls are made, in the order the overlaps began. Nothing is called during the world step
 /// itself, so handlers may change anything. Triggers report every collider they overlap whatever the body types
@@ -300,6 +301,17 @@ public sealed class PhysicsSystem : EngineSystem
         World.Step(dt);
         StepCount++;
         AfterStep(dt);
+
+        // Kinematic and static bodies carried by a body that just moved (a ball in a hand) catch up before the
+        // overlaps of this step are read.
+        foreach (var rb in bodies)
+        {
+            if (rb.BodyType != RigidbodyType2D.Dynamic)
+            {
+                SyncBodyFromTransform(rb);
+            }
+        }
+
         foreach (var j in joints)
         {
             j.CheckBreak(dt);

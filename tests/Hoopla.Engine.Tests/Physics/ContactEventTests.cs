@@ -175,6 +175,52 @@ public sealed class ContactEventTests
         Assert.False(handShape.IsTouching(ballShape));
     }
 
+    [Fact]
+    public void A_ball_caught_inside_a_hand_trigger_callback_is_carried_and_raises_no_new_enter()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Floor", new Vector2(0, -0.5f), new Vector2(20, 1), tag: "Ground");
+        var character = f.Box("Player", new Vector2(0, 1), new Vector2(0.8f, 2), RigidbodyType2D.Dynamic, layer: 31, tag: "Player");
+        var characterBody = character.GetComponent<Rigidbody2D>()!;
+        characterBody.FreezeRotation = true;
+        var hand = new GameObject("rightHand") { Layer = 31 };
+        hand.Transform.SetParent(character.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0.7f, -0.6f, 0);
+        var handShape = hand.AddComponent<CircleCollider2D>();
+        handShape.Radius = 0.3f;
+        handShape.IsTrigger = true;
+        var handLog = hand.AddComponent<ContactRecorder>();
+        var ball = f.Circle("Ball", new Vector2(0.7f, 3), 0.25f, RigidbodyType2D.Dynamic, tag: "Ball");
+        var ballBody = ball.GetComponent<Rigidbody2D>()!;
+        handLog.OnCall = (_, call, other) =>
+        {
+            if (call == "TriggerEnter" && other.GameObject == ball)
+            {
+                ballBody.BodyType = RigidbodyType2D.Kinematic;
+                ballBody.Velocity = Vector2.Zero;
+                other.IsTrigger = true;
+                ball.Transform.SetParent(hand.Transform, false);
+                ball.Transform.LocalPosition = Vector3.Zero;
+                ball.Layer = 24;
+            }
+        };
+
+        f.Step(60);
+        for (var i = 0; i < 30; i++)
+        {
+            characterBody.Velocity = new Vector2(2, characterBody.Velocity.Y);
+            f.Step();
+        }
+
+        Assert.Equal(1, handLog.Count("TriggerEnter", "Ball"));
+        Assert.Equal(0, handLog.Count("TriggerExit", "Ball"));
+        Assert.Empty(f.Errors);
+        var handPos = hand.Transform.Position;
+        Assert.InRange(ballBody.Position.X, handPos.X - 0.01f, handPos.X + 0.01f);
+        Assert.InRange(ballBody.Position.Y, handPos.Y - 0.01f, handPos.Y + 0.01f);
+        Assert.True(handPos.X > 1.2f, "the character walked off with the ball");
+    }
+
     public static TheoryData<string> CallbackActions => new() { "destroy other", "destroy other now", "disable own collider", "deactivate own object", "destroy own object now" };
 
     [Theory]
