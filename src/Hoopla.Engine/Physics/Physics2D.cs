@@ -51,6 +51,25 @@ public static class Physics2D
     public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = AllLayers)
         => System.RaycastAll(origin, direction, results, distance, layerMask);
 
+    /// <summary>The nearest collider along the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = AllLayers)
+    {
+        var d = end - start;
+        var length = d.Length();
+        return length > 0f ? System.Raycast(start, d / length, length, layerMask) : default;
+    }
+
+    /// <summary>Colliders a 3D ray (a camera's screen ray) passes through, each in the plane of its world z, nearest first.</summary>
+    public static int GetRayIntersectionAll(Rendering.Ray ray, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = AllLayers)
+        => System.GetRayIntersectionAll(ray, results, distance, layerMask);
+
+    /// <summary>The nearest collider a 3D ray passes through, or a hit without collider.</summary>
+    public static RaycastHit2D GetRayIntersection(Rendering.Ray ray, float distance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        var list = new List<RaycastHit2D>(2);
+        return System.GetRayIntersectionAll(ray, list, distance, layerMask) > 0 ? list[0] : default;
+    }
+
     /// <summary>The collider with the lowest world z that contains the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
     {

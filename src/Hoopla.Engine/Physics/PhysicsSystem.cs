@@ -1276,6 +1276,51 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     /// <summary>
+    /// Every collider that a 3D ray passes through, nearest first, into <paramref name="results"/> (cleared first):
+    /// each collider is taken to lie in the plane z = its <see cref="Collider2D.WorldZ"/>, as a perspective camera
+    /// sees sprites at different depths. <see cref="RaycastHit2D.Distance"/> is the distance along the ray and
+    /// <see cref="RaycastHit2D.Point"/> the xy where it meets that plane.
+    /// </summary>
+    public int GetRayIntersectionAll(Hoopla.Engine.Rendering.Ray ray, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = -1)
+    {
+        results.Clear();
+        SyncForQuery();
+        if (MathF.Abs(ray.Direction.Z) < 1e-8f)
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask) || c.Fixtures.Count == 0)
+            {
+                continue;
+            }
+
+            var t = (c.WorldZ - ray.Origin.Z) / ray.Direction.Z;
+            if (t < 0f || t > distance)
+            {
+                continue;
+            }
+
+            var p3 = ray.GetPoint(t);
+            var p = new AVector2(p3.X, p3.Y);
+            foreach (var f in c.Fixtures)
+            {
+                if (f.TestPoint(ref p))
+                {
+                    results.Add(new RaycastHit2D(c, new Vector2(p3.X, p3.Y), new Vector2(-ray.Direction.X, -ray.Direction.Y), t, float.IsFinite(distance) && distance > 0f ? t / distance : 0f));
+                    break;
+                }
+            }
+        }
+
+        SortHits(results);
+        return results.Count;
+    }
+
+    /// <summary>
     /// Every collider containing the point (triggers included unless <see cref="QueriesHitTriggers"/> is off), into
     /// <paramref name="results"/> (cleared first), lowest world z first; answers the count.
     /// </summary>

@@ -97,6 +97,36 @@ public sealed class QueryTests
         Assert.NotNull(middle);
     }
 
+    [Fact]
+    public void A_perspective_screen_ray_finds_colliders_at_their_own_depth_nearest_first()
+    {
+        using var f = new PhysicsFixture();
+        var near = f.Box("Near", new Vector2(1, 0), new Vector2(1, 1));
+        near.Transform.Position = new Vector3(1, 0, -5);
+        var far = f.Box("Far", new Vector2(2, 0), new Vector2(1, 1));
+        far.Transform.Position = new Vector3(2, 0, 0);
+        var missed = f.Box("Missed", new Vector2(2, 0), new Vector2(1, 1));
+        missed.Transform.Position = new Vector3(2, 0, -5);
+        var results = new List<RaycastHit2D>();
+
+        // From z −10 towards (2, 0, 0): at z −5 the ray is at x 1, at z 0 at x 2.
+        var ray = new Ray(new Vector3(0, 0, -10), Vector3.Normalize(new Vector3(2, 0, 10)));
+        Assert.Equal(2, Physics2D.GetRayIntersectionAll(ray, results));
+        Assert.Equal(["Near", "Far"], results.Select(h => h.Collider!.GameObject.Name));
+        Assert.Equal(1f, results[0].Point.X, 3);
+        Assert.True(results[0].Distance < results[1].Distance);
+        Assert.Same(near.GetComponent<Collider2D>(), Physics2D.GetRayIntersection(ray).Collider);
+        Assert.False(Physics2D.GetRayIntersection(ray, 3f));
+    }
+
+    [Fact]
+    public void A_line_cast_reports_the_first_collider_between_two_points()
+    {
+        using var f = Walls();
+        Assert.Equal("Wall3", Physics2D.Linecast(new Vector2(0, 0), new Vector2(5, 0)).Collider?.GameObject.Name);
+        Assert.False(Physics2D.Linecast(new Vector2(0, 0), new Vector2(1, 0)));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0.1f, "A")]
     [InlineData(1.25f, 0f, 0.3f, "A,B")]
