@@ -35,6 +35,7 @@ public abstract class Collider2D : Component
     internal PhysicsMaterial2D? AppliedMaterial;
     internal int AppliedMaterialVersion = -1;
     internal int GraceStamp = -1;
+    internal bool WarnedEmpty;
 
     /// <summary>A trigger reports overlaps and pushes nothing; a solid collider collides. Switchable at any time.</summary>
     public bool IsTrigger

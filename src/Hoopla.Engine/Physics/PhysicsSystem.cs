@@ -529,6 +529,12 @@ public sealed class PhysicsSystem : EngineSystem
         }
 
         shapeScratch.Clear();
+        if (c.Fixtures.Count == 0 && !c.WarnedEmpty)
+        {
+            c.WarnedEmpty = true;
+            Log.Warning($"{c.GetType().Name} on \"{c.GameObject.Name}\" has no area (size, radius or points); it touches nothing.");
+        }
+
         c.BuiltRelative = relative;
         c.ShapeDirty = false;
         c.AppliedLayer = -1;

@@ -165,6 +165,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_collider_without_area_is_reported_once_and_touches_nothing()
+    {
+        using var f = new PhysicsFixture();
+        var warnings = new List<string>();
+        f.Engine.Logger.MessageLogged += m =>
+        {
+            if (m.Kind == Hoopla.Engine.Core.LogKind.Warning)
+            {
+                warnings.Add(m.Text);
+            }
+        };
+        var flat = f.Box("Flat", Vector2.Zero, new Vector2(2, 0));
+        f.Step(3);
+
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Single(warnings, w => w.Contains("\"Flat\"", StringComparison.Ordinal));
+        flat.GetComponent<BoxCollider2D>()!.Size = new Vector2(2, 1);
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
     public void Colliders_follow_the_scale_of_their_object()
     {
         using var f = new PhysicsFixture();
