@@ -631,7 +631,7 @@ public sealed class MgrAudio : Component
                 {
                     Refresh(s, oldRatio, oldDucking);
                 }
-                catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+                catch (InvalidOperationException e)
                 {
                     Log.Warning($"MgrAudio: could not change the volume of '{s.Name}': {e.Message}");
                 }
@@ -839,7 +839,7 @@ public sealed class MgrAudio : Component
             {
                 Apply(op, s.Source, flag);
             }
-            catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+            catch (InvalidOperationException e)
             {
                 Log.Warning($"MgrAudio: could not change the one-shot '{s.Name}': {e.Message}");
             }
