@@ -16,8 +16,8 @@ namespace Hoopla;
 /// source plays at is always computed from them and ducking on and off restores it exactly. Non-looping
 /// sounds are released (objects destroyed, entries forgotten) once their clip has run: in game time, in
 /// real time for interface one-shots and, for asset-pack and persistent sounds, when the game was not at
-/// normal speed as they started; a release never cuts a source that is still sounding, and it only ever
-/// touches the very sound it was scheduled for. The release clock is the manager's own Update, so
+/// normal speed as they started; a release never cuts a source that is still sounding or paused, and it
+/// only ever touches the very sound it was scheduled for. The release clock is the manager's own Update, so
 /// persistent releases outlive scene changes while <see cref="ClearAll"/> drops those of the scene's sounds.
 /// </summary>
 public sealed class MgrAudio : Component
@@ -546,8 +546,9 @@ public sealed class MgrAudio : Component
                 continue;
             }
 
-            // A source still sounding (slowed by its pitch, or game time running fast) is never cut.
-            if ((s.RealTimeRelease ? realNow : gameNow) < s.ReleaseDue || s.Source.IsPlaying)
+            // A source still sounding (slowed by its pitch, or game time running fast) is never cut, and a
+            // paused one waits to be resumed where it stopped.
+            if ((s.RealTimeRelease ? realNow : gameNow) < s.ReleaseDue || s.Source.IsPlaying || s.Source.IsPaused)
             {
                 continue;
             }

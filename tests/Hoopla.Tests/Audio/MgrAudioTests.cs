@@ -389,22 +389,27 @@ public sealed class MgrAudioTests : IDisposable
     }
 
     [Fact]
-    public void Pause_resume_and_stop_by_name()
+    public void Pause_resume_and_stop_by_name_and_a_long_pause_does_not_release_the_sound()
     {
         var music = Audio.PlayAudio("long", false, 1f, 1f, null)!;
         f.Game.RunFor(0.5f);
         Audio.PauseAudio("long");
-        f.Game.RunFor(0.5f);
+        f.Game.RunFor(AudioFixture.LongLength + 0.5f);
         Assert.False(Audio.IsPlaying("long"));
         Assert.InRange(music.Time, 0.45f, 0.55f);
 
         Audio.PlayAudio("long", 1f);
         Assert.True(Audio.IsPlaying("long"));
         Assert.InRange(music.Time, 0.45f, 0.55f);
+        f.Game.RunFor(1f);
+        Assert.True(Audio.IsPlaying("long"));
 
         Audio.StopAudio("long");
         Assert.False(Audio.IsPlaying("long"));
         Assert.Equal(0f, music.Time);
+        Assert.Same(music, Audio.FindAudio("long"));
+        f.Game.RunFor(0.6f);
+        Assert.Null(Audio.FindAudio("long"));
         Assert.False(Audio.IsPlaying("nothing by that name"));
     }
 
