@@ -7,9 +7,9 @@ namespace Hoopla.Tests;
 /// <summary>A headless engine with the game's content registered, for game tests. Collects every log line.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1)
+    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, Seed = seed, LogToStandardError = false });
+        Host = new HeadlessHost(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, LogToStandardError = false });
         Host.Engine.Logger.MessageLogged += Lines.Add;
         AppContent.Register(Host.Engine);
     }

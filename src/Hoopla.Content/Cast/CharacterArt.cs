@@ -1,0 +1,110 @@
+using System.Numerics;
+using Hoopla.Engine.Rendering;
+using SkiaSharp;
+
+namespace Hoopla.Content.Cast;
+
+/// <summary>
+/// All pictures of one character packed into one atlas texture, each part a named sprite whose pivot is the
+/// joint it hangs from. Painted once by <see cref="Paint"/>; the texture is owned by this object.
+/// </summary>
+public sealed class CharacterArt
+{
+    private const int AtlasWidth = 1024;
+    private const int Padding = 3;
+    private const int ScratchSize = 440;
+
+    private readonly Dictionary<string, CharacterPart> parts;
+
+    private CharacterArt(CharacterLook look, Texture atlas, Dictionary<string, CharacterPart> parts)
+    {
+        Look = look;
+        Atlas = atlas;
+        this.parts = parts;
+    }
+
+    public CharacterLook Look { get; }
+
+    public string Key => Look.Key;
+
+    public Texture Atlas { get; }
+
+    public IReadOnlyDictionary<string, CharacterPart> Parts => parts;
+
+    public CharacterPart this[string name] => parts[name];
+
+    public bool TryGetPart(string name, out CharacterPart part) => parts.TryGetValue(name, out part!);
+
+    /// <summary>The specs of every part a look needs: the body first, then its accessories.</summary>
+    internal static IEnumerable<PartSpec> Specs(CharacterLook look)
+    {
+        yield return HeadPainter.Spec(look);
+        foreach (var spec in BodyPainter.Specs(look))
+        {
+            yield return spec;
+        }
+
+        foreach (var accessory in look.Accessories.Distinct())
+        {
+            yield return AccessoryPainter.Spec(look, accessory);
+        }
+    }
+
+    public static CharacterArt Paint(CharacterLook look)
+    {
+        using var scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(scratch);
+        var painted = new List<(PartSpec Spec, SKRectI Bounds, byte[] Pixels)>();
+        foreach (var spec in Specs(look))
+        {
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, spec.FrameWidth, spec.FrameHeight));
+            canvas.Clear(SKColors.Transparent);
+            spec.Paint(canvas);
+            canvas.Restore();
+            canvas.Flush();
+            var bounds = SkiaPixels.PaintedBounds(scratch, new SKRectI(0, 0, spec.FrameWidth, spec.FrameHeight));
+            if (bounds.IsEmpty)
+            {
+                bounds = new SKRectI((int)spec.BoneOrigin.X, (int)spec.BoneOrigin.Y, (int)spec.BoneOrigin.X + 1, (int)spec.BoneOrigin.Y + 1);
+            }
+
+            var pixels = new byte[bounds.Width * bounds.Height * 4];
+            SkiaPixels.CopyStraight(scratch, bounds, pixels, bounds.Width, 0, 0);
+            painted.Add((spec, bounds, pixels));
+        }
+
+        var packer = new ShelfPacker(AtlasWidth, Padding);
+        var placed = painted
+            .OrderByDescending(p => p.Bounds.Height)
+            .Select(p => (p.Spec, p.Bounds, p.Pixels, At: packer.Place(p.Bounds.Width, p.Bounds.Height)))
+            .ToList();
+        var height = packer.Height;
+        var atlasPixels = new byte[AtlasWidth * height * 4];
+        foreach (var p in placed)
+        {
+            var w = p.Bounds.Width;
+            for (var row = 0; row < p.Bounds.Height; row++)
+            {
+                Buffer.BlockCopy(p.Pixels, row * w * 4, atlasPixels, (((p.At.Y + row) * AtlasWidth) + p.At.X) * 4, w * 4);
+            }
+        }
+
+        var atlas = new Texture($"cast/{look.Key}", AtlasWidth, height, atlasPixels);
+        var parts = new Dictionary<string, CharacterPart>(StringComparer.Ordinal);
+        foreach (var p in placed)
+        {
+            var b = p.Bounds;
+            var pivotPx = p.Spec.Pivot ?? new SKPoint(b.MidX, b.MidY);
+            var pivot = new Vector2((pivotPx.X - b.Left) / b.Width, 1f - ((pivotPx.Y - b.Top) / b.Height));
+            var sprite = new Sprite($"{look.Key}/{p.Spec.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
+            var offset = ToWorld(pivotPx - p.Spec.BoneOrigin);
+            var tip = ToWorld((p.Spec.Tip ?? pivotPx) - pivotPx);
+            parts[p.Spec.Name] = new CharacterPart(p.Spec.Name, sprite, p.Spec.Bone, offset, tip, p.Spec.Order, p.Spec.Paired);
+        }
+
+        return new CharacterArt(look, atlas, parts);
+    }
+
+    private static Vector2 ToWorld(SKPoint px) => new(px.X / CastRig.PixelsPerUnit, -px.Y / CastRig.PixelsPerUnit);
+}

@@ -1,0 +1,27 @@
+namespace Hoopla.Engine.Animation;
+
+/// <summary>
+/// One named animation of a rig: keyed timelines for bones (rotate, translate, scale, relative to the
+/// setup pose), slots (attachment, colour), draw order and events, lasting <see cref="Duration"/> seconds.
+/// </summary>
+public sealed class SkeletonClip
+{
+    internal SkeletonClip(string name, float duration, IReadOnlyList<Timeline> timelines, IReadOnlyList<SkeletonEvent> events)
+    {
+        Name = name;
+        Duration = duration;
+        Timelines = timelines;
+        Events = events;
+    }
+
+    public string Name { get; }
+
+    public float Duration { get; }
+
+    /// <summary>The events in time order.</summary>
+    public IReadOnlyList<SkeletonEvent> Events { get; }
+
+    internal IReadOnlyList<Timeline> Timelines { get; }
+
+    public override string ToString() => $"Clip {Name} ({Duration:0.###} s)";
+}

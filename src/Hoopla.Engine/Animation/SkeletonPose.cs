@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Animation;
+
+/// <summary>
+/// The live pose of one skeleton: bones, slots, draw order and skin. Each frame the skeleton resets it to
+/// the setup pose, applies its tracks and recomputes world matrices. Attachment names resolve in the
+/// current skin, then in the default skin; a name neither has shows nothing.
+/// </summary>
+public sealed class SkeletonPose
+{
+    private readonly SkeletonSlot[] drawOrder;
+    private readonly SkeletonBone[] bones;
+    private readonly SkeletonSlot[] slots;
+
+    public SkeletonPose(SkeletonData data)
+    {
+        Data = data;
+        bones = new SkeletonBone[data.Bones.Count];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var b = data.Bones[i];
+            bones[i] = new SkeletonBone(b, b.Parent is null ? null : bones[b.Parent.Index]);
+        }
+
+        Bones = bones;
+        slots = new SkeletonSlot[data.Slots.Count];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i] = new SkeletonSlot(data.Slots[i], bones[data.Slots[i].Bone.Index]);
+        }
+
+        Slots = slots;
+        drawOrder = (SkeletonSlot[])slots.Clone();
+        Skin = data.DefaultSkin;
+        SetToSetupPose();
+        UpdateWorld();
+    }
+
+    public SkeletonData Data { get; }
+
+    public IReadOnlyList<SkeletonBone> Bones { get; }
+
+    public IReadOnlyList<SkeletonSlot> Slots { get; }
+
+    /// <summary>Slots back to front.</summary>
+    public IReadOnlyList<SkeletonSlot> DrawOrder => drawOrder;
+
+    public Skin Skin { get; internal set; }
+
+    /// <summary>Horizontal and vertical flip of the whole skeleton (−1 flips).</summary>
+    public float ScaleX { get; set; } = 1f;
+
+    public float ScaleY { get; set; } = 1f;
+
+    public SkeletonBone? FindBone(string name)
+    {
+        foreach (var b in bones)
+        {
+            if (b.Name == name)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    public SkeletonSlot? FindSlot(string name)
+    {
+        foreach (var s in slots)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetToSetupPose()
+    {
+        SetBonesToSetupPose();
+        SetSlotsToSetupPose();
+    }
+
+    public void SetBonesToSetupPose()
+    {
+        foreach (var b in bones)
+        {
+            b.SetToSetup();
+        }
+    }
+
+    public void SetSlotsToSetupPose()
+    {
+        for (var i = 0; i < drawOrder.Length; i++)
+        {
+            drawOrder[i] = slots[i];
+        }
+
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            s.Color = s.Data.Color;
+            SetAttachment(i, s.Data.AttachmentName);
+        }
+    }
+
+    /// <summary>Shows the named attachment in a slot (null hides it).</summary>
+    public void SetAttachment(int slotIndex, string? name)
+    {
+        var slot = slots[slotIndex];
+        if (slot.AttachmentName == name && (name is null || slot.Attachment is not null))
+        {
+            return;
+        }
+
+        slot.AttachmentName = name;
+        slot.Attachment = name is null ? null : Skin.GetAttachment(slotIndex, name) ?? Data.DefaultSkin.GetAttachment(slotIndex, name);
+    }
+
+    public SpriteAttachment? GetAttachment(string slotName, string attachmentName)
+    {
+        var slot = Data.FindSlot(slotName);
+        return slot is null ? null : Skin.GetAttachment(slot.Index, attachmentName) ?? Data.DefaultSkin.GetAttachment(slot.Index, attachmentName);
+    }
+
+    internal void SetDrawOrder(int[]? order)
+    {
+        if (order is null)
+        {
+            for (var i = 0; i < drawOrder.Length; i++)
+            {
+                drawOrder[i] = slots[i];
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < drawOrder.Length && i < order.Length; i++)
+        {
+            drawOrder[i] = slots[order[i]];
+        }
+    }
+
+    internal void ChangeSkin(Skin skin)
+    {
+        Skin = skin;
+        foreach (var s in slots)
+        {
+            s.AttachmentName = null;
+            s.Attachment = null;
+        }
+
+        SetToSetupPose();
+    }
+
+    internal const int BoneFloats = 5;
+
+    internal void SaveBones(float[] buffer)
+    {
+        var k = 0;
+        foreach (var b in bones)
+        {
+            buffer[k++] = b.X;
+            buffer[k++] = b.Y;
+            buffer[k++] = b.Rotation;
+            buffer[k++] = b.ScaleX;
+            buffer[k++] = b.ScaleY;
+        }
+    }
+
+    internal void RestoreBones(float[] buffer)
+    {
+        var k = 0;
+        foreach (var b in bones)
+        {
+            b.X = buffer[k++];
+            b.Y = buffer[k++];
+            b.Rotation = buffer[k++];
+            b.ScaleX = buffer[k++];
+            b.ScaleY = buffer[k++];
+        }
+    }
+
+    /// <summary>Each bone becomes from + (current − from) × alpha.</summary>
+    internal void BlendBonesFrom(float[] from, float alpha)
+    {
+        var k = 0;
+        foreach (var b in bones)
+        {
+            b.X = from[k] + ((b.X - from[k]) * alpha);
+            k++;
+            b.Y = from[k] + ((b.Y - from[k]) * alpha);
+            k++;
+            b.Rotation = from[k] + ((b.Rotation - from[k]) * alpha);
+            k++;
+            b.ScaleX = from[k] + ((b.ScaleX - from[k]) * alpha);
+            k++;
+            b.ScaleY = from[k] + ((b.ScaleY - from[k]) * alpha);
+            k++;
+        }
+    }
+
+    public void UpdateWorld()
+    {
+        var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
+        foreach (var b in bones)
+        {
+            b.World = b.Parent is null ? b.LocalMatrix * root : b.LocalMatrix * b.Parent.World;
+        }
+    }
+}

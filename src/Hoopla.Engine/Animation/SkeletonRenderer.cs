@@ -1,0 +1,216 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Engine.Animation;
+
+/// <summary>
+/// A skeleton in the scene: shows a rig's pose, plays its clips on <see cref="Tracks"/> and draws each
+/// slot's sprite attachment in draw order as one renderer (one sorting layer and order for the whole
+/// figure), tinted by <see cref="Color"/> and the material's tint, with the material's additive blend and
+/// height fade (floor reflections) as sprites have them. While active and enabled the <see cref="SkeletonSystem"/>
+/// advances it once per frame after tweens (scaled time × <see cref="TimeScale"/>, or real time), delivers
+/// its track callbacks, poses it and moves its bone followers. Setting <see cref="Data"/> builds a fresh
+/// pose and empty tracks.
+/// </summary>
+public sealed class SkeletonRenderer : Renderer
+{
+    private SkeletonData? data;
+    private bool flipX;
+    private bool flipY;
+
+    public SkeletonData? Data
+    {
+        get => data;
+        set
+        {
+            data = value;
+            if (value is null)
+            {
+                Pose = null;
+                Tracks = null;
+                return;
+            }
+
+            Pose = new SkeletonPose(value) { ScaleX = flipX ? -1f : 1f, ScaleY = flipY ? -1f : 1f };
+            Pose.UpdateWorld();
+            Tracks = new SkeletonTracks(value);
+        }
+    }
+
+    public SkeletonPose? Pose { get; private set; }
+
+    public SkeletonTracks? Tracks { get; private set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float TimeScale { get; set; } = 1f;
+
+    public bool IgnoreTimeScale { get; set; }
+
+    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    /// <summary>The current skin's name.</summary>
+    public string? SkinName => Pose?.Skin.Name;
+
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            flipX = value;
+            if (Pose is not null)
+            {
+                Pose.ScaleX = value ? -1f : 1f;
+                Pose.UpdateWorld();
+            }
+        }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            flipY = value;
+            if (Pose is not null)
+            {
+                Pose.ScaleY = value ? -1f : 1f;
+                Pose.UpdateWorld();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Switches to the named skin and puts the skeleton back in its setup pose (tracks keep playing). An
+    /// empty or unknown name logs a warning and keeps the current skin.
+    /// </summary>
+    public bool SetSkin(string? name)
+    {
+        if (data is null || Pose is null)
+        {
+            Log.Warning($"Skeleton on '{Name}' has no rig; skin '{name}' not set.");
+            return false;
+        }
+
+        var skin = data.FindSkin(name);
+        if (skin is null)
+        {
+            Log.Warning($"Skin '{name}' not found in skeleton '{data.Name}'; keeping '{Pose.Skin.Name}'.");
+            return false;
+        }
+
+        Pose.ChangeSkin(skin);
+        Pose.UpdateWorld();
+        return true;
+    }
+
+    /// <summary>Plays a clip on a track (see <see cref="SkeletonTracks.Play"/>).</summary>
+    public ClipEntry? Play(int track, string name, bool loop) => NeedTracks(name)?.Play(track, name, loop);
+
+    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.Queue(track, name, loop, delay);
+
+    private SkeletonTracks? NeedTracks(string clip)
+    {
+        if (Tracks is null)
+        {
+            Log.Warning($"Skeleton on '{Name}' has no rig; animation '{clip}' not played.");
+        }
+
+        return Tracks;
+    }
+
+    /// <summary>The clip playing on a track, or null.</summary>
+    public string? CurrentClipName(int track = 0) => Tracks?.CurrentName(track);
+
+    public SkeletonBone? FindBone(string name) => Pose?.FindBone(name);
+
+    /// <summary>A bone's position in world space.</summary>
+    public Vector3 BoneWorldPosition(SkeletonBone bone)
+    {
+        var p = bone.WorldPosition;
+        return Transform.TransformPoint(new Vector3(p.X, p.Y, 0f));
+    }
+
+    /// <summary>A bone's x-axis direction in world space as a z rotation in degrees.</summary>
+    public float BoneWorldRotation(SkeletonBone bone)
+    {
+        var w = bone.World;
+        var dir = Transform.TransformVector(new Vector3(w.M11, w.M12, 0f));
+        return MathF.Atan2(dir.Y, dir.X) * EulerMath.Rad2Deg;
+    }
+
+    /// <summary>Advances the tracks and poses the skeleton; the system calls this once per frame.</summary>
+    internal void Tick(float scaledDelta, float realDelta)
+    {
+        if (Pose is null || Tracks is null)
+        {
+            return;
+        }
+
+        Tracks.Update((IgnoreTimeScale ? realDelta : scaledDelta) * Math.Max(0f, TimeScale));
+        RefreshPose();
+    }
+
+    /// <summary>Recomputes the pose from the tracks now (after changing clips or skin outside the frame).</summary>
+    public void RefreshPose()
+    {
+        if (Pose is null || Tracks is null)
+        {
+            return;
+        }
+
+        Pose.SetToSetupPose();
+        Tracks.Apply(Pose);
+        Pose.UpdateWorld();
+    }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        GameObject.Engine.GetSystem<SkeletonSystem>().Add(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        base.OnEngineDisable();
+        GameObject.Engine.GetSystem<SkeletonSystem>().Remove(this);
+    }
+
+    protected internal override bool Emit(DrawList list, Camera camera)
+    {
+        var pose = Pose;
+        var tint = Color * MaterialTint;
+        if (pose is null || tint.A <= 0f)
+        {
+            return false;
+        }
+
+        var world = Transform.LocalToWorldMatrix;
+        var fade = VertexFade.For(this);
+        var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
+        var drew = false;
+        var order = pose.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var slot = order[i];
+            var a = slot.Attachment;
+            if (a is null || a.Sprite.Texture.IsDisposed)
+            {
+                continue;
+            }
+
+            var c = tint * slot.Color * a.Color;
+            if (c.A <= 0f)
+            {
+                continue;
+            }
+
+            var m = new Matrix4x4(a.LocalMatrix * slot.Bone.World) * world;
+            SpriteGeometry.EmitSimple(list, a.Sprite, m, SpriteGeometry.LocalRect(a.Sprite), c, blend, fade: fade);
+            drew = true;
+        }
+
+        return drew;
+    }
+}

@@ -1,0 +1,509 @@
+using Hoopla.Engine.Core;
+
+namespace Hoopla.Engine.Animation;
+
+/// <summary>
+/// Numbered tracks of clips for one skeleton; higher tracks are applied over lower ones. Per track: a
+/// current entry and a queue behind it. <see cref="Play"/> replaces the current entry (which is
+/// interrupted and ended) and drops the queue (queued entries that never started get no callbacks);
+/// <see cref="Queue"/> adds an entry that starts when the one
+/// before it ends its pass (a looping one at the end of the pass in progress), plus its delay, carrying the
+/// time left over so chains keep exact time. Callbacks are collected while time advances and delivered
+/// afterwards in order — entry handlers first, then the skeleton-wide events — so handlers may play,
+/// queue or clear freely. An event keyed at time t fires once each time a pass crosses t, however large the
+/// frame step; an event at 0 fires as the pass begins.
+/// </summary>
+public sealed class SkeletonTracks
+{
+    private const int MaxPassesPerUpdate = 1000;
+    private const float DelayEpsilon = 1e-5f;
+    private readonly List<ClipEntry?> tracks = new();
+    private readonly List<Notice> notices = new(16);
+    private bool delivering;
+    private float[] mixBase = [];
+    private float[] mixFrom = [];
+    private int deliverIndex = -1;
+
+    public SkeletonTracks(SkeletonData data) => Data = data;
+
+    public SkeletonData Data { get; }
+
+    /// <summary>Mix given to every new entry.</summary>
+    public float DefaultMix { get; set; }
+
+    public int TrackCount => tracks.Count;
+
+    public event Action<ClipEntry>? Started;
+
+    public event Action<ClipEntry>? Interrupted;
+
+    public event Action<ClipEntry>? Ended;
+
+    public event Action<ClipEntry>? Completed;
+
+    public event Action<ClipEntry, SkeletonEvent>? EventFired;
+
+    public ClipEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
+
+    /// <summary>The clip playing on a track, or null for an empty track.</summary>
+    public string? CurrentName(int track = 0) => GetCurrent(track)?.ClipName;
+
+    /// <summary>Plays a clip now on a track, replacing what plays there; null (with a warning) for an unknown clip.</summary>
+    public ClipEntry? Play(int track, string name, bool loop)
+    {
+        var clip = Find(name);
+        if (clip is null || track < 0)
+        {
+            return null;
+        }
+
+        Grow(track);
+        var old = tracks[track];
+        var entry = NewEntry(clip, track, loop, 0f);
+        if (old is not null)
+        {
+            DropQueue(old);
+            EndEntry(old, interrupted: true);
+            if (entry.MixDuration > 0f)
+            {
+                entry.MixingFrom = old;
+            }
+        }
+
+        tracks[track] = entry;
+        Begin(entry);
+        return entry;
+    }
+
+    /// <summary>Queues a clip after the last entry of a track (or starts it after the delay on an empty track).</summary>
+    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f)
+    {
+        var clip = Find(name);
+        if (clip is null || track < 0)
+        {
+            return null;
+        }
+
+        Grow(track);
+        var entry = NewEntry(clip, track, loop, Math.Max(0f, delay));
+        var current = tracks[track];
+        if (current is null)
+        {
+            tracks[track] = entry;
+            entry.DelayRemaining = entry.Delay;
+            if (entry.DelayRemaining <= DelayEpsilon)
+            {
+                Begin(entry);
+            }
+
+            return entry;
+        }
+
+        var last = current;
+        while (last.Next is not null)
+        {
+            last = last.Next;
+        }
+
+        last.Next = entry;
+        if (last == current)
+        {
+            ScheduleSwitch(current);
+        }
+
+        return entry;
+    }
+
+    /// <summary>Empties a track: its current entry is interrupted and ended, the queue dropped.</summary>
+    public void Clear(int track)
+    {
+        if (track < 0 || track >= tracks.Count || tracks[track] is not { } current)
+        {
+            return;
+        }
+
+        DropQueue(current);
+        EndEntry(current, interrupted: true);
+        tracks[track] = null;
+    }
+
+    public void ClearAll()
+    {
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            Clear(i);
+        }
+    }
+
+    /// <summary>Advances every track by dt seconds and delivers the callbacks this caused.</summary>
+    public void Update(float dt)
+    {
+        dt = Math.Max(0f, dt);
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is { } entry)
+            {
+                AdvanceTrack(i, entry, dt);
+            }
+        }
+
+        Deliver();
+    }
+
+    /// <summary>
+    /// Applies the current entries over the pose (which the caller reset to its setup pose). While an
+    /// entry mixes in, its track's bones cross-fade from the pose the old entry gave to the new one,
+    /// so bones only the old clip moved drift back to where the new one leaves them.
+    /// </summary>
+    public void Apply(SkeletonPose pose)
+    {
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is not { } entry || entry.DelayRemaining > DelayEpsilon)
+            {
+                continue;
+            }
+
+            if (entry.MixingFrom is not { } from)
+            {
+                ApplyClip(pose, entry, 1f);
+                continue;
+            }
+
+            var alpha = entry.MixDuration > 0f ? Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f) : 1f;
+            if (alpha >= 1f)
+            {
+                entry.MixingFrom = null;
+                ApplyClip(pose, entry, 1f);
+                continue;
+            }
+
+            var size = pose.Bones.Count * SkeletonPose.BoneFloats;
+            if (mixBase.Length < size)
+            {
+                mixBase = new float[size];
+                mixFrom = new float[size];
+            }
+
+            pose.SaveBones(mixBase);
+            ApplyClip(pose, from, 1f);
+            pose.SaveBones(mixFrom);
+            pose.RestoreBones(mixBase);
+            ApplyClip(pose, entry, 1f);
+            pose.BlendBonesFrom(mixFrom, alpha);
+        }
+    }
+
+    /// <summary>Delivers pending callbacks (those of Play/Queue/Clear made outside an update).</summary>
+    public void Deliver()
+    {
+        if (delivering)
+        {
+            return;
+        }
+
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < notices.Count; i++)
+            {
+                deliverIndex = i;
+                var n = notices[i];
+                try
+                {
+                    Dispatch(n);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            notices.Clear();
+            deliverIndex = -1;
+            delivering = false;
+        }
+    }
+
+    private static void ApplyClip(SkeletonPose pose, ClipEntry entry, float alpha)
+    {
+        var time = entry.Time;
+        var timelines = entry.Clip.Timelines;
+        for (var i = 0; i < timelines.Count; i++)
+        {
+            timelines[i].Apply(pose, time, alpha);
+        }
+    }
+
+    private void Dispatch(Notice n)
+    {
+        var e = n.Entry;
+        switch (n.Kind)
+        {
+            case NoticeKind.Start:
+                e.RaiseStarted();
+                Started?.Invoke(e);
+                break;
+            case NoticeKind.Interrupt:
+                e.RaiseInterrupted();
+                Interrupted?.Invoke(e);
+                break;
+            case NoticeKind.End:
+                e.RaiseEnded();
+                Ended?.Invoke(e);
+                break;
+            case NoticeKind.Complete:
+                e.RaiseCompleted();
+                Completed?.Invoke(e);
+                break;
+            default:
+                e.RaiseEvent(n.Event!);
+                EventFired?.Invoke(e, n.Event!);
+                break;
+        }
+    }
+
+    private void AdvanceTrack(int track, ClipEntry entry, float dt)
+    {
+        var remaining = (double)dt;
+        if (entry.MixingFrom is not null)
+        {
+            entry.MixTime += dt;
+        }
+
+        if (entry.DelayRemaining > 0f)
+        {
+            entry.DelayRemaining -= dt;
+            if (entry.DelayRemaining > DelayEpsilon)
+            {
+                return;
+            }
+
+            remaining = Math.Max(0f, -entry.DelayRemaining);
+            entry.DelayRemaining = 0f;
+            Begin(entry);
+        }
+
+        remaining *= entry.TimeScale;
+        for (var guard = 0; guard < 64; guard++)
+        {
+            if (entry.Next is { } next)
+            {
+                var toSwitch = entry.SwitchAt - entry.TrackTime;
+                if (remaining < toSwitch)
+                {
+                    Advance(entry, remaining);
+                    return;
+                }
+
+                Advance(entry, Math.Max(0, toSwitch));
+                remaining -= Math.Max(0, toSwitch);
+                EndEntry(entry, interrupted: false);
+                tracks[track] = next;
+                if (next.MixDuration > 0f)
+                {
+                    next.MixingFrom = entry;
+                }
+
+                Begin(next);
+                if (next.Next is not null)
+                {
+                    ScheduleSwitch(next);
+                }
+
+                entry = next;
+                continue;
+            }
+
+            Advance(entry, remaining);
+            return;
+        }
+    }
+
+    /// <summary>Moves an entry on, noting the events and pass ends it crosses.</summary>
+    private void Advance(ClipEntry entry, double dt)
+    {
+        var d = (double)entry.Clip.Duration;
+        if (d <= 0)
+        {
+            if (!entry.SinglePassDone || entry.Loop)
+            {
+                NoteEvents(entry, -1, 0, true);
+                if (!entry.SinglePassDone)
+                {
+                    entry.SinglePassDone = true;
+                    Note(NoticeKind.Complete, entry);
+                }
+            }
+
+            entry.PassTime += dt;
+            return;
+        }
+
+        for (var passes = 0; passes < MaxPassesPerUpdate; passes++)
+        {
+            var from = entry.PassTime;
+            var to = from + dt;
+            var include = entry.IncludeStart;
+            entry.IncludeStart = false;
+            if (!entry.Loop)
+            {
+                if (!entry.SinglePassDone)
+                {
+                    NoteEvents(entry, from, Math.Min(to, d), include);
+                    if (to >= d)
+                    {
+                        entry.SinglePassDone = true;
+                        Note(NoticeKind.Complete, entry);
+                    }
+                }
+
+                entry.PassTime = to;
+                return;
+            }
+
+            if (to < d)
+            {
+                NoteEvents(entry, from, to, include);
+                entry.PassTime = to;
+                return;
+            }
+
+            NoteEvents(entry, from, d, include);
+            Note(NoticeKind.Complete, entry);
+            dt = to - d;
+            entry.Passes++;
+            entry.PassTime = 0;
+            entry.IncludeStart = true;
+            if (dt <= 0)
+            {
+                return;
+            }
+        }
+    }
+
+    private void NoteEvents(ClipEntry entry, double from, double to, bool includeFrom)
+    {
+        var events = entry.Clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var t = events[i].Time;
+            if ((t > from || (includeFrom && t >= from)) && t <= to)
+            {
+                notices.Add(new Notice(NoticeKind.Event, entry, events[i]));
+            }
+        }
+    }
+
+    /// <summary>When the current entry hands over to its queued successor, in its own track time.</summary>
+    private static void ScheduleSwitch(ClipEntry current)
+    {
+        var next = current.Next!;
+        var d = (double)current.Clip.Duration;
+        var now = current.TrackTime;
+        double end;
+        if (d <= 0)
+        {
+            end = now;
+        }
+        else if (current.Loop)
+        {
+            end = Math.Max(1, Math.Ceiling((now / d) - 1e-9)) * d;
+        }
+        else
+        {
+            end = Math.Max(now, d);
+        }
+
+        current.SwitchAt = end + next.Delay;
+    }
+
+    private void Begin(ClipEntry entry)
+    {
+        entry.IsStarted = true;
+        Note(NoticeKind.Start, entry);
+    }
+
+    private void EndEntry(ClipEntry entry, bool interrupted)
+    {
+        entry.IsEnded = true;
+        entry.Next = null;
+        if (interrupted)
+        {
+            if (entry.IsStarted)
+            {
+                Note(NoticeKind.Interrupt, entry);
+            }
+
+            RemovePending(entry);
+        }
+
+        if (entry.IsStarted)
+        {
+            Note(NoticeKind.End, entry);
+        }
+    }
+
+    /// <summary>An interrupted entry never completes: drop its undelivered completions and events.</summary>
+    private void RemovePending(ClipEntry entry)
+    {
+        for (var i = notices.Count - 1; i >= 0; i--)
+        {
+            if (notices[i].Entry == entry && (notices[i].Kind == NoticeKind.Complete || notices[i].Kind == NoticeKind.Event) && i > deliverIndex)
+            {
+                notices.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void DropQueue(ClipEntry current)
+    {
+        var e = current.Next;
+        while (e is not null)
+        {
+            var n = e.Next;
+            e.Next = null;
+            e.IsEnded = true;
+            e = n;
+        }
+
+        current.Next = null;
+    }
+
+    private ClipEntry NewEntry(SkeletonClip clip, int track, bool loop, float delay)
+        => new(clip, track, loop, delay) { MixDuration = DefaultMix };
+
+    private SkeletonClip? Find(string name)
+    {
+        var clip = Data.FindClip(name);
+        if (clip is null)
+        {
+            Log.Warning($"Animation '{name}' not found in skeleton '{Data.Name}'.");
+        }
+
+        return clip;
+    }
+
+    private void Grow(int track)
+    {
+        while (tracks.Count <= track)
+        {
+            tracks.Add(null);
+        }
+    }
+
+    private void Note(NoticeKind kind, ClipEntry entry) => notices.Add(new Notice(kind, entry, null));
+
+    private enum NoticeKind
+    {
+        Start,
+        Interrupt,
+        End,
+        Complete,
+        Event,
+    }
+
+    private readonly record struct Notice(NoticeKind Kind, ClipEntry Entry, SkeletonEvent? Event);
+}

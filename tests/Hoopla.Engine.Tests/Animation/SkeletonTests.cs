@@ -1,0 +1,373 @@
+using System.Numerics;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Engine.Tests.Animation;
+
+public sealed class SkeletonTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false }, frameTime: 0.1f);
+
+    public SkeletonTests() => host.Engine.Clock.MaximumDeltaTime = 10f;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_looping_clip_completes_once_per_pass_and_fires_its_events_in_order()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "wave", true);
+        host.Step(20);
+        Assert.Equal(
+            ["start:wave", "event:wave:down", "event:wave:up", "complete:wave", "event:wave:down", "event:wave:up", "complete:wave"],
+            log);
+        Assert.Equal(2, s.Tracks!.GetCurrent(0)!.Passes);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.7f)]
+    [InlineData(2.5f)]
+    public void Events_fire_once_at_their_time_whatever_the_frame_step(float step)
+    {
+        host.FrameTime = step;
+        var s = SkeletonFixture.Spawn();
+        var fired = new List<(string Name, float Time)>();
+        s.Tracks!.EventFired += (e, ev) => fired.Add((ev.Name, ev.Time));
+        var completes = 0;
+        s.Tracks.Completed += _ => completes++;
+        s.Play(0, "wave", true);
+        host.RunFor(5f - 0.001f);
+        var frames = (int)MathF.Ceiling((5f - 0.001f) / step - 1e-4f);
+        var played = frames * step;
+        var passes = (int)MathF.Floor(played);
+        Assert.Equal(passes, completes);
+        var downs = fired.Count(f => f.Name == "down");
+        var ups = fired.Count(f => f.Name == "up");
+        Assert.Equal(passes + (played - passes >= 0.25f ? 1 : 0), downs);
+        Assert.Equal(passes + (played - passes >= 0.75f ? 1 : 0), ups);
+        for (var i = 1; i < fired.Count; i++)
+        {
+            Assert.NotEqual(fired[i - 1].Name, fired[i].Name);
+        }
+    }
+
+    [Fact]
+    public void Events_at_the_start_and_end_of_a_clip_fire_once_per_pass()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "short", true);
+        host.Step(9);
+        Assert.Equal(2, log.Count(l => l == "event:short:begin"));
+        Assert.Equal(1, log.Count(l => l == "event:short:end"));
+        Assert.Equal(1, log.Count(l => l == "complete:short"));
+        Assert.Equal(log.IndexOf("complete:short") - 1, log.IndexOf("event:short:end"));
+    }
+
+    [Fact]
+    public void A_single_pass_completes_once_and_holds_its_last_frame()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        var entry = s.Play(0, "long", false)!;
+        host.Step(40);
+        Assert.Equal(["start:long", "event:long:half", "complete:long"], log);
+        Assert.Equal("long", s.CurrentClipName());
+        Assert.Equal(2f, entry.Time);
+        Assert.Equal(4f, s.FindBone("root")!.X, 4);
+    }
+
+    [Fact]
+    public void Queued_clips_follow_each_other_with_the_right_callbacks_and_exact_time()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "short", false);
+        s.Queue(0, "short", false);
+        var last = s.Queue(0, "wave", false)!;
+        host.Step(4);
+        Assert.Equal(["start:short", "event:short:begin"], log);
+        host.Step(1);
+        Assert.Equal(
+            ["start:short", "event:short:begin", "event:short:end", "complete:short", "end:short", "start:short", "event:short:begin"],
+            log);
+        host.Step(15);
+        Assert.Equal(
+            [
+                "start:short", "event:short:begin", "event:short:end", "complete:short", "end:short",
+                "start:short", "event:short:begin", "event:short:end", "complete:short", "end:short",
+                "start:wave", "event:wave:down", "event:wave:up", "complete:wave",
+            ],
+            log);
+        Assert.Same(last, s.Tracks!.GetCurrent(0));
+        Assert.Equal(1f, last.Time, 4);
+    }
+
+    [Fact]
+    public void A_clip_queued_after_a_loop_starts_when_the_pass_in_progress_ends()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "wave", true);
+        host.Step(13);
+        s.Queue(0, "short", false, delay: 0.2f);
+        host.Step(8);
+        Assert.Equal("wave", s.CurrentClipName());
+        host.Step(1);
+        Assert.Equal("short", s.CurrentClipName());
+        Assert.Equal(2, log.Count(l => l == "complete:wave"));
+        Assert.Equal(["end:wave", "start:short", "event:short:begin"], log.TakeLast(3));
+    }
+
+    [Fact]
+    public void A_replaced_entry_is_interrupted_and_ended_but_never_completes()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = new List<string>();
+        var first = s.Play(0, "long", false)!;
+        first.Started += _ => log.Add("start");
+        first.Interrupted += _ => log.Add("interrupt");
+        first.Ended += _ => log.Add("end");
+        first.Completed += _ => log.Add("complete");
+        s.Queue(0, "short", false);
+        host.Step(5);
+        var second = s.Play(0, "wave", false)!;
+        second.Started += _ => log.Add("second start");
+        host.Step(30);
+        Assert.Equal(["start", "interrupt", "end", "second start"], log);
+        Assert.Equal("wave", s.CurrentClipName());
+        Assert.True(first.IsEnded);
+    }
+
+    [Fact]
+    public void A_handler_that_replaces_the_clip_on_an_event_stops_its_completion_in_the_same_frame()
+    {
+        host.FrameTime = 1.5f;
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "wave", false)!.EventFired += (_, ev) =>
+        {
+            if (ev.Name == "down")
+            {
+                s.Play(0, "short", true);
+            }
+        };
+        host.Step();
+        Assert.Equal(["start:wave", "event:wave:down", "interrupt:wave", "end:wave", "start:short"], log);
+    }
+
+    [Fact]
+    public void Clearing_tracks_interrupts_and_ends_their_entries_and_drops_the_queue()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "wave", true);
+        s.Play(1, "long", false);
+        s.Queue(1, "short", false);
+        host.Step(3);
+        s.Tracks!.Clear(1);
+        host.Step();
+        Assert.Null(s.CurrentClipName(1));
+        Assert.Equal(["interrupt:long", "end:long"], log.Skip(3).Take(2));
+        s.Tracks.ClearAll();
+        host.Step(30);
+        Assert.Null(s.CurrentClipName(0));
+        Assert.Equal(["interrupt:wave", "end:wave"], log.TakeLast(2));
+        Assert.DoesNotContain("start:short", log);
+        Assert.DoesNotContain("complete:long", log);
+    }
+
+    [Fact]
+    public void Skeleton_wide_listeners_can_be_removed()
+    {
+        var s = SkeletonFixture.Spawn();
+        var completes = 0;
+        void OnComplete(ClipEntry e) => completes++;
+        s.Tracks!.Completed += OnComplete;
+        s.Play(0, "short", true);
+        host.Step(5);
+        s.Tracks.Completed -= OnComplete;
+        host.Step(10);
+        Assert.Equal(1, completes);
+    }
+
+    [Fact]
+    public void A_delayed_clip_on_an_empty_track_starts_after_its_delay()
+    {
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Queue(2, "short", false, delay: 0.5f);
+        host.Step(4);
+        Assert.Empty(log);
+        host.Step(1);
+        Assert.Equal(["start:short", "event:short:begin"], log);
+    }
+
+    [Fact]
+    public void The_current_entry_reports_its_clip_time_and_duration()
+    {
+        var s = SkeletonFixture.Spawn();
+        Assert.Null(s.CurrentClipName(0));
+        s.Play(0, "wave", true);
+        host.Step(15);
+        var e = s.Tracks!.GetCurrent(0)!;
+        Assert.Equal(("wave", 1f, 0.5f), (e.ClipName, e.Duration, MathF.Round(e.Time, 3)));
+        Assert.Equal(1.5f, e.TrackTime, 3);
+    }
+
+    [Fact]
+    public void An_unknown_clip_is_refused_with_a_warning()
+    {
+        var warnings = new List<string>();
+        host.Engine.Logger.MessageLogged += m => warnings.Add(m.Text);
+        var s = SkeletonFixture.Spawn();
+        Assert.Null(s.Play(0, "dance", true));
+        Assert.Contains(warnings, w => w.Contains("dance"));
+    }
+
+    [Fact]
+    public void Bone_rotation_follows_the_keys()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "wave", true);
+        host.Step(5);
+        var upper = s.FindBone("upper")!;
+        Assert.Equal(90f, upper.Rotation, 3);
+        var hand = s.FindBone("hand")!;
+        Assert.Equal(0f, hand.WorldPosition.X, 3);
+        Assert.Equal(3f, hand.WorldPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("green", "green", true)]
+    [InlineData("", "blue", false)]
+    [InlineData("pirate", "blue", false)]
+    public void Skins_swap_attachments_and_unknown_names_keep_the_current_skin(string skin, string handSprite, bool accepted)
+    {
+        var warnings = new List<string>();
+        host.Engine.Logger.MessageLogged += m => { if (m.Kind == LogKind.Warning) { warnings.Add(m.Text); } };
+        var s = SkeletonFixture.Spawn();
+        Assert.Equal(accepted, s.SetSkin(skin));
+        Assert.Equal(handSprite, s.Pose!.FindSlot("hand")!.Attachment!.Sprite.Name);
+        Assert.Equal("red", s.Pose.FindSlot("body")!.Attachment!.Sprite.Name);
+        Assert.Equal(accepted ? skin : "default", s.SkinName);
+        Assert.Equal(accepted ? 0 : 1, warnings.Count);
+    }
+
+    [Fact]
+    public void Switching_skin_resets_the_setup_pose_and_keeps_playing()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "hide", true);
+        host.Step(5);
+        Assert.Null(s.Pose!.FindSlot("hand")!.Attachment);
+        s.SetSkin("green");
+        Assert.Equal("green", s.Pose.FindSlot("hand")!.Attachment!.Sprite.Name);
+        host.Step();
+        Assert.Null(s.Pose.FindSlot("hand")!.Attachment);
+        Assert.Equal("hide", s.CurrentClipName());
+    }
+
+    [Fact]
+    public void Drawing_emits_slots_back_to_front_tinted_and_skips_hidden_ones()
+    {
+        host.Renderer.CaptureDrawLists = true;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var s = SkeletonFixture.Spawn();
+        s.Color = new Color(1, 1, 1, 0.5f);
+        host.Step();
+        var list = host.Renderer.LastDrawList!;
+        Assert.Equal(8, list.VertexCount);
+        Assert.Same(SkeletonFixture.Red.Texture, list.Batches[0].Texture);
+        Assert.Same(SkeletonFixture.Blue.Texture, list.Batches[1].Texture);
+        Assert.Equal(128u, list.Vertices[0].Color >> 24);
+        s.Play(0, "hide", true);
+        host.Step();
+        Assert.Equal(4, host.Renderer.LastDrawList!.VertexCount);
+    }
+
+    [Fact]
+    public void Draw_order_and_slot_colour_keys_change_what_is_drawn()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "swap", false);
+        host.Step(3);
+        Assert.Equal(["body", "hand"], s.Pose!.DrawOrder.Select(x => x.Name));
+        host.Step(3);
+        Assert.Equal(["hand", "body"], s.Pose.DrawOrder.Select(x => x.Name));
+        s.Play(0, "hide", false);
+        host.Step(5);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), s.Pose.FindSlot("body")!.Color);
+        Assert.Equal(["body", "hand"], s.Pose.DrawOrder.Select(x => x.Name));
+    }
+
+    [Fact]
+    public void Flipping_mirrors_bones_and_followers_track_them()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Transform.Position = new Vector3(10, 0, 0);
+        var ball = new GameObject("ball").AddComponent<BoneFollower>();
+        ball.Transform.Position = new Vector3(0, 0, 5);
+        ball.Skeleton = s;
+        ball.BoneName = "hand";
+        s.Play(0, "wave", true);
+        host.Step(5);
+        Assert.Equal(new Vector3(10, 3, 5), ball.Transform.Position);
+        Assert.Equal(90f, ball.Transform.EulerAngles.Z, 2);
+        s.FlipX = true;
+        host.Step(5);
+        Assert.Equal(new Vector3(8, 1, 5), ball.Transform.Position);
+        Assert.Equal(180f, ball.Transform.EulerAngles.Z, 2);
+        s.TimeScale = 0f;
+        s.Transform.Position = new Vector3(0, 0, 0);
+        host.Step();
+        Assert.Equal(-2f, ball.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void Time_scale_and_unscaled_time_drive_a_skeleton()
+    {
+        var a = SkeletonFixture.Spawn("a");
+        var b = SkeletonFixture.Spawn("b");
+        b.IgnoreTimeScale = true;
+        var c = SkeletonFixture.Spawn("c");
+        c.TimeScale = 2f;
+        a.Play(0, "long", false);
+        b.Play(0, "long", false);
+        c.Play(0, "long", false);
+        host.Step(5);
+        Time.TimeScale = 0f;
+        host.Step(5);
+        Assert.Equal((0.5f, 1f, 1f), (a.Tracks!.GetCurrent(0)!.Time, b.Tracks!.GetCurrent(0)!.Time, c.Tracks!.GetCurrent(0)!.Time));
+    }
+
+    [Fact]
+    public void A_mix_blends_the_old_pose_into_the_new_one()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "wave", true);
+        host.Step(5);
+        s.Tracks!.DefaultMix = 0.4f;
+        s.Play(0, "long", false);
+        host.Step(2);
+        var upper = s.FindBone("upper")!;
+        Assert.InRange(upper.Rotation, 30f, 60f);
+        host.Step(3);
+        Assert.Equal(0f, upper.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_skeleton_tint_tween_fades_it()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.TweenAlpha(0f, 0.5f);
+        host.Step(5);
+        Assert.Equal(0f, s.Color.A);
+    }
+}
