@@ -1,4 +1,3 @@
-using Hoopla.Content.App;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
@@ -10,21 +9,20 @@ namespace Hoopla.Tests.Audio;
 public sealed class MgrAudioPackTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hoopla-audio-packs").FullName;
-    private readonly HeadlessHost host;
-    private readonly List<LogMessage> lines = new();
+    private readonly GameHost game;
 
     public MgrAudioPackTests()
     {
-        host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, StreamingAssetsDirectory = folder, DataDirectory = folder });
-        host.Engine.Logger.MessageLogged += lines.Add;
-        AppContent.Register(host.Engine);
+        game = new GameHost(debug: true, dataDirectory: folder, streamingAssets: folder);
         Hoopla.App.Instance!._AssetType = AssetType.Bundle;
-        host.Step();
+        game.Step();
     }
+
+    private HeadlessHost Host => game.Host;
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.Delete(folder, true);
     }
 
@@ -39,12 +37,12 @@ public sealed class MgrAudioPackTests : IDisposable
 
         Hoopla.App.Audio.PlayBundleAudio(clipName, s => played = s, false, 0.6f);
 
-        Assert.True(host.RunUntilBackground(() => played is not null));
+        Assert.True(Host.RunUntilBackground(() => played is not null));
         Assert.Equal(MgrAudio.AudioPrefix + clipName, played!.GameObject.Name);
         Assert.True(played.IsPlaying);
         Assert.Equal(0.6f, played.Volume);
         Assert.Same(played, Hoopla.App.Audio.FindAudio(clipName));
-        host.RunFor(0.6f);
+        Host.RunFor(0.6f);
         Assert.False(played.IsAlive());
         Assert.Null(Hoopla.App.Audio.FindAudio(clipName));
     }
@@ -62,7 +60,7 @@ public sealed class MgrAudioPackTests : IDisposable
         var called = false;
         Hoopla.App.Audio.PlayBundleAudio("bgm_lost", _ => called = true, true, 1f);
 
-        Assert.True(host.RunUntilBackground(() => lines.Any(l => l.Text == MgrAudio.MissingClipWarning + "bgm_lost")));
+        Assert.True(Host.RunUntilBackground(() => game.Texts.Contains(MgrAudio.MissingClipWarning + "bgm_lost")));
         Assert.False(called);
         Assert.Empty(AudioSource.AllSources);
     }
