@@ -10,6 +10,8 @@ BenchCase[] cases =
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
     new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
+    new SelfTimedCase("physics", "a court-like physics scene stepped", PhysicsBench.Run),
+    new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
 ];
 

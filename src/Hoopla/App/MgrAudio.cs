@@ -2,7 +2,6 @@ using System.Collections;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
-using Hoopla.Engine.Platform;
 
 namespace Hoopla;
 
@@ -16,9 +15,11 @@ namespace Hoopla;
 /// source plays at is always computed from them and ducking on and off restores it exactly. Non-looping
 /// sounds are released (objects destroyed, entries forgotten) once their clip has run: in game time, in
 /// real time for interface one-shots and, for asset-pack and persistent sounds, when the game was not at
-/// normal speed as they started; a release never cuts a source that is still sounding, and it only ever
-/// touches the very sound it was scheduled for. The release clock is the manager's own Update, so
+/// normal speed as they started; a release never cuts a source that is still sounding or paused, and it
+/// only ever touches the very sound it was scheduled for. The release clock is the manager's own Update, so
 /// persistent releases outlive scene changes while <see cref="ClearAll"/> drops those of the scene's sounds.
+/// Built-in clips are found through <see cref="MgrResource"/> under "Audios/"; asset-pack clips through
+/// <see cref="MgrBundle"/>, one pack per clip, or under "BundleAudios/" in builds that carry no packs.
 /// </summary>
 public sealed class MgrAudio : Component
 {
@@ -29,7 +30,6 @@ public sealed class MgrAudio : Component
     public const string JointAudioPrefix = "JointAudio:";
     public const string MissingClipWarning = "There is no this audio clip : ";
 
-    private const string ClipFolder = "Audios/";
     private const string BundleClipFolder = "BundleAudios/";
     private const float BundleResourceDelay = 0.1f;
 
@@ -369,12 +369,19 @@ public sealed class MgrAudio : Component
 
         if (CurrentAssetType() == AssetType.Bundle)
         {
-            StartRoutine(PackClipRoutine(name, onPlay, loop, volume));
+            if (AppSlots.Current.Bundle is { } packs && packs.IsAlive())
+            {
+                StartRoutine(packs.LoadAssetAsync<object>(MgrBundle.BundleNameOf(name), name, asset => PlayBundleClip(name, asset, onPlay, loop, volume), true));
+            }
+            else
+            {
+                PlayBundleClip(name, null, onPlay, loop, volume);
+            }
+
             return;
         }
 
-        var path = BundleClipFolder + name;
-        var asset = GameEngine.Current.Resources.Contains(path) ? Resources.Load<object>(path) : null;
+        var asset = AppSlots.Current.Resource is { } resources && resources.IsAlive() ? resources.Load(BundleClipFolder + name, ResourceRoot.Root) : null;
         StartRoutine(DelayedBundleClip(name, asset, onPlay, loop, volume));
     }
 
@@ -546,8 +553,9 @@ public sealed class MgrAudio : Component
                 continue;
             }
 
-            // A source still sounding (slowed by its pitch, or game time running fast) is never cut.
-            if ((s.RealTimeRelease ? realNow : gameNow) < s.ReleaseDue || s.Source.IsPlaying)
+            // A source still sounding (slowed by its pitch, or game time running fast) is never cut, and a
+            // paused one waits to be resumed where it stopped.
+            if ((s.RealTimeRelease ? realNow : gameNow) < s.ReleaseDue || s.Source.IsPlaying || s.Source.IsPaused)
             {
                 continue;
             }
@@ -561,8 +569,9 @@ public sealed class MgrAudio : Component
 
     private static AudioClip? LoadClip(string? name)
     {
-        var path = ClipFolder + name;
-        var clip = !string.IsNullOrEmpty(name) && GameEngine.Current.Resources.Contains<AudioClip>(path) ? Resources.Load<AudioClip>(path) : null;
+        // Built-in clips come through the resource manager, which the hub makes before this one.
+        var resources = AppSlots.Current.Resource;
+        var clip = !string.IsNullOrEmpty(name) && resources.IsAlive() ? resources.LoadTyped<AudioClip>(name, ResourceRoot.AudioRoot) : null;
         if (clip is null)
         {
             Log.Warning(MissingClipWarning + name);
@@ -631,7 +640,7 @@ public sealed class MgrAudio : Component
                 {
                     Refresh(s, oldRatio, oldDucking);
                 }
-                catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+                catch (InvalidOperationException e)
                 {
                     Log.Warning($"MgrAudio: could not change the volume of '{s.Name}': {e.Message}");
                 }
@@ -780,7 +789,7 @@ public sealed class MgrAudio : Component
                 if (objects.TryGet(s.Name, out var current) && ReferenceEquals(current, s))
                 {
                     objects.Remove(s.Name);
-                    GameEngine.Current.Resources.Release(ClipFolder + s.ClipName);
+                    GameEngine.Current.Resources.Release(MgrResource.PrefixOf(ResourceRoot.AudioRoot) + s.ClipName);
                 }
 
                 break;
@@ -839,7 +848,7 @@ public sealed class MgrAudio : Component
             {
                 Apply(op, s.Source, flag);
             }
-            catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+            catch (InvalidOperationException e)
             {
                 Log.Warning($"MgrAudio: could not change the one-shot '{s.Name}': {e.Message}");
             }
@@ -940,25 +949,6 @@ public sealed class MgrAudio : Component
     private IEnumerator DelayedBundleClip(string name, object? asset, Action<AudioSource>? onPlay, bool loop, float volume)
     {
         yield return new WaitForSecondsRealtime(BundleResourceDelay);
-        PlayBundleClip(name, asset, onPlay, loop, volume);
-    }
-
-    private IEnumerator PackClipRoutine(string name, Action<AudioSource>? onPlay, bool loop, float volume)
-    {
-        // Pack files are named after the clip as an address segment, with the escapes' "%" taken out.
-        var packName = UrlEscape.PathSegment(name).Replace("%", "", StringComparison.Ordinal);
-        var open = AssetPack.OpenAsync(packName);
-        yield return open;
-        if (open.Pack is not { } pack)
-        {
-            PlayBundleClip(name, null, onPlay, loop, volume);
-            yield break;
-        }
-
-        var load = pack.LoadAssetAsync<object>(name);
-        yield return load;
-        var asset = load.Asset;
-        pack.Unload(false);
         PlayBundleClip(name, asset, onPlay, loop, volume);
     }
 

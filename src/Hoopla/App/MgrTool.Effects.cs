@@ -23,7 +23,7 @@ public sealed partial class MgrTool
     /// this rest instead of the half-bounced scale, and a scene change snaps the object back to it, so
     /// interrupted effects never leave a button bigger or smaller than it was.
     /// </summary>
-    private readonly Dictionary<GameObject, Vector3> restScales = new();
+    private readonly Dictionary<GameObject, (Vector3 Scale, int Users)> restScales = new();
 
     private GameObject? lastEffectObject;
     private float lastEffectTime = float.NegativeInfinity;
@@ -69,7 +69,7 @@ public sealed partial class MgrTool
             yield break;
         }
 
-        var rest = RestScaleOf(obj);
+        var rest = AcquireRest(obj);
         foreach (var (factor, seconds) in steps)
         {
             if (!obj.IsAlive())
@@ -81,7 +81,7 @@ public sealed partial class MgrTool
             yield return Wait(seconds, realTime);
         }
 
-        FinishEffect(obj);
+        ReleaseRest(obj);
         _ShakeLists.Remove(obj);
     }
 
@@ -100,7 +100,7 @@ public sealed partial class MgrTool
     {
         lastEffectObject = obj;
         lastEffectTime = Time.TimeSinceStart;
-        restScales[obj] = Vector3.One;
+        AcquireRest(obj, Vector3.One);
         obj.Transform.LocalScale = Vector3.One;
         foreach (var (x, y, seconds) in JellySteps)
         {
@@ -113,7 +113,7 @@ public sealed partial class MgrTool
             yield return Wait(seconds, realTime);
         }
 
-        FinishEffect(obj);
+        ReleaseRest(obj);
     }
 
     /// <summary>Scales up by the factor over the duration and, 0.1 s later, back to where it rests.</summary>
@@ -130,21 +130,15 @@ public sealed partial class MgrTool
     private IEnumerator PunchRoutine(GameObject obj, float duration, float factor)
     {
         KillScaleTween(obj.Transform);
-        var rest = RestScaleOf(obj);
+        var rest = AcquireRest(obj);
         ScaleTo(obj.Transform, rest * factor, duration, false);
         yield return new WaitForSeconds(0.1f);
-        if (!obj.IsAlive())
+        if (obj.IsAlive())
         {
-            restScales.Remove(obj);
-            yield break;
+            yield return ScaleTo(obj.Transform, rest, duration, false);
         }
 
-        var back = ScaleTo(obj.Transform, rest, duration, false);
-        yield return back;
-        if (obj.IsAlive() && restScales.TryGetValue(obj, out var r) && r == rest)
-        {
-            restScales.Remove(obj);
-        }
+        ReleaseRest(obj, snap: false);
     }
 
     /// <summary>
@@ -191,23 +185,39 @@ public sealed partial class MgrTool
         }
     }
 
-    private Vector3 RestScaleOf(GameObject obj)
+    /// <summary>The rest scale an effect works from: the one already held for the object, else its scale now.</summary>
+    private Vector3 AcquireRest(GameObject obj, Vector3? forced = null)
     {
-        if (!restScales.TryGetValue(obj, out var rest))
+        if (restScales.TryGetValue(obj, out var held))
         {
-            rest = obj.Transform.LocalScale;
-            restScales[obj] = rest;
+            restScales[obj] = (forced ?? held.Scale, held.Users + 1);
+            return forced ?? held.Scale;
         }
 
+        var rest = forced ?? obj.Transform.LocalScale;
+        restScales[obj] = (rest, 1);
         return rest;
     }
 
-    private void FinishEffect(GameObject obj)
+    /// <summary>Ends one effect's hold; the last one out puts the object exactly at its rest scale.</summary>
+    private void ReleaseRest(GameObject obj, bool snap = true)
     {
-        if (restScales.Remove(obj, out var rest) && obj.IsAlive())
+        if (!restScales.TryGetValue(obj, out var held))
+        {
+            return;
+        }
+
+        if (held.Users > 1)
+        {
+            restScales[obj] = (held.Scale, held.Users - 1);
+            return;
+        }
+
+        restScales.Remove(obj);
+        if (snap && obj.IsAlive())
         {
             KillScaleTween(obj.Transform);
-            obj.Transform.LocalScale = rest;
+            obj.Transform.LocalScale = held.Scale;
         }
     }
 
@@ -230,12 +240,12 @@ public sealed partial class MgrTool
     /// <summary>Snaps every object whose effect was cut short back to its rest scale.</summary>
     private void ResetEffects()
     {
-        foreach (var (obj, rest) in restScales)
+        foreach (var (obj, held) in restScales)
         {
             if (obj.IsAlive())
             {
                 KillScaleTween(obj.Transform);
-                obj.Transform.LocalScale = rest;
+                obj.Transform.LocalScale = held.Scale;
             }
         }
 

@@ -239,6 +239,28 @@ public sealed class MgrAudioTests : IDisposable
         Assert.Equal(0.1f, music.Volume, 5);
         Audio.SetDucking(false);
         Assert.Equal(0.4f, music.Volume, 5);
+
+        Audio.SetDucking(true);
+        Audio.SetVolume(music, 0.6f);
+        Assert.Equal(0.15f, music.Volume, 5);
+        Audio.SetDucking(false);
+        Assert.Equal(0.6f, music.Volume);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    public void A_release_never_cuts_a_sound_that_is_still_sounding(float timeScale, float pitch)
+    {
+        Time.TimeScale = timeScale;
+        var source = Audio.PlayAudio("short", false, 1f, pitch, null)!;
+        var realLength = AudioFixture.ShortLength / pitch;
+
+        f.Game.RunFor(realLength - 0.1f);
+        Assert.True(source.IsPlaying);
+        Assert.Same(source, Audio.FindAudio("short"));
+        f.Game.RunFor(0.2f);
+        Assert.False(source.IsAlive());
     }
 
     [Theory]
@@ -367,22 +389,27 @@ public sealed class MgrAudioTests : IDisposable
     }
 
     [Fact]
-    public void Pause_resume_and_stop_by_name()
+    public void Pause_resume_and_stop_by_name_and_a_long_pause_does_not_release_the_sound()
     {
         var music = Audio.PlayAudio("long", false, 1f, 1f, null)!;
         f.Game.RunFor(0.5f);
         Audio.PauseAudio("long");
-        f.Game.RunFor(0.5f);
+        f.Game.RunFor(AudioFixture.LongLength + 0.5f);
         Assert.False(Audio.IsPlaying("long"));
         Assert.InRange(music.Time, 0.45f, 0.55f);
 
         Audio.PlayAudio("long", 1f);
         Assert.True(Audio.IsPlaying("long"));
         Assert.InRange(music.Time, 0.45f, 0.55f);
+        f.Game.RunFor(1f);
+        Assert.True(Audio.IsPlaying("long"));
 
         Audio.StopAudio("long");
         Assert.False(Audio.IsPlaying("long"));
         Assert.Equal(0f, music.Time);
+        Assert.Same(music, Audio.FindAudio("long"));
+        f.Game.RunFor(0.6f);
+        Assert.Null(Audio.FindAudio("long"));
         Assert.False(Audio.IsPlaying("nothing by that name"));
     }
 
@@ -421,6 +448,7 @@ public sealed class MgrAudioTests : IDisposable
         var shot = Audio.PlayEffect("long")!;
         var ui = Audio.PlayEffect("long", true)!;
         var kept = Audio.PlayPersistentAudio("other", true)!;
+        f.Game.RunFor(0.3f);
 
         Audio.PauseAll();
         Assert.False(music.IsPlaying || shot.IsPlaying);
@@ -429,7 +457,7 @@ public sealed class MgrAudioTests : IDisposable
         f.Game.RunFor(0.3f);
         Audio.PlayAll();
         Assert.True(music.IsPlaying && shot.IsPlaying);
-        Assert.InRange(music.Time, 0f, 0.05f + (1f / 60f));
+        Assert.InRange(music.Time, 0.25f, 0.35f);
 
         Audio.MuteAll(true, persistentToo: true);
         Assert.True(music.Mute && shot.Mute && kept.Mute);
