@@ -60,7 +60,7 @@ public sealed class TitleManager : Component
         if (bgmSource.IsAlive())
         {
             var source = bgmSource!;
-            Tween.Value(source.Volume, 0f, 1f, v => App.Audio?.SetVolume(source, v)).SetTarget(source);
+            Tween.Value(source.Volume, 0f, 1f, v => App.Audio?.SetVolume(source, v)).SetEase(Ease.Linear).SetTarget(source);
         }
 
         var scene = SelectionScene;

@@ -1,0 +1,132 @@
+using Hoopla.Content.Screens;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Platform;
+
+namespace Hoopla.Tests.Screens;
+
+public sealed class TitleScreenTests
+{
+    private static ScreensFixture Title(int? newHand)
+    {
+        var fx = new ScreensFixture();
+        fx.Engine.Scenes.Register(TitleManager.TutorialCourt, _ => new GameObject("court marker"));
+        fx.Engine.Scenes.Register(TitleManager.SelectionScene, _ => new GameObject("selection marker"));
+        if (newHand is { } value)
+        {
+            Settings.SetInt(TitleManager.NewHandKey, value);
+        }
+        else
+        {
+            Settings.DeleteKey(TitleManager.NewHandKey);
+        }
+
+        fx.Open(ScreensContent.TitleScene);
+        return fx;
+    }
+
+    private static TitleManager Manager => GameObject.FindObjectOfType<TitleManager>()!;
+
+    [Theory]
+    [InlineData(null, TitleManager.TutorialCourt)]
+    [InlineData(0, TitleManager.TutorialCourt)]
+    [InlineData(1, TitleManager.SelectionScene)]
+    [InlineData(7, TitleManager.SelectionScene)]
+    public void Play_sends_a_first_time_player_to_the_tutorial_court_and_everyone_else_to_the_selection(int? newHand, string expected)
+    {
+        using var fx = Title(newHand);
+        var data = fx.Data;
+        data.ballName = "ball5";
+        data.playerName1 = "hosk";
+        data.playerName2 = "";
+        data.playerName3 = "";
+        fx.RunFor(2f);
+
+        Manager.OnPlay(Manager.playBtn);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == expected, 6f), $"still on {fx.ActiveScene}");
+
+        var tutorial = expected == TitleManager.TutorialCourt;
+        Assert.Equal(tutorial ? "ball1" : "ball5", data.ballName);
+        Assert.Equal(tutorial ? "relwakin" : "hosk", data.playerName1);
+        Assert.Equal(tutorial ? "tuvo" : "", data.playerName2);
+        Assert.Equal(tutorial ? "pimsor" : "", data.playerName3);
+    }
+
+    [Fact]
+    public void Play_waits_half_a_second_then_goes_through_the_loader_once_for_two_presses()
+    {
+        using var fx = Title(1);
+        fx.RunFor(2f);
+        var loads = 0;
+        fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == TitleManager.SelectionScene ? 1 : 0;
+        Manager.OnPlay(Manager.playBtn);
+        fx.RunFor(0.2f);
+        Manager.OnPlay(Manager.playBtn);
+        fx.RunFor(0.25f);
+        Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f));
+        fx.RunFor(1f);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void Title_plays_start_then_loops_idle_with_the_music_and_slides_the_button_in_after_a_second()
+    {
+        using var fx = Title(1);
+        var title = Manager;
+        Assert.Equal("start", title.shouyeAni!.CurrentClipName());
+        Assert.Equal("start", title.biaoti!.CurrentClipName());
+        Assert.True(Hoopla.App.Audio.IsPlaying(TitleManager.MusicClip));
+        Assert.True(title.bgmSource.IsAlive());
+        Assert.True(title.bgmSource!.Loop);
+
+        fx.RunFor(0.9f);
+        Assert.Equal(ScreensContent.PlayButtonStart, title.playBtn!.Transform.LocalPosition);
+
+        fx.RunFor(2.1f);
+        Assert.Equal(ScreensContent.PlayButtonHome, title.playBtn.Transform.LocalPosition);
+        Assert.Equal(1, title.playBtn.GetComponent<PositionTween>()!.PlayCount);
+        Assert.Equal("idle", title.shouyeAni.CurrentClipName());
+        Assert.Equal("idle", title.biaoti.CurrentClipName());
+        fx.RunFor(4f);
+        Assert.Equal("idle", title.biaoti.CurrentClipName());
+    }
+
+    [Fact]
+    public void Play_fades_the_music_out_over_a_second()
+    {
+        using var fx = Title(1);
+        fx.RunFor(2f);
+        var music = Manager.bgmSource!;
+        Manager.OnPlay(Manager.playBtn);
+        fx.RunFor(0.5f);
+        Assert.InRange(music.Volume, 0.3f, 0.8f);
+        fx.RunFor(0.45f);
+        Assert.True(!music.IsAlive() || music.Volume < 0.1f);
+    }
+
+    [Fact]
+    public void Play_without_a_music_source_still_loads()
+    {
+        using var fx = Title(1);
+        fx.RunFor(2f);
+        Hoopla.App.Audio.StopAudio(TitleManager.MusicClip);
+        Manager.bgmSource = null;
+        Manager.OnPlay(Manager.playBtn);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f));
+        Assert.DoesNotContain(fx.Lines, l => l.Kind == LogKind.Exception);
+    }
+
+    [Fact]
+    public void A_missing_target_scene_is_refused_and_the_title_stays_usable()
+    {
+        using var fx = new ScreensFixture();
+        Settings.SetInt(TitleManager.NewHandKey, 1);
+        fx.Open(ScreensContent.TitleScene);
+        fx.RunFor(2f);
+        Manager.OnPlay(Manager.playBtn);
+        fx.RunFor(2f);
+        Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
+        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains(TitleManager.SelectionScene));
+        Assert.True(Manager.IsAlive());
+    }
+}
