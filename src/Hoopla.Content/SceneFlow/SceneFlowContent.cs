@@ -19,6 +19,8 @@ public static class SceneFlowContent
     public const float HalfHeight = 7.68f;
     public const float FloorY = -4.2f;
 
+    private const int BackdropWidth = 683;
+
     public static readonly Color Sky = Color.FromHex("#7FD3FF");
 
     public static void Register(GameEngine engine)
@@ -35,10 +37,9 @@ public static class SceneFlowContent
         camera.OrthographicSize = HalfHeight;
         camera.BackgroundColor = Sky;
 
-        // 1.4 times the 4:3 design, so wide windows are covered too.
-        var backdrop = Place("Backdrop", Painter.PaintSprite("loading/backdrop", 512, 384, PaintBackdrop, pixelsPerUnit: 512f / 20.48f), Vector3.Zero, 0);
-        backdrop.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
-        var floor = Place("Floor", Painter.PaintSprite("loading/floor", 1024, 160, PaintFloor, pixelsPerUnit: 1024f / 28f), new Vector3(0f, FloorY - 1.6f, 0f), 1);
+        // As wide as a 16:9 window; a 4:3 one shows the middle part, where the sun and clouds are.
+        Place("Backdrop", Painter.PaintSprite("loading/backdrop", BackdropWidth, 384, PaintBackdrop, pixelsPerUnit: 384f / (2f * HalfHeight)), Vector3.Zero, 0);
+        Place("Floor", Painter.PaintSprite("loading/floor", 1024, 200, PaintFloor, pixelsPerUnit: 1024f / 28f), new Vector3(0f, FloorY - 1.73f, 0f), 1);
 
         var shadow = Place("Ball Shadow", Painter.PaintSprite("loading/shadow", 128, 40, PaintShadow, pixelsPerUnit: 128f / 2.4f), new Vector3(0f, FloorY + 0.1f, 0f), 2);
         var ball = Place("Ball", Painter.PaintSprite("loading/ball", BallPainter.Size, BallPainter.Size, PaintBall, pixelsPerUnit: BallPainter.Size / 2.6f), new Vector3(0f, FloorY + 1.3f, 0f), 3);
@@ -87,24 +88,41 @@ public static class SceneFlowContent
 
     private static void PaintBackdrop(SKCanvas c)
     {
-        var area = new SKRect(0, 0, 512, 384);
+        var area = new SKRect(0, 0, BackdropWidth, 384);
         PaintKit.LinearGradient(c, area, 0f, PaintKit.Hex("#5CC8FF"), PaintKit.Hex("#C9F1FF"));
-        PaintKit.RadialGradient(c, new SKPoint(430, 70), 90, PaintKit.Hex("#FFF6B0"), PaintKit.Hex("#FFF6B000"));
-        using (var sun = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#FFD93D") })
+        PaintKit.RadialGradient(c, new SKPoint(520, 62), 54, PaintKit.Hex("#FFF6B0"), PaintKit.Hex("#FFF6B000"));
+        using (var rays = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#FFE066"), StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke })
         {
-            c.DrawCircle(430, 70, 34, sun);
+            for (var i = 0; i < 10; i++)
+            {
+                var a = i * MathF.PI / 5f;
+                c.DrawLine(520 + (36 * MathF.Cos(a)), 62 + (36 * MathF.Sin(a)), 520 + (48 * MathF.Cos(a)), 62 + (48 * MathF.Sin(a)), rays);
+            }
         }
 
-        Cloud(c, 90, 80, 1f);
-        Cloud(c, 300, 130, 0.75f);
-        Cloud(c, 190, 40, 0.55f);
+        using (var sun = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#FFD93D") })
+        {
+            c.DrawCircle(520, 62, 28, sun);
+        }
+
+        using (var face = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#E08A00"), StrokeWidth = 3, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke })
+        {
+            c.DrawCircle(511, 57, 2.5f, face);
+            c.DrawCircle(529, 57, 2.5f, face);
+            c.DrawArc(new SKRect(510, 58, 530, 74), 20, 140, false, face);
+        }
+
+        Cloud(c, 60, 60, 0.9f);
+        Cloud(c, 210, 95, 0.65f);
+        Cloud(c, 400, 40, 0.55f);
+        Cloud(c, 640, 110, 0.8f);
         SKColor[] confetti = [PaintKit.Hex("#FF4D6D"), PaintKit.Hex("#FFB703"), PaintKit.Hex("#8AC926"), PaintKit.Hex("#9B5DE5"), PaintKit.Hex("#00BBF9")];
         var rng = new Random(12);
         using var bit = new SKPaint { IsAntialias = true };
-        for (var i = 0; i < 46; i++)
+        for (var i = 0; i < 60; i++)
         {
             bit.Color = confetti[i % confetti.Length].WithAlpha(200);
-            var x = rng.Next(8, 504);
+            var x = rng.Next(8, BackdropWidth - 8);
             var y = rng.Next(150, 300);
             c.Save();
             c.RotateDegrees(rng.Next(0, 180), x, y);
@@ -124,17 +142,17 @@ public static class SceneFlowContent
 
     private static void PaintFloor(SKCanvas c)
     {
-        var top = new SKRect(0, 18, 1024, 160);
+        var top = new SKRect(0, 18, 1024, 200);
         PaintKit.LinearGradient(c, top, 0f, PaintKit.Hex("#F4B26B"), PaintKit.Hex("#D98A3D"));
         using var board = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#B86F2A").WithAlpha(120), StrokeWidth = 3, Style = SKPaintStyle.Stroke };
         for (var x = 0; x < 1024; x += 64)
         {
-            c.DrawLine(x, 18, x - 30, 160, board);
+            c.DrawLine(x, 18, x - 40, 200, board);
         }
 
         using var line = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(230), StrokeWidth = 7, Style = SKPaintStyle.Stroke };
         c.DrawLine(0, 40, 1024, 40, line);
-        c.DrawOval(new SKRect(392, 52, 632, 140), line);
+        c.DrawOval(new SKRect(392, 70, 632, 160), line);
         using var edge = new SKPaint { IsAntialias = true, Color = PaintKit.Hex("#FFD9A8") };
         c.DrawRoundRect(new SKRect(0, 10, 1024, 24), 7, 7, edge);
     }
