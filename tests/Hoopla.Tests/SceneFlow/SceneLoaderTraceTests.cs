@@ -38,6 +38,22 @@ public sealed class SceneLoaderTraceTests
         Assert.Equal(FlowFixture.Target, fx.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(SceneLoadMode.Default, "reset, target")]
+    [InlineData(SceneLoadMode.StreamFadeAsync, "fade out")]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeAsync, "fade out")]
+    public void Nothing_happens_before_the_delay_and_the_first_step_follows_it_at_once(SceneLoadMode mode, string firstStep)
+    {
+        using var fx = new FlowFixture();
+        Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0.5f, mode));
+        fx.Game.RunFor(0.5f - (1f / 60f));
+        Assert.Empty(fx.Trace);
+        Assert.Equal(FlowFixture.From, fx.ActiveScene);
+
+        fx.Game.Step(2);
+        Assert.Equal(firstStep, string.Join(", ", fx.Trace));
+    }
+
     public static TheoryData<SceneLoadMode, bool, bool, string> PackScenes => new()
     {
         { SceneLoadMode.StreamFadeAsync, true, true, "fade out, reset, target, fade in" },
