@@ -2,6 +2,7 @@ using Hoopla.Content.App;
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.RenderTest;
+using Hoopla.Content.SceneFlow;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Hosting;
@@ -26,6 +27,7 @@ public static class ContentRegistry
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
+        SceneFlowContent.Register(engine);
         ScreensContent.Register(engine);
     }
 }

@@ -9,7 +9,7 @@ namespace Hoopla;
 /// real time later, restores the time scale and either closes the view or confirms (the action set up, else
 /// the load of <see cref="_BackLevelName"/>). Destroying the view by any road restores the time scale.
 /// </summary>
-public sealed class ConfirmView : ViewBase
+public sealed class ConfirmView : ViewBase, IConfirmView
 {
     public const string TemplateName = "Confirm/ConfirmView";
     public const string PressClip = "button_press";
