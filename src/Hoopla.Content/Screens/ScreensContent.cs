@@ -146,6 +146,9 @@ public static class ScreensContent
         title.shouyeAni = picture;
         title.biaoti = lettering;
         title.playBtn = play;
+
+        // On the first screen the back key leaves the game, as the platform expects.
+        new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
     }
 
     /// <summary>Where the versus screen's slots stand: line-ups of one, two and three on the left, the opponent on the right.</summary>
