@@ -55,7 +55,10 @@ public class CenterOnChild : Component
         }
 
         var center = PanelCenter(panel);
-        var pick = center - (ScrollView.CurrentMomentum.X * Vector3.UnitX * 0.01f) - (ScrollView.CurrentMomentum.Y * Vector3.UnitY * 0.01f);
+        // Pick where the release's glide would have carried the content (the integral of the damped momentum).
+        var glide = ScrollView.CurrentMomentum / MathF.Max(ScrollView.Dampening, 0.01f);
+        var space = panel.Transform.Parent;
+        var pick = center - (space is null ? glide : space.TransformVector(glide));
         Transform? best = null;
         var bestDistance = float.MaxValue;
         var bestIndex = -1;

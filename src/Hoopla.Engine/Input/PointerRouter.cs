@@ -363,7 +363,7 @@ public sealed class PointerRouter : EngineSystem
             return;
         }
 
-        var over = blocked ? null : Raycast(input.MousePosition, 0, out var cam, out _);
+        var over = blocked || !input.MousePresent ? null : Raycast(input.MousePosition, 0, out _, out _);
         if (!hovered.IsAlive())
         {
             hovered = null;
