@@ -21,6 +21,9 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Whether the input source reports a mouse pointer (hover is only meaningful then).</summary>
+    public bool MousePresent { get; private set; }
+
     public Touch GetTouch(int index) => touches[index];
 
     public bool TryGetTouch(int id, out Touch touch)
@@ -116,6 +119,7 @@ public sealed class InputState
         previous.Clear();
         previous.AddRange(raw.Pointers);
 
+        MousePresent = raw.MousePosition is not null;
         if (raw.MousePosition is { } mouse)
         {
             MousePosition = mouse;

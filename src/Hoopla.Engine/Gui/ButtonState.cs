@@ -1,0 +1,9 @@
+namespace Hoopla.Engine.Gui;
+
+public enum ButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,44 @@
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+
+namespace Hoopla.Engine.Gui;
+
+/// <summary>
+/// The event camera of an interface: asked before world cameras, hitting only the interface layer, and giving
+/// drag deltas in the units of its <see cref="UIRoot"/> (virtual pixels). Widgets draw only through interface
+/// cameras. Its camera is kept looking at the root's plane from in front.
+/// </summary>
+public sealed class InterfaceCamera : EventCamera
+{
+    public override bool IsInterface => true;
+
+    public UIRoot? Root { get; private set; }
+
+    protected internal override void Awake()
+    {
+        EventMask = 1 << UIRoot.Layer;
+        Root = GameObject.GetComponentInParent<UIRoot>();
+        DragSpace = Root?.Transform;
+    }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        GameObject.Engine.GetSystem<GuiSystem>().Cameras.Add(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        base.OnEngineDisable();
+        GameObject.Engine.GetSystem<GuiSystem>().Cameras.Remove(this);
+    }
+
+    internal void Refresh()
+    {
+        if (!Root.IsAlive())
+        {
+            Root = GameObject.GetComponentInParent<UIRoot>();
+            DragSpace = Root?.Transform;
+        }
+    }
+}

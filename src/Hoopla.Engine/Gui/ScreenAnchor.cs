@@ -1,0 +1,65 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+
+namespace Hoopla.Engine.Gui;
+
+/// <summary>
+/// Holds its object to a side or corner of the screen seen by the interface camera above it (or the one set),
+/// moved by <see cref="RelativeOffset"/> (fractions of the screen) and <see cref="PixelOffset"/> (interface units);
+/// its z is kept. Placed at each late update of the widget system, so it follows a window resize in the next frame.
+/// </summary>
+public class ScreenAnchor : Component
+{
+    public AnchorSide Side { get; set; } = AnchorSide.Center;
+
+    public Vector2 RelativeOffset { get; set; }
+
+    public Vector2 PixelOffset { get; set; }
+
+    /// <summary>The camera anchored to; the interface camera of the root above when empty.</summary>
+    public InterfaceCamera? Camera { get; set; }
+
+    public Vector2 SideViewport => Side switch
+    {
+        AnchorSide.BottomLeft => new Vector2(0f, 0f),
+        AnchorSide.Left => new Vector2(0f, 0.5f),
+        AnchorSide.TopLeft => new Vector2(0f, 1f),
+        AnchorSide.Top => new Vector2(0.5f, 1f),
+        AnchorSide.TopRight => new Vector2(1f, 1f),
+        AnchorSide.Right => new Vector2(1f, 0.5f),
+        AnchorSide.BottomRight => new Vector2(1f, 0f),
+        AnchorSide.Bottom => new Vector2(0.5f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+
+    protected internal override void Start() => Place();
+
+    /// <summary>Moves the object to its anchored place now.</summary>
+    public void Place()
+    {
+        var ic = Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera;
+        var cam = ic?.Camera;
+        if (cam is null)
+        {
+            return;
+        }
+
+        var v = SideViewport + RelativeOffset;
+        var world = cam.ViewportToWorldPoint(new Vector3(v, 0f));
+        if (PixelOffset != Vector2.Zero && ic!.Root is { } root)
+        {
+            world += root.Transform.TransformVector(new Vector3(PixelOffset, 0f));
+        }
+
+        var p = Transform.Position;
+        var want = new Vector3(world.X, world.Y, p.Z);
+        if (Vector3.DistanceSquared(want, p) > 1e-12f)
+        {
+            Transform.Position = want;
+        }
+    }
+
+    internal override void OnEngineEnable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Add(this);
+
+    internal override void OnEngineDisable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Remove(this);
+}

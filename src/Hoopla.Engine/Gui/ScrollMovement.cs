@@ -1,0 +1,8 @@
+namespace Hoopla.Engine.Gui;
+
+public enum ScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Engine.Gui;
+
+/// <summary>
+/// Base of everything drawn in an interface: a rectangle of <see cref="Width"/> × <see cref="Height"/> local units
+/// placed round its object by <see cref="Pivot"/>, drawn by interface cameras only, in the order of its panel's
+/// depth and then its own <see cref="Depth"/>. Its colour's alpha is multiplied by the alphas of the widgets and
+/// panels above it. A hidden (<see cref="Visible"/> false) widget draws nothing and takes no touch. With
+/// <see cref="AutoResizeCollider"/> a <see cref="BoxCollider2D"/> on its object follows its rectangle. Panel,
+/// alpha, clip and collider are brought up to date at each late update of the widget system.
+/// </summary>
+public abstract class Widget : Renderer, IPointerHitFilter
+{
+    private float width = 100f;
+    private float height = 100f;
+
+    public float Width
+    {
+        get => width;
+        set => width = MathF.Max(0f, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => height = MathF.Max(0f, value);
+    }
+
+    public Vector2 Size
+    {
+        get => new(width, height);
+        set
+        {
+            Width = value.X;
+            Height = value.Y;
+        }
+    }
+
+    public WidgetPivot Pivot { get; set; } = WidgetPivot.Center;
+
+    public int Depth { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public bool Visible { get; set; } = true;
+
+    public bool AutoResizeCollider { get; set; } = true;
+
+    /// <summary>The alpha it draws with: its own times its parents' widgets and panels.</summary>
+    public float FinalAlpha { get; internal set; } = 1f;
+
+    public WidgetPanel? Panel { get; internal set; }
+
+    internal UIRoot? Root { get; set; }
+
+    internal bool HasSoftClip { get; set; }
+
+    public int PointerDepth => SortingOrder;
+
+    /// <summary>The pivot as a fraction of the size from the bottom-left.</summary>
+    public Vector2 PivotOffset => Pivot switch
+    {
+        WidgetPivot.TopLeft => new Vector2(0f, 1f),
+        WidgetPivot.Top => new Vector2(0.5f, 1f),
+        WidgetPivot.TopRight => new Vector2(1f, 1f),
+        WidgetPivot.Left => new Vector2(0f, 0.5f),
+        WidgetPivot.Right => new Vector2(1f, 0.5f),
+        WidgetPivot.BottomLeft => new Vector2(0f, 0f),
+        WidgetPivot.Bottom => new Vector2(0.5f, 0f),
+        WidgetPivot.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+
+    /// <summary>The rectangle in local units.</summary>
+    public RectF LocalRect
+    {
+        get
+        {
+            var p = PivotOffset;
+            return new RectF(-p.X * width, -p.Y * height, width, height);
+        }
+    }
+
+    /// <summary>Bottom-left, top-left, top-right and bottom-right in world space.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = LocalRect;
+        corners[0] = Transform.TransformPoint(new Vector3(r.X, r.Y, 0));
+        corners[1] = Transform.TransformPoint(new Vector3(r.X, r.YMax, 0));
+        corners[2] = Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0));
+    }
+
+    /// <summary>Adds a trigger box collider that follows this widget's rectangle (or returns the one there).</summary>
+    public BoxCollider2D AddCollider()
+    {
+        var box = GameObject.GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        AutoResizeCollider = true;
+        SyncCollider(box);
+        return box;
+    }
+
+    /// <summary>Sets the size to the picture's own pixels, where the widget has one.</summary>
+    public virtual void MakePixelPerfect()
+    {
+    }
+
+    public bool AcceptsPointer(Vector2 screen)
+    {
+        if (!Visible || FinalAlpha <= 0.001f)
+        {
+            return false;
+        }
+
+        return ClipRect is not { } clip || clip.Contains(screen.X, screen.Y);
+    }
+
+    /// <summary>Appends the widget's triangles in local units (transformed by <paramref name="world"/>), tinted.</summary>
+    protected abstract bool Fill(DrawList list, in Matrix4x4 world, RectF rect, Color color);
+
+    protected internal sealed override bool Emit(DrawList list, Camera camera)
+    {
+        if (!Visible || FinalAlpha <= 0f)
+        {
+            return false;
+        }
+
+        if (Root is not null && !GameObject.Engine.GetSystem<GuiSystem>().IsInterfaceCamera(camera))
+        {
+            return false;
+        }
+
+        var color = Color.WithAlpha(FinalAlpha) * MaterialTint;
+        var first = list.VertexCount;
+        var drew = Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
+        if (drew && HasSoftClip && Panel is not null)
+        {
+            SoftenEdges(list, first, camera);
+        }
+
+        return drew;
+    }
+
+    internal void Refresh()
+    {
+        Panel = GameObject.GetComponentInParent<WidgetPanel>();
+        Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        var alpha = Color.A;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Widget>() is { } w)
+            {
+                alpha *= w.Color.A;
+            }
+
+            if (Panel is not null && t == Panel.Transform)
+            {
+                break;
+            }
+        }
+
+        FinalAlpha = alpha * (Panel?.FinalAlpha ?? 1f);
+        SortingOrder = ((Panel?.Depth ?? 0) * 1000) + Depth;
+        if (Panel is not null && Panel.Clips)
+        {
+            ClipRect = Panel.ScreenClip;
+            HasSoftClip = Panel.ScreenSoftness.X > 0f || Panel.ScreenSoftness.Y > 0f;
+        }
+        else
+        {
+            ClipRect = null;
+            HasSoftClip = false;
+        }
+
+        if (AutoResizeCollider && GameObject.GetComponent<BoxCollider2D>() is { } box)
+        {
+            SyncCollider(box);
+        }
+    }
+
+    private void SyncCollider(BoxCollider2D box)
+    {
+        var r = LocalRect;
+        var size = new Vector2(r.Width, r.Height);
+        var offset = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        if (box.Size != size)
+        {
+            box.Size = size;
+        }
+
+        if (box.Offset != offset)
+        {
+            box.Offset = offset;
+        }
+    }
+
+    private void SoftenEdges(DrawList list, int first, Camera camera)
+    {
+        var clip = Panel!.ScreenClip;
+        var soft = Panel.ScreenSoftness;
+        var verts = list.VertexArray;
+        var vp = camera.ViewProjectionMatrix;
+        var pixels = camera.PixelRect;
+        for (var i = first; i < list.VertexCount; i++)
+        {
+            ref var v = ref verts[i];
+            var clipPos = Vector4.Transform(new Vector4(v.Position, 1f), vp);
+            if (clipPos.W == 0f)
+            {
+                continue;
+            }
+
+            var sx = pixels.X + (((clipPos.X / clipPos.W) + 1f) * 0.5f * pixels.Width);
+            var sy = pixels.Y + (((clipPos.Y / clipPos.W) + 1f) * 0.5f * pixels.Height);
+            var k = 1f;
+            if (soft.X > 0f)
+            {
+                k *= Math.Clamp(MathF.Min(sx - clip.X, clip.XMax - sx) / soft.X, 0f, 1f);
+            }
+
+            if (soft.Y > 0f)
+            {
+                k *= Math.Clamp(MathF.Min(sy - clip.Y, clip.YMax - sy) / soft.Y, 0f, 1f);
+            }
+
+            if (k < 1f)
+            {
+                var a = (byte)(v.Color >> 24);
+                v.Color = (v.Color & 0x00FFFFFFu) | ((uint)(byte)MathF.Round(a * k) << 24);
+            }
+        }
+    }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Add(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        base.OnEngineDisable();
+        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Remove(this);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Hoopla.Engine.Input;
+
+public enum SwipeDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
