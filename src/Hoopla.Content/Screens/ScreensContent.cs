@@ -3,6 +3,8 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
 
@@ -11,8 +13,8 @@ namespace Hoopla.Content.Screens;
 /// <summary>
 /// The screens of the road into the game, built in code: the splash (the first scene), "logo", "title",
 /// the versus screen "loadscene" and the pop-up template "Confirm/ConfirmView". Menu scenes use the
-/// orthographic main camera of half-height 7.68; interface parts sit under a "UI Root" whose units are
-/// the 1024 × 768 design's pixels (0.02 world units each).
+/// orthographic main camera of half-height 7.68, which routes taps to the colliders of the world and leaves
+/// the interface layer to the "UI Root" camera; pop-ups are laid out in the root's 768-unit-high design.
 /// </summary>
 public static class ScreensContent
 {
@@ -20,7 +22,7 @@ public static class ScreensContent
     public const string LogoScene = "logo";
     public const string TitleScene = "title";
     public const string VersusScene = "loadscene";
-    public const float UiScale = 0.02f;
+    public const float PlayButtonRadius = 2.4f;
 
     public const float LogoTapAfter = 1f;
     public const float LogoMoveOnAfter = 3f;
@@ -43,6 +45,8 @@ public static class ScreensContent
     private static Camera MenuCamera(Color background)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << UIRoot.Layer);
+        camera.GameObject.AddComponent<EventCamera>().EventMask = ~(1 << UIRoot.Layer);
         camera.Orthographic = true;
         camera.OrthographicSize = 7.68f;
         camera.BackgroundColor = background;
@@ -50,13 +54,6 @@ public static class ScreensContent
         return camera;
     }
 
-    private static GameObject UiRoot()
-    {
-        var root = new GameObject(MgrPrefab.UIRootName);
-        root.AddComponent<UIRoot>();
-        root.Transform.LocalScale = new Vector3(UiScale, UiScale, 1f);
-        return root;
-    }
 
     private static SpriteRenderer SpriteObject(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null, float scale = 1f)
     {
@@ -113,7 +110,9 @@ public static class ScreensContent
         word.Transform.TweenLocalScale(1f, 0.7f).SetEase(Ease.OutElastic);
         var ball = SpriteObject("Ball", Cast.CastArt.PaintBall("ball1"), new Vector3(0, -3.2f, 0), 2, scale: 1.6f);
         ball.Transform.TweenLocalPositionY(-4.8f, 0.35f).SetEase(Ease.InQuad).SetLoops(-1, LoopType.Yoyo);
-        var logo = new GameObject("LogoManager").AddComponent<LogoManager>();
+        var tapArea = new GameObject("LogoManager");
+        tapArea.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 20f);
+        var logo = tapArea.AddComponent<LogoManager>();
         logo.time = LogoTapAfter;
         logo.aniTime = LogoMoveOnAfter;
     }
@@ -133,12 +132,15 @@ public static class ScreensContent
         lettering.SortingOrder = 5;
 
         var play = new GameObject("PlayButton");
-        var slide = play.AddComponent<PositionTween>();
-        slide.from = PlayButtonStart;
-        slide.to = PlayButtonHome;
-        slide.duration = 0.7f;
-        slide.ease = Ease.OutBack;
         play.Transform.LocalPosition = PlayButtonStart;
+        var slide = play.AddComponent<PositionTweener>();
+        slide.From = PlayButtonStart;
+        slide.To = PlayButtonHome;
+        slide.Duration = 0.7f;
+        slide.Method = Ease.OutBack;
+        slide.IgnoreTimeScale = false;
+        slide.Enabled = false;
+        play.AddComponent<CircleCollider2D>().Radius = PlayButtonRadius;
         var art = SpriteObject("Art", ScreenArt.PlayButton(), Vector3.Zero, 10, play.Transform, 0.85f);
         art.Transform.TweenLocalScale(0.92f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(1.8f);
 
@@ -149,6 +151,7 @@ public static class ScreensContent
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
+        UIRoot.Create(MgrPrefab.UIRootName);
     }
 
     /// <summary>Where the versus screen's slots stand: line-ups of one, two and three on the left, the opponent on the right.</summary>
@@ -203,10 +206,20 @@ public static class ScreensContent
         manager.prop = prop;
     }
 
+    private static void OnLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            OnLayer(t.GetChild(i), layer);
+        }
+    }
+
     private static GameObject BuildConfirmView()
     {
         var root = new GameObject("ConfirmView");
-        var dim = SpriteObject("Mask", ScreenArt.Plain("confirm-dim", new SKColor(0x1A, 0x10, 0x30, 150)), new Vector3(0, 0, 0), 100, root.Transform);
+        // The dimmer lies behind the buttons so that taps on them win, and it swallows every other tap.
+        var dim = SpriteObject("Mask", ScreenArt.Plain("confirm-dim", new SKColor(0x1A, 0x10, 0x30, 150)), new Vector3(0, 0, 5f), 100, root.Transform);
         dim.Transform.LocalScale = new Vector3(400f, 200f, 1f);
         var panel = SpriteObject("Panel", ScreenArt.ConfirmPanel(), Vector3.Zero, 101, root.Transform);
         panel.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
@@ -218,8 +231,13 @@ public static class ScreensContent
         chinese.GameObject.SetActive(false);
         english.GameObject.SetActive(false);
 
-        var no = SpriteObject("closeButton", ScreenArt.ConfirmButton(false), new Vector3(-130f, -110f, 0), 103, panel.Transform);
-        var yes = SpriteObject("trueButton", ScreenArt.ConfirmButton(true), new Vector3(130f, -110f, 0), 103, panel.Transform);
+        var no = SpriteObject("closeButton", ScreenArt.ConfirmButton(false), new Vector3(-130f, -110f, -5f), 103, panel.Transform);
+        var yes = SpriteObject("trueButton", ScreenArt.ConfirmButton(true), new Vector3(130f, -110f, -5f), 103, panel.Transform);
+
+        dim.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(8f, 8f);
+        no.GameObject.AddComponent<CircleCollider2D>().Radius = 64f;
+        yes.GameObject.AddComponent<CircleCollider2D>().Radius = 64f;
+        OnLayer(root.Transform, UIRoot.Layer);
 
         var view = root.AddComponent<ConfirmView>();
         view.closeButton = no.GameObject;

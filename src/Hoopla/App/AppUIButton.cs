@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
 
 namespace Hoopla;
 
@@ -9,7 +11,7 @@ namespace Hoopla;
 /// "button_press" and runs the actions in <see cref="_Event"/>, or, with none, blocks touches for 0.5 s and
 /// loads <see cref="_NextLevel"/> through the faded loader (0.5 s delay, 1 s on the loading scene).
 /// </summary>
-public sealed class AppUIButton : Component
+public sealed class AppUIButton : Component, IClickHandler
 {
     public const string PressClip = "button_press";
 
@@ -20,6 +22,7 @@ public sealed class AppUIButton : Component
     public readonly List<Action> _Event = new();
 
     private bool busy = true;
+    private Collider2D? box;
 
     public bool IsBusy => busy;
 
@@ -82,8 +85,12 @@ public sealed class AppUIButton : Component
         }
     }
 
-    private void SetColliderOffset(Vector2 offset) => ColliderOffset = offset;
-
-    /// <summary>Where the button's touch area sits relative to its object.</summary>
-    public Vector2 ColliderOffset { get; private set; }
+    private void SetColliderOffset(Vector2 offset)
+    {
+        box = GetComponent<Collider2D>();
+        if (box is not null)
+        {
+            box.Offset = offset;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Gui;
 
 namespace Hoopla;
 
@@ -53,6 +54,25 @@ public sealed class ConfirmView : ViewBase, IConfirmView
         base.Start();
         Time.TimeScale = 0f;
         pausedTime = true;
+        Listen(closeButton, OnClosePress);
+        Listen(trueButton, OnTruePress);
+        App.Tool?.DisableCollidersBriefly(GameObject);
+    }
+
+    private static void Listen(GameObject? button, Action press)
+    {
+        if (button.IsAlive())
+        {
+            PointerListener.Get(button!).Click = _ => press();
+        }
+    }
+
+    private static void StopListening(GameObject? button)
+    {
+        if (button.IsAlive() && button!.GetComponent<PointerListener>() is { } listener)
+        {
+            listener.Click = null;
+        }
     }
 
     public void OnClosePress() => Press(closeButton, confirm: false);
@@ -71,6 +91,8 @@ public sealed class ConfirmView : ViewBase, IConfirmView
         once = true;
         var tool = App.Tool;
         App.Audio?.PlayMultAudio(PressClip, 1f, 1f);
+        StopListening(closeButton);
+        StopListening(trueButton);
         if (button.IsAlive())
         {
             tool?.BounceScaleSmall(button!, 0f, true);

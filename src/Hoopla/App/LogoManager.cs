@@ -1,4 +1,5 @@
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
 
 namespace Hoopla;
 
@@ -7,7 +8,7 @@ namespace Hoopla;
 /// <see cref="time"/> a tap is accepted, after <see cref="aniTime"/> the screen moves on by itself. Whichever
 /// of a tap or the timer comes first while armed clears <see cref="isActive"/> and loads "title" once.
 /// </summary>
-public sealed class LogoManager : Component
+public sealed class LogoManager : Component, IClickHandler
 {
     public const string IntroClip = "anm_intro";
 

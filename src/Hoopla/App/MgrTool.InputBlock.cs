@@ -1,13 +1,12 @@
-using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
 
 namespace Hoopla;
 
 /// <summary>The touch block: for the given seconds of real time (also while the game is paused) no tap reaches a button.</summary>
 public sealed partial class MgrTool
 {
-    private float uiBlockedUntil = float.NegativeInfinity;
+    public bool IsUIInputBlocked => GameEngine.Current.GetSystem<PointerRouter>().IsBlocked;
 
-    public bool IsUIInputBlocked => Time.RealtimeSinceStartup < uiBlockedUntil;
-
-    public void BlockUIInput(float seconds) => uiBlockedUntil = MathF.Max(uiBlockedUntil, Time.RealtimeSinceStartup + MathF.Max(0f, seconds));
+    public void BlockUIInput(float seconds) => GameEngine.Current.GetSystem<PointerRouter>().Block(Math.Max(0f, seconds));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla;
@@ -13,7 +14,7 @@ namespace Hoopla;
 /// A <see cref="_NextLevel"/> that names no scene is reported when the button starts, and a refused load
 /// puts the closed lock back so the button can be tapped again.
 /// </summary>
-public sealed class Home : Component
+public sealed class Home : Component, IClickHandler, IPressHandler
 {
     public const string PressClip = "button_press";
 

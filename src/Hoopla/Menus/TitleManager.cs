@@ -1,6 +1,7 @@
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Gui;
 using Hoopla.Engine.Platform;
 
 namespace Hoopla;
@@ -36,13 +37,17 @@ public sealed class TitleManager : Component
         }
 
         App.Tool?.DelayCall(1f, SlideInPlayButton);
+        if (playBtn.IsAlive())
+        {
+            PointerListener.Get(playBtn!).Click = OnPlay;
+        }
     }
 
     public void SlideInPlayButton()
     {
         if (playBtn.IsAlive())
         {
-            playBtn!.GetComponent<PositionTween>()?.PlayForward();
+            playBtn!.GetComponent<PositionTweener>()?.PlayForward();
         }
     }
 

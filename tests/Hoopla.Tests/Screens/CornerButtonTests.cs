@@ -269,4 +269,41 @@ public sealed class CornerButtonTests
             Assert.Equal(t.GameObject.Name == shown, t.GameObject.ActiveSelf);
         }
     }
+
+    [Theory]
+    [InlineData("trueButton", true)]
+    [InlineData("closeButton", false)]
+    public void Back_key_opens_the_confirm_view_whose_buttons_answer_taps(string button, bool leaves)
+    {
+        using var fx = Scene(() =>
+        {
+            Hoopla.Engine.Gui.UIRoot.Create(MgrPrefab.UIRootName);
+            var quit = new GameObject("QuitApp").AddComponent<QuitApp>();
+            quit._BackType = BackType.EXP;
+            quit.LevelName = NextScene;
+        });
+        fx.Host.TapKey(Hoopla.Engine.Input.Key.Escape);
+        fx.Host.Step(2);
+        var view = GameObject.FindObjectOfType<ConfirmView>()!;
+        Assert.NotNull(view);
+        Assert.Equal(MgrPrefab.UIRootName, view.Transform.Parent!.GameObject.Name);
+        Assert.Equal(0f, Time.TimeScale);
+
+        fx.Host.Step(12);
+        var target = GameObject.Find(button)!;
+        var camera = GameObject.FindObjectOfType<Hoopla.Engine.Gui.InterfaceCamera>()!.Camera!;
+        fx.Host.TapWorld(target.Transform.Position, camera);
+        fx.Host.Step(40);
+        Assert.False(view.IsAlive());
+        Assert.Equal(1f, Time.TimeScale);
+        if (leaves)
+        {
+            Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == NextScene, 5f));
+        }
+        else
+        {
+            fx.RunFor(2f);
+            Assert.Equal(TestScene, fx.ActiveScene);
+        }
+    }
 }

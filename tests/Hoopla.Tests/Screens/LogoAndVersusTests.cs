@@ -57,6 +57,16 @@ public sealed class LogoAndVersusTests
     }
 
     [Fact]
+    public void A_tap_anywhere_on_the_logo_after_a_second_moves_on()
+    {
+        using var fx = new ScreensFixture();
+        fx.Open(ScreensContent.LogoScene);
+        fx.RunFor(ScreensContent.LogoTapAfter + 0.1f);
+        fx.Host.Tap(new System.Numerics.Vector2(100, 600));
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == ScreensContent.TitleScene, ScreensContent.LogoMoveOnAfter - ScreensContent.LogoTapAfter - 0.3f));
+    }
+
+    [Fact]
     public void Logo_with_a_short_aniTime_and_no_tap_stays()
     {
         var (at, loads) = RunLogo(2f, 0.5f, []);

@@ -36,4 +36,28 @@ public sealed class ScreenPictureTests
         var image = fx.Render();
         Assert.True(Tones(image) > 40, $"{scene} looks flat ({path})");
     }
+
+    [Theory]
+    [InlineData(LanguageType.Chinese, "confirm-cn")]
+    [InlineData(LanguageType.English, "confirm-en")]
+    public void The_confirm_view_shows_its_panel_over_the_screen(LanguageType language, string picture)
+    {
+        using var fx = new ScreensFixture();
+        fx.Open(ScreensContent.TitleScene);
+        fx.RunFor(2.5f);
+        Hoopla.App.Language.type = LanguageMode.Player;
+        Hoopla.App.Language.SetLanguage(language);
+        var before = fx.Render();
+        var root = Hoopla.Engine.Core.GameObject.Find(MgrPrefab.UIRootName)!;
+        var view = Hoopla.Engine.Core.GameObject.Instantiate(fx.Engine.Resources.Load<Hoopla.Engine.Core.Template>(ConfirmView.TemplateName)!);
+        view.Transform.SetParent(root.Transform, false);
+        fx.Host.Step(30);
+        var path = fx.SavePng(picture);
+        var after = fx.Render();
+        var centre = SoftwareRasterizer.PixelAt(after, ScreensFixture.Width, ScreensFixture.Height, ScreensFixture.Width / 2, (ScreensFixture.Height / 2) - 40);
+        Assert.True(centre.R > 0.9f && centre.G > 0.9f, $"the panel's cream card is not in the middle ({path}): {centre}");
+        var corner = SoftwareRasterizer.PixelAt(after, ScreensFixture.Width, ScreensFixture.Height, 10, 10);
+        var cornerBefore = SoftwareRasterizer.PixelAt(before, ScreensFixture.Width, ScreensFixture.Height, 10, 10);
+        Assert.True(corner.R + corner.G + corner.B < cornerBefore.R + cornerBefore.G + cornerBefore.B - 0.3f, "the screen behind is not dimmed");
+    }
 }

@@ -84,13 +84,6 @@ public sealed class ScreensFixture : IDisposable
         return path;
     }
 
-    public Color PixelAtWorld(byte[] image, Vector3 world)
-    {
-        var camera = Camera.Main!;
-        var s = camera.WorldToScreenPoint(world);
-        return SoftwareRasterizer.PixelAt(image, Width, Height, (int)s.X, Height - 1 - (int)s.Y);
-    }
-
     public void Dispose() => Host.Dispose();
 
     private static SkeletonData BuildHeadRig()

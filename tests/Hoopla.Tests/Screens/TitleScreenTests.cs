@@ -51,21 +51,28 @@ public sealed class TitleScreenTests
         Assert.Equal(tutorial ? "pimsor" : "", data.playerName3);
     }
 
+    private static void TapPlay(ScreensFixture fx) => fx.Host.TapWorld(Manager.playBtn!.Transform.Position, Hoopla.Engine.Rendering.Camera.Main!);
+
     [Fact]
-    public void Play_waits_half_a_second_then_goes_through_the_loader_once_for_two_presses()
+    public void Tapping_play_waits_half_a_second_then_goes_through_the_loader_once_for_two_taps()
     {
         using var fx = Title(1);
         fx.RunFor(2f);
         var loads = 0;
+        var presses = 0;
         fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == TitleManager.SelectionScene ? 1 : 0;
-        Manager.OnPlay(Manager.playBtn);
+        var listener = Manager.playBtn!.GetComponent<Hoopla.Engine.Gui.PointerListener>()!;
+        var play = listener.Click!;
+        listener.Click = go => { presses++; play(go); };
+        TapPlay(fx);
         fx.RunFor(0.2f);
-        Manager.OnPlay(Manager.playBtn);
+        TapPlay(fx);
         fx.RunFor(0.25f);
         Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f));
         fx.RunFor(1f);
         Assert.Equal(1, loads);
+        Assert.Equal(1, presses);
     }
 
     [Fact]
@@ -84,7 +91,7 @@ public sealed class TitleScreenTests
 
         fx.RunFor(2.1f);
         Assert.Equal(ScreensContent.PlayButtonHome, title.playBtn.Transform.LocalPosition);
-        Assert.Equal(1, title.playBtn.GetComponent<PositionTween>()!.PlayCount);
+        Assert.False(title.playBtn.GetComponent<Hoopla.Engine.Gui.PositionTweener>()!.Enabled);
         Assert.Equal("idle", title.shouyeAni.CurrentClipName());
         Assert.Equal("idle", title.biaoti.CurrentClipName());
         fx.RunFor(4f);
