@@ -110,8 +110,12 @@ public sealed class LogoAndVersusTests
         Assert.Equal(picks[^1], manager.EnemyFigure!.SkinName);
         Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
 
-        fx.RunFor(2f);
-        Assert.Equal("park", fx.ActiveScene);
+        var road = new List<string>();
+        fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add(s.Name);
+        fx.RunFor(0.9f);
+        Assert.Empty(road);
+        fx.RunFor(1.1f);
+        Assert.Equal(["park"], road);
     }
 
     [Fact]

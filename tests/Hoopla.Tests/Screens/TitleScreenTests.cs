@@ -40,9 +40,14 @@ public sealed class TitleScreenTests
         data.playerName2 = "";
         data.playerName3 = "";
         fx.RunFor(2f);
+        var road = new List<string>();
+        fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add(s.Name);
 
         Manager.OnPlay(Manager.playBtn);
+        fx.RunFor(0.45f);
+        Assert.Empty(road);
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == expected, 6f), $"still on {fx.ActiveScene}");
+        Assert.Equal([MgrLevel.LoadingSceneName, expected], road);
 
         var tutorial = expected == TitleManager.TutorialCourt;
         Assert.Equal(tutorial ? "ball1" : "ball5", data.ballName);
