@@ -25,5 +25,6 @@ public static class ContentRegistry
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
+        SceneFlow.SceneFlowContent.Register(engine);
     }
 }
