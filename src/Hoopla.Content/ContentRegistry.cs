@@ -2,7 +2,6 @@ using Hoopla.Content.App;
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.RenderTest;
-using Hoopla.Content.SceneFlow;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Hosting;
@@ -27,7 +26,7 @@ public static class ContentRegistry
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
-        SceneFlowContent.Register(engine);
+        SceneFlow.SceneFlowContent.Register(engine);
         ScreensContent.Register(engine);
     }
 }

@@ -12,6 +12,7 @@ namespace Hoopla.Content.SceneFlow;
 /// The scene "Loading" that scene changes pass through: a sunny sky over a little wooden court, a
 /// basketball bouncing and spinning with its shadow, and "Loading" in big friendly letters with three dots
 /// hopping after it. Its pictures are painted once and kept for the run; <see cref="LoadingBounce"/> moves them.
+/// The content's registry calls <see cref="Register"/> with the other scenes.
 /// </summary>
 public static class SceneFlowContent
 {

@@ -14,7 +14,8 @@ namespace Hoopla;
 /// camera) that sees only layer <see cref="Layer"/>, where a 1×1 white sprite stretched over the whole view
 /// sits. That layer belongs to the overlay: every other camera is kept from seeing it, and the overlay sits
 /// far from any scene so that it could not appear in a scene camera anyway. It has no collider, so touches
-/// reach the scene below. The sprite is made once, when the overlay is made.
+/// reach the scene below. The sprite is made once, when the overlay is made. <see cref="Begun"/> tells
+/// listeners (tools, tests) of every restart as it happens.
 /// </para>
 /// </summary>
 public sealed class FadeScene : Component
