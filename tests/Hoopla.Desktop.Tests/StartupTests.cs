@@ -11,9 +11,9 @@ namespace Hoopla.Desktop.Tests;
 public sealed class StartupTests
 {
     [Theory]
-    [InlineData(null, "demo", false)]
+    [InlineData(null, "splash", false)]
     [InlineData("demo", "demo", false)]
-    [InlineData("no-such-scene", "demo", true)]
+    [InlineData("no-such-scene", "splash", true)]
     public void Starts_the_asked_scene_or_the_default_one_with_an_error(string? asked, string expected, bool logsError)
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
@@ -30,7 +30,7 @@ public sealed class StartupTests
         host.Step();
 
         Assert.Equal(expected, host.Engine.Scenes.ActiveScene.Name);
-        Assert.Equal(ContentRegistry.DefaultScene, expected);
+        Assert.Equal(asked == expected, expected != ContentRegistry.DefaultScene);
         Assert.Equal(logsError, errors.Exists(e => e.Contains("no-such-scene")));
     }
 
