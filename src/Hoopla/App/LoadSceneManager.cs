@@ -23,6 +23,9 @@ public sealed class LoadSceneManager : Component
     public const int Picks = 15;
     public const float PickInterval = 0.1f;
 
+    /// <summary>How long the screen waits for the opponent figure (asset packs load it in the background) before rolling without it.</summary>
+    public const float FigureWait = 1f;
+
     public GameObject? prop;
 
     private readonly List<string> enemySkinNameList = new();
@@ -34,6 +37,7 @@ public sealed class LoadSceneManager : Component
     private int pickCount;
     private AudioSource? pickSource;
     private bool loading;
+    private bool rolling;
 
     /// <summary>The picks made so far, in order (the last one is the opponent).</summary>
     public List<string> PickHistory { get; } = new();
@@ -97,13 +101,36 @@ public sealed class LoadSceneManager : Component
         var opponentSlot = Slot(6, 0);
         App.Prefab?.CreatePrefab(opponentSlot, FigureTemplate, figure =>
         {
+            if (rolling)
+            {
+                GameObject.Destroy(figure);
+                return;
+            }
+
             enemyAni = figure.GetComponentInChildren<SkeletonRenderer>();
+            rolling = true;
             BuildCandidates(data);
             ShowLineUp(data);
             figure.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             figure.Transform.LocalScale = System.Numerics.Vector3.One;
             StartRoutine(Roulette());
         });
+        StartRoutine(RollWithoutFigure(data));
+    }
+
+    // Without the figure template the player would be stuck here for good: roll the opponent unseen and go on.
+    private IEnumerator RollWithoutFigure(MgrData data)
+    {
+        yield return new WaitForSeconds(FigureWait);
+        if (rolling)
+        {
+            yield break;
+        }
+
+        Log.Warning($"LoadSceneManager: no opponent figure from '{FigureTemplate}'; the opponent is rolled without it.");
+        rolling = true;
+        BuildCandidates(data);
+        StartRoutine(Roulette());
     }
 
     private void CacheParts()

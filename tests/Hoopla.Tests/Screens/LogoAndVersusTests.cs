@@ -211,6 +211,22 @@ public sealed class LogoAndVersusTests
         Assert.Contains(fx.Texts, t => t.Contains("no court scene 'moon'"));
     }
 
+    [Fact]
+    public void Without_the_figure_template_the_opponent_is_still_rolled_and_the_court_loads()
+    {
+        using var fx = new ScreensFixture(withFigure: false);
+        fx.Engine.Resources.Register("Prefabs/" + LoadSceneManager.FigureTemplate, "not a template");
+        fx.Engine.Scenes.Register("park", _ => new GameObject("court marker"));
+        Assert.True(Hoopla.App.EnsureInstance());
+        fx.Data.levelName = "park";
+        fx.Data.playerName1 = "hosk";
+        fx.Open(ScreensContent.VersusScene);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == "park", 6f));
+        Assert.NotEqual("", fx.Data.enemyName);
+        Assert.NotEqual("hosk", fx.Data.enemyName);
+        Assert.Contains(fx.Texts, t => t.Contains("no opponent figure"));
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
