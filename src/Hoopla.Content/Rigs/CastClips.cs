@@ -181,9 +181,9 @@ public static class CastClips
             P(0.15f, Ease.InQuad).Arms(140f, 20f, -140f, -20f)),
 
         Plan("14", 1.6f, true, None,
-            P(0f).Squat(6f).Squash(0.95f).Lean(4f).Nod(14f).Turn(Head, 6f).Arms(-2f, 4f, 2f, -4f).Open().Flutter(4f),
-            P(0.8f).Squat(9f).Squash(0.93f).Lean(5f).Nod(18f).Turn(Head, -6f).Arms(-4f, 8f, 4f, -8f).Leg(F, 14f, -30f, 10f).Move(Hips, 0f, -0.02f).Flutter(8f),
-            P(1.6f).Squat(6f).Squash(0.95f).Lean(4f).Nod(14f).Turn(Head, 6f).Arms(-2f, 4f, 2f, -4f).Flutter(4f)),
+            P(0f).Squat(8f).Squash(0.93f).Lean(8f).Nod(20f).Turn(Head, 8f).Arms(-4f, 6f, 4f, -6f).Open().Flutter(4f),
+            P(0.8f).Squat(12f).Squash(0.91f).Lean(10f).Nod(26f).Turn(Head, -8f).Arms(-8f, 10f, 8f, -10f).Leg(F, 14f, -30f, 10f).Move(Hips, 0f, -0.02f).Flutter(8f),
+            P(1.6f).Squat(8f).Squash(0.93f).Lean(8f).Nod(20f).Turn(Head, 8f).Arms(-4f, 6f, 4f, -6f).Flutter(4f)),
         Plan("15", 0.8f, true, None,
             P(0f, Ease.OutQuad).Squat(22f).Squash(0.9f).Arms(150f, 20f, -150f, -20f).Nod(-4f).Open().Flutter(10f),
             P(0.22f, Ease.OutQuad).Lift(0.36f).Tuck(18f).Squash(1.08f).Arms(172f, 8f, -172f, -8f).Nod(-8f).Flutter(-14f),
@@ -268,14 +268,14 @@ public static class CastClips
         RigPose Contact(float t, bool frontAhead)
         {
             var p = P(t).Lean(lean).Move(Hips, 0f, -0.05f * stride).Flutter(-12f * stride);
-            p.Leg(frontAhead, 35f * stride, -20f * stride).Leg(!frontAhead, -30f * stride, -50f * stride);
+            p.Leg(frontAhead, 32f * stride, -16f * stride).Leg(!frontAhead, -24f * stride, -34f * stride);
             return p;
         }
 
         RigPose Passing(float t, bool frontTucked)
         {
             var p = P(t).Lean(lean).Lift(0.08f * stride).Move(Hips, 0f, 0.02f).Flutter(-18f * stride);
-            p.Leg(frontTucked, 10f * stride, -80f * stride).Leg(!frontTucked, 0f, -10f * stride);
+            p.Leg(frontTucked, 16f * stride, -66f * stride).Leg(!frontTucked, -2f * stride, -10f * stride);
             return p;
         }
 

@@ -35,9 +35,9 @@ public static class CastFigures
     /// <summary>How far below its own origin the reflection has faded away (world units, downwards).</summary>
     public const float ReflectionFade = -1.2f;
 
-    public const float ShadowFlatten = 0.15f;
+    public const float ShadowFlatten = 0.12f;
 
-    public static readonly Color ShadowTint = new(0.16f, 0.1f, 0.28f, 0.24f);
+    public static readonly Color ShadowTint = new(0.16f, 0.1f, 0.28f, 0.18f);
 
     public static readonly Color ReflectionTint = new(1f, 1f, 1f, 0.4f);
 
@@ -167,7 +167,7 @@ public static class CastFigures
             c.Clear(SKColors.Transparent);
             c.Scale(1f, h / (float)w, w / 2f, h / 2f);
             using var paint = new SKPaint { IsAntialias = true };
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f, [new SKColor(255, 255, 255, 110), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f, [new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 80), new SKColor(255, 255, 255, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
             paint.Shader = shader;
             c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
         }
