@@ -1,1 +1,55 @@
-return;
+using System.Globalization;
+using Hoopla.Bench;
+using Hoopla.Bench.Cases;
+
+// Headless benchmarks: dotnet run -c Release --project bench/Hoopla.Bench -- [case ...] [--frames N] [--list]
+BenchCase[] cases =
+[
+    new EmptyFrameCase(),
+    new SpriteFrameCase(),
+    new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
+    new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
+    new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
+    new SelfTimedCase("physics", "a court-like physics scene stepped", PhysicsBench.Run),
+    new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
+    new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
+];
+
+var wanted = new List<string>();
+var frames = 5000;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
+    {
+        frames = n;
+        i++;
+    }
+    else if (args[i] is "--help" or "-h" or "--list")
+    {
+        Console.WriteLine("Cases:");
+        foreach (var c in cases)
+        {
+            Console.WriteLine($"  {c.Name,-14} {c.Description}");
+        }
+
+        return 0;
+    }
+    else
+    {
+        wanted.Add(args[i]);
+    }
+}
+
+var unknown = wanted.Where(w => !cases.Any(c => c.Name == w)).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"Unknown case {string.Join(", ", unknown)}; known: {string.Join(", ", cases.Select(c => c.Name))}.");
+    return 2;
+}
+
+foreach (var bench in cases.Where(c => wanted.Count == 0 || wanted.Contains(c.Name)))
+{
+    bench.Run(frames);
+}
+
+return 0;

@@ -1,1 +1,23 @@
-namespace Hoopla.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+namespace Hoopla.Desktop;
+
+/// <summary>The executable: reads the command line and runs the game (exit 2 with the usage for a bad command line).</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var launch, out var error))
+        {
+            Console.Error.WriteLine($"hoopla: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (launch.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        return GameLauncher.Run(launch);
+    }
+}

@@ -25,7 +25,7 @@ internal static class AccessoryPainter
         _ => 28,
     };
 
-    public static PartSpec Spec(CharacterLook look, Accessory a)
+    public static PartSpec Recipe(CharacterLook look, Accessory a)
     {
         var name = CastParts.Of(a);
         var order = Order(a);

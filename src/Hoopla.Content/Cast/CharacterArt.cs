@@ -38,15 +38,15 @@ public sealed class CharacterArt
     /// <summary>The specs of every part a look needs: the body first, then its accessories.</summary>
     internal static IEnumerable<PartSpec> Specs(CharacterLook look)
     {
-        yield return HeadPainter.Spec(look);
-        foreach (var spec in BodyPainter.Specs(look))
+        yield return HeadPainter.Recipe(look);
+        foreach (var recipe in BodyPainter.Specs(look))
         {
-            yield return spec;
+            yield return recipe;
         }
 
         foreach (var accessory in look.Accessories.Distinct())
         {
-            yield return AccessoryPainter.Spec(look, accessory);
+            yield return AccessoryPainter.Recipe(look, accessory);
         }
     }
 
@@ -54,30 +54,30 @@ public sealed class CharacterArt
     {
         using var scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(scratch);
-        var painted = new List<(PartSpec Spec, SKRectI Bounds, byte[] Pixels)>();
-        foreach (var spec in Specs(look))
+        var painted = new List<(PartSpec Recipe, SKRectI Bounds, byte[] Pixels)>();
+        foreach (var recipe in Specs(look))
         {
             canvas.Save();
-            canvas.ClipRect(new SKRect(0, 0, spec.FrameWidth, spec.FrameHeight));
+            canvas.ClipRect(new SKRect(0, 0, recipe.FrameWidth, recipe.FrameHeight));
             canvas.Clear(SKColors.Transparent);
-            spec.Paint(canvas);
+            recipe.Paint(canvas);
             canvas.Restore();
             canvas.Flush();
-            var bounds = SkiaPixels.PaintedBounds(scratch, new SKRectI(0, 0, spec.FrameWidth, spec.FrameHeight));
+            var bounds = SkiaPixels.PaintedBounds(scratch, new SKRectI(0, 0, recipe.FrameWidth, recipe.FrameHeight));
             if (bounds.IsEmpty)
             {
-                bounds = new SKRectI((int)spec.BoneOrigin.X, (int)spec.BoneOrigin.Y, (int)spec.BoneOrigin.X + 1, (int)spec.BoneOrigin.Y + 1);
+                bounds = new SKRectI((int)recipe.BoneOrigin.X, (int)recipe.BoneOrigin.Y, (int)recipe.BoneOrigin.X + 1, (int)recipe.BoneOrigin.Y + 1);
             }
 
             var pixels = new byte[bounds.Width * bounds.Height * 4];
             SkiaPixels.CopyStraight(scratch, bounds, pixels, bounds.Width, 0, 0);
-            painted.Add((spec, bounds, pixels));
+            painted.Add((recipe, bounds, pixels));
         }
 
         var packer = new ShelfPacker(AtlasWidth, Padding);
         var placed = painted
             .OrderByDescending(p => p.Bounds.Height)
-            .Select(p => (p.Spec, p.Bounds, p.Pixels, At: packer.Place(p.Bounds.Width, p.Bounds.Height)))
+            .Select(p => (p.Recipe, p.Bounds, p.Pixels, At: packer.Place(p.Bounds.Width, p.Bounds.Height)))
             .ToList();
         var height = packer.Height;
         var atlasPixels = new byte[AtlasWidth * height * 4];
@@ -95,12 +95,12 @@ public sealed class CharacterArt
         foreach (var p in placed)
         {
             var b = p.Bounds;
-            var pivotPx = p.Spec.Pivot ?? new SKPoint(b.MidX, b.MidY);
+            var pivotPx = p.Recipe.Pivot ?? new SKPoint(b.MidX, b.MidY);
             var pivot = new Vector2((pivotPx.X - b.Left) / b.Width, 1f - ((pivotPx.Y - b.Top) / b.Height));
-            var sprite = new Sprite($"{look.Key}/{p.Spec.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
-            var offset = ToWorld(pivotPx - p.Spec.BoneOrigin);
-            var tip = ToWorld((p.Spec.Tip ?? pivotPx) - pivotPx);
-            parts[p.Spec.Name] = new CharacterPart(p.Spec.Name, sprite, p.Spec.Bone, offset, tip, p.Spec.Order, p.Spec.Paired);
+            var sprite = new Sprite($"{look.Key}/{p.Recipe.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
+            var offset = ToWorld(pivotPx - p.Recipe.BoneOrigin);
+            var tip = ToWorld((p.Recipe.Tip ?? pivotPx) - pivotPx);
+            parts[p.Recipe.Name] = new CharacterPart(p.Recipe.Name, sprite, p.Recipe.Bone, offset, tip, p.Recipe.Order, p.Recipe.Paired);
         }
 
         return new CharacterArt(look, atlas, parts);

@@ -20,7 +20,7 @@ internal static class HeadPainter
     private static readonly SKColor Tongue = new(0xFF, 0x7A, 0x8A);
     private static readonly SKColor Nose = new(0x3A, 0x26, 0x2E);
 
-    public static PartSpec Spec(CharacterLook look) =>
+    public static PartSpec Recipe(CharacterLook look) =>
         new(CastParts.Head, CastRig.HeadBone, 30, Frame, Frame, NeckInFrame, NeckInFrame, Centre, c => Paint(c, look));
 
     public static void Paint(SKCanvas c, CharacterLook look)

@@ -16,7 +16,7 @@ namespace Hoopla.Engine.Animation;
 /// backwards. Exceptions from setters or callbacks are logged and end that tween only.
 /// Handles are never recycled, so a handle kept after the tween ended only reports <see cref="IsActive"/> false.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IYieldInstruction
 {
     private const double Epsilon = 1e-6;
     private double position;
@@ -55,6 +55,9 @@ public abstract class Tween
     public bool AutoKill { get; internal set; } = true;
 
     public bool IsActive => !IsKilled;
+
+    /// <summary>A routine that yields a tween waits until it completes or is killed.</summary>
+    bool IYieldInstruction.KeepWaiting => !IsKilled && !IsComplete;
 
     /// <summary>Playing: active, not paused and not at its end.</summary>
     public bool IsPlaying => !IsKilled && Playing && !IsComplete;

@@ -352,15 +352,11 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        if (dirty)
-        {
-            Version++;
-            return;
-        }
-
+        // Every change bumps the versions of the whole subtree, so a reader that recorded a version while a
+        // parent was already dirty still sees the next move of that parent.
+        Version++;
         dirty = true;
         inverseDirty = true;
-        Version++;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

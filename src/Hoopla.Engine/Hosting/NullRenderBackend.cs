@@ -2,10 +2,14 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Hosting;
 
-/// <summary>A renderer with no device. With <see cref="CaptureDrawLists"/> set it still builds each frame's list and keeps the last one for tests.</summary>
+/// <summary>
+/// A renderer with no device. It still builds each frame's draw list (unless <see cref="CaptureDrawLists"/>
+/// is switched off) so that visibility and everything else that depends on drawing behaves as in the window,
+/// and keeps the last list for tests.
+/// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    public bool CaptureDrawLists { get; set; }
+    public bool CaptureDrawLists { get; set; } = true;
 
     public bool NeedsDrawList => CaptureDrawLists;
 

@@ -6,24 +6,49 @@ namespace Hoopla.Engine.Hosting;
 /// <summary>Input for the headless host: tests put fingers down, move them, lift them and hold keys; the state is read each frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly Dictionary<int, Vector2> pointers = new();
+    // Kept sorted by id so each poll copies it as it stands, without sorting or allocating.
+    private readonly List<(int Id, Vector2 Position)> pointers = new(4);
     private readonly bool[] keys = new bool[(int)Key.Count];
 
     public Vector2? MousePosition { get; set; }
 
-    public void PointerDown(int id, Vector2 screen) => pointers[id] = screen;
+    public void PointerDown(int id, Vector2 screen)
+    {
+        var at = IndexOf(id);
+        if (at >= 0)
+        {
+            pointers[at] = (id, screen);
+            return;
+        }
+
+        var insert = 0;
+        while (insert < pointers.Count && pointers[insert].Id < id)
+        {
+            insert++;
+        }
+
+        pointers.Insert(insert, (id, screen));
+    }
 
     public void PointerMove(int id, Vector2 screen)
     {
-        if (pointers.ContainsKey(id))
+        var at = IndexOf(id);
+        if (at >= 0)
         {
-            pointers[id] = screen;
+            pointers[at] = (id, screen);
         }
     }
 
-    public void PointerUp(int id) => pointers.Remove(id);
+    public void PointerUp(int id)
+    {
+        var at = IndexOf(id);
+        if (at >= 0)
+        {
+            pointers.RemoveAt(at);
+        }
+    }
 
-    public bool IsDown(int id) => pointers.ContainsKey(id);
+    public bool IsDown(int id) => IndexOf(id) >= 0;
 
     public void KeyDown(Key key) => keys[(int)key] = true;
 
@@ -38,12 +63,22 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(RawInput raw)
     {
         raw.Pointers.Clear();
-        foreach (var (id, pos) in pointers.OrderBy(p => p.Key))
-        {
-            raw.Pointers.Add((id, pos));
-        }
+        raw.Pointers.AddRange(pointers);
 
         Array.Copy(keys, raw.Keys, keys.Length);
         raw.MousePosition = MousePosition;
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

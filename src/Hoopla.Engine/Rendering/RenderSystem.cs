@@ -81,7 +81,8 @@ public sealed class RenderSystem : EngineSystem
                 continue;
             }
 
-            list.BeginPass(camera.ViewProjectionMatrix, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
+            var viewProjection = camera.ViewProjectionMatrix;
+            list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var count = Collect(camera);
             for (var i = 0; i < count; i++)
             {
@@ -98,7 +99,8 @@ public sealed class RenderSystem : EngineSystem
 
                 try
                 {
-                    if (r.Emit(list, camera))
+                    var firstVertex = list.VertexCount;
+                    if (r.Emit(list, camera) && !r.DrawnThisFrame && IsOnScreen(list, firstVertex, viewProjection))
                     {
                         r.DrawnThisFrame = true;
                     }
@@ -124,6 +126,38 @@ public sealed class RenderSystem : EngineSystem
                 r.RaiseVisibility(r.IsVisible);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the vertices a renderer just added reach the camera's view: their clip-space box overlaps the
+    /// screen square. A vertex behind the camera counts as seen, so nothing near the camera is missed.
+    /// </summary>
+    private static bool IsOnScreen(DrawList list, int firstVertex, Matrix4x4 viewProjection)
+    {
+        var vertices = list.Vertices;
+        if (firstVertex >= vertices.Length)
+        {
+            return false;
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = firstVertex; i < vertices.Length; i++)
+        {
+            var clip = Vector4.Transform(new Vector4(vertices[i].Position, 1f), viewProjection);
+            if (clip.W <= 1e-6f)
+            {
+                return true;
+            }
+
+            var x = clip.X / clip.W;
+            var y = clip.Y / clip.W;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+
+        return maxX >= -1f && minX <= 1f && maxY >= -1f && minY <= 1f;
     }
 
     private int Collect(Camera camera)

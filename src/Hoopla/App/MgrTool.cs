@@ -84,10 +84,8 @@ public sealed partial class MgrTool : Component
 
         timers.Clear();
         StopAllRoutines();
-        OnResetAll();
+        ResetEffects();
     }
-
-    partial void OnResetAll();
 
     /// <summary>
     /// A random integer in [minimum, maximum) (minimum when the two are equal) other than <paramref name="excluded"/>.

@@ -105,4 +105,16 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(1, 3, 0), child.Position);
         Assert.NotEqual(version, child.Version);
     }
+
+    [Fact]
+    public void A_second_move_of_a_dirty_parent_still_bumps_the_childs_version()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent);
+        parent.Position = new Vector3(1, 0, 0);
+        var recorded = child.Version;
+        parent.Position = new Vector3(2, 0, 0);
+        Assert.NotEqual(recorded, child.Version);
+    }
 }

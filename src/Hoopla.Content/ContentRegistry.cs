@@ -1,0 +1,30 @@
+using Hoopla.Content.App;
+using Hoopla.Content.Audio;
+using Hoopla.Content.Cast;
+using Hoopla.Content.RenderTest;
+using Hoopla.Content.Scenes;
+using Hoopla.Engine.Hosting;
+
+namespace Hoopla.Content;
+
+/// <summary>
+/// The one place the game's content is made known to an engine: every scene, template and resource is
+/// registered by name here, before the first scene is loaded. Registering twice replaces the builders.
+/// </summary>
+public static class ContentRegistry
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        AppContent.Register(engine);
+        SynthClips.Register(engine);
+        CastArt.Register(engine);
+        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        RenderTestContent.Register(engine);
+        SoundTestContent.Register(engine);
+        AnimationDemoContent.Register(engine);
+        SceneFlow.SceneFlowContent.Register(engine);
+    }
+}

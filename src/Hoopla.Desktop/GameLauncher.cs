@@ -1,0 +1,136 @@
+using Hoopla.Content;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.MonoGame;
+using Hoopla.Engine.Platform;
+
+namespace Hoopla.Desktop;
+
+/// <summary>
+/// Runs the game as the command line asked: in a window when one can open, otherwise (or with
+/// --headless) on the headless host for a fixed number of frames. Either way the engine gets the game's
+/// content and starts in the requested scene, or in the default scene when that name is unknown.
+/// Answers the process exit status: 0 for a clean run, 1 when the game failed.
+/// </summary>
+public static class GameLauncher
+{
+    public const string NoDisplayMessage = "No display available: running headless.";
+
+    public static int Run(LaunchOptions launch)
+    {
+        var engineOptions = new EngineOptions
+        {
+            DataDirectory = launch.DataDirectory ?? EnginePaths.DefaultPersistentDataPath(),
+            Seed = launch.Seed,
+            ScreenWidth = launch.WindowWidth,
+            ScreenHeight = launch.WindowHeight,
+            Debug = launch.Debug,
+        };
+
+        if (!launch.Headless)
+        {
+            if (!DisplayProbe.HasDisplay())
+            {
+                Log.Warning(NoDisplayMessage);
+            }
+            else if (TryRunWindow(launch, engineOptions, out var status))
+            {
+                return status;
+            }
+        }
+
+        if (launch.ScreenshotPath is not null)
+        {
+            Log.Warning($"No screenshot is written without a window ({launch.ScreenshotPath}).");
+        }
+
+        return RunHeadless(launch, engineOptions);
+    }
+
+    /// <summary>Registers the content and asks for the first scene; the load happens at the end of the first frame.</summary>
+    public static void StartGame(GameEngine engine, string? requestedScene)
+    {
+        ContentRegistry.RegisterAll(engine);
+        var scene = requestedScene ?? ContentRegistry.DefaultScene;
+        if (!engine.Scenes.Exists(scene))
+        {
+            Log.Error($"Scene '{scene}' is not part of the game: starting '{ContentRegistry.DefaultScene}' instead.");
+            scene = ContentRegistry.DefaultScene;
+        }
+
+        engine.Scenes.LoadScene(scene);
+    }
+
+    private static bool TryRunWindow(LaunchOptions launch, EngineOptions engineOptions, out int status)
+    {
+        status = 0;
+        MonoGameHost? host = null;
+        try
+        {
+            host = new MonoGameHost(new MonoGameHostOptions
+            {
+                Engine = engineOptions,
+                Frames = launch.WindowFrames,
+                ScreenshotPath = launch.ScreenshotPath,
+                Setup = engine => StartGame(engine, launch.Scene),
+                Audio = OpenAlAudioDevice.CreateOrSilent,
+            });
+            host.Run();
+            status = host.ExitCode;
+            if (launch.Debug)
+            {
+                Log.Info($"{host.FramesRun} frames, {host.AllocatedBytesPerFrame:F0} bytes allocated per frame after the first second.");
+            }
+
+            return true;
+        }
+        catch (Exception e) when (host is null || !host.Started)
+        {
+            Log.Warning(NoDisplayMessage);
+            if (launch.Debug)
+            {
+                Log.Info($"The window couldn't open: {e.GetType().Name}: {e.Message}");
+            }
+
+            return false;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            status = 1;
+            return true;
+        }
+        finally
+        {
+            try
+            {
+                host?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"The window didn't close cleanly: {e.Message}");
+            }
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions launch, EngineOptions engineOptions)
+    {
+        try
+        {
+            using var host = new HeadlessHost(engineOptions);
+            StartGame(host.Engine, launch.Scene);
+            for (var frame = 0; frame < launch.HeadlessFrames && !host.Engine.QuitRequested; frame++)
+            {
+                host.Step();
+            }
+
+            host.Engine.Quit();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+    }
+}

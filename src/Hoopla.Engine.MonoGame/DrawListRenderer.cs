@@ -1,0 +1,257 @@
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Rendering;
+using Texture = Hoopla.Engine.Rendering.Texture;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+
+namespace Hoopla.Engine.MonoGame;
+
+/// <summary>
+/// The window's render backend. The engine hands it each frame's <see cref="DrawList"/> through
+/// <see cref="Submit"/>; the host calls <see cref="Draw"/> from its Draw, which clears the window, then
+/// draws every pass in order (viewport, optional viewport clear, batches) with MonoGame's BasicEffect and
+/// no depth buffer, so the list's order is the painter's order. Engine textures are uploaded on first use
+/// and again when their version changes; the GPU copy is kept in <see cref="Texture.BackendHandle"/> and
+/// released when the engine texture is disposed. On devices with 32-bit indices the whole list is uploaded
+/// once a frame into reused dynamic buffers and each batch draws a range of them; otherwise each batch
+/// draws straight from the list's arrays. All GPU objects are made once (buffers grow when a frame needs
+/// more): drawing a frame allocates nothing.
+/// </summary>
+public sealed class DrawListRenderer : IRenderBackend, IDisposable
+{
+    private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
+
+    private readonly DrawVertex[] clearQuad = new DrawVertex[4];
+    private GraphicsDevice? device;
+    private BasicEffect? effect;
+    private Texture2D? white;
+    private RasterizerState? plain;
+    private RasterizerState? scissored;
+    private DynamicVertexBuffer? vertexBuffer;
+    private DynamicIndexBuffer? indexBuffer;
+    private bool useBuffers;
+    private DrawList? submitted;
+
+    public bool NeedsDrawList => true;
+
+    /// <summary>Textures uploaded so far (first uploads and re-uploads), for diagnostics.</summary>
+    public int UploadCount { get; private set; }
+
+    public void Submit(DrawList drawList) => submitted = drawList;
+
+    /// <summary>Makes the GPU objects; called once the graphics device exists.</summary>
+    public void Initialize(GraphicsDevice graphicsDevice)
+    {
+        device = graphicsDevice;
+        effect = new BasicEffect(graphicsDevice)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = XnaMatrix.Identity,
+            View = XnaMatrix.Identity,
+        };
+        white = new Texture2D(graphicsDevice, 1, 1, false, SurfaceFormat.Color);
+        white.SetData(new[] { XnaColor.White });
+        plain = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = false };
+        scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
+        useBuffers = graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef;
+    }
+
+    /// <summary>Draws the last submitted list into the back buffer (the window clear colour alone before the first frame).</summary>
+    public void Draw()
+    {
+        if (device is null || effect is null)
+        {
+            return;
+        }
+
+        var pp = device.PresentationParameters;
+        var width = pp.BackBufferWidth;
+        var height = pp.BackBufferHeight;
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.RasterizerState = plain;
+        device.DepthStencilState = DepthStencilState.None;
+        var list = submitted;
+        device.Clear(ToXna(list?.WindowClear ?? Rendering.Color.Black));
+        if (list is null || list.VertexCount == 0 && list.Passes.Count == 0)
+        {
+            return;
+        }
+
+        if (useBuffers)
+        {
+            UploadGeometry(list);
+        }
+
+        var passes = list.Passes;
+        for (var p = 0; p < passes.Count; p++)
+        {
+            DrawPass(list, passes[p], width, height);
+        }
+    }
+
+    private void DrawPass(DrawList list, DrawPass pass, int width, int height)
+    {
+        var viewport = ScreenRects.ToTopLeft(pass.Viewport, width, height);
+        if (viewport.Width <= 0 || viewport.Height <= 0)
+        {
+            return;
+        }
+
+        var gd = device!;
+        gd.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (pass.ClearColor)
+        {
+            ClearViewport(pass.Background);
+        }
+
+        if (useBuffers)
+        {
+            gd.SetVertexBuffer(vertexBuffer);
+            gd.Indices = indexBuffer;
+        }
+
+        effect!.Projection = ToXna(pass.ViewProjection);
+        var batches = list.Batches;
+        var end = Math.Min(batches.Count, pass.FirstBatch + pass.BatchCount);
+        for (var b = pass.FirstBatch; b < end; b++)
+        {
+            DrawBatch(list, batches[b], width, height);
+        }
+    }
+
+    private void DrawBatch(DrawList list, DrawBatch batch, int width, int height)
+    {
+        if (batch.IndexCount < 3 || batch.Texture.IsDisposed)
+        {
+            return;
+        }
+
+        var gd = device!;
+        if (batch.HasScissor)
+        {
+            var clip = ScreenRects.ToTopLeft(batch.Scissor, width, height);
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+
+            gd.RasterizerState = scissored;
+            gd.ScissorRectangle = clip;
+        }
+        else
+        {
+            gd.RasterizerState = plain;
+        }
+
+        gd.BlendState = batch.Blend == BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
+        var texture = Upload(batch.Texture);
+        effect!.Texture = texture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        gd.SamplerStates[0] = batch.Texture.Filter == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (useBuffers)
+        {
+            gd.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
+            return;
+        }
+
+        gd.DrawUserIndexedPrimitives(
+            PrimitiveType.TriangleList,
+            list.VertexArray,
+            0,
+            list.VertexCount,
+            list.IndexArray,
+            batch.FirstIndex,
+            batch.IndexCount / 3,
+            DrawVertexFormat.Declaration);
+    }
+
+    /// <summary>Fills the current viewport with a colour by drawing a quad over all of clip space, so no other state leaks into the clear.</summary>
+    private void ClearViewport(Rendering.Color color)
+    {
+        var gd = device!;
+        var packed = color.WithAlpha(1f).ToPackedRgba();
+        clearQuad[0] = new DrawVertex(new(-1f, -1f, 0.5f), packed, default);
+        clearQuad[1] = new DrawVertex(new(1f, -1f, 0.5f), packed, default);
+        clearQuad[2] = new DrawVertex(new(1f, 1f, 0.5f), packed, default);
+        clearQuad[3] = new DrawVertex(new(-1f, 1f, 0.5f), packed, default);
+        gd.RasterizerState = plain;
+        gd.BlendState = BlendState.Opaque;
+        effect!.Projection = XnaMatrix.Identity;
+        effect.Texture = white;
+        effect.CurrentTechnique.Passes[0].Apply();
+        gd.SamplerStates[0] = SamplerState.PointClamp;
+        gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, clearQuad, 0, 4, QuadIndices, 0, 2, DrawVertexFormat.Declaration);
+    }
+
+    private void UploadGeometry(DrawList list)
+    {
+        if (list.VertexCount == 0 || list.IndexCount == 0)
+        {
+            return;
+        }
+
+        var gd = device!;
+        if (vertexBuffer is null || vertexBuffer.VertexCount < list.VertexCount)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(gd, DrawVertexFormat.Declaration, Capacity(list.VertexCount), BufferUsage.WriteOnly);
+        }
+
+        if (indexBuffer is null || indexBuffer.IndexCount < list.IndexCount)
+        {
+            indexBuffer?.Dispose();
+            indexBuffer = new DynamicIndexBuffer(gd, IndexElementSize.ThirtyTwoBits, Capacity(list.IndexCount), BufferUsage.WriteOnly);
+        }
+
+        vertexBuffer.SetData(list.VertexArray, 0, list.VertexCount, SetDataOptions.Discard);
+        indexBuffer.SetData(list.IndexArray, 0, list.IndexCount, SetDataOptions.Discard);
+    }
+
+    private static int Capacity(int needed) => (int)Math.Max(4096u, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)needed));
+
+    private Texture2D Upload(Texture texture)
+    {
+        var gd = device!;
+        if (texture.BackendHandle is not Texture2D gpu || gpu.IsDisposed || gpu.GraphicsDevice != gd)
+        {
+            gpu = new Texture2D(gd, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            texture.BackendHandle = gpu;
+            texture.BackendVersion = 0;
+        }
+
+        if (texture.BackendVersion != texture.Version)
+        {
+            gpu.SetData(texture.Pixels);
+            texture.BackendVersion = texture.Version;
+            UploadCount++;
+        }
+
+        return gpu;
+    }
+
+    private static XnaColor ToXna(Rendering.Color c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Both libraries use row vectors (v * M), so the elements copy across unchanged.</summary>
+    internal static XnaMatrix ToXna(System.Numerics.Matrix4x4 m) => new(
+        m.M11, m.M12, m.M13, m.M14,
+        m.M21, m.M22, m.M23, m.M24,
+        m.M31, m.M32, m.M33, m.M34,
+        m.M41, m.M42, m.M43, m.M44);
+
+    public void Dispose()
+    {
+        effect?.Dispose();
+        white?.Dispose();
+        plain?.Dispose();
+        scissored?.Dispose();
+        vertexBuffer?.Dispose();
+        indexBuffer?.Dispose();
+        vertexBuffer = null;
+        indexBuffer = null;
+        effect = null;
+        device = null;
+    }
+}

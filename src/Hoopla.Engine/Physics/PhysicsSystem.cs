@@ -1,0 +1,1460 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Hoopla.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one engine, on an Aether.Physics2D world. Each physics step (<see cref="FixedStep"/>, none
+/// while the time scale is 0): transforms moved by code are pushed into bodies and colliders; gravity, springs and
+/// queued forces act; the world steps; moving bodies write their pose back to their transforms (kinematic bodies
+/// parented under them, such as a ball in a hand, follow at once); joints that
+/// exceeded their break force break; then the overlaps of the step are compared with those of the step before and
+/// the enter / stay / exit calls are made, in the order the overlaps began. Nothing is called during the world step
+/// itself, so handlers may change anything. Triggers report every collider they overlap whatever the body types
+/// (a static trigger moved by its transform included, sleeping bodies too): the system tests them itself each
+/// step; the library makes only the solid contacts, which need a dynamic body on one side.
+/// Owns the layer collision matrix, the ignored collider pairs and the 3D mesh colliders. Steady stepping allocates
+/// nothing of its own.
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    private const float MaxRayDistance = 100000f;
+
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Joint2D> joints = new();
+    private readonly uint[] layerMasks = new uint[32];
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly Dictionary<long, ContactPair> pairsByKey = new();
+    private readonly List<ContactPair> pairs = new();
+    private readonly Stack<ContactPair> pool = new();
+    private readonly List<PairEvent> events = new();
+    private readonly List<ContactPair> released = new();
+    private readonly Dictionary<long, Vector2> impactVelocities = new();
+    private readonly List<Shape> shapeScratch = new();
+    private readonly List<Component> handlerScratch = new();
+    private readonly List<Collider2D> queryScratch = new();
+    private readonly List<RaycastHit2D> rayScratch = new();
+    private readonly QueryReportFixtureDelegate triggerQuery;
+    private readonly QueryReportFixtureDelegate pointQuery;
+    private readonly QueryReportFixtureDelegate shapeQuery;
+    private readonly QueryReportFixtureDelegate wakeQuery;
+    private readonly RayCastReportFixtureDelegate rayQuery;
+    private readonly CircleShape queryCircle = new(1f, 1f);
+    private readonly ShapeOverlap overlap = new();
+    private PolygonShape? queryBox;
+    private Vector2 queryBoxSize;
+    private Collider2D? queryCollider;
+    private Fixture? queryFixture;
+    private AVector2 queryPoint;
+    private Shape? queryShape;
+    private nkast.Aether.Physics2D.Common.Transform queryTransform;
+    private int queryMask;
+    private List<Collider2D>? queryResults;
+    private List<RaycastHit2D>? rayResults;
+    private Vector2 rayOrigin;
+    private float rayLength;
+    private int stamp;
+    private bool rebindAll = true;
+    private Vector2 gravity = new(0f, -9.81f);
+
+    public PhysicsSystem()
+    {
+        Array.Fill(layerMasks, uint.MaxValue);
+        World = new World(AVector2.Zero);
+        World.ContactManager.ContactFilter = OnContactFilter;
+        World.ContactManager.BeginContact = OnBeginContact;
+        WorldAnchor = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        WorldAnchor.IgnoreCCD = true;
+        triggerQuery = OnTriggerQuery;
+        pointQuery = OnPointQuery;
+        shapeQuery = OnShapeQuery;
+        wakeQuery = OnWakeQuery;
+        rayQuery = OnRayQuery;
+    }
+
+    /// <summary>The running engine's physics.</summary>
+    public static PhysicsSystem Current => GameEngine.Current.GetSystem<PhysicsSystem>();
+
+    /// <summary>Steps before rendering systems and tweens; it only acts in the fixed step.</summary>
+    public override int Order => -100;
+
+    internal World World { get; }
+
+    /// <summary>The static body that joints without a connected body hold on to.</summary>
+    internal Body WorldAnchor { get; }
+
+    internal List<MeshCollider> MeshColliders { get; } = new();
+
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            foreach (var b in bodies)
+            {
+                b.WakeUp();
+            }
+        }
+    }
+
+    /// <summary>Whether ray casts and overlap queries report triggers (they do unless switched off).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Overlaps that have begun and not yet ended.</summary>
+    public int ActivePairCount => pairs.Count;
+
+    // ---- Registration --------------------------------------------------------------------------
+
+    internal void Register(Rigidbody2D rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+
+        rb.System = this;
+        var t = rb.Transform;
+        var m = t.LocalToWorldMatrix;
+        var pos = new AVector2(m.M41, m.M42);
+        var angle = AetherMath.AngleOf(t);
+        var body = World.CreateBody(pos, angle, Rigidbody2D.ToAether(rb.BodyType));
+        rb.ConfigureNewBody(body);
+        rb.SeenVersion = t.Version;
+        rb.WrittenPosition = pos.ToNumerics();
+        rb.WrittenAngle = angle;
+        bodies.Add(rb);
+        rebindAll = true;
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        if (rb.Body is null)
+        {
+            return;
+        }
+
+        foreach (var c in colliders)
+        {
+            if (c.BoundBody == rb)
+            {
+                c.Fixtures.Clear();
+                c.Body = null;
+                c.BoundBody = null;
+                c.ShapeDirty = true;
+                c.SeenVersion = -1;
+                c.GraceStamp = stamp + 1;
+            }
+        }
+
+        World.Remove(rb.Body);
+        rb.ForgetBody();
+        bodies.Remove(rb);
+        rebindAll = true;
+    }
+
+    internal void OnBodyTypeChanged(Rigidbody2D rb)
+    {
+        // The library drops a body's contacts when its type changes and finds them again one step later;
+        // the grace step keeps those overlaps from ending and beginning again.
+        foreach (var c in colliders)
+        {
+            if (c.BoundBody == rb)
+            {
+                c.GraceStamp = stamp + 1;
+            }
+        }
+
+        rb.FrozenPosition = rb.Position;
+    }
+
+    internal void OnTriggerChanged(Collider2D c)
+    {
+        // The library's contact of a collider that turns solid appears a step late: keep its overlaps meanwhile.
+        c.GraceStamp = stamp + 1;
+        Refilter(c);
+    }
+
+    internal void Register(Collider2D c)
+    {
+        if (c.Registered)
+        {
+            return;
+        }
+
+        c.System = this;
+        c.Registered = true;
+        c.ShapeDirty = true;
+        c.SeenVersion = -1;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (!c.Registered)
+        {
+            return;
+        }
+
+        EndPairsOf(c);
+        DestroyFixtures(c);
+        c.Registered = false;
+        colliders.Remove(c);
+    }
+
+    internal void Register(Joint2D j)
+    {
+        j.System = this;
+        if (!joints.Contains(j))
+        {
+            joints.Add(j);
+        }
+    }
+
+    internal void Unregister(Joint2D j)
+    {
+        j.RemoveFromWorld();
+        joints.Remove(j);
+    }
+
+    // ---- Layers and ignored pairs ----------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+
+        foreach (var c in colliders)
+        {
+            c.AppliedLayer = -1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (layerMasks[layerA] & (1u << layerB)) == 0;
+    }
+
+    /// <summary>The layers that colliders on <paramref name="layer"/> collide with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)layerMasks[layer]);
+    }
+
+    /// <summary>Stops (or restores) contacts between two colliders; an overlap in progress ends at the next step.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b)
+        {
+            return;
+        }
+
+        var key = PairKey(a, b);
+        var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (changed)
+        {
+            Refilter(a);
+            Refilter(b);
+        }
+    }
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a != b && ignoredPairs.Contains(PairKey(a, b));
+
+    // ---- Step --------------------------------------------------------------------------------------
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Sync();
+        BeforeStep(dt);
+        impactVelocities.Clear();
+        World.Step(dt);
+        StepCount++;
+        AfterStep(dt);
+
+        // Kinematic and static bodies carried by a body that just moved (a ball in a hand) catch up before the
+        // overlaps of this step are read.
+        foreach (var rb in bodies)
+        {
+            if (rb.BodyType != RigidbodyType2D.Dynamic)
+            {
+                SyncBodyFromTransform(rb);
+            }
+        }
+
+        foreach (var j in joints)
+        {
+            j.CheckBreak(dt);
+        }
+
+        ScanContacts();
+        Dispatch();
+    }
+
+    protected internal override void Shutdown()
+    {
+        World.Clear();
+        bodies.Clear();
+        colliders.Clear();
+        joints.Clear();
+        pairs.Clear();
+        pairsByKey.Clear();
+        events.Clear();
+    }
+
+    /// <summary>Brings the simulation up to date with the scene without stepping, so a query sees what was just built or moved.</summary>
+    internal void SyncForQuery()
+    {
+        if (!World.IsLocked)
+        {
+            Sync();
+        }
+    }
+
+    private void Sync()
+    {
+        foreach (var rb in bodies)
+        {
+            SyncBodyFromTransform(rb);
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            SyncCollider(colliders[i]);
+        }
+
+        rebindAll = false;
+        foreach (var rb in bodies)
+        {
+            if (rb.MassDirty)
+            {
+                rb.ApplyMass();
+            }
+        }
+
+        foreach (var j in joints)
+        {
+            j.EnsureInWorld(this);
+        }
+    }
+
+    private static void SyncBodyFromTransform(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        if (t.Version == rb.SeenVersion || rb.Body is not { } body)
+        {
+            return;
+        }
+
+        var m = t.LocalToWorldMatrix;
+        var pos = new Vector2(m.M41, m.M42);
+        var angle = AetherMath.AngleOf(t);
+        var current = body.Position.ToNumerics();
+        if (Vector2.DistanceSquared(pos, current) > 1e-12f || MathF.Abs(AetherMath.WrapAngle(angle - body.Rotation)) > 1e-6f)
+        {
+            body.SetTransform(pos.ToAether(), angle);
+            if (body.BodyType != BodyType.Static)
+            {
+                body.Awake = true;
+            }
+
+            rb.FrozenPosition = pos;
+        }
+
+        rb.SeenVersion = t.Version;
+        rb.WrittenPosition = pos;
+        rb.WrittenAngle = body.Rotation;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var t = c.Transform;
+        var moved = t.Version != c.SeenVersion;
+        if (rebindAll || moved || c.Body is null)
+        {
+            var rb = FindBody(c);
+            if (c.Body is null || rb != c.BoundBody || (rb is not null && rb.Body != c.Body))
+            {
+                DestroyFixtures(c);
+                c.GraceStamp = stamp + 1;
+                c.BoundBody = rb;
+                if (rb is not null)
+                {
+                    c.Body = rb.Body;
+                    c.OwnsBody = false;
+                }
+                else
+                {
+                    var m0 = t.LocalToWorldMatrix;
+                    c.Body = World.CreateBody(new AVector2(m0.M41, m0.M42), AetherMath.AngleOf(t), BodyType.Static);
+                    c.Body.Tag = c;
+                    c.Body.IgnoreCCD = true; // swept only against continuous bodies, see Rigidbody2D.ContinuousCollision
+                    c.OwnsBody = true;
+                }
+
+                c.ShapeDirty = true;
+                moved = true;
+            }
+        }
+
+        if (moved || c.ShapeDirty)
+        {
+            var body = c.Body!;
+            var world = AetherMath.To2D(t.LocalToWorldMatrix);
+            var movedStatic = false;
+            if (c.OwnsBody)
+            {
+                var pos = new Vector2(world.M31, world.M32);
+                var angle = AetherMath.AngleOf(t);
+                if (Vector2.DistanceSquared(pos, body.Position.ToNumerics()) > 1e-12f || MathF.Abs(AetherMath.WrapAngle(angle - body.Rotation)) > 1e-6f)
+                {
+                    body.SetTransform(pos.ToAether(), angle);
+                    movedStatic = true;
+                }
+            }
+
+            // Relative to the body's transform, not the library's body: the two differ for a moment after a teleport.
+            var bodyPose = c.OwnsBody || c.BoundBody is null
+                ? AetherMath.Pose(body.Position.ToNumerics(), body.Rotation)
+                : TransformPose(c.BoundBody.Transform);
+            Matrix3x2.Invert(bodyPose, out var inverse);
+            var relative = world * inverse;
+            c.SeenVersion = t.Version;
+            // Rebuild only for a real change of shape, scale or place on the body, not for rounding in the
+            // transform's rotation (a spinning ball would otherwise rebuild every step).
+            if (c.ShapeDirty || !AetherMath.NearlyEqual(relative, c.BuiltRelative, 1e-4f))
+            {
+                BuildFixtures(c, relative);
+                movedStatic = c.OwnsBody;
+            }
+
+            if (movedStatic)
+            {
+                WakeOverlapping(c);
+            }
+        }
+
+        var layer = c.GameObject.Layer;
+        if (layer != c.AppliedLayer)
+        {
+            c.AppliedLayer = layer;
+            var category = (Category)unchecked((int)(1u << layer));
+            var collidesWith = (Category)unchecked((int)layerMasks[layer]);
+            foreach (var f in c.Fixtures)
+            {
+                f.CollisionCategories = category;
+                f.CollidesWith = collidesWith;
+            }
+        }
+
+        var material = c.SharedMaterial ?? c.BoundBody?.SharedMaterial;
+        var version = material?.Version ?? -2;
+        if (material != c.AppliedMaterial || version != c.AppliedMaterialVersion)
+        {
+            c.AppliedMaterial = material;
+            c.AppliedMaterialVersion = version;
+            var friction = material?.Friction ?? 0.4f;
+            var bounce = material?.Bounciness ?? 0f;
+            foreach (var f in c.Fixtures)
+            {
+                f.Friction = friction;
+                f.Restitution = bounce;
+            }
+
+            ResetContactMaterials(c);
+        }
+    }
+
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.Body is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    private void BuildFixtures(Collider2D c, in Matrix3x2 relative)
+    {
+        var body = c.Body!;
+        foreach (var f in c.Fixtures)
+        {
+            body.Remove(f);
+        }
+
+        c.Fixtures.Clear();
+        shapeScratch.Clear();
+        c.BuildShapes(relative, shapeScratch);
+        foreach (var shape in shapeScratch)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            c.Fixtures.Add(f);
+        }
+
+        shapeScratch.Clear();
+        if (c.Fixtures.Count == 0 && !c.WarnedEmpty)
+        {
+            c.WarnedEmpty = true;
+            Log.Warning($"{c.GetType().Name} on \"{c.GameObject.Name}\" has no area (size, radius or points); it touches nothing.");
+        }
+
+        c.BuiltRelative = relative;
+        c.ShapeDirty = false;
+        c.AppliedLayer = -1;
+        c.AppliedMaterial = null;
+        c.AppliedMaterialVersion = -3;
+        c.GraceStamp = stamp + 1;
+        if (c.BoundBody is not null)
+        {
+            c.BoundBody.MassDirty = true;
+        }
+
+        c.WakeBody();
+    }
+
+    private void DestroyFixtures(Collider2D c)
+    {
+        if (c.Body is { } body && body.World is not null)
+        {
+            if (c.OwnsBody)
+            {
+                World.Remove(body);
+            }
+            else
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    body.Remove(f);
+                }
+
+                if (c.BoundBody is not null)
+                {
+                    c.BoundBody.MassDirty = true;
+                }
+
+                body.Awake = body.BodyType != BodyType.Static;
+            }
+        }
+
+        c.Fixtures.Clear();
+        c.Body = null;
+        c.BoundBody = null;
+        c.OwnsBody = false;
+        c.ShapeDirty = true;
+        c.SeenVersion = -1;
+    }
+
+    private static void ResetContactMaterials(Collider2D c)
+    {
+        if (c.Body is null)
+        {
+            return;
+        }
+
+        for (var e = c.Body.ContactList; e is not null; e = e.Next)
+        {
+            var contact = e.Contact;
+            if (contact.FixtureA.Tag == c || contact.FixtureB.Tag == c)
+            {
+                contact.ResetFriction();
+                contact.ResetRestitution();
+            }
+        }
+    }
+
+    private void Refilter(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            // Re-assigning the category flags the fixture's contacts for filtering again.
+            var category = f.CollisionCategories;
+            f.CollisionCategories = Category.None;
+            f.CollisionCategories = category;
+        }
+
+        c.WakeBody();
+    }
+
+    private void WakeOverlapping(Collider2D c)
+    {
+        if (c.Body is null)
+        {
+            return;
+        }
+
+        c.Body.GetTransform(out var xf);
+        foreach (var f in c.Fixtures)
+        {
+            for (var i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out var box, ref xf, i);
+                World.QueryAABB(wakeQuery, ref box);
+            }
+        }
+    }
+
+    private bool OnWakeQuery(Fixture f)
+    {
+        if (f.Body.BodyType == BodyType.Dynamic)
+        {
+            f.Body.Awake = true;
+        }
+
+        return true;
+    }
+
+    private void BeforeStep(float dt)
+    {
+        var g = gravity.ToAether();
+        foreach (var rb in bodies)
+        {
+            var body = rb.Body!;
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                if (rb.GravityScale != 0f && body.Awake)
+                {
+                    var force = g * (rb.GravityScale * body.Mass);
+                    body.ApplyForce(ref force);
+                }
+
+                var c = rb.Constraints;
+                if ((c & RigidbodyConstraints2D.FreezePosition) != 0)
+                {
+                    var v = body.LinearVelocity;
+                    if ((c & RigidbodyConstraints2D.FreezePositionX) != 0)
+                    {
+                        v.X = 0f;
+                    }
+
+                    if ((c & RigidbodyConstraints2D.FreezePositionY) != 0)
+                    {
+                        v.Y = 0f;
+                    }
+
+                    body.LinearVelocity = v;
+                }
+            }
+
+            if (body.BodyType == BodyType.Static)
+            {
+                rb.HasMoveTarget = false;
+                rb.HasRotationTarget = false;
+                continue;
+            }
+
+            if (rb.HasMoveTarget)
+            {
+                rb.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+                body.LinearVelocity = ((rb.MoveTarget - body.Position.ToNumerics()) / dt).ToAether();
+                body.Awake = true;
+            }
+
+            if (rb.HasRotationTarget)
+            {
+                rb.AngularVelocityBeforeMove = body.AngularVelocity;
+                body.AngularVelocity = AetherMath.WrapAngle(rb.RotationTarget - body.Rotation) / dt;
+                body.Awake = true;
+            }
+        }
+
+        foreach (var j in joints)
+        {
+            j.BeforeStep(dt);
+        }
+    }
+
+    private void AfterStep(float dt)
+    {
+        foreach (var rb in bodies)
+        {
+            var body = rb.Body!;
+            if (rb.HasMoveTarget)
+            {
+                rb.HasMoveTarget = false;
+                body.LinearVelocity = rb.VelocityBeforeMove.ToAether();
+            }
+
+            if (rb.HasRotationTarget)
+            {
+                rb.HasRotationTarget = false;
+                body.AngularVelocity = rb.AngularVelocityBeforeMove;
+            }
+
+            if (body.BodyType == BodyType.Static)
+            {
+                continue;
+            }
+
+            var frozen = rb.Constraints & RigidbodyConstraints2D.FreezePosition;
+            if (frozen != 0 && body.BodyType == BodyType.Dynamic)
+            {
+                var p = body.Position;
+                var v = body.LinearVelocity;
+                if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0)
+                {
+                    p.X = rb.FrozenPosition.X;
+                    v.X = 0f;
+                }
+
+                if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0)
+                {
+                    p.Y = rb.FrozenPosition.Y;
+                    v.Y = 0f;
+                }
+
+                if (p != body.Position)
+                {
+                    body.SetTransform(ref p, body.Rotation);
+                }
+
+                body.LinearVelocity = v;
+            }
+
+            WriteTransform(rb);
+        }
+    }
+
+    private static Matrix3x2 TransformPose(Transform t)
+    {
+        var m = t.LocalToWorldMatrix;
+        return AetherMath.Pose(new Vector2(m.M41, m.M42), AetherMath.AngleOf(t));
+    }
+
+    internal static void WriteTransform(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        var p = body.Position.ToNumerics();
+        var a = body.Rotation;
+        var t = rb.Transform;
+        var positionChanged = p != rb.WrittenPosition;
+        var angleChanged = a != rb.WrittenAngle;
+        if (!positionChanged && !angleChanged)
+        {
+            return;
+        }
+
+        if (positionChanged)
+        {
+            var z = t.Position.Z;
+            t.Position = new Vector3(p.X, p.Y, z);
+        }
+
+        if (angleChanged)
+        {
+            var q = t.Rotation;
+            if (MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f)
+            {
+                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AetherMath.WrapAngle(a));
+            }
+            else
+            {
+                var e = t.EulerAngles;
+                t.EulerAngles = new Vector3(e.X, e.Y, a * AetherMath.Rad2Deg);
+            }
+        }
+
+        _ = t.LocalToWorldMatrix;
+        rb.WrittenPosition = p;
+        rb.WrittenAngle = a;
+        rb.SeenVersion = t.Version;
+    }
+
+    // ---- Contacts ------------------------------------------------------------------------------------
+
+    private static long PairKey(Collider2D a, Collider2D b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+        => c.Body is { BodyType: not BodyType.Static } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+
+    /// <summary>The library makes solid contacts only; overlaps with triggers are found by <see cref="ScanContacts"/>.</summary>
+    private bool OnContactFilter(Fixture a, Fixture b)
+        => !a.IsSensor && !b.IsSensor
+        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb)));
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && a != b)
+        {
+            var key = PairKey(a, b);
+            if (!impactVelocities.ContainsKey(key))
+            {
+                var (lo, hi) = a.Id < b.Id ? (a, b) : (b, a);
+                impactVelocities[key] = VelocityOf(hi) - VelocityOf(lo);
+            }
+        }
+
+        return true;
+    }
+
+    private ContactPair? Touch(Collider2D ca, Collider2D cb)
+    {
+        if (ca == cb || !ca.Registered || !cb.Registered)
+        {
+            return null;
+        }
+
+        var key = PairKey(ca, cb);
+        if (!pairsByKey.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.A = ca.Id < cb.Id ? ca : cb;
+            pair.B = pair.A == ca ? cb : ca;
+            pair.RigidbodyA = pair.A.BoundBody;
+            pair.RigidbodyB = pair.B.BoundBody;
+            pair.Key = key;
+            pair.IsTrigger = ca.IsTrigger || cb.IsTrigger;
+            pair.BeganStamp = stamp;
+            pair.SeenStamp = -1;
+            pair.Entered = false;
+            pair.Ended = false;
+            pair.RelativeVelocity = impactVelocities.TryGetValue(key, out var v) ? v : VelocityOf(pair.B) - VelocityOf(pair.A);
+            pairsByKey[key] = pair;
+            pairs.Add(pair);
+        }
+
+        if (pair.SeenStamp != stamp)
+        {
+            pair.SeenStamp = stamp;
+            pair.PointCount = 0;
+            if (pair.BeganStamp != stamp)
+            {
+                pair.RelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+            }
+        }
+
+        return pair;
+    }
+
+    private void ScanContacts()
+    {
+        stamp++;
+        var head = World.ContactList;
+        for (var contact = head.Next; contact != head && contact is not null; contact = contact.Next)
+        {
+            if (!contact.IsTouching || contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb)
+            {
+                continue;
+            }
+
+            var pair = Touch(ca, cb);
+            if (pair is null || pair.IsTrigger || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            contact.GetWorldManifold(out var normal, out var points);
+            var n = normal.ToNumerics();
+            if (ca != pair.A)
+            {
+                n = -n;
+            }
+
+            var count = Math.Min(contact.Manifold.PointCount, 2);
+            for (var i = 0; i < count; i++)
+            {
+                pair.AddPoint(points[i].ToNumerics(), n);
+            }
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.Body is null)
+            {
+                continue;
+            }
+
+            queryCollider = c;
+            c.Body.GetTransform(out var xf);
+            foreach (var f in c.Fixtures)
+            {
+                queryFixture = f;
+                for (var child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    // Computed afresh: the broad-phase box of a teleported kinematic body can lag a step.
+                    f.Shape.ComputeAABB(out var box, ref xf, child);
+                    World.QueryAABB(triggerQuery, ref box);
+                }
+            }
+        }
+
+        queryCollider = null;
+        queryFixture = null;
+
+        var write = 0;
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.SeenStamp == stamp)
+            {
+                pairs[write++] = p;
+                events.Add(new PairEvent(p, p.BeganStamp == stamp ? PairEventKind.Enter : PairEventKind.Stay));
+            }
+            else if (p.A.GraceStamp == stamp || p.B.GraceStamp == stamp)
+            {
+                p.SeenStamp = stamp;
+                p.PointCount = 0;
+                pairs[write++] = p;
+                events.Add(new PairEvent(p, PairEventKind.Stay));
+            }
+            else
+            {
+                EndPair(p);
+            }
+        }
+
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    private bool OnTriggerQuery(Fixture other)
+    {
+        var f = queryFixture!;
+        var own = queryCollider!;
+        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+        {
+            return true;
+        }
+
+        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
+        {
+            return true;
+        }
+
+        var key = PairKey(own, oc);
+        if ((ignoredPairs.Count > 0 && ignoredPairs.Contains(key)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        {
+            return true;
+        }
+
+        f.Body.GetTransform(out var xfA);
+        other.Body.GetTransform(out var xfB);
+        for (var i = 0; i < f.Shape.ChildCount; i++)
+        {
+            for (var j = 0; j < other.Shape.ChildCount; j++)
+            {
+                if (overlap.Test(f.Shape, i, ref xfA, other.Shape, j, ref xfB))
+                {
+                    Touch(own, oc);
+                    return true;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void EndPair(ContactPair p)
+    {
+        pairsByKey.Remove(p.Key);
+        p.Ended = true;
+        events.Add(new PairEvent(p, PairEventKind.Exit));
+        released.Add(p);
+    }
+
+    private void EndPairsOf(Collider2D c)
+    {
+        for (var i = pairs.Count - 1; i >= 0; i--)
+        {
+            var p = pairs[i];
+            if (p.A == c || p.B == c)
+            {
+                pairs.RemoveAt(i);
+                EndPair(p);
+            }
+        }
+    }
+
+    internal bool IsTouching(Collider2D a, Collider2D b)
+        => a != b && pairsByKey.TryGetValue(PairKey(a, b), out var p) && p.Entered && !p.Ended;
+
+    internal bool IsTouchingLayers(Collider2D c, int layerMask)
+    {
+        foreach (var p in pairs)
+        {
+            if (!p.Entered || (p.A != c && p.B != c))
+            {
+                continue;
+            }
+
+            var other = p.Other(c);
+            if ((layerMask & (1 << other.GameObject.Layer)) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var (p, kind) = events[i];
+            switch (kind)
+            {
+                case PairEventKind.Enter:
+                    if (p.Ended)
+                    {
+                        continue;
+                    }
+
+                    p.Entered = true;
+                    break;
+                case PairEventKind.Stay:
+                    if (p.Ended || !p.Entered)
+                    {
+                        continue;
+                    }
+
+                    break;
+                default:
+                    if (!p.Entered)
+                    {
+                        continue;
+                    }
+
+                    p.Entered = false;
+                    break;
+            }
+
+            Deliver(p, kind);
+        }
+
+        events.Clear();
+        foreach (var p in released)
+        {
+            p.A = null!;
+            p.B = null!;
+            p.RigidbodyA = null;
+            p.RigidbodyB = null;
+            pool.Push(p);
+        }
+
+        released.Clear();
+    }
+
+    private void Deliver(ContactPair p, PairEventKind kind)
+    {
+        if (p.IsTrigger)
+        {
+            DeliverTrigger(p.A, p.RigidbodyA, p.B, kind);
+            DeliverTrigger(p.B, p.RigidbodyB, p.A, kind);
+            return;
+        }
+
+        var withContacts = kind != PairEventKind.Exit;
+        p.ForA.Fill(p.A, p.B, p, ownIsA: true, withContacts);
+        DeliverCollision(p.A, p.RigidbodyA, p.ForA, kind);
+        p.ForB.Fill(p.B, p.A, p, ownIsA: false, withContacts);
+        DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
+    }
+
+    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body)
+        where T : class
+    {
+        handlerScratch.Clear();
+        var go = own.GameObject;
+        if (go is null || go.IsDestroyed)
+        {
+            return;
+        }
+
+        Collect<T>(go);
+        if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
+        {
+            Collect<T>(body.GameObject);
+        }
+    }
+
+    private void Collect<T>(GameObject go)
+        where T : class
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is T && !c.IsDestroyed)
+            {
+                handlerScratch.Add(c);
+            }
+        }
+    }
+
+    private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
+    {
+        CollectHandlers<ITriggerHandler2D>(own, body);
+        for (var i = 0; i < handlerScratch.Count; i++)
+        {
+            var h = (ITriggerHandler2D)handlerScratch[i];
+            if (((Component)h).IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter:
+                        h.OnTriggerEnter2D(other);
+                        break;
+                    case PairEventKind.Stay:
+                        h.OnTriggerStay2D(other);
+                        break;
+                    default:
+                        h.OnTriggerExit2D(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        handlerScratch.Clear();
+    }
+
+    private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    {
+        CollectHandlers<ICollisionHandler2D>(own, body);
+        for (var i = 0; i < handlerScratch.Count; i++)
+        {
+            var h = (ICollisionHandler2D)handlerScratch[i];
+            if (((Component)h).IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter:
+                        h.OnCollisionEnter2D(record);
+                        break;
+                    case PairEventKind.Stay:
+                        h.OnCollisionStay2D(record);
+                        break;
+                    default:
+                        h.OnCollisionExit2D(record);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        handlerScratch.Clear();
+    }
+
+    // ---- Queries ---------------------------------------------------------------------------------------
+
+    private bool Accepts(Collider2D c, int layerMask)
+        => c.Registered && (layerMask & (1 << c.GameObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+
+    /// <summary>The nearest collider along the ray; one that contains the origin is hit at distance 0.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1)
+    {
+        var count = RaycastAll(origin, direction, rayScratch, distance, layerMask);
+        var hit = count > 0 ? rayScratch[0] : default;
+        rayScratch.Clear();
+        return hit;
+    }
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first); answers the count.</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = -1)
+    {
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f || !(distance > 0f))
+        {
+            return 0;
+        }
+
+        SyncForQuery();
+        var dir = Vector2.Normalize(direction);
+        var length = MathF.Min(distance, MaxRayDistance);
+        rayOrigin = origin;
+        rayLength = length;
+        rayResults = results;
+        queryMask = layerMask;
+
+        queryResults = queryScratch;
+        queryScratch.Clear();
+        PointQuery(origin);
+        foreach (var c in queryScratch)
+        {
+            results.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f));
+        }
+
+        queryScratch.Clear();
+        World.RayCast(rayQuery, origin.ToAether(), (origin + (dir * length)).ToAether());
+        rayResults = null;
+        queryResults = null;
+        SortHits(results);
+        return results.Count;
+    }
+
+    private float OnRayQuery(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(c, queryMask))
+        {
+            return -1f;
+        }
+
+        var results = rayResults!;
+        for (var i = 0; i < results.Count; i++)
+        {
+            if (results[i].Collider == c)
+            {
+                if (fraction < results[i].Fraction)
+                {
+                    results[i] = new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * rayLength, fraction);
+                }
+
+                return 1f;
+            }
+        }
+
+        results.Add(new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * rayLength, fraction));
+        return 1f;
+    }
+
+    private static void SortHits(List<RaycastHit2D> hits)
+    {
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > h.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = h;
+        }
+    }
+
+    /// <summary>
+    /// Every collider that a 3D ray passes through, nearest first, into <paramref name="results"/> (cleared first):
+    /// each collider is taken to lie in the plane z = its <see cref="Collider2D.WorldZ"/>, as a perspective camera
+    /// sees sprites at different depths. <see cref="RaycastHit2D.Distance"/> is the distance along the ray and
+    /// <see cref="RaycastHit2D.Point"/> the xy where it meets that plane.
+    /// </summary>
+    public int GetRayIntersectionAll(Hoopla.Engine.Rendering.Ray ray, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = -1)
+    {
+        results.Clear();
+        SyncForQuery();
+        if (MathF.Abs(ray.Direction.Z) < 1e-8f)
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask) || c.Fixtures.Count == 0)
+            {
+                continue;
+            }
+
+            var t = (c.WorldZ - ray.Origin.Z) / ray.Direction.Z;
+            if (t < 0f || t > distance)
+            {
+                continue;
+            }
+
+            var p3 = ray.GetPoint(t);
+            var p = new AVector2(p3.X, p3.Y);
+            foreach (var f in c.Fixtures)
+            {
+                if (f.TestPoint(ref p))
+                {
+                    results.Add(new RaycastHit2D(c, new Vector2(p3.X, p3.Y), new Vector2(-ray.Direction.X, -ray.Direction.Y), t, float.IsFinite(distance) && distance > 0f ? t / distance : 0f));
+                    break;
+                }
+            }
+        }
+
+        SortHits(results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Every collider containing the point (triggers included unless <see cref="QueriesHitTriggers"/> is off), into
+    /// <paramref name="results"/> (cleared first), lowest world z first; answers the count.
+    /// </summary>
+    public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        SyncForQuery();
+        queryResults = results;
+        queryMask = layerMask;
+        PointQuery(point);
+        queryResults = null;
+        SortByZ(results);
+        return results.Count;
+    }
+
+    private void PointQuery(Vector2 point)
+    {
+        queryPoint = point.ToAether();
+        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
+        World.QueryAABB(pointQuery, ref box);
+    }
+
+    private bool OnPointQuery(Fixture f)
+    {
+        if (f.Tag is Collider2D c && Accepts(c, queryMask) && !queryResults!.Contains(c) && f.TestPoint(ref queryPoint))
+        {
+            queryResults.Add(c);
+        }
+
+        return true;
+    }
+
+    public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        if (!(radius > 0f))
+        {
+            return 0;
+        }
+
+        queryCircle.Radius = radius;
+        queryCircle.Position = AVector2.Zero;
+        return ShapeOverlap(queryCircle, center, 0f, new Vector2(radius), results, layerMask);
+    }
+
+    /// <summary>Colliders overlapping a box of <paramref name="size"/> centred on the point and turned by <paramref name="angle"/> degrees.</summary>
+    public int OverlapBoxAll(Vector2 center, Vector2 size, float angle, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        size = Vector2.Abs(size);
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return 0;
+        }
+
+        if (queryBox is null || queryBoxSize != size)
+        {
+            var h = size * 0.5f;
+            queryBox = new PolygonShape(new nkast.Aether.Physics2D.Common.Vertices(4)
+            {
+                new AVector2(-h.X, -h.Y), new AVector2(h.X, -h.Y), new AVector2(h.X, h.Y), new AVector2(-h.X, h.Y),
+            }, 1f);
+            queryBoxSize = size;
+        }
+
+        var rad = angle * AetherMath.Deg2Rad;
+        var extent = MathF.Sqrt((size.X * size.X) + (size.Y * size.Y)) * 0.5f;
+        return ShapeOverlap(queryBox, center, rad, new Vector2(extent), results, layerMask);
+    }
+
+    private int ShapeOverlap(Shape shape, Vector2 center, float angle, Vector2 extent, List<Collider2D> results, int layerMask)
+    {
+        SyncForQuery();
+        queryShape = shape;
+        queryTransform = new nkast.Aether.Physics2D.Common.Transform(center.ToAether(), angle);
+        queryResults = results;
+        queryMask = layerMask;
+        var box = new AABB((center - extent).ToAether(), (center + extent).ToAether());
+        World.QueryAABB(shapeQuery, ref box);
+        queryResults = null;
+        queryShape = null;
+        SortByZ(results);
+        return results.Count;
+    }
+
+    private bool OnShapeQuery(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(c, queryMask) || queryResults!.Contains(c))
+        {
+            return true;
+        }
+
+        f.Body.GetTransform(out var xf);
+        for (var i = 0; i < f.Shape.ChildCount; i++)
+        {
+            if (overlap.Test(queryShape!, 0, ref queryTransform, f.Shape, i, ref xf))
+            {
+                queryResults.Add(c);
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Lowest world z first; colliders at the same z in the order they were made, so ties are stable.</summary>
+    private static void SortByZ(List<Collider2D> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var z = c.WorldZ;
+            var j = i - 1;
+            while (j >= 0 && (list[j].WorldZ > z || (list[j].WorldZ == z && list[j].Id > c.Id)))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = c;
+        }
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+        }
+    }
+}

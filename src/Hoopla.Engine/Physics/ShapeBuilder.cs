@@ -1,0 +1,110 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Hoopla.Engine.Physics;
+
+/// <summary>Turns collider outlines, already mapped into their body's frame, into the physics library's shapes.</summary>
+internal static class ShapeBuilder
+{
+    private const float MinArea = 1e-6f;
+    private const float Density = 1f;
+
+    public static void Circle(in Matrix3x2 toBody, Vector2 center, float radius, List<Shape> shapes)
+    {
+        var r = MathF.Abs(radius) * AetherMath.RadiusScale(toBody);
+        if (r < 1e-4f)
+        {
+            return;
+        }
+
+        var c = Vector2.Transform(center, toBody);
+        shapes.Add(new CircleShape(r, Density) { Position = c.ToAether() });
+    }
+
+    public static void Box(in Matrix3x2 toBody, Vector2 center, Vector2 size, List<Shape> shapes)
+    {
+        var h = size * 0.5f;
+        var v = new Vertices(4)
+        {
+            Vector2.Transform(center + new Vector2(-h.X, -h.Y), toBody).ToAether(),
+            Vector2.Transform(center + new Vector2(h.X, -h.Y), toBody).ToAether(),
+            Vector2.Transform(center + new Vector2(h.X, h.Y), toBody).ToAether(),
+            Vector2.Transform(center + new Vector2(-h.X, h.Y), toBody).ToAether(),
+        };
+        Polygon(v, shapes);
+    }
+
+    /// <summary>Adds a polygon, split into convex pieces when it is concave or has too many corners.</summary>
+    public static void Polygon(Vertices v, List<Shape> shapes)
+    {
+        RemoveDuplicates(v);
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea)
+        {
+            return;
+        }
+
+        v.ForceCounterClockWise();
+        if (v.IsConvex() && v.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices)
+        {
+            shapes.Add(new PolygonShape(v, Density));
+            return;
+        }
+
+        List<Vertices> parts;
+        try
+        {
+            parts = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Earclip, true, 0.001f, false);
+        }
+        catch (Exception)
+        {
+            return;
+        }
+
+        foreach (var part in parts)
+        {
+            if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) >= MinArea)
+            {
+                part.ForceCounterClockWise();
+                shapes.Add(new PolygonShape(part, Density));
+            }
+        }
+    }
+
+    /// <summary>An open line through the points.</summary>
+    public static void Chain(Vertices v, List<Shape> shapes)
+    {
+        RemoveDuplicates(v);
+        if (v.Count < 2)
+        {
+            return;
+        }
+
+        if (v.Count == 2)
+        {
+            shapes.Add(new EdgeShape(v[0], v[1]));
+            return;
+        }
+
+        shapes.Add(new ChainShape(v, false));
+    }
+
+    private static void RemoveDuplicates(Vertices v)
+    {
+        for (var i = v.Count - 1; i > 0; i--)
+        {
+            if ((v[i] - v[i - 1]).LengthSquared() < 1e-10f)
+            {
+                v.RemoveAt(i);
+            }
+        }
+
+        if (v.Count > 2 && (v[0] - v[^1]).LengthSquared() < 1e-10f)
+        {
+            v.RemoveAt(v.Count - 1);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Hoopla.Desktop.Tests;
+
+/// <summary>Finds the built game beside this test build (same configuration first) and runs it as a child process.</summary>
+internal static class DesktopExecutable
+{
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+
+    public static string DllPath { get; } = Locate();
+
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+        => Run(args, environment, whileRunning: null);
+
+    /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it meanwhile (on the calling thread).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<RunningGame>? whileRunning)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(DllPath);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = new Process { StartInfo = start };
+        var game = new RunningGame(process);
+        process.OutputDataReceived += (_, e) => game.Append(game.Output, e.Data);
+        process.ErrorDataReceived += (_, e) => game.Append(game.Errors, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        whileRunning?.Invoke(game);
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish: {string.Join(' ', args)}");
+        }
+
+        process.WaitForExit(); // drains the redirected streams
+        return (process.ExitCode, game.Text(game.Output), game.Text(game.Errors));
+    }
+
+    private static string Locate()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Hoopla.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        if (dir is null)
+        {
+            throw new InvalidOperationException($"No Hoopla.slnx above {AppContext.BaseDirectory}.");
+        }
+
+        var own = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        var other = own == "Release" ? "Debug" : "Release";
+        foreach (var configuration in new[] { own, other })
+        {
+            var dll = Path.Combine(dir.FullName, "src", "Hoopla.Desktop", "bin", configuration, "net10.0", "Hoopla.Desktop.dll");
+            if (File.Exists(dll))
+            {
+                return dll;
+            }
+        }
+
+        throw new InvalidOperationException("The game is not built: run dotnet build first.");
+    }
+
+    /// <summary>The game while it runs: its process and what it has written so far.</summary>
+    public sealed class RunningGame(Process process)
+    {
+        private readonly object gate = new();
+
+        public Process Process { get; } = process;
+
+        internal StringBuilder Output { get; } = new();
+
+        internal StringBuilder Errors { get; } = new();
+
+        /// <summary>Waits until the game has logged a line containing the text; false when it ended or the time-out passed first.</summary>
+        public bool WaitForLog(string text, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (gate)
+            {
+                while (!Errors.ToString().Contains(text, StringComparison.Ordinal))
+                {
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || Process.HasExited)
+                    {
+                        return false;
+                    }
+
+                    Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(100, left.TotalMilliseconds)));
+                }
+            }
+
+            return true;
+        }
+
+        internal void Append(StringBuilder target, string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+
+            lock (gate)
+            {
+                target.AppendLine(line);
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        internal string Text(StringBuilder source)
+        {
+            lock (gate)
+            {
+                return source.ToString();
+            }
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Hoopla.Content.Scenes;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.MonoGame;
+using SkiaSharp;
+
+namespace Hoopla.Desktop.Tests;
+
+public sealed class WindowRunTests : IDisposable
+{
+    private const int Frames = 120;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("hoopla-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [NeedsDisplayTheory]
+    [InlineData(1280, 720, "HiDef")]
+    [InlineData(800, 600, "HiDef")]
+    [InlineData(800, 600, "Reach")]
+    public void Demo_screenshot_shows_the_sky_sun_grass_and_each_ball_where_the_headless_run_puts_it(int width, int height, string profile)
+    {
+        var png = Path.Combine(folder, "demo.png");
+        var (exit, _, errors) = DesktopExecutable.Run(
+        [
+            "--scene", "demo", "--frames", Frames.ToString(), "--screenshot", png,
+            "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}", "--debug",
+        ],
+        new Dictionary<string, string?> { [MonoGameHost.ProfileVariable] = profile });
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.DoesNotContain("No display available", errors);
+        Assert.Contains($"({profile})", errors);
+        var steady = System.Text.RegularExpressions.Regex.Match(errors, @"(\d+) bytes allocated per frame");
+        Assert.True(steady.Success && int.Parse(steady.Groups[1].Value) < 16, $"a steady demo frame allocates: {errors}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+
+        AssertColor(DemoScene.SkyColor, PixelAt(bitmap, DemoScene.SkyProbe), "sky");
+        AssertColor(DemoScene.SunColor, PixelAt(bitmap, DemoScene.SunCenter), "sun");
+        AssertColor(DemoScene.GrassColor, PixelAt(bitmap, DemoScene.GrassProbe), "grass");
+
+        foreach (var (name, centre, look) in BallsAfter(Frames))
+        {
+            var seen = PixelAt(bitmap, centre);
+            Assert.True(Distance(seen, DemoScene.SkyColor) > 60, $"{name} at {centre} shows sky {seen}");
+            if (!look.Seams)
+            {
+                // The centre of a plain ball is its base colour under the fixed light from the upper left.
+                AssertColor(look.Color * DemoScene.BallCentreShade, seen, name);
+            }
+        }
+    }
+
+    [NeedsDisplayFact]
+    public void A_resized_window_draws_the_whole_new_size_at_the_right_aspect()
+    {
+        const int width = 520, height = 390;
+        var png = Path.Combine(folder, "resized.png");
+        var resized = false;
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--scene", "demo", "--frames", "360", "--screenshot", png, "--data-dir", Path.Combine(folder, "data")],
+            null,
+            game => resized = game.WaitForLog("[info] Window ", TimeSpan.FromSeconds(60))
+                && XWindows.ResizeWindowOf(game.Process.Id, width, height, TimeSpan.FromSeconds(30)));
+
+        Assert.True(resized, $"the game's window never appeared: {errors}");
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        AssertColor(DemoScene.SkyColor, PixelAt(bitmap, DemoScene.SkyProbe), "sky");
+        AssertColor(DemoScene.SunColor, PixelAt(bitmap, DemoScene.SunCenter), "sun");
+        AssertColor(DemoScene.GrassColor, PixelAt(bitmap, DemoScene.GrassProbe), "grass");
+    }
+
+    private static List<(string Name, Vector2 Centre, DemoBallLook Look)> BallsAfter(int frames)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        GameLauncher.StartGame(host.Engine, "demo");
+        host.Step(frames);
+        var balls = new List<(string, Vector2, DemoBallLook)>();
+        foreach (var bouncer in GameObject.FindObjectsOfType<DemoBouncer>())
+        {
+            var p = bouncer.Transform.Position;
+            var index = int.Parse(bouncer.GameObject.Name["Ball ".Length..]) - 1;
+            balls.Add((bouncer.GameObject.Name, new Vector2(p.X, p.Y), DemoScene.Balls[index]));
+        }
+
+        Assert.Equal(5, balls.Count);
+        return balls;
+    }
+
+    /// <summary>The pixel under a world point, seen through the demo's camera (centred, half-height 7.68).</summary>
+    private static (byte R, byte G, byte B) PixelAt(SKBitmap bitmap, Vector2 world)
+    {
+        var unitsToPixels = bitmap.Height / (2f * DemoScene.CameraHalfHeight);
+        var x = (int)((bitmap.Width / 2f) + (world.X * unitsToPixels));
+        var y = (int)((bitmap.Height / 2f) - (world.Y * unitsToPixels));
+        var c = bitmap.GetPixel(x, y);
+        return (c.Red, c.Green, c.Blue);
+    }
+
+    private static void AssertColor(Engine.Rendering.Color expected, (byte R, byte G, byte B) seen, string what)
+    {
+        Assert.True(Distance(seen, expected) <= 10, $"{what}: expected {Bytes(expected)}, saw {seen}");
+    }
+
+    private static float Distance((byte R, byte G, byte B) seen, Engine.Rendering.Color expected)
+    {
+        var (r, g, b) = Bytes(expected);
+        return MathF.Max(MathF.Abs(seen.R - r), MathF.Max(MathF.Abs(seen.G - g), MathF.Abs(seen.B - b)));
+    }
+
+    private static (int R, int G, int B) Bytes(Engine.Rendering.Color c) => ((int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
+}

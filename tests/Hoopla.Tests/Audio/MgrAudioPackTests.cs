@@ -1,0 +1,67 @@
+using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Platform;
+
+namespace Hoopla.Tests.Audio;
+
+/// <summary>Builds that take their sounds from asset packs: one pack per clip in the streaming-assets folder.</summary>
+public sealed class MgrAudioPackTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hoopla-audio-packs").FullName;
+    private readonly GameHost game;
+
+    public MgrAudioPackTests()
+    {
+        game = new GameHost(debug: true, dataDirectory: folder, streamingAssets: folder);
+        Hoopla.App.Instance!._AssetType = AssetType.Bundle;
+        game.Step();
+    }
+
+    private HeadlessHost Host => game.Host;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData("amb_hall", "amb_hall")]
+    [InlineData("vo start", "vo20start")]
+    public void A_clip_plays_from_the_pack_named_after_it_and_is_released_when_it_ends(string clipName, string packName)
+    {
+        var clip = AudioFixture.Tone(clipName, 0.5f);
+        new AssetPackBuilder().Add(clipName, "audio", clip.ToWav()).Write(Path.Combine(folder, packName + AssetPack.Suffix));
+        AudioSource? played = null;
+
+        Hoopla.App.Audio.PlayBundleAudio(clipName, s => played = s, false, 0.6f);
+
+        Assert.True(Host.RunUntilBackground(() => played is not null));
+        Assert.Equal(MgrAudio.AudioPrefix + clipName, played!.GameObject.Name);
+        Assert.True(played.IsPlaying);
+        Assert.Equal(0.6f, played.Volume);
+        Assert.Same(played, Hoopla.App.Audio.FindAudio(clipName));
+        Host.RunFor(0.6f);
+        Assert.False(played.IsAlive());
+        Assert.Null(Hoopla.App.Audio.FindAudio(clipName));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_pack_or_a_pack_without_the_clip_warns_like_any_missing_clip(bool packExists)
+    {
+        if (packExists)
+        {
+            new AssetPackBuilder().AddText("bgm_lost", "not a sound").Write(Path.Combine(folder, "bgm_lost" + AssetPack.Suffix));
+        }
+
+        var called = false;
+        Hoopla.App.Audio.PlayBundleAudio("bgm_lost", _ => called = true, true, 1f);
+
+        Assert.True(Host.RunUntilBackground(() => game.Texts.Contains(MgrAudio.MissingClipWarning + "bgm_lost")));
+        Assert.False(called);
+        Assert.Empty(AudioSource.AllSources);
+    }
+}
