@@ -3,6 +3,7 @@ using Hoopla.Content.Cast;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
 
@@ -11,7 +12,8 @@ namespace Hoopla.Content.Rigs;
 /// <summary>
 /// The character figures other screens build: the templates "Prefabs/loadplayer" (a figure of the versus
 /// screen), "Prefabs/selectplayer" (a figure standing on a selection platform) and "Prefabs/reflectani"
-/// (a body's mirror image under an indoor floor), and the pieces they are made of: a body skeleton, its
+/// (a body's mirror image under an indoor floor; the selection figure also carries a trigger collider over
+/// the character's body), and the pieces they are made of: a body skeleton, its
 /// floor shadow (the same rig flattened into a soft dark silhouette over a soft blob) and its reflection
 /// (the same rig, upside down, faint and fading with depth through the material's "_FadeHeight"). Each
 /// figure's skeleton sits on the child "figure", plays the idle "3" until told otherwise, and takes a skin
@@ -28,6 +30,9 @@ public static class CastFigures
 
     /// <summary>Drawing order of a selection figure at rest (300 while dragged, 25 while it slides home).</summary>
     public const int SelectRestOrder = 15;
+
+    /// <summary>The selection figure's trigger: the standing character's body, feet to the top of the head.</summary>
+    public static readonly Vector2 SelectTouchSize = new(1.5f, 2.6f);
 
     /// <summary>Seconds over which one clip blends into the next, so cuts between poses never pop.</summary>
     public const float Mix = 0.08f;
@@ -74,6 +79,12 @@ public static class CastFigures
         AddBlob(root, SelectRestOrder - 1);
         var body = CreateBody(root, rig, null);
         body.SortingOrder = SelectRestOrder;
+
+        // The selection screen finds platforms and the strip through this trigger, and presses land on it.
+        var touch = root.AddComponent<BoxCollider2D>();
+        touch.IsTrigger = true;
+        touch.Size = SelectTouchSize;
+        touch.Offset = new Vector2(0f, SelectTouchSize.Y / 2f);
         return root;
     }
 

@@ -3,6 +3,7 @@ using Hoopla.Content.Rigs;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Tests.Cast;
@@ -44,6 +45,35 @@ public class CastFigureTests(CastRigFixture cast) : IClassFixture<CastRigFixture
         Assert.False(skeleton.SetSkin("nobody"));
         Assert.Equal("youling", skeleton.SkinName);
         Assert.Contains(warnings, w => w.Contains("nobody"));
+    }
+
+    [Fact]
+    public void The_selection_figure_s_trigger_covers_the_character_and_meets_a_platform_under_it()
+    {
+        using var host = NewHost([]);
+        var platform = new GameObject("底盘1") { Tag = "Platform" };
+        var pad = platform.AddComponent<BoxCollider2D>();
+        (pad.IsTrigger, pad.Size) = (true, new Vector2(2f, 0.6f));
+        var far = new GameObject("底盘2") { Tag = "Platform" };
+        far.Transform.Position = new Vector3(8f, 0f, 0f);
+        var farPad = far.AddComponent<BoxCollider2D>();
+        (farPad.IsTrigger, farPad.Size) = (true, new Vector2(2f, 0.6f));
+
+        var figure = GameObject.Instantiate(host.Engine.Resources.Load<Template>(CastFigures.SelectPlayerTemplate)!);
+        host.Step(3);
+
+        var touch = figure.GetComponent<BoxCollider2D>();
+        Assert.NotNull(touch);
+        Assert.True(touch.IsTrigger);
+        var skeleton = CastFigures.SkeletonOf(figure)!;
+        foreach (var bone in new[] { CharacterRig.Hips, CharacterRig.Head, CharacterRig.FootFront, CharacterRig.FootBack })
+        {
+            var p = skeleton.BoneWorldPosition(skeleton.FindBone(bone)!);
+            Assert.True(touch.OverlapPoint(new Vector2(p.X, p.Y)), $"{bone} lies outside the figure's trigger");
+        }
+
+        Assert.True(touch.IsTouching(pad));
+        Assert.False(touch.IsTouching(farPad));
     }
 
     [Fact]
