@@ -21,11 +21,12 @@ public static class CastGalleryContent
     public const int Columns = 6;
     public const float FigureScale = 1.25f;
     public const float CellWidth = 4.6f;
-    public const float RowHeight = 5.6f;
-    public const float CameraHalfHeight = 9.2f;
+    public const float RowHeight = 5.8f;
+    public const float CameraHalfHeight = 9.4f;
+    public const float CameraY = -0.5f;
 
     /// <summary>World y of each row's floor line, top row first.</summary>
-    public static float FloorY(int row) => 3.6f - (row * RowHeight);
+    public static float FloorY(int row) => 3.2f - (row * RowHeight);
 
     public static float FigureX(int column) => (column - ((Columns - 1) / 2f)) * CellWidth;
 
@@ -51,12 +52,13 @@ public static class CastGalleryContent
         camera.Orthographic = true;
         camera.OrthographicSize = CameraHalfHeight;
         camera.BackgroundColor = new Color(0.62f, 0.86f, 1f);
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Position = new Vector3(0, CameraY, -10);
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
         sky.Sprite = Backdrop.Value;
         sky.Transform.LocalScale = new Vector3(40f, 2f * CameraHalfHeight * 1.05f / 64f, 1f);
         sky.SortingOrder = -30;
+        sky.Transform.Position = new Vector3(0f, CameraY, 0f);
 
         var rig = resources.Load<SkeletonData>(CharacterRig.ResourcePath);
         var ball = resources.Load<Sprite>(CastKeys.TexturePath(CastKeys.Balls[0]));

@@ -109,6 +109,38 @@ public class CharacterRigTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     }
 
     [Theory]
+    [InlineData("9-1", CharacterRig.RightHandBall)]
+    [InlineData("9", CharacterRig.RightHandBall)]
+    [InlineData("11", CharacterRig.LeftHandBall)]
+    [InlineData("12", CharacterRig.LeftHandBall)]
+    [InlineData("16", CharacterRig.RightHandBall)]
+    [InlineData("17", CharacterRig.LeftHandBall)]
+    [InlineData("19", CharacterRig.RightHandBall)]
+    [InlineData("20", CharacterRig.RightHandBall)]
+    [InlineData("21", "ball2")]
+    public void At_the_release_the_ball_is_in_front_of_the_body_and_up_high(string name, string anchor)
+    {
+        var pose = new SkeletonPose(cast.Rig);
+        var tracks = new SkeletonTracks(cast.Rig);
+        var plan = CastClips.Find(name)!;
+        if (plan.Track != 0)
+        {
+            tracks.Play(0, "8-3", true);
+        }
+
+        tracks.Play(plan.Track, name, false);
+        tracks.Update(plan.EventTime(CastClips.ReleaseEvent)!.Value);
+        pose.SetToSetupPose();
+        tracks.Apply(pose);
+        pose.UpdateWorld();
+
+        var ball = pose.FindBone(anchor)!.WorldPosition;
+        var neck = pose.FindBone(CharacterRig.Head)!.WorldPosition;
+        Assert.True(ball.X > 0.1f, $"{name}: the ball leaves from behind the body (x {ball.X:0.00})");
+        Assert.True(ball.Y > neck.Y - 0.35f, $"{name}: the ball leaves from low down ({ball.Y:0.00}, neck at {neck.Y:0.00})");
+    }
+
+    [Theory]
     [InlineData("5-4")]
     [InlineData("8-4")]
     public void A_landing_puts_its_foot_down_as_it_begins(string name)
