@@ -30,39 +30,27 @@ public sealed class CastFigure : Component
 
     public void Play(int track, string clip, bool loop)
     {
-        foreach (var s in Skeletons())
-        {
-            s.Play(track, clip, loop);
-        }
+        Body.PlayIfAny(track, clip, loop);
+        Shadow.PlayIfAny(track, clip, loop);
+        Reflection.PlayIfAny(track, clip, loop);
     }
 
     public void Queue(int track, string clip, bool loop)
     {
-        foreach (var s in Skeletons())
-        {
-            s.Queue(track, clip, loop);
-        }
+        Body.QueueIfAny(track, clip, loop);
+        Shadow.QueueIfAny(track, clip, loop);
+        Reflection.QueueIfAny(track, clip, loop);
     }
 
     public void Clear(int track)
     {
-        foreach (var s in Skeletons())
-        {
-            s.Tracks?.Clear(track);
-        }
+        Body.ClearIfAny(track);
+        Shadow.ClearIfAny(track);
+        Reflection.ClearIfAny(track);
     }
 
     /// <summary>Gives all three the skin; an unknown key keeps the current skin (with a warning).</summary>
-    public bool SetSkin(string key)
-    {
-        var ok = true;
-        foreach (var s in Skeletons())
-        {
-            ok &= s.SetSkin(key);
-        }
-
-        return ok;
-    }
+    public bool SetSkin(string key) => Body.SkinIfAny(key) & Shadow.SkinIfAny(key) & Reflection.SkinIfAny(key);
 
     protected override void LateUpdate() => Follow();
 
@@ -95,24 +83,6 @@ public sealed class CastFigure : Component
             {
                 m.SetFloat(Hoopla.Engine.Rendering.Material.FadeHeightProperty, -left);
             }
-        }
-    }
-
-    private IEnumerable<SkeletonRenderer> Skeletons()
-    {
-        if (Body.IsAlive())
-        {
-            yield return Body;
-        }
-
-        if (Shadow.IsAlive())
-        {
-            yield return Shadow;
-        }
-
-        if (Reflection.IsAlive())
-        {
-            yield return Reflection;
         }
     }
 }

@@ -12,7 +12,8 @@ namespace Hoopla.Content.Rigs;
 /// The scene "gallery": all 18 characters side by side in roster order, three rows of six on shiny gym
 /// floors under a bright sky, each with its shadow and floor reflection and its ball, cycling through every
 /// animation of the rig (each figure starts at a different move). An orthographic camera shows all of it.
-/// <see cref="Register"/> adds the scene, the rig and the pictures it needs to an engine.
+/// <see cref="Register"/> adds the scene to an engine, and the rig and figure templates when they are not
+/// registered yet; it may be called before or after the rest of the content.
 /// </summary>
 public static class CastGalleryContent
 {
@@ -32,11 +33,6 @@ public static class CastGalleryContent
 
     public static void Register(GameEngine engine)
     {
-        if (!engine.Resources.Contains<Sprite>(CastKeys.TexturePath(CastKeys.Balls[0])))
-        {
-            CastArt.Register(engine);
-        }
-
         if (!engine.Resources.Contains<Template>(CastFigures.LoadPlayerTemplate))
         {
             CastFigures.Register(engine);
@@ -61,7 +57,9 @@ public static class CastGalleryContent
         sky.Transform.Position = new Vector3(0f, CameraY, 0f);
 
         var rig = resources.Load<SkeletonData>(CharacterRig.ResourcePath);
-        var ball = resources.Load<Sprite>(CastKeys.TexturePath(CastKeys.Balls[0]));
+        // The ball picture comes from the resources when the cast's pictures are registered, else it is painted here.
+        var ballPath = CastKeys.TexturePath(CastKeys.Balls[0]);
+        var ball = resources.Contains<Sprite>(ballPath) ? resources.Load<Sprite>(ballPath) : CastArt.PaintBall(CastKeys.Balls[0]);
         var rows = (CastKeys.Skins.Count + Columns - 1) / Columns;
         for (var row = 0; row < rows; row++)
         {

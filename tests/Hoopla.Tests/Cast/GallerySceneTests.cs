@@ -45,4 +45,32 @@ public class GallerySceneTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
         Assert.All(CastKeys.Skins, k => Assert.Contains(cast.Arts[k].Atlas, textures));
         Assert.Empty(problems);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cast_content_registers_cleanly_in_either_order_and_the_rig_paints_itself_on_first_load(bool galleryFirst)
+    {
+        var problems = new List<string>();
+        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        host.Engine.Logger.MessageLogged += m => { if (m.Kind != LogKind.Info) { problems.Add(m.Text); } };
+        if (galleryFirst)
+        {
+            CastGalleryContent.Register(host.Engine);
+        }
+
+        CastArt.Register(host.Engine);
+        CharacterRig.Register(host.Engine);
+        CastFigures.Register(host.Engine);
+        if (!galleryFirst)
+        {
+            CastGalleryContent.Register(host.Engine);
+        }
+
+        var rig = host.Engine.Resources.Load<SkeletonData>(CharacterRig.ResourcePath);
+        Assert.NotNull(rig);
+        Assert.All(CastKeys.Skins, k => Assert.NotNull(rig.FindSkin(k)));
+        Assert.Same(host.Engine.Resources.Load<CharacterArt>(CastArt.CharacterFolder + "lu")!.Atlas, rig.FindSkin("lu")!.Entries.First().Attachment.Sprite.Texture);
+        Assert.Empty(problems);
+    }
 }
