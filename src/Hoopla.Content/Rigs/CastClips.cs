@@ -53,7 +53,10 @@ public static class CastClips
     private static RigPose Tuck(this RigPose p, float degrees)
         => p.Leg(F, degrees, -2f * degrees).Leg(B, -degrees, 2f * degrees);
 
-    /// <summary>Cape, wings and tail a little off rest: secondary motion that trails the body.</summary>
+    /// <summary>
+    /// Cape, wings and tail a little off rest: secondary motion that trails the body. A positive amount
+    /// blows the cape back towards −x (behind a figure moving forward) and lifts both wings.
+    /// </summary>
     private static RigPose Flutter(this RigPose p, float amount)
         => p.Turn(Cape, -amount).Turn(WingFront, amount).Turn(WingBack, -amount).Turn(Tail, amount * 0.8f);
 
@@ -67,10 +70,10 @@ public static class CastClips
     private static IReadOnlyList<ClipPlan> Build() =>
     [
         Plan("2", 0.8f, false, None,
-            P(0f).Leg(F, 22f, -4f).Leg(B, -18f, -12f).Arms(-18f, 10f, 18f, 15f).Move(Hips, 0f, -0.03f).Open().Flutter(-6f),
-            P(0.2f).Leg(F, 0f, 0f).Leg(B, 12f, -38f).Arms(0f, 12f, 0f, 12f).Move(Hips, 0f, 0.02f).Flutter(-10f),
-            P(0.4f).Leg(F, -18f, -12f).Leg(B, 22f, -4f).Arms(18f, 15f, -18f, 10f).Move(Hips, 0f, -0.03f).Flutter(-6f),
-            P(0.6f).Leg(F, 12f, -38f).Leg(B, 0f, 0f).Arms(0f, 12f, 0f, 12f).Move(Hips, 0f, 0.02f).Flutter(-10f),
+            P(0f).Leg(F, 22f, -4f).Leg(B, -18f, -12f).Arms(-18f, 10f, 18f, 15f).Move(Hips, 0f, -0.03f).Open().Flutter(6f),
+            P(0.2f).Leg(F, 0f, 0f).Leg(B, 12f, -38f).Arms(0f, 12f, 0f, 12f).Move(Hips, 0f, 0.02f).Flutter(10f),
+            P(0.4f).Leg(F, -18f, -12f).Leg(B, 22f, -4f).Arms(18f, 15f, -18f, 10f).Move(Hips, 0f, -0.03f).Flutter(6f),
+            P(0.6f).Leg(F, 12f, -38f).Leg(B, 0f, 0f).Arms(0f, 12f, 0f, 12f).Move(Hips, 0f, 0.02f).Flutter(10f),
             P(0.8f).Squat(4f).Arms(3f, 6f, -3f, -6f)),
         Plan("1", 1.6f, true, None,
             P(0f).Squat(4f).Arms(3f, 6f, -3f, -6f).Open(),
@@ -201,10 +204,10 @@ public static class CastClips
             P(1.5f).Ready()),
         Plan("17", 1.8f, false, [E(SwitchEvent, 0.7f), E(ReleaseEvent, 1.1f), E(LandingEvent, 1.42f)],
             P(0f).Squat(14f).HoldBall(),
-            P(0.125f).Leg(F, 26f, -10f).Leg(B, -20f, -20f).Move(Hips, 0f, -0.06f).Lean(8f).Arm(F, 40f, 60f).Arm(B, 20f, 10f).Grip(F).Flutter(-8f),
-            P(0.25f).Leg(F, 0f, -6f).Leg(B, 10f, -40f).Move(Hips, 0f, 0.02f).Lean(8f).Arm(F, 44f, 56f).Arm(B, 0f, 10f).Flutter(-12f),
-            P(0.375f).Leg(F, -20f, -20f).Leg(B, 26f, -10f).Move(Hips, 0f, -0.06f).Lean(8f).Arm(F, 40f, 60f).Arm(B, -20f, -10f).Flutter(-8f),
-            P(0.5f).Leg(F, 10f, -40f).Leg(B, 0f, -6f).Move(Hips, 0f, 0.02f).Lean(8f).Arm(F, 44f, 56f).Arm(B, 0f, 10f).Flutter(-12f),
+            P(0.125f).Leg(F, 26f, -10f).Leg(B, -20f, -20f).Move(Hips, 0f, -0.06f).Lean(8f).Arm(F, 40f, 60f).Arm(B, 20f, 10f).Grip(F).Flutter(8f),
+            P(0.25f).Leg(F, 0f, -6f).Leg(B, 10f, -40f).Move(Hips, 0f, 0.02f).Lean(8f).Arm(F, 44f, 56f).Arm(B, 0f, 10f).Flutter(12f),
+            P(0.375f).Leg(F, -20f, -20f).Leg(B, 26f, -10f).Move(Hips, 0f, -0.06f).Lean(8f).Arm(F, 40f, 60f).Arm(B, -20f, -10f).Flutter(8f),
+            P(0.5f).Leg(F, 10f, -40f).Leg(B, 0f, -6f).Move(Hips, 0f, 0.02f).Lean(8f).Arm(F, 44f, 56f).Arm(B, 0f, 10f).Flutter(12f),
             P(0.66f, Ease.InQuad).Squat(34f).Squash(0.86f).Lean(10f).Arm(F, 30f, 20f).Arm(B, 40f, 40f).Grip(B).Flutter(10f),
             P(0.86f, Ease.OutQuad).Lift(1f).Tuck(24f).Squash(1.12f).Arm(B, 176f, -20f).Arm(F, 120f, 20f).Grip(F, false).Nod(-10f).Flutter(-14f),
             P(1f, Ease.InCubic).Lift(1.05f).Tuck(26f).Squash(1.08f).Lean(-8f).Arm(B, 196f, -50f).Arm(F, 125f, 10f).Nod(-8f).Flutter(-8f),
@@ -215,7 +218,7 @@ public static class CastClips
         Plan("18", 1.5f, false, [E(LandingEvent, 1.12f)],
             P(0f).Squat(14f).HoldBall(),
             P(0.25f, Ease.InOutQuad).Squat(30f).Squash(0.88f).Lean(-10f).Arm(F, -20f, 60f).Arm(B, 30f, 20f).Grip(F).Flutter(10f),
-            P(0.36f, Ease.OutQuad).Leg(F, 45f, -30f).Leg(B, -40f, -10f).Lift(0.1f).Squash(1.05f).Lean(30f).Arm(F, 80f, 20f).Arm(B, -50f, -20f).Flutter(-18f),
+            P(0.36f, Ease.OutQuad).Leg(F, 45f, -30f).Leg(B, -40f, -10f).Lift(0.1f).Squash(1.05f).Lean(30f).Arm(F, 80f, 20f).Arm(B, -50f, -20f).Flutter(18f),
             P(0.6f, Ease.OutQuad).Lift(0.9f).Tuck(22f).Lean(10f).Arm(F, 170f, 0f).Arm(B, 120f, 20f).Nod(-8f).Flutter(-14f),
             P(0.72f, Ease.InCubic).Lift(0.95f).Tuck(26f).Squash(1.08f).Arm(F, 192f, -40f).Arm(B, 130f, 10f).Nod(-8f).Flutter(-8f),
             P(0.8f, Ease.OutQuad).Lift(0.92f).Tuck(14f).Squash(0.94f).Lean(18f).Arm(F, 110f, 25f, 20f).Arm(B, 70f, 20f).Open().Nod(6f).Flutter(16f),
@@ -267,14 +270,14 @@ public static class CastClips
         var q = duration / 4f;
         RigPose Contact(float t, bool frontAhead)
         {
-            var p = P(t).Lean(lean).Move(Hips, 0f, -0.05f * stride).Flutter(-12f * stride);
+            var p = P(t).Lean(lean).Move(Hips, 0f, -0.05f * stride).Flutter(12f * stride * MathF.Sign(lean));
             p.Leg(frontAhead, 32f * stride, -16f * stride).Leg(!frontAhead, -24f * stride, -34f * stride);
             return p;
         }
 
         RigPose Passing(float t, bool frontTucked)
         {
-            var p = P(t).Lean(lean).Lift(0.08f * stride).Move(Hips, 0f, 0.02f).Flutter(-18f * stride);
+            var p = P(t).Lean(lean).Lift(0.08f * stride).Move(Hips, 0f, 0.02f).Flutter(18f * stride * MathF.Sign(lean));
             p.Leg(frontTucked, 16f * stride, -66f * stride).Leg(!frontTucked, -2f * stride, -10f * stride);
             return p;
         }
