@@ -252,6 +252,32 @@ public class CharacterRigTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
         Assert.NotEqual(arm, skeleton.FindBone(CharacterRig.UpperArmFront)!.Rotation);
     }
 
+    [Theory]
+    [InlineData("2", -1)]
+    [InlineData("4", -1)]
+    [InlineData("7", -1)]
+    [InlineData("4-1", 1)]
+    [InlineData("7-1", 1)]
+    public void A_cape_trails_behind_the_way_the_figure_moves(string name, int behind)
+    {
+        var pose = new SkeletonPose(cast.Rig);
+        var tracks = new SkeletonTracks(cast.Rig);
+        tracks.Play(0, name, true);
+        var sum = 0f;
+        for (var i = 0; i < 8; i++)
+        {
+            pose.SetToSetupPose();
+            tracks.Apply(pose);
+            pose.UpdateWorld();
+            var cape = pose.FindBone(CharacterRig.Cape)!;
+            var hem = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(0f, -1f), cape.World) - cape.WorldPosition;
+            sum += hem.X;
+            tracks.Update(cast.Rig.FindClip(name)!.Duration / 8f);
+        }
+
+        Assert.True(MathF.Sign(sum) == behind, $"{name}: the cape's hem leans {(sum > 0 ? "forward" : "back")}");
+    }
+
     public static TheoryData<string> Loops => [.. CastClips.All.Where(c => c.Loop).Select(c => c.Name)];
 
     [Theory]
