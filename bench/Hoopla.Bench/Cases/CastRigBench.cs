@@ -10,7 +10,7 @@ namespace Hoopla.Bench.Cases;
 
 /// <summary>
 /// The character rig: painting the 18 characters and building the rig from them, building 18 figures
-/// (body, shadow and reflection each) from the selection template's pieces, the first frame after that,
+/// (body, shadow and reflection each) from the figure builders, the first frame after that,
 /// and the steady frame cost and allocations of all 54 skeletons playing.
 /// </summary>
 public static class CastRigBench
