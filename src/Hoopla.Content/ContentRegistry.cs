@@ -26,5 +26,6 @@ public static class ContentRegistry
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
         SceneFlow.SceneFlowContent.Register(engine);
+        Rigs.CastGalleryContent.Register(engine);
     }
 }
