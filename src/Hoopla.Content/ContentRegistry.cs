@@ -27,6 +27,7 @@ public static class ContentRegistry
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
         SceneFlow.SceneFlowContent.Register(engine);
+        Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
     }
 }
