@@ -162,7 +162,12 @@ public static class ScreensContent
         [new(-8.2f, -5.4f, 0), new(-5.6f, -4.2f, 0), new(-3f, -5.4f, 0)],
     ];
 
-    public static readonly Vector3 OpponentSlot = new(5.8f, -5.4f, 0);
+    public static readonly Vector3 OpponentSlot = new(5.8f, -5.6f, 0);
+
+    /// <summary>How much bigger than in a match the figures stand on the versus screen, and the size of their stages.</summary>
+    public const float FigureScale = 1.7f;
+    public const float OpponentScale = 2.1f;
+    public const float StageScale = 0.62f;
 
     private static void BuildVersus()
     {
@@ -176,7 +181,7 @@ public static class ScreensContent
         SpriteObject("courtPicture", null, Vector3.Zero, 2, courtGroup.Transform, 1.8f);
         SpriteObject("frame", ScreenArt.CourtFrame(), Vector3.Zero, 1, courtGroup.Transform, 0.9f);
 
-        SpriteObject("ball", null, new Vector3(0, -4.2f, 0), 6, prop.Transform, 1.4f);
+        SpriteObject("ball", null, new Vector3(0, -5.3f, 0), 6, prop.Transform, 1.6f);
         var vs = SpriteObject("vs", ScreenArt.VersusBadge(), new Vector3(0, -0.9f, 0), 5, prop.Transform, 0.9f);
         vs.Transform.TweenLocalScale(1f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
@@ -191,7 +196,8 @@ public static class ScreensContent
                 var slot = new GameObject("slot" + i);
                 slot.Transform.SetParent(group.Transform, false);
                 slot.Transform.LocalPosition = LineUpSlots[size - 1][i];
-                SpriteObject("stage", blue, Vector3.Zero, -2, slot.Transform);
+                slot.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
+                SpriteObject("stage", blue, Vector3.Zero, -2, slot.Transform, StageScale / FigureScale);
             }
         }
 
@@ -200,7 +206,8 @@ public static class ScreensContent
         var enemySlot = new GameObject("slot0");
         enemySlot.Transform.SetParent(enemyGroup.Transform, false);
         enemySlot.Transform.LocalPosition = OpponentSlot;
-        SpriteObject("stage", red, Vector3.Zero, -2, enemySlot.Transform);
+        enemySlot.Transform.LocalScale = new Vector3(OpponentScale, OpponentScale, 1f);
+        SpriteObject("stage", red, Vector3.Zero, -2, enemySlot.Transform, StageScale * 1.15f / OpponentScale);
 
         var manager = new GameObject("LoadSceneManager").AddComponent<LoadSceneManager>();
         manager.prop = prop;

@@ -214,7 +214,7 @@ public sealed class LogoAndVersusTests
     [Fact]
     public void Without_the_figure_template_the_opponent_is_still_rolled_and_the_court_loads()
     {
-        using var fx = new ScreensFixture(withFigure: false);
+        using var fx = new ScreensFixture();
         fx.Engine.Resources.Register("Prefabs/" + LoadSceneManager.FigureTemplate, "not a template");
         fx.Engine.Scenes.Register("park", _ => new GameObject("court marker"));
         Assert.True(Hoopla.App.EnsureInstance());

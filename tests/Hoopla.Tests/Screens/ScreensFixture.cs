@@ -1,7 +1,4 @@
-using System.Numerics;
 using Hoopla.Content;
-using Hoopla.Content.Cast;
-using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
@@ -10,33 +7,19 @@ using SkiaSharp;
 namespace Hoopla.Tests.Screens;
 
 /// <summary>
-/// A headless game with all content registered, a 4:3 screen and, when the content has none yet, a small
-/// "loadplayer" figure (a one-bone skeleton whose skins are the cast's head pictures). Can render what the
-/// camera sees to a PNG for looking at.
+/// A headless test build of the game with all content registered and a 4:3 screen; renders what the
+/// cameras see to a PNG for looking at.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
     public const int Width = 1024;
     public const int Height = 768;
 
-    private static readonly Lazy<SkeletonData> HeadRig = new(BuildHeadRig);
-
-    public ScreensFixture(int seed = 1, bool withFigure = true)
+    public ScreensFixture(int seed = 1)
     {
         Host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = seed });
         Host.Engine.Logger.MessageLogged += Lines.Add;
         ContentRegistry.RegisterAll(Host.Engine);
-        if (withFigure && !Host.Engine.Resources.Contains("Prefabs/" + LoadSceneManager.FigureTemplate))
-        {
-            Host.Engine.Resources.RegisterTemplate("Prefabs/" + LoadSceneManager.FigureTemplate, () =>
-            {
-                var go = new GameObject(LoadSceneManager.FigureTemplate);
-                var s = go.AddComponent<SkeletonRenderer>();
-                s.Data = HeadRig.Value;
-                s.SortingOrder = 8;
-                return go;
-            });
-        }
     }
 
     public HeadlessHost Host { get; }
@@ -85,17 +68,4 @@ public sealed class ScreensFixture : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-
-    private static SkeletonData BuildHeadRig()
-    {
-        var b = new SkeletonBuilder("loadplayer-heads").Bone("root").Bone("head", "root", 0f, 1.6f).Slot("head", "head", "head");
-        b.Attach("head", "head", CastArt.PaintPortrait(CastKeys.Skins[0])!, scaleX: 1.2f, scaleY: 1.2f);
-        foreach (var key in CastKeys.Skins)
-        {
-            var k = key;
-            b.Skin(k, s => s.Attach("head", "head", CastArt.PaintPortrait(k)!, scaleX: 1.2f, scaleY: 1.2f));
-        }
-
-        return b.Build();
-    }
 }
