@@ -18,8 +18,10 @@ internal static class SoftClipper
         var verts = source.Vertices;
         var indices = source.Indices;
         Span<DrawVertex> tri = stackalloc DrawVertex[MaxPolygon];
-        foreach (var batch in source.Batches)
+        var batches = source.Batches;
+        for (var bi = 0; bi < batches.Count; bi++)
         {
+            var batch = batches[bi];
             for (var k = batch.FirstIndex; k + 2 < batch.FirstIndex + batch.IndexCount; k += 3)
             {
                 tri[0] = verts[indices[k]];
