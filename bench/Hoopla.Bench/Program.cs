@@ -14,6 +14,7 @@ BenchCase[] cases =
     new SelfTimedCase("physics", "a court-like physics scene stepped", PhysicsBench.Run),
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
+    new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
 ];
 
 var wanted = new List<string>();

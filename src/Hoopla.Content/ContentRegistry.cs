@@ -25,5 +25,7 @@ public static class ContentRegistry
         RenderTestContent.Register(engine);
         SoundTestContent.Register(engine);
         AnimationDemoContent.Register(engine);
+        SceneFlow.SceneFlowContent.Register(engine);
+        Rigs.CastGalleryContent.Register(engine);
     }
 }
