@@ -51,6 +51,7 @@ public static class GameLauncher
     public static void StartGame(GameEngine engine, string? requestedScene)
     {
         ContentRegistry.RegisterAll(engine);
+        ClickScript.Install(engine);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
         {

@@ -5,16 +5,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!CommandLine.TryParse(args, out var launch, out var error))
+        if (!ClickScript.TryExtract(args, out var rest, out var error) || !CommandLine.TryParse(rest, out var launch, out error))
         {
             Console.Error.WriteLine($"hoopla: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(ClickScript.Usage);
             return 2;
         }
 
         if (launch.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(ClickScript.Usage);
             return 0;
         }
 

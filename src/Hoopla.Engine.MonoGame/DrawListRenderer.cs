@@ -59,6 +59,8 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         useBuffers = graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef;
     }
 
+    private Microsoft.Xna.Framework.Rectangle fullScreen;
+
     /// <summary>Draws the last submitted list into the back buffer (the window clear colour alone before the first frame).</summary>
     public void Draw()
     {
@@ -72,6 +74,11 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         var height = pp.BackBufferHeight;
         device.Viewport = new Viewport(0, 0, width, height);
         device.RasterizerState = plain;
+
+        // The GL scissor test can stay on after a clipped batch whatever the state object says, so every
+        // unclipped draw also widens the scissor to the whole window.
+        fullScreen = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+        device.ScissorRectangle = fullScreen;
         device.DepthStencilState = DepthStencilState.None;
         var list = submitted;
         device.Clear(ToXna(list?.WindowClear ?? Rendering.Color.Black));
@@ -144,6 +151,7 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         else
         {
             gd.RasterizerState = plain;
+            gd.ScissorRectangle = fullScreen;
         }
 
         gd.BlendState = batch.Blend == BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
@@ -172,6 +180,7 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
     private void ClearViewport(Rendering.Color color)
     {
         var gd = device!;
+        gd.ScissorRectangle = fullScreen;
         var packed = color.WithAlpha(1f).ToPackedRgba();
         clearQuad[0] = new DrawVertex(new(-1f, -1f, 0.5f), packed, default);
         clearQuad[1] = new DrawVertex(new(1f, -1f, 0.5f), packed, default);

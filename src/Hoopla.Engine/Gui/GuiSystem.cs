@@ -14,6 +14,7 @@ namespace Hoopla.Engine.Gui;
 public sealed class GuiSystem : EngineSystem
 {
     private long frame;
+    private DrawList? scratch;
 
     public override int Order => 100;
 
@@ -26,6 +27,9 @@ public sealed class GuiSystem : EngineSystem
     internal List<WidgetPanel> Panels { get; } = new(16);
 
     internal List<Widget> Widgets { get; } = new(128);
+
+    /// <summary>Where softly clipped widgets are drawn first, before their edges are faded into the frame's list.</summary>
+    internal DrawList Scratch => scratch ??= new DrawList();
 
     public bool IsInterfaceCamera(Camera camera)
     {

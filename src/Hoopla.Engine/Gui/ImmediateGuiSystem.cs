@@ -184,8 +184,6 @@ public sealed class ImmediateGuiSystem : EngineSystem
         return r;
     }
 
-    internal void ResetLayoutCursor() => cursorY = 0f;
-
     /// <summary>Whether a button in this screen rectangle was clicked this frame: pressed and released inside, without sliding away.</summary>
     internal bool Clicked(RectF screenRect) =>
         PointerUp && PointerIn(screenRect, PointerPosition) && PointerIn(screenRect, PressPosition) && Vector2.Distance(PressPosition, PointerPosition) < ClickSlop;
@@ -199,8 +197,10 @@ public sealed class ImmediateGuiSystem : EngineSystem
         cursorY = 0f;
         var input = Engine.Input;
         Touch? primary = null;
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             if (primary is null || t.Id == 0)
             {
                 primary = t;

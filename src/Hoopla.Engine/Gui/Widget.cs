@@ -143,14 +143,20 @@ public abstract class Widget : Renderer, IPointerHitFilter
         }
 
         var color = Color.WithAlpha(FinalAlpha) * MaterialTint;
-        var first = list.VertexCount;
-        var drew = Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
-        if (drew && HasSoftClip && Panel is not null)
+        if (!HasSoftClip || Panel is null)
         {
-            SoftenEdges(list, first, camera);
+            return Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
         }
 
-        return drew;
+        var scratch = GameObject.Engine.GetSystem<GuiSystem>().Scratch;
+        scratch.Reset(list.ScreenWidth, list.ScreenHeight);
+        if (!Fill(scratch, Transform.LocalToWorldMatrix, LocalRect, color))
+        {
+            return false;
+        }
+
+        SoftClipper.CopyFaded(scratch, list, camera.ViewProjectionMatrix, camera.PixelRect, Panel.ScreenClip, Panel.ScreenSoftness);
+        return true;
     }
 
     internal void Refresh()
@@ -203,43 +209,6 @@ public abstract class Widget : Renderer, IPointerHitFilter
         if (box.Offset != offset)
         {
             box.Offset = offset;
-        }
-    }
-
-    private void SoftenEdges(DrawList list, int first, Camera camera)
-    {
-        var clip = Panel!.ScreenClip;
-        var soft = Panel.ScreenSoftness;
-        var verts = list.VertexArray;
-        var vp = camera.ViewProjectionMatrix;
-        var pixels = camera.PixelRect;
-        for (var i = first; i < list.VertexCount; i++)
-        {
-            ref var v = ref verts[i];
-            var clipPos = Vector4.Transform(new Vector4(v.Position, 1f), vp);
-            if (clipPos.W == 0f)
-            {
-                continue;
-            }
-
-            var sx = pixels.X + (((clipPos.X / clipPos.W) + 1f) * 0.5f * pixels.Width);
-            var sy = pixels.Y + (((clipPos.Y / clipPos.W) + 1f) * 0.5f * pixels.Height);
-            var k = 1f;
-            if (soft.X > 0f)
-            {
-                k *= Math.Clamp(MathF.Min(sx - clip.X, clip.XMax - sx) / soft.X, 0f, 1f);
-            }
-
-            if (soft.Y > 0f)
-            {
-                k *= Math.Clamp(MathF.Min(sy - clip.Y, clip.YMax - sy) / soft.Y, 0f, 1f);
-            }
-
-            if (k < 1f)
-            {
-                var a = (byte)(v.Color >> 24);
-                v.Color = (v.Color & 0x00FFFFFFu) | ((uint)(byte)MathF.Round(a * k) << 24);
-            }
         }
     }
 

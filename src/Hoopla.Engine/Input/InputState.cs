@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly List<Touch> touches = new(4);
     private readonly List<(int Id, Vector2 Position)> previous = new(4);
+    private readonly List<(int Id, Vector2 Position)> injected = new(2);
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] wasHeld = new bool[(int)Key.Count];
 
@@ -69,8 +70,51 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => button == 0 && TryGetTouch(0, out var t) && t.Phase == TouchPhase.Ended;
 
+    /// <summary>
+    /// Holds a pointer down at a screen point on top of what the device reports, from the next frame until
+    /// <see cref="LiftPointer"/> (scripted clicks of the command line, replays); a device pointer of the same id wins.
+    /// </summary>
+    public void HoldPointer(int id, Vector2 screen)
+    {
+        for (var i = 0; i < injected.Count; i++)
+        {
+            if (injected[i].Id == id)
+            {
+                injected[i] = (id, screen);
+                return;
+            }
+        }
+
+        injected.Add((id, screen));
+    }
+
+    public void LiftPointer(int id)
+    {
+        for (var i = injected.Count - 1; i >= 0; i--)
+        {
+            if (injected[i].Id == id)
+            {
+                injected.RemoveAt(i);
+            }
+        }
+    }
+
     internal void Apply(RawInput raw)
     {
+        foreach (var p in injected)
+        {
+            var present = false;
+            foreach (var (id, _) in raw.Pointers)
+            {
+                present |= id == p.Id;
+            }
+
+            if (!present)
+            {
+                raw.Pointers.Add(p);
+            }
+        }
+
         Array.Copy(held, wasHeld, held.Length);
         Array.Copy(raw.Keys, held, held.Length);
         ScrollDelta = raw.ScrollDelta;

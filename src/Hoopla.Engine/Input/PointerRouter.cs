@@ -15,7 +15,8 @@ namespace Hoopla.Engine.Input;
 /// drag end, press (up), then click when it ends over the pressed object and its <see cref="ClickMode"/> allows.
 /// The mouse (touch 0) also sends hover and wheel turns to the object under it while no button is down.
 /// Every event goes to the enabled handlers on the object; when there are none it goes up the parent chain.
-/// While input is blocked (until a real time) nothing is sent and touches that begin are ignored to their end.
+/// While input is blocked (until a real time) touches that begin are ignored to their end, and a touch pressed
+/// before the block gets no more drags and no click, only its drag end and press (up) when it lifts.
 /// </summary>
 public sealed class PointerRouter : EngineSystem
 {
@@ -311,10 +312,12 @@ public sealed class PointerRouter : EngineSystem
     {
         var pressed = pt.Pressed;
         pt.Pressed = null;
-        if (pt.Ignored || blocked || !pressed.IsAlive())
+        if (pt.Ignored || !pressed.IsAlive())
         {
             return;
         }
+
+        // A block stops new presses and clicks, but what was pressed before it still hears its touch come up.
 
         Begin(pt, pt.PressedCamera);
         if (pt.IsDragging)
@@ -334,7 +337,7 @@ public sealed class PointerRouter : EngineSystem
             ClickMode.BasedOnDelta => !pt.IsDragging,
             _ => false,
         };
-        if (!cancelled && click && pt.Current == pressed && pressed.IsAlive())
+        if (!cancelled && !blocked && click && pt.Current == pressed && pressed.IsAlive())
         {
             Send<IClickHandler>(pressed!, static (h, _) => h.OnClick());
         }

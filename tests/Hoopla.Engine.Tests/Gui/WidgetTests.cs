@@ -271,6 +271,27 @@ public sealed class WidgetTests
         Assert.Equal(new Vector2(16, 16), s.Size);
     }
 
+    [Theory]
+    [InlineData(WidgetSpriteType.Simple, 1f, true, true)]
+    [InlineData(WidgetSpriteType.Sliced, 1f, true, true)]
+    [InlineData(WidgetSpriteType.Filled, 0.5f, true, false)]
+    [InlineData(WidgetSpriteType.Filled, 0f, false, false)]
+    public void Each_sprite_type_covers_the_widget_rectangle_it_should(WidgetSpriteType type, float fill, bool leftDrawn, bool rightDrawn)
+    {
+        using var f = new GuiFixture();
+        var s = f.Sprite("s", Vector2.Zero, new Vector2(300, 100), Color.Red);
+        s.Type = type;
+        s.FillMethod = FillMethod.Horizontal;
+        s.FillAmount = fill;
+
+        var image = f.Render();
+        var centre = f.ScreenOf(s.Transform);
+
+        Assert.Equal(leftDrawn, f.Pixel(image, centre - new Vector2(140, 0)).R > 0.9f);
+        Assert.Equal(rightDrawn, f.Pixel(image, centre + new Vector2(140, 0)).R > 0.9f);
+        Assert.Equal(0f, f.Pixel(image, centre + new Vector2(160, 0)).R, 2);
+    }
+
     [Fact]
     public void A_grid_lays_children_out_in_rows()
     {

@@ -170,6 +170,35 @@ public sealed class PointerRouterTests
         Assert.Empty(f.Log);
     }
 
+    [Fact]
+    public void A_press_made_before_a_block_still_comes_up_but_does_not_click()
+    {
+        using var f = new RoutingFixture();
+        f.Box("box", Vector3.Zero);
+        f.Host.TouchDown(f.Screen(Vector3.Zero));
+        f.Router.Block(1f);
+        f.Host.TouchMove(f.Screen(new Vector3(1, 0, 0)));
+        f.Host.TouchUp();
+
+        Assert.Equal(["box:down", "box:up"], f.Log);
+    }
+
+    [Fact]
+    public void A_perspective_camera_hits_colliders_in_their_own_planes_nearest_first()
+    {
+        using var f = new RoutingFixture();
+        f.Camera.Orthographic = false;
+        f.Camera.FieldOfView = 60f;
+        f.Box("far", new Vector3(0, 0, 10), size: 8f);
+        f.Box("near", new Vector3(0.1f, 0, -5), size: 0.5f);
+        f.Host.Step();
+
+        f.Host.TapWorld(new Vector3(3, 0, 10), f.Camera);
+        f.Host.TapWorld(new Vector3(0.1f, 0, -5), f.Camera);
+
+        Assert.Equal(["far:down", "far:up", "far:click", "near:down", "near:up", "near:click"], f.Log);
+    }
+
     [Theory]
     [InlineData(0, true, false, true)]
     [InlineData(0, false, true, false)]
