@@ -67,6 +67,24 @@ public sealed class CornerButtonTests
         Assert.Equal(TestScene, fx.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(CornerSide.TopRight, -57f)]
+    [InlineData(CornerSide.TopLeft, 57f)]
+    public void Corner_button_puts_its_picture_and_touch_area_inside_its_corner(CornerSide side, float x)
+    {
+        AppUIButton? button = null;
+        using var fx = Scene(() =>
+        {
+            button = new GameObject("Corner").AddComponent<AppUIButton>();
+            button.GameObject.AddComponent<Hoopla.Engine.Physics.BoxCollider2D>().Size = new Vector2(100f, 100f);
+            button._Side = side;
+            button.back = new GameObject("back");
+            button.back.Transform.SetParent(button.Transform, false);
+        });
+        Assert.Equal(new Vector3(x, -57f, 0f), button!.back!.Transform.LocalPosition);
+        Assert.Equal(new Vector2(x, -57f), button.GetComponent<Hoopla.Engine.Physics.Collider2D>()!.Offset);
+    }
+
     [Fact]
     public void Corner_button_without_actions_loads_the_next_scene_once_and_places_its_picture_in_its_corner()
     {
