@@ -62,9 +62,11 @@ public sealed class TitleManager : Component
         }
 
         App.Audio?.PlayAudio(PlayClip, false, 1f, 1f);
+        var musicVolume = 1f;
         if (bgmSource.IsAlive())
         {
             var source = bgmSource!;
+            musicVolume = source.Volume;
             Tween.Value(source.Volume, 0f, 1f, v => App.Audio?.SetVolume(source, v)).SetEase(Ease.Linear).SetTarget(source);
         }
 
@@ -83,7 +85,22 @@ public sealed class TitleManager : Component
             scene = TutorialCourt;
         }
 
-        App.Level?.LoadScene(scene, 0.5f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true);
+        var level = App.Level;
+        if (level is not null && !level.LoadScene(scene, 0.5f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true) && !level.IsBusy)
+        {
+            // Nowhere to go: the title stays, and so does its music.
+            RestoreMusic(musicVolume);
+        }
+    }
+
+    private void RestoreMusic(float volume)
+    {
+        if (bgmSource.IsAlive())
+        {
+            var source = bgmSource!;
+            Tween.KillAll(source);
+            Tween.Value(source.Volume, volume, 0.5f, v => App.Audio?.SetVolume(source, v)).SetEase(Ease.Linear).SetTarget(source);
+        }
     }
 
     private static void PlayIntro(SkeletonRenderer? skeleton)

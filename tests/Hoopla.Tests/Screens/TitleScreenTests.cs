@@ -135,10 +135,14 @@ public sealed class TitleScreenTests
         Settings.SetInt(TitleManager.NewHandKey, 1);
         fx.Open(ScreensContent.TitleScene);
         fx.RunFor(2f);
+        var music = Manager.bgmSource!;
+        var volume = music.Volume;
         Manager.OnPlay(Manager.playBtn);
         fx.RunFor(2f);
         Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
         Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains(TitleManager.SelectionScene));
         Assert.True(Manager.IsAlive());
+        Assert.Equal(volume, music.Volume, 3);
+        Assert.True(music.IsPlaying);
     }
 }
