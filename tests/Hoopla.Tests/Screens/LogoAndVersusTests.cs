@@ -119,6 +119,26 @@ public sealed class LogoAndVersusTests
     }
 
     [Fact]
+    public void The_road_from_a_menu_through_the_versus_screen_reaches_the_court()
+    {
+        using var fx = new ScreensFixture(seed: 3);
+        fx.Engine.Scenes.Register("school", _ => new GameObject("court marker"));
+        fx.Open(ScreensContent.TitleScene);
+        var data = fx.Data;
+        data.levelName = "school";
+        data.ballName = "ball4";
+        data.playerName1 = "shi";
+        data.playerName2 = "lu";
+        data.playerName3 = "";
+        var road = new List<string>();
+        fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add(s.Name);
+        Assert.True(Hoopla.App.Level.LoadScene(ScreensContent.VersusScene, 0.5f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true));
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == "school", 10f), string.Join(" > ", road));
+        Assert.Equal([MgrLevel.LoadingSceneName, ScreensContent.VersusScene, "school"], road);
+        Assert.DoesNotContain(data.enemyName, new[] { "", "shi", "lu" });
+    }
+
+    [Fact]
     public void Only_the_chosen_line_up_group_shows_and_each_slot_wears_its_player()
     {
         using var fx = Versus("hosk", "lu", "");
