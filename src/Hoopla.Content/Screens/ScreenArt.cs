@@ -41,6 +41,7 @@ internal static class ScreenArt
             using var glow = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.35f), h * 0.7f, [SKColors.White.WithAlpha(90), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
             using var p = new SKPaint { Shader = glow, IsAntialias = true };
             c.DrawRect(0, 0, w, h, p);
+            Confetti(c, w, h, 41, 40, 130);
         });
 
     /// <summary>Sparkles and soft dots scattered over a backdrop.</summary>
