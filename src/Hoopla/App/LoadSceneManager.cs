@@ -13,8 +13,9 @@ namespace Hoopla;
 /// of one/two/three, 6 the opponent group), then rolls the opponent: every 0.1 s of game time it draws a
 /// skin key outside the line-up, shows it and plays the pick tick; the fifteenth becomes
 /// <see cref="MgrData.enemyName"/> and the court scene named by <see cref="MgrData.levelName"/> loads 1 s
-/// later. Only skin keys the figure's rig knows are ever shown; a refused court load is retried every frame
-/// while the scene exists.
+/// later. Only skin keys the figure's rig knows are ever shown; with no key left outside the line-up a known
+/// earlier opponent (else the first key) is kept; without a figure after 1 s the opponent is rolled unseen;
+/// a refused court load is retried every frame while the scene exists.
 /// </summary>
 public sealed class LoadSceneManager : Component
 {
