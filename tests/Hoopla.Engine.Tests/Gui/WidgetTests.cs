@@ -51,6 +51,28 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_widget_made_on_another_layer_under_the_root_joins_the_interface_layer()
+    {
+        using var f = new GuiFixture();
+        var go = new GameObject("plain");
+        go.Transform.SetParent(f.Root.Transform, false);
+        var s = go.AddComponent<WidgetSprite>();
+        s.Atlas = f.Atlas;
+        s.SpriteName = "white";
+        s.Color = Color.Blue;
+        s.AddCollider();
+        var clicks = 0;
+        PointerListener.Get(go).Click = _ => clicks++;
+
+        var image = f.Render();
+        f.Host.Tap(f.ScreenOf(go.Transform));
+
+        Assert.Equal(UIRoot.Layer, go.Layer);
+        ColorAssert.Near(Color.Blue, f.Pixel(image, f.ScreenOf(go.Transform)));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_disabled_button_neither_clicks_nor_takes_the_touch()
     {
         using var f = new GuiFixture();
