@@ -87,9 +87,10 @@ public sealed class LabelTests
         var best = BrightestRed(f, image, new Vector2(512 - 100, 384 - 40), new Vector2(512 + 100, 384 + 40));
 
         Assert.True(best.R > 0.8f && best.G < 0.2f, $"red text {best}");
+        var coded = l.PrintedSize.X;
         l.SupportEncoding = false;
         f.Host.Step();
-        Assert.True(l.Text.Length == l.Text.Length && l.PrintedSize.X > 0);
+        Assert.True(l.PrintedSize.X > coded * 1.5f, "without encoding the codes print as text");
     }
 
     private static bool Lit(GuiFixture f, byte[] image, Vector2 topLeft, Vector2 bottomRight)

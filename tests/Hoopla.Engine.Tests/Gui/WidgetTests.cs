@@ -110,7 +110,7 @@ public sealed class WidgetTests
         PointerListener.Get(widget.GameObject).Click = go => seen.Add(go.Name);
         f.Host.Step();
 
-        f.Host.Tap(new Vector2(512 - 200 * (768f / 768f), 384));
+        f.Host.Tap(new Vector2(312, 384));
         f.Host.Tap(new Vector2(512, 384));
 
         Assert.Equal(["widget", "ball"], seen);
