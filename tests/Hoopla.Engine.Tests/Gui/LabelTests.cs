@@ -79,10 +79,11 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void Mark_up_colours_a_run_of_the_text()
+    public void Mark_up_colours_replace_the_label_colour_for_their_run()
     {
         using var f = new GuiFixture();
         var l = Make(f, "[FF0000]HHHH[-]", LabelOverflow.ResizeFreely, Vector2.One, fontSize: 60);
+        l.Color = new Color(0.2f, 0.3f, 1f);
         var image = f.Render();
         var best = BrightestRed(f, image, new Vector2(512 - 100, 384 - 40), new Vector2(512 + 100, 384 + 40));
 
