@@ -13,7 +13,8 @@ namespace Hoopla.Content.Scenes;
 /// The scene "widgettest": one of each thing the widget toolkit draws, at the places named here (interface units
 /// from the screen's centre, 768 to the screen's height): a title in Latin and Chinese script, a "Tap me!" button
 /// that lights the big ball and counts taps, a "Reset" button, a clipped, softly edged scroll view holding a grid
-/// of numbered balls, a pulsing help badge anchored to the top-right corner and a fading hint at the bottom.
+/// of numbered balls, a pulsing help badge anchored to the top-right corner, a fading hint at the bottom and a
+/// debug-GUI readout in the top-left corner.
 /// </summary>
 public static class WidgetTestContent
 {
@@ -104,6 +105,8 @@ public static class WidgetTestContent
         pulse.Method = Ease.InOutSine;
         pulse.Style = TweenerStyle.PingPong;
 
+        new GameObject("Debug GUI").AddComponent<DebugReadout>();
+
         var hintGo = new GameObject("HintAnchor") { Layer = UIRoot.Layer };
         hintGo.Transform.SetParent(ui, false);
         var hintAnchor = hintGo.AddComponent<ScreenAnchor>();
@@ -192,6 +195,27 @@ public static class WidgetTestContent
         l.Overflow = LabelOverflow.ResizeFreely;
         l.Depth = depth;
         return l;
+    }
+
+    /// <summary>A debug-GUI readout in the top-left corner: a line with the tap count and a button that hides it.</summary>
+    private sealed class DebugReadout : GuiBehaviour
+    {
+        private readonly GuiStyle text = new() { FontSize = 16, TextColor = new Color(0.1f, 0.2f, 0.45f), Background = new Color(1f, 1f, 1f, 0.7f), Padding = 4f };
+        private readonly GuiStyle small = new(GuiStyle.Button) { FontSize = 14 };
+        private bool shown = true;
+
+        protected override void OnGUI()
+        {
+            if (ImmediateGui.Button(new RectF(8, 8, 64, 28), shown ? "Hide" : "Show", small))
+            {
+                shown = !shown;
+            }
+
+            if (shown)
+            {
+                ImmediateGui.Label(new RectF(80, 8, 150, 28), "debug <color=#E04010>GUI</color>", text);
+            }
+        }
     }
 
     private static SpriteAtlas Atlas() => new PaintedAtlas("widgettest/atlas", 512)

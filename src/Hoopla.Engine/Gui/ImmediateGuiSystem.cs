@@ -134,7 +134,8 @@ public sealed class ImmediateGuiSystem : EngineSystem
 
         var index = usedLayouts++;
         style.Layout(text, screenRect.Width, layouts[index]);
-        Commands.Add(new GuiCommand(ToBottomLeft(screenRect), style.TextColor * Tint, index, ToBottomLeft(Clip), style.Alignment, style.Padding));
+        // The layout carries the style's colour and the mark-up colours; only the GUI tint goes on top.
+        Commands.Add(new GuiCommand(ToBottomLeft(screenRect), Tint, index, ToBottomLeft(Clip), style.Alignment, style.Padding));
     }
 
     internal void PushClip(RectF screenRect, Vector2 offset)

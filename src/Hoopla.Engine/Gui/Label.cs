@@ -5,9 +5,10 @@ namespace Hoopla.Engine.Gui;
 
 /// <summary>
 /// A widget showing text laid out by the engine's text service in local units (one unit a font pixel): font size,
-/// colour (the widget colour, with mark-up colours "[RRGGBB]…[-]" and "&lt;color=…&gt;" when
-/// <see cref="SupportEncoding"/> is on), character and line spacing, alignment and what happens on overflow. The
-/// layout is redone only when something it depends on changes; reading <see cref="PrintedSize"/> brings it up to date.
+/// colour (the widget colour; mark-up colours "[RRGGBB]…[-]" and "&lt;color=…&gt;" replace it for their runs when
+/// <see cref="SupportEncoding"/> is on; alpha multiplies both), character and line spacing, alignment and what
+/// happens on overflow. The layout is redone only when something it depends on changes (its colour included);
+/// reading <see cref="PrintedSize"/> brings it up to date.
 /// </summary>
 public class Label : Widget
 {
@@ -23,6 +24,7 @@ public class Label : Widget
     private bool dirty = true;
     private float laidWidth = -1f;
     private float laidHeight = -1f;
+    private Color laidColor;
 
     public string Text
     {
@@ -118,10 +120,13 @@ public class Label : Widget
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
     public void ProcessText()
     {
-        if (!dirty && laidWidth == Width && laidHeight == Height)
+        var rgb = Color.WithAlpha(1f);
+        if (!dirty && laidWidth == Width && laidHeight == Height && laidColor == rgb)
         {
             return;
         }
+
+        laidColor = rgb;
 
         dirty = false;
         var service = GameObject.Engine.GetSystem<TextService>();
@@ -184,7 +189,7 @@ public class Label : Widget
                 continue;
             }
 
-            var c = g.Color * color;
+            var c = g.Color.WithAlpha(g.Color.A * color.A);
             if (c.A <= 0f || g.Info.Page is not { } page || page.IsDisposed)
             {
                 continue;
@@ -221,7 +226,7 @@ public class Label : Widget
         var style = new TextStyle
         {
             FontSize = size,
-            Color = Color.White,
+            Color = laidColor,
             CharacterSpacing = spacingX,
             LineSpacing = lineHeight > 0 ? 1f + (spacingY / lineHeight) : 1f,
             Alignment = EffectiveAlignment,

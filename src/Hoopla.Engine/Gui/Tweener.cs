@@ -30,7 +30,7 @@ public abstract class Tweener : Component
 
     public TweenerStyle Style { get; set; }
 
-    public bool IgnoreTimeScale { get; set; } = true;
+    public bool IgnoreTimeScale { get; set; }
 
     /// <summary>Runs when a once-style tween reaches its end; set, add or remove handlers.</summary>
     public Action? Finished;

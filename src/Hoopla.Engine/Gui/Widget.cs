@@ -10,7 +10,8 @@ namespace Hoopla.Engine.Gui;
 /// Base of everything drawn in an interface: a rectangle of <see cref="Width"/> × <see cref="Height"/> local units
 /// placed round its object by <see cref="Pivot"/>, drawn by interface cameras only, in the order of its panel's
 /// depth and then its own <see cref="Depth"/>. Its colour's alpha is multiplied by the alphas of the widgets and
-/// panels above it. A hidden (<see cref="Visible"/> false) widget draws nothing and takes no touch. With
+/// panels above it. Under a <see cref="UIRoot"/> it takes the root's layer. A hidden (<see cref="Visible"/> false)
+/// widget draws nothing and takes no touch. With
 /// <see cref="AutoResizeCollider"/> a <see cref="BoxCollider2D"/> on its object follows its rectangle. Panel,
 /// alpha, clip and collider are brought up to date at each late update of the widget system.
 /// </summary>
@@ -55,7 +56,8 @@ public abstract class Widget : Renderer, IPointerHitFilter
 
     public bool Visible { get; set; } = true;
 
-    public bool AutoResizeCollider { get; set; } = true;
+    /// <summary>Keep a box collider on the object fitted to the rectangle (set by <see cref="AddCollider"/>); off, a collider keeps the size it is given.</summary>
+    public bool AutoResizeCollider { get; set; }
 
     /// <summary>The alpha it draws with: its own times its parents' widgets and panels.</summary>
     public float FinalAlpha { get; internal set; } = 1f;
@@ -163,6 +165,12 @@ public abstract class Widget : Renderer, IPointerHitFilter
     {
         Panel = GameObject.GetComponentInParent<WidgetPanel>();
         Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        if (Root is not null && GameObject.Layer != Root.GameObject.Layer)
+        {
+            // Parts made in code or copied from templates often keep layer 0; under a root they belong to its camera.
+            GameObject.Layer = Root.GameObject.Layer;
+        }
+
         var alpha = Color.A;
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {

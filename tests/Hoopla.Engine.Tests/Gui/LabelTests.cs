@@ -79,17 +79,19 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void Mark_up_colours_a_run_of_the_text()
+    public void Mark_up_colours_replace_the_label_colour_for_their_run()
     {
         using var f = new GuiFixture();
         var l = Make(f, "[FF0000]HHHH[-]", LabelOverflow.ResizeFreely, Vector2.One, fontSize: 60);
+        l.Color = new Color(0.2f, 0.3f, 1f);
         var image = f.Render();
         var best = BrightestRed(f, image, new Vector2(512 - 100, 384 - 40), new Vector2(512 + 100, 384 + 40));
 
         Assert.True(best.R > 0.8f && best.G < 0.2f, $"red text {best}");
+        var coded = l.PrintedSize.X;
         l.SupportEncoding = false;
         f.Host.Step();
-        Assert.True(l.Text.Length == l.Text.Length && l.PrintedSize.X > 0);
+        Assert.True(l.PrintedSize.X > coded * 1.5f, "without encoding the codes print as text");
     }
 
     private static bool Lit(GuiFixture f, byte[] image, Vector2 topLeft, Vector2 bottomRight)

@@ -51,6 +51,28 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_widget_made_on_another_layer_under_the_root_joins_the_interface_layer()
+    {
+        using var f = new GuiFixture();
+        var go = new GameObject("plain");
+        go.Transform.SetParent(f.Root.Transform, false);
+        var s = go.AddComponent<WidgetSprite>();
+        s.Atlas = f.Atlas;
+        s.SpriteName = "white";
+        s.Color = Color.Blue;
+        s.AddCollider();
+        var clicks = 0;
+        PointerListener.Get(go).Click = _ => clicks++;
+
+        var image = f.Render();
+        f.Host.Tap(f.ScreenOf(go.Transform));
+
+        Assert.Equal(UIRoot.Layer, go.Layer);
+        ColorAssert.Near(Color.Blue, f.Pixel(image, f.ScreenOf(go.Transform)));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_disabled_button_neither_clicks_nor_takes_the_touch()
     {
         using var f = new GuiFixture();
@@ -88,7 +110,7 @@ public sealed class WidgetTests
         PointerListener.Get(widget.GameObject).Click = go => seen.Add(go.Name);
         f.Host.Step();
 
-        f.Host.Tap(new Vector2(512 - 200 * (768f / 768f), 384));
+        f.Host.Tap(new Vector2(312, 384));
         f.Host.Tap(new Vector2(512, 384));
 
         Assert.Equal(["widget", "ball"], seen);
