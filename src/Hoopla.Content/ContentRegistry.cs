@@ -29,5 +29,6 @@ public static class ContentRegistry
         SceneFlow.SceneFlowContent.Register(engine);
         Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
+        WidgetTestContent.Register(engine);
     }
 }
