@@ -11,13 +11,25 @@ public static class AppContent
 {
     public const int AppId = 4021;
 
+    public const string GestureTemplate = "FingerGestures";
+
     public static void Register(GameEngine engine)
     {
         var debug = engine.Options.Debug;
-        engine.Resources.RegisterTemplate(Hoopla.App.TemplateName, () => Build(debug));
+        var gestures = engine.Resources.RegisterTemplate(GestureTemplate, BuildGestures);
+        engine.Resources.RegisterTemplate(Hoopla.App.TemplateName, () => Build(debug, gestures));
     }
 
-    private static GameObject Build(bool debug)
+    /// <summary>The gesture input of the whole run: taps and swipes, kept across scenes.</summary>
+    private static GameObject BuildGestures()
+    {
+        var root = new GameObject(GestureTemplate);
+        root.AddComponent<SurvivesSceneLoads>();
+        root.AddComponent<Hoopla.Engine.Input.GestureInput>();
+        return root;
+    }
+
+    private static GameObject Build(bool debug, Template gestures)
     {
         var root = new GameObject(Hoopla.App.TemplateName);
         var data = new GameObject("MgrData");
@@ -28,6 +40,7 @@ public static class AppContent
         language.AddComponent<MgrLanguage>();
 
         var app = root.AddComponent<Hoopla.App>();
+        app._FingerGesture = gestures;
         app._ExportType = ExportType.GoogleFree;
         app._AssetType = AssetType.Resource;
         app._ExportModel = debug ? ExportModel.Debug : ExportModel.Release;

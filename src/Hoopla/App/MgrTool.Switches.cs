@@ -1,5 +1,6 @@
 using System.Collections;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
 using Hoopla.Engine.Physics;
 
 namespace Hoopla;
@@ -33,6 +34,24 @@ public sealed partial class MgrTool
             {
                 c.Enabled = true;
             }
+        }
+    }
+
+    /// <summary>With a true flag switches the scene's gesture input on (when it is off); a false flag does nothing.</summary>
+    public void EnableGestures(bool flag)
+    {
+        if (flag && GameObject.FindObjectOfType<GestureInput>(includeInactive: true) is { } gestures && !gestures.Enabled)
+        {
+            gestures.Enabled = true;
+        }
+    }
+
+    /// <summary>With a true flag switches the scene's gesture input off (when it is on); a false flag does nothing.</summary>
+    public void DisableGestures(bool flag)
+    {
+        if (flag && GameObject.FindObjectOfType<GestureInput>(includeInactive: true) is { } gestures && gestures.Enabled)
+        {
+            gestures.Enabled = false;
         }
     }
 }
