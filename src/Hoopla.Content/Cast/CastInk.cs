@@ -125,12 +125,20 @@ internal static class CastInk
     }
 
     public static SKPath Star(float cx, float cy, float outer, float inner, int points, float rotation = -MathF.PI / 2)
+        => Spokes(cx, cy, points * 2, outer, inner, rotation);
+
+    /// <summary>A regular polygon with its first corner at <paramref name="rotation"/> (straight up by default).</summary>
+    public static SKPath Polygon(float cx, float cy, float radius, int sides, float rotation = -MathF.PI / 2)
+        => Spokes(cx, cy, sides, radius, radius, rotation);
+
+    // Corners evenly round the centre, the even ones at one radius and the odd ones at the other.
+    private static SKPath Spokes(float cx, float cy, int corners, float even, float odd, float rotation)
     {
         var p = new SKPath();
-        for (var i = 0; i < points * 2; i++)
+        for (var i = 0; i < corners; i++)
         {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = rotation + (i * MathF.PI / points);
+            var r = i % 2 == 0 ? even : odd;
+            var a = rotation + (i * 2 * MathF.PI / corners);
             var pt = new SKPoint(cx + (r * MathF.Cos(a)), cy + (r * MathF.Sin(a)));
             if (i == 0)
             {
