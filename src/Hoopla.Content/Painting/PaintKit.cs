@@ -4,12 +4,19 @@ namespace Hoopla.Content.Painting;
 
 /// <summary>
 /// Brushes for bright, friendly art: colour mixes, antialiased fill and round-capped stroke paints, rounded
-/// shapes with a soft outline, gradients, a glossy highlight, drop shadows, and the path builders (ellipses,
+/// shapes with a soft outline, gradients, glossy highlights, drop shadows, the cast's style (soft ink outlines
+/// tinted from the fill, a top-lit gradient and a shine clipped to the shape), and the path builders (ellipses,
 /// stars, polygons, capsules, smooth outlines) the painters share. Each helper that draws does so on the canvas
 /// it is given and leaves the canvas state as it found it; paints and paths are the caller's to dispose.
 /// </summary>
 public static class PaintKit
 {
+    /// <summary>The cast's outline width, in pixels, outside the fill.</summary>
+    public const float Outline = 5.5f;
+
+    // Outlines and shade go towards a deep purple rather than black, which keeps dark edges soft and friendly.
+    private static readonly SKColor Ink = new(0x2A, 0x1E, 0x3A);
+
     public static SKColor Hex(string hex) => SKColor.TryParse(hex, out var c) ? c : SKColors.Magenta;
 
     /// <summary>The colour <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, alpha included.</summary>
@@ -39,6 +46,62 @@ public static class PaintKit
     /// <summary>An antialiased fill that takes its colours from the shader.</summary>
     public static SKPaint Shaded(SKShader shader) => new() { IsAntialias = true, Shader = shader };
 
+    /// <summary>The colour moved towards the ink by <paramref name="t"/> (0 = unchanged, 1 = ink).</summary>
+    public static SKColor Darker(SKColor c, float t) => Mix(c, Ink, t);
+
+    /// <summary>The outline colour for a fill: the fill well on its way to the ink.</summary>
+    public static SKColor OutlineOf(SKColor c) => Darker(c, 0.62f);
+
+    /// <summary>A filled shape with its outline outside the fill, a vertical light-to-shade gradient and a gloss.</summary>
+    public static void Blob(SKCanvas canvas, SKPath path, SKColor fill, float outline = Outline, bool gloss = true, float light = 0.28f)
+    {
+        if (outline > 0)
+        {
+            using var stroke = Stroke(OutlineOf(fill), outline * 2);
+            canvas.DrawPath(path, stroke);
+        }
+
+        Shade(canvas, path, fill, light);
+        if (gloss)
+        {
+            Gloss(canvas, path);
+        }
+    }
+
+    /// <summary>Fills with a top-lit gradient, no outline.</summary>
+    public static void Shade(SKCanvas canvas, SKPath path, SKColor fill, float light = 0.28f)
+    {
+        var b = path.Bounds;
+        using var paint = Solid(fill);
+        using var shader = SKShader.CreateLinearGradient(
+            new SKPoint(b.Left, b.Top),
+            new SKPoint(b.Left + (b.Width * 0.25f), b.Bottom),
+            [Lighter(fill, light), fill, Darker(fill, 0.16f)],
+            [0f, 0.55f, 1f],
+            SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>A soft white shine in the upper left of the shape, clipped to it.</summary>
+    public static void Gloss(SKCanvas canvas, SKPath path, float strength = 0.55f)
+    {
+        // Filling the shape itself with a fading shine needs no clip, which keeps painting fast.
+        var b = path.Bounds;
+        var c = new SKPoint(b.Left + (b.Width * 0.34f), b.Top + (b.Height * 0.22f));
+        var r = Math.Max(b.Width, b.Height) * 0.42f;
+        using var shader = SKShader.CreateRadialGradient(
+            c, r, [SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp, SKMatrix.CreateScale(1f, 0.6f, c.X, c.Y));
+        using var paint = Shaded(shader);
+        canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>Draws a line of the given colour with round caps (whiskers, seams, smiles).</summary>
+    public static void Line(SKCanvas canvas, SKPath path, SKColor color, float width)
+    {
+        using var paint = Stroke(color, width);
+        canvas.DrawPath(path, paint);
+    }
 
     /// <summary>A rounded rectangle (radius = half the short side makes a pill or a circle) with an optional soft outline.</summary>
     public static void RoundedShape(SKCanvas canvas, SKRect rect, float radius, SKColor fill, SKColor? outline = null, float outlineWidth = 0f, float softness = 1.5f)
