@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Bench;
@@ -26,11 +25,7 @@ public abstract class FrameBenchCase : BenchCase
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        host.Step(frames);
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{Name}: {Description}: {clock.Elapsed.TotalMicroseconds / frames:F1} us/frame, {allocated / (double)frames:F1} bytes/frame over {frames} frames");
+        var frame = Measurement.PerCall(frames, () => host.Step());
+        Console.WriteLine($"{Name}: {Description}: {frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames");
     }
 }

@@ -3,12 +3,40 @@ using System.Text;
 
 namespace Hoopla.Desktop.Tests;
 
-/// <summary>Finds the built game beside this test build (same configuration first) and runs it as a child process.</summary>
+/// <summary>
+/// Finds the built game beside this test build (same configuration first) and runs it as a child process; says
+/// why a test that needs a window or the game cannot run on this machine, for the skipping test attributes.
+/// </summary>
 internal static class DesktopExecutable
 {
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+    private static bool? takesSceneAndFrames;
 
-    public static string DllPath { get; } = Locate();
+    /// <summary>The built game, or null when it is not built in either configuration.</summary>
+    public static string? DllPath { get; } = Locate();
+
+    /// <summary>Why a test that opens a window cannot run here, or null when there is an X display.</summary>
+    public static string? MissingDisplay()
+        => string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No DISPLAY: run the window tests under a virtual display (xvfb-run -a, as ./test does)."
+            : null;
+
+    /// <summary>Why a test that runs the game in a window on a chosen scene cannot run here, or null when it can.</summary>
+    public static string? MissingGame()
+    {
+        if (MissingDisplay() is { } noDisplay)
+        {
+            return noDisplay;
+        }
+
+        if (DllPath is null)
+        {
+            return "The game executable Hoopla.Desktop is not built: run dotnet build first.";
+        }
+
+        takesSceneAndFrames ??= Run(["--help"]).Output.Contains("--scene", StringComparison.Ordinal);
+        return takesSceneAndFrames.Value ? null : "The built game does not take --scene and --frames yet.";
+    }
 
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
         => Run(args, environment, whileRunning: null);
@@ -22,7 +50,7 @@ internal static class DesktopExecutable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(DllPath);
+        start.ArgumentList.Add(DllPath ?? throw new InvalidOperationException("The game is not built: run dotnet build first."));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -58,7 +86,7 @@ internal static class DesktopExecutable
         return (process.ExitCode, game.Text(game.Output), game.Text(game.Errors));
     }
 
-    private static string Locate()
+    private static string? Locate()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Hoopla.slnx")))
@@ -68,7 +96,7 @@ internal static class DesktopExecutable
 
         if (dir is null)
         {
-            throw new InvalidOperationException($"No Hoopla.slnx above {AppContext.BaseDirectory}.");
+            return null;
         }
 
         var own = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
@@ -82,7 +110,7 @@ internal static class DesktopExecutable
             }
         }
 
-        throw new InvalidOperationException("The game is not built: run dotnet build first.");
+        return null;
     }
 
     /// <summary>The game while it runs: its process and what it has written so far.</summary>

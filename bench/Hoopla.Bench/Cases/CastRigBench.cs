@@ -53,31 +53,14 @@ public static class CastRigBench
 
         host.Step(120);
         const int frames = 600;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-
-        var frameMs = clock.Elapsed.TotalMilliseconds / frames;
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-
+        var frame = Measurement.PerCall(frames, () => host.Step());
         var system = host.Engine.GetSystem<SkeletonSystem>();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        for (var i = 0; i < frames; i++)
-        {
-            system.Update();
-        }
-
-        var passMs = clock.Elapsed.TotalMilliseconds / frames;
-        var passBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var pass = Measurement.PerCall(frames, system.Update);
 
         Console.WriteLine($"CastRigBench: {rig.Bones.Count} bones, {rig.Slots.Count} slots, {rig.Skins.Count} skins, {rig.Clips.Count} clips");
         Console.WriteLine($"  paint 18 characters (worker threads): {paintMs:0.0} ms; build the rig: {buildMs:0.0} ms");
         Console.WriteLine($"  build 18 figures (54 skeletons): {createMs:0.0} ms; first frame after: {firstFrameMs:0.00} ms");
-        Console.WriteLine($"  skeleton pass: {passMs * 1000:0} µs per frame, {passBytes:0} B allocated per frame");
-        Console.WriteLine($"  whole frame with draw list: {frameMs * 1000:0} µs per frame, {bytes:0} B allocated per frame");
+        Console.WriteLine($"  skeleton pass: {pass.Microseconds:0} µs per frame, {pass.Bytes:0} B allocated per frame");
+        Console.WriteLine($"  whole frame with draw list: {frame.Microseconds:0} µs per frame, {frame.Bytes:0} B allocated per frame");
     }
 }

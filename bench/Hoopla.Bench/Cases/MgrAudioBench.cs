@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hoopla.Content.App;
 using Hoopla.Content.Audio;
 using Hoopla.Engine.Audio;
@@ -54,21 +53,14 @@ public static class MgrAudioBench
         var playing = host.Engine.GetSystem<AudioSystem>().PlayingCount;
         MeasureFrames(host, $"frame with {playing} sources playing");
         audio.SetDucking(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        audio.SetDucking(false);
-        watch.Stop();
-        Console.WriteLine($"audio: ducking toggle over {playing} sources {watch.Elapsed.TotalMilliseconds * 1000:F1} us, {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
+        var toggle = Measurement.PerCall(1, () => audio.SetDucking(false));
+        Console.WriteLine($"audio: ducking toggle over {playing} sources {toggle.Microseconds:F1} us, {toggle.Bytes} bytes");
     }
 
     private static void MeasureFrames(HeadlessHost host, string label)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(Frames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"audio: {label} {watch.Elapsed.TotalMilliseconds * 1000 / Frames:F1} us/frame, {bytes / (double)Frames:F1} bytes/frame");
+        var frame = Measurement.PerCall(Frames, () => host.Step());
+        Console.WriteLine($"audio: {label} {frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame");
     }
 
     private static void Measure(string label, Action play)
@@ -78,16 +70,8 @@ public static class MgrAudioBench
             play();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Starts; i++)
-        {
-            play();
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"audio: {label} {watch.Elapsed.TotalMilliseconds * 1000 / Starts:F2} us/call, {bytes / (double)Starts:F0} bytes/call");
+        var call = Measurement.PerCall(Starts, play);
+        Console.WriteLine($"audio: {label} {call.Microseconds:F2} us/call, {call.Bytes:F0} bytes/call");
     }
 
     private static AudioClip Tone(float seconds)

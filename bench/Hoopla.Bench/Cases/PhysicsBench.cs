@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
@@ -35,20 +34,16 @@ public static class PhysicsBench
         var callsBefore = scene.Counter.Calls;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
+        var frame = WarmUpFrames;
+        var measured = Measurement.PerCall(MeasuredFrames, () =>
         {
-            Drive(scene, WarmUpFrames + i, host.FrameTime);
+            Drive(scene, frame++, host.FrameTime);
             host.Step();
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        });
         var steps = physics.StepCount - stepsBefore;
         var calls = scene.Counter.Calls - callsBefore;
-        var perFrame = (double)bytes / MeasuredFrames;
-        Console.WriteLine($"physics court: {steps} steps, {watch.Elapsed.TotalMilliseconds * 1000.0 / steps:0.0} µs per frame (one physics step each), "
+        var perFrame = measured.Bytes;
+        Console.WriteLine($"physics court: {steps} steps, {measured.Microseconds * MeasuredFrames / steps:0.0} µs per frame (one physics step each), "
             + $"{perFrame:0.0} bytes allocated per frame of which {perFrame - emptyFrameBytes:0.0} in physics (an empty frame allocates {emptyFrameBytes:0.0}), "
             + $"{(double)calls / steps:0.0} contact calls per step, {physics.ActivePairCount} overlaps at the end");
     }
@@ -58,9 +53,7 @@ public static class PhysicsBench
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
         host.Step(WarmUpFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(MeasuredFrames);
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+        return Measurement.PerCall(MeasuredFrames, () => host.Step()).Bytes;
     }
 
     private sealed record Court(Rigidbody2D Ball, Rigidbody2D Player, Rigidbody2D Enemy, Vector2 LeftHoop, Vector2 RightHoop, ContactCounter Counter);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
@@ -66,24 +65,11 @@ public static class RenderBench
             render.Build(list, 1280, 720);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            render.Build(list, 1280, 720);
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var frameBefore = GC.GetAllocatedBytesForCurrentThread();
-        var frameWatch = Stopwatch.StartNew();
-        host.Step(frames);
-        frameWatch.Stop();
-        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+        var build = Measurement.PerCall(frames, () => render.Build(list, 1280, 720));
+        var frame = Measurement.PerCall(frames, () => host.Step());
 
         Console.WriteLine($"render ({label}): {Sprites} sprites + {Labels} labels -> {list.VertexCount} vertices, {list.Batches.Count} batches");
-        Console.WriteLine($"render ({label}): draw list build {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} bytes/frame");
-        Console.WriteLine($"render ({label}): whole headless frame {frameWatch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {frameBytes / (double)frames:F1} bytes/frame");
+        Console.WriteLine($"render ({label}): draw list build {build.Microseconds:F1} us/frame, {build.Bytes:F1} bytes/frame");
+        Console.WriteLine($"render ({label}): whole headless frame {frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hoopla.Content.Scenes;
 using Hoopla.Engine.Animation;
@@ -35,26 +34,10 @@ public static class SkeletonBench
         host.Step(120);
         const int frames = 600;
         var system = host.Engine.GetSystem<SkeletonSystem>();
-        var sw = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-
-        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var frameMs = sw.Elapsed.TotalMilliseconds / frames;
-        sw.Restart();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            system.Update();
-        }
-
-        var passBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var passMs = sw.Elapsed.TotalMilliseconds / frames;
+        var frame = Measurement.PerCall(frames, () => host.Step());
+        var pass = Measurement.PerCall(frames, system.Update);
         Console.WriteLine($"SkeletonBench: {SkeletonCount + 2} skeletons, two tracks each");
-        Console.WriteLine($"  skeleton pass: {passMs * 1000:0} µs per frame, {passBytes / (double)frames:0} B allocated per frame");
-        Console.WriteLine($"  whole frame with draw list: {frameMs * 1000:0} µs per frame, {frameBytes / (double)frames:0} B allocated per frame");
+        Console.WriteLine($"  skeleton pass: {pass.Microseconds:0} µs per frame, {pass.Bytes:0} B allocated per frame");
+        Console.WriteLine($"  whole frame with draw list: {frame.Microseconds:0} µs per frame, {frame.Bytes:0} B allocated per frame");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
@@ -56,29 +55,12 @@ public static class TweenBench
         host.Step(120);
 
         const int frames = 600;
-        var sw = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-
-        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var frameMs = sw.Elapsed.TotalMilliseconds / frames;
-
-        sw.Restart();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            system.Update();
-        }
-
-        var passBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var passMs = sw.Elapsed.TotalMilliseconds / frames;
+        var frame = Measurement.PerCall(frames, () => host.Step());
+        var pass = Measurement.PerCall(frames, system.Update);
 
         Console.WriteLine($"TweenBench: {system.ActiveCount} running tweens");
         Console.WriteLine($"  creation: {createdBytes / 1024.0:0} KiB for {TweenCount} objects and tweens ({createdBytes / (double)TweenCount:0} B each)");
-        Console.WriteLine($"  tween pass: {passMs * 1000:0} µs per frame, {passBytes / (double)frames:0} B allocated per frame");
-        Console.WriteLine($"  whole frame: {frameMs * 1000:0} µs per frame, {frameBytes / (double)frames:0} B allocated per frame");
+        Console.WriteLine($"  tween pass: {pass.Microseconds:0} µs per frame, {pass.Bytes:0} B allocated per frame");
+        Console.WriteLine($"  whole frame: {frame.Microseconds:0} µs per frame, {frame.Bytes:0} B allocated per frame");
     }
 }

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static Hoopla.Content.Cast.CastInk;
+using static Hoopla.Content.Painting.PaintKit;
 
 namespace Hoopla.Content.Cast;
 
@@ -475,7 +475,7 @@ internal static class AccessoryPainter
                     hair.LineTo(centre.X + 80, centre.Y + 30);
                     hair.LineTo(centre.X - 80, centre.Y + 30);
                     hair.Close();
-                    using var stroke = Stroke(OutlineOf(look.Hair), CastInk.Outline * 2);
+                    using var stroke = Stroke(OutlineOf(look.Hair), Outline * 2);
                     c.DrawPath(hair, stroke);
                     Shade(c, hair, look.Hair, 0.45f);
                     Gloss(c, hair, 0.4f);

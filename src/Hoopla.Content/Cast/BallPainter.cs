@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static Hoopla.Content.Cast.CastInk;
+using static Hoopla.Content.Painting.PaintKit;
 
 namespace Hoopla.Content.Cast;
 
@@ -131,37 +131,16 @@ internal static class BallPainter
         Fill(c, SKColors.White);
         using var patch = Solid(new SKColor(0x2A, 0x2A, 0x3A));
         using var line = Stroke(new SKColor(0x2A, 0x2A, 0x3A), 3);
-        using var centre = Pentagon(C, C + 2, 18);
+        using var centre = Polygon(C, C + 2, 18, 5);
         c.DrawPath(centre, patch);
         for (var i = 0; i < 5; i++)
         {
             var a = (-MathF.PI / 2) + (i * 2 * MathF.PI / 5);
             var (px, py) = (C + (MathF.Cos(a) * 50), C + 2 + (MathF.Sin(a) * 50));
-            using var p = Pentagon(px, py, 16, a + (MathF.PI / 2));
+            using var p = Polygon(px, py, 16, 5, a + (MathF.PI / 2));
             c.DrawPath(p, patch);
             c.DrawLine(C + (MathF.Cos(a) * 18), C + 2 + (MathF.Sin(a) * 18), C + (MathF.Cos(a) * 36), C + 2 + (MathF.Sin(a) * 36), line);
         }
-    }
-
-    private static SKPath Pentagon(float x, float y, float r, float rot = -MathF.PI / 2)
-    {
-        var p = new SKPath();
-        for (var i = 0; i < 5; i++)
-        {
-            var a = rot + (i * 2 * MathF.PI / 5);
-            var pt = new SKPoint(x + (MathF.Cos(a) * r), y + (MathF.Sin(a) * r));
-            if (i == 0)
-            {
-                p.MoveTo(pt);
-            }
-            else
-            {
-                p.LineTo(pt);
-            }
-        }
-
-        p.Close();
-        return p;
     }
 
     private static void Beach(SKCanvas c)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
-using static Hoopla.Content.Cast.CastInk;
+using static Hoopla.Content.Painting.PaintKit;
 
 namespace Hoopla.Content.Cast;
 

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static Hoopla.Content.Cast.CastInk;
+using static Hoopla.Content.Painting.PaintKit;
 
 namespace Hoopla.Content.Cast;
 

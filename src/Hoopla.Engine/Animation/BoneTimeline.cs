@@ -11,49 +11,22 @@ internal enum BoneProperty
 }
 
 /// <summary>Keys of one bone property; each key's ease shapes the segment that leaves it. Before the first key the first value holds.</summary>
-internal sealed class BoneTimeline : Timeline
+internal sealed class BoneTimeline : CurveTimeline<Vector2>
 {
     private readonly int bone;
     private readonly BoneProperty property;
-    private readonly float[] times;
-    private readonly Vector2[] values;
-    private readonly Ease[] eases;
 
     public BoneTimeline(int bone, BoneProperty property, float[] times, Vector2[] values, Ease[] eases)
+        : base(times, values, eases)
     {
         this.bone = bone;
         this.property = property;
-        this.times = times;
-        this.values = values;
-        this.eases = eases;
     }
 
-    public override float LastTime => times.Length == 0 ? 0f : times[^1];
+    protected override Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, t);
 
-    public override void Apply(SkeletonPose pose, float time, float alpha)
+    protected override void Apply(SkeletonPose pose, Vector2 v, float alpha)
     {
-        if (times.Length == 0)
-        {
-            return;
-        }
-
-        var i = KeyAt(times, time);
-        Vector2 v;
-        if (i < 0)
-        {
-            v = values[0];
-        }
-        else if (i >= times.Length - 1)
-        {
-            v = values[^1];
-        }
-        else
-        {
-            var span = times[i + 1] - times[i];
-            var t = span > 0f ? (time - times[i]) / span : 1f;
-            v = Vector2.Lerp(values[i], values[i + 1], Easing.Evaluate(eases[i], t));
-        }
-
         var b = pose.Bones[bone];
         var setup = b.Data;
         switch (property)

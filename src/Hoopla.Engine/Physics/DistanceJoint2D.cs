@@ -8,32 +8,9 @@ namespace Hoopla.Engine.Physics;
 /// Keeps the two anchors <see cref="Distance"/> apart (the distance they had when the joint was made while
 /// <see cref="AutoConfigureDistance"/> is set); with <see cref="MaxDistanceOnly"/> they may come closer, like a rope.
 /// </summary>
-public sealed class DistanceJoint2D : Joint2D
+public sealed class DistanceJoint2D : LengthJoint2D
 {
-    private float distance = 1f;
-    private bool autoDistance = true;
     private bool maxDistanceOnly;
-
-    public float Distance
-    {
-        get => distance;
-        set
-        {
-            distance = MathF.Max(0.005f, value);
-            autoDistance = false;
-            ApplySettings();
-        }
-    }
-
-    public bool AutoConfigureDistance
-    {
-        get => autoDistance;
-        set
-        {
-            autoDistance = value;
-            Dirty = true;
-        }
-    }
 
     public bool MaxDistanceOnly
     {
@@ -47,12 +24,7 @@ public sealed class DistanceJoint2D : Joint2D
 
     internal override Joint Create(Body own, Body other, Vector2 worldAnchor, Vector2 worldConnectedAnchor)
     {
-        if (autoDistance)
-        {
-            distance = MathF.Max(0.005f, Vector2.Distance(worldAnchor, worldConnectedAnchor));
-            autoDistance = false;
-        }
-
+        var distance = ResolveDistance(worldAnchor, worldConnectedAnchor);
         if (maxDistanceOnly)
         {
             return new RopeJoint(other, own, worldConnectedAnchor.ToAether(), worldAnchor.ToAether(), true) { MaxLength = distance };
@@ -66,10 +38,10 @@ public sealed class DistanceJoint2D : Joint2D
         switch (AetherJoint)
         {
             case RopeJoint rope:
-                rope.MaxLength = distance;
+                rope.MaxLength = Distance;
                 break;
             case DistanceJoint d:
-                d.Length = distance;
+                d.Length = Distance;
                 break;
         }
     }

@@ -13,21 +13,13 @@ public sealed class FixedJoint2D : Joint2D
     public float Frequency
     {
         get => frequency;
-        set
-        {
-            frequency = MathF.Max(0f, value);
-            ApplySettings();
-        }
+        set => SetSetting(ref frequency, MathF.Max(0f, value));
     }
 
     public float DampingRatio
     {
         get => dampingRatio;
-        set
-        {
-            dampingRatio = MathF.Max(0f, value);
-            ApplySettings();
-        }
+        set => SetSetting(ref dampingRatio, MathF.Max(0f, value));
     }
 
     internal override Joint Create(Body own, Body other, Vector2 worldAnchor, Vector2 worldConnectedAnchor)

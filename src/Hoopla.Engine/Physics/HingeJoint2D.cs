@@ -20,41 +20,25 @@ public sealed class HingeJoint2D : Joint2D
     public bool UseLimits
     {
         get => useLimits;
-        set
-        {
-            useLimits = value;
-            ApplySettings();
-        }
+        set => SetSetting(ref useLimits, value);
     }
 
     public JointAngleLimits2D Limits
     {
         get => limits;
-        set
-        {
-            limits = value.Min <= value.Max ? value : new JointAngleLimits2D(value.Max, value.Min);
-            ApplySettings();
-        }
+        set => SetSetting(ref limits, value.Min <= value.Max ? value : new JointAngleLimits2D(value.Max, value.Min));
     }
 
     public bool UseMotor
     {
         get => useMotor;
-        set
-        {
-            useMotor = value;
-            ApplySettings();
-        }
+        set => SetSetting(ref useMotor, value);
     }
 
     public JointMotor2D Motor
     {
         get => motor;
-        set
-        {
-            motor = value;
-            ApplySettings();
-        }
+        set => SetSetting(ref motor, value);
     }
 
     public bool UseSpring { get; set; }

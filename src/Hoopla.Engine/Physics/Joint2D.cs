@@ -168,6 +168,13 @@ public abstract class Joint2D : Component
     {
     }
 
+    /// <summary>Stores a limit, motor or spring setting and pushes it into the library's joint when there is one.</summary>
+    private protected void SetSetting<T>(ref T field, T value)
+    {
+        field = value;
+        ApplySettings();
+    }
+
     internal void RemoveFromWorld()
     {
         if (AetherJoint is { World: { } world })

@@ -5,70 +5,36 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Hoopla.Engine.Physics;
 
 /// <summary>A springy distance joint: pulls the anchors towards <see cref="Distance"/> at <see cref="Frequency"/> Hz with <see cref="DampingRatio"/>.</summary>
-public sealed class SpringJoint2D : Joint2D
+public sealed class SpringJoint2D : LengthJoint2D
 {
-    private float distance = 1f;
-    private bool autoDistance = true;
     private float frequency = 1f;
     private float dampingRatio;
-
-    public float Distance
-    {
-        get => distance;
-        set
-        {
-            distance = MathF.Max(0.005f, value);
-            autoDistance = false;
-            ApplySettings();
-        }
-    }
-
-    public bool AutoConfigureDistance
-    {
-        get => autoDistance;
-        set
-        {
-            autoDistance = value;
-            Dirty = true;
-        }
-    }
 
     public float Frequency
     {
         get => frequency;
-        set
-        {
-            frequency = MathF.Max(0f, value);
-            ApplySettings();
-        }
+        set => SetSetting(ref frequency, MathF.Max(0f, value));
     }
 
     public float DampingRatio
     {
         get => dampingRatio;
-        set
-        {
-            dampingRatio = MathF.Max(0f, value);
-            ApplySettings();
-        }
+        set => SetSetting(ref dampingRatio, MathF.Max(0f, value));
     }
 
     internal override Joint Create(Body own, Body other, Vector2 worldAnchor, Vector2 worldConnectedAnchor)
     {
-        if (autoDistance)
+        return new DistanceJoint(other, own, worldConnectedAnchor.ToAether(), worldAnchor.ToAether(), true)
         {
-            distance = MathF.Max(0.005f, Vector2.Distance(worldAnchor, worldConnectedAnchor));
-            autoDistance = false;
-        }
-
-        return new DistanceJoint(other, own, worldConnectedAnchor.ToAether(), worldAnchor.ToAether(), true) { Length = distance };
+            Length = ResolveDistance(worldAnchor, worldConnectedAnchor),
+        };
     }
 
     internal override void ApplySettings()
     {
         if (AetherJoint is DistanceJoint d)
         {
-            d.Length = distance;
+            d.Length = Distance;
             d.Frequency = frequency;
             d.DampingRatio = dampingRatio;
         }

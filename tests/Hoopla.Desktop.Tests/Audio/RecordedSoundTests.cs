@@ -23,7 +23,7 @@ public sealed class RecordedSoundTests : IDisposable
         }
     }
 
-    [NeedsSoundGameFact]
+    [NeedsGameFact]
     public void The_brand_jingle_is_heard_whole_through_the_sound_output()
     {
         var recording = Path.Combine(folder, "out.wav");
@@ -47,7 +47,7 @@ public sealed class RecordedSoundTests : IDisposable
         Assert.InRange(last - first, clipLast - clipFirst - 0.15f, clipLast - clipFirst + 0.15f);
     }
 
-    [NeedsSoundGameFact]
+    [NeedsGameFact]
     public void Without_a_sound_output_the_game_runs_silently_and_says_so_once()
     {
         var config = WriteConfig("[general]\ndrivers=nosuchdriver\n");
@@ -60,9 +60,9 @@ public sealed class RecordedSoundTests : IDisposable
     }
 
     private (int ExitCode, string Output, string Errors) RunSoundTest(string config)
-        => GameProcess.Run(
+        => DesktopExecutable.Run(
             ["--scene", "soundtest", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")],
-            new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+            new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
 
     private string WriteConfig(string text)
     {

@@ -6,12 +6,13 @@ namespace Hoopla.Desktop.Tests.Rendering;
 
 public sealed class RenderTestScreenshotTests
 {
-    [DesktopFact]
+    [NeedsGameFact]
     public void The_window_draws_the_render_test_scene_with_sorting_tint_clipping_and_cjk_text()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"hoopla-rendertest-{Environment.ProcessId}.png");
         File.Delete(shot);
-        var (code, output) = DesktopRunner.Run(TimeSpan.FromSeconds(60), "--scene", "rendertest", "--frames", "30", "--screenshot", shot);
+        var (code, stdout, stderr) = DesktopExecutable.Run(["--scene", "rendertest", "--frames", "30", "--screenshot", shot]);
+        var output = stdout + stderr;
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(shot), $"no screenshot was written: {output}");
