@@ -3,7 +3,7 @@ using Hoopla.Content.Cast;
 using Hoopla.Content.Painting;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
-using static Hoopla.Content.Cast.CastInk;
+using static Hoopla.Content.Painting.PaintKit;
 
 namespace Hoopla.Content.Screens;
 

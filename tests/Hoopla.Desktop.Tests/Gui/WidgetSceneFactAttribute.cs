@@ -1,6 +1,5 @@
 using Hoopla.Content;
 using Hoopla.Content.Scenes;
-using Hoopla.Desktop.Tests.Rendering;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Desktop.Tests.Gui;
@@ -10,13 +9,9 @@ public sealed class WidgetSceneFactAttribute : FactAttribute
 {
     public WidgetSceneFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if ((DesktopExecutable.MissingDisplay() ?? DesktopExecutable.MissingGame()) is { } reason)
         {
-            Skip = "No DISPLAY: run under a virtual display (xvfb-run) to click the widget test scene in a window.";
-        }
-        else if (!File.Exists(DesktopRunner.AssemblyPath))
-        {
-            Skip = $"The desktop executable is missing ({DesktopRunner.AssemblyPath}).";
+            Skip = reason;
         }
         else if (!SceneRegistered())
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Hoopla.Desktop.Tests.Rendering;
 using Hoopla.Engine.Rendering;
 using static Hoopla.Content.Scenes.WidgetTestContent;
 
@@ -16,7 +15,8 @@ public sealed class WidgetTestWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"hoopla-widgettest-{name}-{Environment.ProcessId}.png");
         File.Delete(shot);
         string[] args = ["--scene", SceneName, "--window", $"{Width}x{Height}", "--frames", "90", "--screenshot", shot, .. extra];
-        var (code, output) = DesktopRunner.Run(TimeSpan.FromSeconds(90), args);
+        var (code, output, errors) = DesktopExecutable.Run(args);
+        output += errors;
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(shot), $"no screenshot was written: {output}");
