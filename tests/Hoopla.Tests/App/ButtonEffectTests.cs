@@ -202,4 +202,24 @@ public sealed class ButtonEffectTests : IDisposable
         tool.MuteAllAudio(false);
         Assert.False(one.Mute || two.Mute);
     }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    public void The_input_block_ends_by_real_time_even_when_paused_or_reset_by_a_scene_change(float timeScale, bool resetMidway)
+    {
+        Time.TimeScale = timeScale;
+        tool.BlockUIInput(0.5f);
+        Assert.True(tool.IsUIInputBlocked);
+        game.RunFor(0.3f);
+        if (resetMidway)
+        {
+            tool.ResetAll();
+        }
+
+        Assert.True(tool.IsUIInputBlocked);
+        game.RunFor(0.25f);
+        Assert.False(tool.IsUIInputBlocked);
+    }
 }

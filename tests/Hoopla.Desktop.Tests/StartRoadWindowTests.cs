@@ -1,0 +1,92 @@
+using System.Globalization;
+using Hoopla.Engine.Audio;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Desktop.Tests;
+
+/// <summary>What a child sees and hears in the first seconds of a plain start, in a real window with recorded sound.</summary>
+public sealed class StartRoadWindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hoopla-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartRoadWindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private Texture Shot(string name, string[] args, out AudioClip? recording)
+    {
+        var shot = Path.Combine(folder, name + ".png");
+        var wav = Path.Combine(folder, name + ".wav");
+        var config = Path.Combine(folder, name + ".conf");
+        File.WriteAllText(config, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        var (code, _, errors) = DesktopExecutable.Run(
+            [.. args, "--window", "1280x720", "--screenshot", shot, "--data-dir", Path.Combine(folder, name + "-data")],
+            new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(shot), "no screenshot\n" + errors);
+        recording = File.Exists(wav) ? AudioClip.LoadFile(wav) : null;
+        return ImageDecoder.Decode(name, File.ReadAllBytes(shot))!;
+    }
+
+    private static float Loudness(AudioClip clip, float from, float to)
+    {
+        var start = (int)(from * clip.Frequency);
+        var end = Math.Min(clip.Samples, (int)(to * clip.Frequency));
+        var sum = 0.0;
+        for (var f = start; f < end; f++)
+        {
+            var v = clip.GetSample(f, 0);
+            sum += v * v;
+        }
+
+        return end > start ? (float)Math.Sqrt(sum / (end - start)) : 0f;
+    }
+
+    [NeedsGameFact]
+    public void After_eight_seconds_the_title_shows_its_play_button_and_the_brand_sound_and_title_music_were_heard()
+    {
+        var image = Shot("start", ["--frames", "510"], out var recording);
+
+        // The round green play button sits low in the middle of the title screen, under a blue sky.
+        var button = image.GetPixel(570, 570);
+        Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.1f, $"play button pixel {button}");
+        var sky = image.GetPixel(60, 40);
+        Assert.True(sky.B > sky.R + 0.2f, $"sky pixel {sky}");
+
+        Assert.NotNull(recording);
+        Assert.True(recording.Length >= 8f, $"recording lasts {recording.Length.ToString(CultureInfo.InvariantCulture)} s");
+        Assert.True(Loudness(recording, 0.2f, 1.8f) > 0.01f, "no brand sound in the first two seconds");
+        Assert.True(Loudness(recording, 6.5f, 8.2f) > 0.01f, "no title music after six seconds");
+    }
+
+    [NeedsGameFact]
+    public void The_skeleton_demo_moves_between_two_moments()
+    {
+        var early = Shot("early", ["--scene", "skeletondemo", "--frames", "40"], out _);
+        var late = Shot("late", ["--scene", "skeletondemo", "--frames", "75"], out _);
+        var changed = 0;
+        for (var y = 250; y < 600; y += 4)
+        {
+            for (var x = 400; x < 900; x += 4)
+            {
+                var a = early.GetPixel(x, y);
+                var b = late.GetPixel(x, y);
+                if (MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.3f)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        Assert.True(changed > 20, $"only {changed} sampled pixels changed between frames 40 and 75");
+    }
+}
