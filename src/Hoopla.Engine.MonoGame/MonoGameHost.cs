@@ -115,6 +115,11 @@ public sealed class MonoGameHost : Game
 
         engine.Step(FrameTime);
         FramesRun++;
+        if (IsMouseVisible != engine.CursorVisible)
+        {
+            IsMouseVisible = engine.CursorVisible;
+        }
+
         if (engine.QuitRequested)
         {
             quitAfterDraw = true;

@@ -89,6 +89,9 @@ public sealed class GameEngine : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the window shows the mouse pointer; the window backend applies it each frame.</summary>
+    public bool CursorVisible { get; set; } = true;
+
     /// <summary>The draw list of the last frame (empty when the backend needs none).</summary>
     public DrawList LastDrawList => drawList;
 
