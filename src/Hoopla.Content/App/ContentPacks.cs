@@ -27,10 +27,10 @@ public static class ContentPacks
                 throw new InvalidDataException($"the templates '{clash.Entries[0].Name}' and '{name}' would share the pack '{packName}'");
             }
 
-            list.Packs.Add(new AssetPackSpec
+            list.Packs.Add(new AssetPackPlan
             {
                 Name = packName,
-                Entries = [new AssetPackEntrySpec { Name = name, Type = AssetPackManifest.TemplateType, Template = path }],
+                Entries = [new AssetPackEntryPlan { Name = name, Type = AssetPackManifest.TemplateType, Template = path }],
             });
         }
 

@@ -25,18 +25,18 @@ internal static class AccessoryPainter
         _ => 28,
     };
 
-    public static PartSpec Recipe(CharacterLook look, Accessory a)
+    public static PartRecipe Recipe(CharacterLook look, Accessory a)
     {
         var name = CastParts.Of(a);
         var order = Order(a);
         if (a == Accessory.Wings)
         {
-            return new PartSpec(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, WingRoot, null, c => Paint(c, look, a)) { Paired = true };
+            return new PartRecipe(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, WingRoot, null, c => Paint(c, look, a)) { Paired = true };
         }
 
         return OnHead(a)
-            ? new PartSpec(name, CastRig.HeadBone, order, HeadPainter.Frame, HeadPainter.Frame, HeadPainter.NeckInFrame, null, null, c => Paint(c, look, a))
-            : new PartSpec(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, null, null, c => Paint(c, look, a));
+            ? new PartRecipe(name, CastRig.HeadBone, order, HeadPainter.Frame, HeadPainter.Frame, HeadPainter.NeckInFrame, null, null, c => Paint(c, look, a))
+            : new PartRecipe(name, CastRig.TorsoBone, order, BodyPainter.TorsoFrame, BodyPainter.TorsoFrame, BodyPainter.PelvisInFrame, null, null, c => Paint(c, look, a));
     }
 
     public static void Paint(SKCanvas c, CharacterLook look, Accessory a)
@@ -66,9 +66,9 @@ internal static class AccessoryPainter
         var inner = look.Muzzle ?? Lighter(look.Skin, 0.5f);
         foreach (var s in Sides)
         {
-            switch (look.Species)
+            switch (look.CreatureKind)
             {
-                case Species.Bunny:
+                case CreatureKind.Bunny:
                     c.Save();
                     c.RotateDegrees(s * 14, x + (s * 34), y - 60);
                     using (var ear = Ellipse(x + (s * 34), y - 122, 24, 64))
@@ -83,14 +83,14 @@ internal static class AccessoryPainter
 
                     c.Restore();
                     break;
-                case Species.Panda:
+                case CreatureKind.Panda:
                     using (var ear = Circle(x + (s * 64), y - 62, 28))
                     {
                         Blob(c, ear, look.Hair);
                     }
 
                     break;
-                case Species.Husky:
+                case CreatureKind.Husky:
                     using (var ear = Smooth(new SKPoint(x + (s * 20), y - 70), new SKPoint(x + (s * 66), y - 140), new SKPoint(x + (s * 84), y - 40)))
                     {
                         Blob(c, ear, look.Skin);
@@ -102,10 +102,10 @@ internal static class AccessoryPainter
                     }
 
                     break;
-                case Species.Deer:
-                case Species.Bull:
+                case CreatureKind.Deer:
+                case CreatureKind.Bull:
                     c.Save();
-                    var deer = look.Species == Species.Deer;
+                    var deer = look.CreatureKind == CreatureKind.Deer;
                     c.RotateDegrees(s * (deer ? -28 : 18), x + (s * 96), y - 30);
                     using (var ear = Ellipse(x + (s * 100), y - (deer ? 40 : 16), deer ? 38 : 32, deer ? 19 : 16))
                     {
@@ -138,18 +138,18 @@ internal static class AccessoryPainter
     private static void Tail(SKCanvas c, CharacterLook look, float x, float y)
     {
         var s = look.Skin;
-        switch (look.Species)
+        switch (look.CreatureKind)
         {
-            case Species.Bunny:
+            case CreatureKind.Bunny:
                 using (var puff = Smooth(new SKPoint(x + 52, y - 44), new SKPoint(x + 92, y - 50), new SKPoint(x + 104, y - 16), new SKPoint(x + 84, y + 8), new SKPoint(x + 56, y)))
                 {
                     Blob(c, puff, SKColors.White);
                 }
 
                 break;
-            case Species.Dragon:
-            case Species.Dinosaur:
-                var dino = look.Species == Species.Dinosaur;
+            case CreatureKind.Dragon:
+            case CreatureKind.Dinosaur:
+                var dino = look.CreatureKind == CreatureKind.Dinosaur;
                 using (var tail = Smooth(
                     new SKPoint(x + 30, y - 70), new SKPoint(x + 110, y - 40), new SKPoint(x + 170, y + 10), new SKPoint(x + 214, y + 6),
                     new SKPoint(x + 176, y + 34), new SKPoint(x + 100, y + 26), new SKPoint(x + 30, y - 6)))
@@ -173,7 +173,7 @@ internal static class AccessoryPainter
                 }
 
                 break;
-            case Species.Bird:
+            case CreatureKind.Bird:
                 for (var i = 0; i < 3; i++)
                 {
                     c.Save();
@@ -184,7 +184,7 @@ internal static class AccessoryPainter
                 }
 
                 break;
-            case Species.Husky:
+            case CreatureKind.Husky:
                 using (var tail = Smooth(new SKPoint(x + 40, y - 30), new SKPoint(x + 96, y - 60), new SKPoint(x + 116, y - 128), new SKPoint(x + 140, y - 80), new SKPoint(x + 118, y - 24), new SKPoint(x + 60, y)))
                 {
                     Blob(c, tail, s);
@@ -196,15 +196,15 @@ internal static class AccessoryPainter
                 }
 
                 break;
-            case Species.Deer:
+            case CreatureKind.Deer:
                 using (var tail = Ellipse(x + 64, y - 36, 22, 14))
                 {
                     Blob(c, tail, look.Muzzle!.Value);
                 }
 
                 break;
-            case Species.Bull:
-            case Species.Lion:
+            case CreatureKind.Bull:
+            case CreatureKind.Lion:
                 using (var rope = new SKPath())
                 {
                     rope.MoveTo(x + 40, y - 20);
@@ -219,7 +219,7 @@ internal static class AccessoryPainter
                 }
 
                 break;
-            case Species.Ghost:
+            case CreatureKind.Ghost:
                 using (var wisp = Smooth(new SKPoint(x - 40, y - 40), new SKPoint(x + 40, y - 40), new SKPoint(x + 60, y + 40), new SKPoint(x + 120, y + 96), new SKPoint(x + 40, y + 80), new SKPoint(x - 30, y + 30)))
                 {
                     using var glow = Stroke(look.Hair.WithAlpha(110), 24);
@@ -276,7 +276,7 @@ internal static class AccessoryPainter
     {
         foreach (var s in Sides)
         {
-            if (look.Species == Species.Bull)
+            if (look.CreatureKind == CreatureKind.Bull)
             {
                 using var horn = new SKPath();
                 horn.MoveTo(x + (s * 52), y - 62);
@@ -318,7 +318,7 @@ internal static class AccessoryPainter
         var top = y - 130;
         const int s = 1;
         {
-            if (look.Species == Species.Bird)
+            if (look.CreatureKind == CreatureKind.Bird)
             {
                 for (var i = 0; i < 3; i++)
                 {
@@ -355,7 +355,7 @@ internal static class AccessoryPainter
 
     private static void Hat(SKCanvas c, CharacterLook look, float x, float y)
     {
-        if (look.Species == Species.HoppingGhost)
+        if (look.CreatureKind == CreatureKind.HoppingGhost)
         {
             using (var dome = new SKPath())
             {
@@ -411,9 +411,9 @@ internal static class AccessoryPainter
 
     private static void Spikes(SKCanvas c, CharacterLook look, float x, float y)
     {
-        switch (look.Species)
+        switch (look.CreatureKind)
         {
-            case Species.Lion:
+            case CreatureKind.Lion:
                 using (var mane = new SKPath())
                 {
                     const int bumps = 16;
@@ -438,7 +438,7 @@ internal static class AccessoryPainter
                 }
 
                 break;
-            case Species.Dinosaur:
+            case CreatureKind.Dinosaur:
                 for (var i = -1; i <= 1; i++)
                 {
                     using var spike = Smooth(new SKPoint(x + (i * 36) - 20, y - 70 + (MathF.Abs(i) * 6)), new SKPoint(x + (i * 40), y - 118 + (MathF.Abs(i) * 16)), new SKPoint(x + (i * 36) + 20, y - 70 + (MathF.Abs(i) * 6)));

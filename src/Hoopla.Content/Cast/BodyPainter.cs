@@ -13,23 +13,23 @@ internal static class BodyPainter
     private const int LimbFrameHeight = 200;
     private static readonly SKPoint Joint = new(80, 40);
 
-    public static IEnumerable<PartSpec> Specs(CharacterLook look)
+    public static IEnumerable<PartRecipe> Specs(CharacterLook look)
     {
         var p = PelvisInFrame;
-        yield return new PartSpec(CastParts.Torso, CastRig.TorsoBone, 10, TorsoFrame, TorsoFrame, p, p, new SKPoint(p.X, p.Y - CastRig.TorsoLength), c => Torso(c, look));
+        yield return new PartRecipe(CastParts.Torso, CastRig.TorsoBone, 10, TorsoFrame, TorsoFrame, p, p, new SKPoint(p.X, p.Y - CastRig.TorsoLength), c => Torso(c, look));
         var elbow = new SKPoint(Joint.X, Joint.Y + CastRig.UpperArmLength);
-        yield return new PartSpec(CastParts.UpperArm, CastRig.UpperArmBone, 20, LimbFrameWidth, LimbFrameHeight, Joint, Joint, elbow, c => UpperArm(c, look));
+        yield return new PartRecipe(CastParts.UpperArm, CastRig.UpperArmBone, 20, LimbFrameWidth, LimbFrameHeight, Joint, Joint, elbow, c => UpperArm(c, look));
         var wrist = new SKPoint(Joint.X, Joint.Y + CastRig.ForearmLength);
-        yield return new PartSpec(CastParts.Forearm, CastRig.ForearmBone, 21, LimbFrameWidth, LimbFrameHeight, Joint, Joint, wrist, c => Forearm(c, look));
+        yield return new PartRecipe(CastParts.Forearm, CastRig.ForearmBone, 21, LimbFrameWidth, LimbFrameHeight, Joint, Joint, wrist, c => Forearm(c, look));
         var palm = new SKPoint(Joint.X, Joint.Y + 21);
-        yield return new PartSpec(CastParts.HandOpen, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: true));
-        yield return new PartSpec(CastParts.HandGrip, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: false));
+        yield return new PartRecipe(CastParts.HandOpen, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: true));
+        yield return new PartRecipe(CastParts.HandGrip, CastRig.HandBone, 22, LimbFrameWidth, LimbFrameHeight, Joint, Joint, palm, c => Hand(c, look, open: false));
         var knee = new SKPoint(Joint.X, Joint.Y + CastRig.ThighLength);
-        yield return new PartSpec(CastParts.Thigh, CastRig.ThighBone, 2, LimbFrameWidth, LimbFrameHeight, Joint, Joint, knee, c => Thigh(c, look));
+        yield return new PartRecipe(CastParts.Thigh, CastRig.ThighBone, 2, LimbFrameWidth, LimbFrameHeight, Joint, Joint, knee, c => Thigh(c, look));
         var ankle = new SKPoint(Joint.X, Joint.Y + CastRig.ShinLength);
-        yield return new PartSpec(CastParts.Shin, CastRig.ShinBone, 1, LimbFrameWidth, LimbFrameHeight, Joint, Joint, ankle, c => Shin(c, look));
+        yield return new PartRecipe(CastParts.Shin, CastRig.ShinBone, 1, LimbFrameWidth, LimbFrameHeight, Joint, Joint, ankle, c => Shin(c, look));
         var sole = new SKPoint(Joint.X, Joint.Y + CastRig.AnkleY);
-        yield return new PartSpec(CastParts.Foot, CastRig.FootBone, 3, 240, LimbFrameHeight, Joint, Joint, sole, c => Foot(c, look));
+        yield return new PartRecipe(CastParts.Foot, CastRig.FootBone, 3, 240, LimbFrameHeight, Joint, Joint, sole, c => Foot(c, look));
     }
 
     private static void Torso(SKCanvas c, CharacterLook look)
@@ -41,7 +41,7 @@ internal static class BodyPainter
         var neckTop = -CastRig.TorsoLength - 14;
         using (var neck = RoundRect(p.X - 20, p.Y + neckTop, 40, 40, 14))
         {
-            Blob(c, neck, look.Species == Species.Robot ? Darker(look.Skin, 0.2f) : look.Skin, gloss: false);
+            Blob(c, neck, look.CreatureKind == CreatureKind.Robot ? Darker(look.Skin, 0.2f) : look.Skin, gloss: false);
         }
 
         using (var shorts = Smooth(P(-60 * w, -34), P(0, -38), P(60 * w, -34), P(70 * w, 10), P(72 * w, 34), P(14, 38), P(0, 22), P(-14, 38), P(-72 * w, 34), P(-70 * w, 10)))
@@ -58,7 +58,7 @@ internal static class BodyPainter
         }
 
         var top = -CastRig.TorsoLength + 4;
-        var hem = look.Species == Species.HoppingGhost ? 6f : -22f;
+        var hem = look.CreatureKind == CreatureKind.HoppingGhost ? 6f : -22f;
         using var jersey = Smooth(
             P(-26, top), P(-64 * w, top + 6), P(-78 * w, top + 26), P(-72 * w, top + 66), P(-64 * w, hem - 40),
             P(-62 * w, hem), P(0, hem + 4), P(62 * w, hem), P(64 * w, hem - 40), P(72 * w, top + 66),
@@ -76,7 +76,7 @@ internal static class BodyPainter
             c.DrawLine(P(-90, hem - 4), P(90, hem - 4), trim);
         }
 
-        if (look.Species == Species.HoppingGhost)
+        if (look.CreatureKind == CreatureKind.HoppingGhost)
         {
             using var seam = Stroke(look.Trim, 5);
             c.DrawLine(P(0, top + 20), P(0, hem), seam);
@@ -129,7 +129,7 @@ internal static class BodyPainter
         var band = look.LongSleeves ? look.Trim : look.Jersey;
         using var cuff = RoundRect(Joint.X - r1 - 4, wrist.Y - 12, (r1 + 4) * 2, 18, 8);
         Blob(c, cuff, band, 3.5f, gloss: false);
-        if (look.Species == Species.Robot)
+        if (look.CreatureKind == CreatureKind.Robot)
         {
             using var bolt = Circle(Joint.X, Joint.Y, 7);
             Blob(c, bolt, look.Accent, 2.5f);
@@ -143,7 +143,7 @@ internal static class BodyPainter
         var outline = OutlineOf(color);
         if (open)
         {
-            var robot = look.Species == Species.Robot;
+            var robot = look.CreatureKind == CreatureKind.Robot;
             var shape = Circle(palm.X, palm.Y, 19);
             float[] offsets = robot ? [-10f, 0f, 10f] : [-12f, -4f, 4f, 12f];
             float[] lengths = robot ? [22f, 25f, 22f] : [20f, 25f, 24f, 19f];
@@ -193,7 +193,7 @@ internal static class BodyPainter
 
     private static void Claws(SKCanvas c, CharacterLook look, SKPoint palm, float[] offsets, float[] lengths)
     {
-        if (look.Glove is not null || look.Species is not (Species.Dragon or Species.Dinosaur or Species.Lion or Species.Husky))
+        if (look.Glove is not null || look.CreatureKind is not (CreatureKind.Dragon or CreatureKind.Dinosaur or CreatureKind.Lion or CreatureKind.Husky))
         {
             return;
         }
@@ -231,7 +231,7 @@ internal static class BodyPainter
         Fur(c, look, leg);
         using var sock = Capsule(new SKPoint(ankle.X, ankle.Y - 30), ankle, r1 + 2, r1 + 2);
         Blob(c, sock, look.Sock, 4f, gloss: false);
-        using var stripe = Stroke(look.Species == Species.Ghost ? look.Jersey : look.Trim, 5);
+        using var stripe = Stroke(look.CreatureKind == CreatureKind.Ghost ? look.Jersey : look.Trim, 5);
         c.DrawLine(ankle.X - r1, ankle.Y - 36, ankle.X + r1, ankle.Y - 36, stripe);
         c.DrawLine(ankle.X - r1, ankle.Y - 26, ankle.X + r1, ankle.Y - 26, stripe);
     }
@@ -282,7 +282,7 @@ internal static class BodyPainter
 
     private static void Fur(SKCanvas c, CharacterLook look, SKPath limb)
     {
-        if (look.Species is not (Species.Dinosaur or Species.Dragon or Species.Deer))
+        if (look.CreatureKind is not (CreatureKind.Dinosaur or CreatureKind.Dragon or CreatureKind.Deer))
         {
             return;
         }
@@ -290,7 +290,7 @@ internal static class BodyPainter
         var b = limb.Bounds;
         c.Save();
         c.ClipPath(limb, antialias: true);
-        using var dot = Solid(look.Species == Species.Deer ? look.Muzzle!.Value.WithAlpha(200) : Darker(look.LimbColor, 0.18f).WithAlpha(150));
+        using var dot = Solid(look.CreatureKind == CreatureKind.Deer ? look.Muzzle!.Value.WithAlpha(200) : Darker(look.LimbColor, 0.18f).WithAlpha(150));
         for (var i = 0; i < 3; i++)
         {
             c.DrawCircle(b.MidX + ((i % 2 == 0) ? -6 : 8), b.Top + 24 + (i * 22), 4.5f, dot);

@@ -36,7 +36,7 @@ public sealed class CharacterArt
     public bool TryGetPart(string name, out CharacterPart part) => parts.TryGetValue(name, out part!);
 
     /// <summary>The specs of every part a look needs: the body first, then its accessories.</summary>
-    internal static IEnumerable<PartSpec> Specs(CharacterLook look)
+    internal static IEnumerable<PartRecipe> Specs(CharacterLook look)
     {
         yield return HeadPainter.Recipe(look);
         foreach (var recipe in BodyPainter.Specs(look))
@@ -54,7 +54,7 @@ public sealed class CharacterArt
     {
         using var scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(scratch);
-        var painted = new List<(PartSpec Recipe, SKRectI Bounds, byte[] Pixels)>();
+        var painted = new List<(PartRecipe Recipe, SKRectI Bounds, byte[] Pixels)>();
         foreach (var recipe in Specs(look))
         {
             canvas.Save();

@@ -7,7 +7,7 @@ namespace Hoopla.Content.Cast;
 /// extra pieces it wears. Colours left unset fall back to a sensible neighbour (limbs to the skin, the muzzle
 /// to a lighter skin, gloves to bare hands).
 /// </summary>
-public sealed record CharacterLook(string Key, string Name, Species Species, Emblem Emblem, IReadOnlyList<Accessory> Accessories)
+public sealed record CharacterLook(string Key, string Name, CreatureKind CreatureKind, Emblem Emblem, IReadOnlyList<Accessory> Accessories)
 {
     /// <summary>Face colour (fur or scales for creatures).</summary>
     public SKColor Skin { get; init; } = new(0xFF, 0xD2, 0xB0);

@@ -20,23 +20,23 @@ internal static class HeadPainter
     private static readonly SKColor Tongue = new(0xFF, 0x7A, 0x8A);
     private static readonly SKColor Nose = new(0x3A, 0x26, 0x2E);
 
-    public static PartSpec Recipe(CharacterLook look) =>
+    public static PartRecipe Recipe(CharacterLook look) =>
         new(CastParts.Head, CastRig.HeadBone, 30, Frame, Frame, NeckInFrame, NeckInFrame, Centre, c => Paint(c, look));
 
     public static void Paint(SKCanvas c, CharacterLook look)
     {
         var (x, y) = (Centre.X, Centre.Y);
-        switch (look.Species)
+        switch (look.CreatureKind)
         {
-            case Species.Robot:
+            case CreatureKind.Robot:
                 Robot(c, look, x, y);
                 return;
-            case Species.Ghost:
+            case CreatureKind.Ghost:
                 Ghost(c, look, x, y);
                 return;
         }
 
-        if (look.Species == Species.Human || look.Species == Species.HoppingGhost)
+        if (look.CreatureKind == CreatureKind.Human || look.CreatureKind == CreatureKind.HoppingGhost)
         {
             HumanEars(c, look, x, y);
         }
@@ -51,10 +51,10 @@ internal static class HeadPainter
             return;
         }
 
-        var rx = look.Species switch
+        var rx = look.CreatureKind switch
         {
-            Species.Dinosaur or Species.Bull or Species.Dragon => RadiusX + 6,
-            Species.Bunny or Species.Bird => RadiusX - 4,
+            CreatureKind.Dinosaur or CreatureKind.Bull or CreatureKind.Dragon => RadiusX + 6,
+            CreatureKind.Bunny or CreatureKind.Bird => RadiusX - 4,
             _ => RadiusX,
         };
         using (var head = Ellipse(x, y, rx, RadiusY))
@@ -62,13 +62,13 @@ internal static class HeadPainter
             Blob(c, head, look.Skin);
         }
 
-        switch (look.Species)
+        switch (look.CreatureKind)
         {
-            case Species.Human:
-            case Species.HoppingGhost:
+            case CreatureKind.Human:
+            case CreatureKind.HoppingGhost:
                 HumanFace(c, look, x, y);
                 return;
-            case Species.Bunny:
+            case CreatureKind.Bunny:
                 Eyes(c, look, x, y - 4, 33, 1f);
                 Muzzle(c, look, x, y + 36, 34, 24);
                 NoseDot(c, x, y + 26, 9, 6, new SKColor(0xFF, 0x6F, 0x9A));
@@ -76,7 +76,7 @@ internal static class HeadPainter
                 Whiskers(c, x, y + 34, Darker(look.Skin, 0.4f));
                 Blush(c, x, y + 22, 60);
                 return;
-            case Species.Dragon:
+            case CreatureKind.Dragon:
                 Muzzle(c, look, x, y + 38, 56, 32);
                 NoseDot(c, x - 16, y + 30, 5, 4, Darker(look.Skin, 0.5f));
                 NoseDot(c, x + 16, y + 30, 5, 4, Darker(look.Skin, 0.5f));
@@ -84,7 +84,7 @@ internal static class HeadPainter
                 Smile(c, x, y + 48, 22);
                 Blush(c, x, y + 16, 66);
                 return;
-            case Species.Bird:
+            case CreatureKind.Bird:
                 using (var mask = Ellipse(x, y + 2, 66, 52))
                 {
                     Blob(c, mask, look.Muzzle!.Value, 0, gloss: false);
@@ -94,7 +94,7 @@ internal static class HeadPainter
                 Beak(c, look, x, y + 34);
                 Blush(c, x, y + 26, 58);
                 return;
-            case Species.Panda:
+            case CreatureKind.Panda:
                 foreach (var side in new[] { -1, 1 })
                 {
                     c.Save();
@@ -110,7 +110,7 @@ internal static class HeadPainter
                 Smile(c, x, y + 50, 14);
                 Blush(c, x, y + 30, 64);
                 return;
-            case Species.Dinosaur:
+            case CreatureKind.Dinosaur:
                 Muzzle(c, look, x, y + 36, 66, 36);
                 NoseDot(c, x - 20, y + 22, 5, 4, Darker(look.Skin, 0.5f));
                 NoseDot(c, x + 20, y + 22, 5, 4, Darker(look.Skin, 0.5f));
@@ -118,7 +118,7 @@ internal static class HeadPainter
                 Grin(c, x, y + 40, 34);
                 Spots(c, look, x, y);
                 return;
-            case Species.Husky:
+            case CreatureKind.Husky:
                 using (var mask = Smooth(
                     new SKPoint(x, y - 30), new SKPoint(x + 30, y - 46), new SKPoint(x + 72, y + 10), new SKPoint(x + 44, y + 66),
                     new SKPoint(x, y + 78), new SKPoint(x - 44, y + 66), new SKPoint(x - 72, y + 10), new SKPoint(x - 30, y - 46)))
@@ -135,7 +135,7 @@ internal static class HeadPainter
                 NoseDot(c, x, y + 28, 13, 9, Nose);
                 PantingSmile(c, x, y + 52);
                 return;
-            case Species.Deer:
+            case CreatureKind.Deer:
                 Muzzle(c, look, x, y + 40, 36, 26);
                 NoseDot(c, x, y + 28, 11, 8, Nose);
                 Eyes(c, look, x, y - 6, 34, 1f, lashes: true);
@@ -149,7 +149,7 @@ internal static class HeadPainter
                 }
 
                 return;
-            case Species.Bull:
+            case CreatureKind.Bull:
                 using (var tuft = Smooth(new SKPoint(x - 30, y - 70), new SKPoint(x - 10, y - 98), new SKPoint(x + 4, y - 78), new SKPoint(x + 24, y - 96), new SKPoint(x + 30, y - 68), new SKPoint(x, y - 60)))
                 {
                     Blob(c, tuft, look.Hair, 4f);
@@ -161,7 +161,7 @@ internal static class HeadPainter
                 Eyes(c, look, x, y - 14, 36, 0.95f);
                 Smile(c, x, y + 56, 18);
                 return;
-            case Species.Lion:
+            case CreatureKind.Lion:
                 Muzzle(c, look, x, y + 34, 44, 30);
                 using (var nose = Smooth(new SKPoint(x - 14, y + 14), new SKPoint(x + 14, y + 14), new SKPoint(x, y + 30)))
                 {
@@ -273,7 +273,7 @@ internal static class HeadPainter
         }
 
         Smile(c, x, y + 42, 24);
-        if (look.Key == "xixuegui" || look.Species == Species.HoppingGhost)
+        if (look.Key == "xixuegui" || look.CreatureKind == CreatureKind.HoppingGhost)
         {
             using var fang = Solid(SKColors.White);
             using var path = Smooth(new SKPoint(x + 6, y + 43), new SKPoint(x + 16, y + 43), new SKPoint(x + 11, y + 54));

@@ -16,7 +16,7 @@ public sealed class AssetPackList
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     [JsonPropertyName("packs")]
-    public List<AssetPackSpec> Packs { get; init; } = [];
+    public List<AssetPackPlan> Packs { get; init; } = [];
 
     /// <summary>Reads a list file; throws <see cref="InvalidDataException"/> when it is not a usable list.</summary>
     public static AssetPackList Load(string path)

@@ -37,12 +37,12 @@ public sealed class BackKeyTests
 
         fx.Game.Engine.Resources.RegisterTemplate(QuitApp.ConfirmViewPath, () => new GameObject("ConfirmView").AddComponent<ProbeConfirmView>().GameObject);
         var open = new Dictionary<string, GameObject>();
-        foreach (var spec in popups.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in popups.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var name = spec[..1];
+            var name = entry[..1];
             var go = open[name] = new GameObject(name);
-            Action? action = spec.Contains('!') ? () => happened.Add("action " + name)
-                : spec.Contains('^') ? () =>
+            Action? action = entry.Contains('!') ? () => happened.Add("action " + name)
+                : entry.Contains('^') ? () =>
                 {
                     happened.Add("action " + name);
                     open["C"] = new GameObject("C");
@@ -50,7 +50,7 @@ public sealed class BackKeyTests
                 }
                 : null;
             handler.AddQuitEvent(go, action);
-            if (spec.Contains('-'))
+            if (entry.Contains('-'))
             {
                 GameObject.Destroy(go);
             }

@@ -8,7 +8,7 @@ namespace Hoopla.Content.Cast;
 /// (a joint) or, when null, the middle of the crop (accessories). <see cref="Tip"/> is the far joint or anchor.
 /// A <see cref="Paired"/> part is painted for the right side only; the other side mirrors it.
 /// </summary>
-internal sealed record PartSpec(string Name, string Bone, int Order, int FrameWidth, int FrameHeight, SKPoint BoneOrigin, SKPoint? Pivot, SKPoint? Tip, Action<SKCanvas> Paint)
+internal sealed record PartRecipe(string Name, string Bone, int Order, int FrameWidth, int FrameHeight, SKPoint BoneOrigin, SKPoint? Pivot, SKPoint? Tip, Action<SKCanvas> Paint)
 {
     public bool Paired { get; init; }
 }

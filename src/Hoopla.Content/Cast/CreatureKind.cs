@@ -1,7 +1,7 @@
 namespace Hoopla.Content.Cast;
 
 /// <summary>What kind of creature a character is: decides the face, the muzzle and the shape of hands and feet.</summary>
-public enum Species
+public enum CreatureKind
 {
     Human,
     Bunny,
