@@ -141,7 +141,10 @@ public sealed class MgrPrefab : Component
         StartRoutine(CleanUp());
     }
 
-    /// <summary>Opens the parents' number gate under the interface root; null when the template or the root is missing.</summary>
+    /// <summary>
+    /// Opens the parents' number gate under the interface root and, when the scene has a back-key handler, lets
+    /// the back key close it; null when the template or the root is missing.
+    /// </summary>
     public GameObject? ShowNumLockView(Action? onPassed)
     {
         var popup = ShowPopup(NumLockViewPath);
@@ -151,14 +154,31 @@ public sealed class MgrPrefab : Component
         }
 
         popup.GetComponent<INumLockView>()?.SetCallbacks(onPassed, null);
+
+        // No action of its own: the back key simply closes the gate.
+        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, null);
         return popup;
     }
 
-    /// <summary>Opens the no-connection pop-up under the interface root with its two actions; null when the template or the root is missing.</summary>
+    /// <summary>
+    /// Opens the no-connection pop-up under the interface root with its two actions; the back key switches gesture
+    /// input back on, runs the close action and closes it. Null when the template or the root is missing.
+    /// </summary>
     public GameObject? ShowNoConnectView(Action? onRetry, Action? onClose)
     {
         var popup = ShowPopup(NoConnectViewPath);
-        popup?.GetComponent<INoConnectView>()?.SetCallbacks(onRetry, onClose);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        popup.GetComponent<INoConnectView>()?.SetCallbacks(onRetry, onClose);
+        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, () =>
+        {
+            App.Tool.EnableGestures(true);
+            onClose?.Invoke();
+            GameObject.Destroy(popup);
+        });
         return popup;
     }
 

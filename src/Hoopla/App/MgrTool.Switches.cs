@@ -7,7 +7,13 @@ namespace Hoopla;
 
 public sealed partial class MgrTool
 {
-    /// <summary>Switches off the 2D colliders of the object and its active children for 0.1 s of real time.</summary>
+    /// <summary>Colliders switched off by <see cref="DisableCollidersBriefly"/> and not yet switched back on.</summary>
+    private readonly List<Collider2D[]> briefOffColliders = new();
+
+    /// <summary>
+    /// Switches off the 2D colliders of the object and its active children for 0.1 s of real time. A scene
+    /// change within that time switches them on at once, so an object that survives it is never left untouchable.
+    /// </summary>
     public void DisableCollidersBriefly(GameObject obj)
     {
         if (!obj.IsAlive())
@@ -22,12 +28,29 @@ public sealed partial class MgrTool
             c.Enabled = false;
         }
 
+        briefOffColliders.Add(colliders);
         StartRoutine(RestoreColliders(colliders));
     }
 
-    private static IEnumerator RestoreColliders(Collider2D[] colliders)
+    private IEnumerator RestoreColliders(Collider2D[] colliders)
     {
         yield return new WaitForSecondsRealtime(0.1f);
+        briefOffColliders.Remove(colliders);
+        EnableAll(colliders);
+    }
+
+    private void RestoreBriefOffColliders()
+    {
+        foreach (var colliders in briefOffColliders)
+        {
+            EnableAll(colliders);
+        }
+
+        briefOffColliders.Clear();
+    }
+
+    private static void EnableAll(Collider2D[] colliders)
+    {
         foreach (var c in colliders)
         {
             if (c.IsAlive())

@@ -85,6 +85,7 @@ public sealed partial class MgrTool : Component
         timers.Clear();
         StopAllRoutines();
         ResetEffects();
+        RestoreBriefOffColliders();
     }
 
     /// <summary>

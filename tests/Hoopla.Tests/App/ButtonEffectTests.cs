@@ -193,6 +193,20 @@ public sealed class ButtonEffectTests : IDisposable
     }
 
     [Fact]
+    public void Colliders_switched_off_briefly_are_on_again_after_a_scene_change()
+    {
+        var popup = new GameObject("popup");
+        GameObject.DontDestroyOnLoad(popup);
+        var collider = popup.AddComponent<BoxCollider2D>();
+
+        tool.DisableCollidersBriefly(popup);
+        tool.ResetAll();
+        game.RunFor(0.2f);
+
+        Assert.True(collider.Enabled);
+    }
+
+    [Fact]
     public void MuteAllAudio_mutes_and_unmutes_every_active_source()
     {
         var one = new GameObject("one").AddComponent<AudioSource>();

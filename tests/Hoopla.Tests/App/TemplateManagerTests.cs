@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
+using Hoopla.Engine.Input;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Tests.App;
@@ -222,6 +223,55 @@ public sealed class TemplateManagerTests
         Assert.Null(gate.Closed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_closes_an_open_number_gate_without_passing_it(bool sceneHasBackKey)
+    {
+        using var fx = new AssetFixture();
+        RegisterGate(fx);
+        new GameObject(MgrPrefab.UIRootName).AddComponent<UIRoot>();
+        var back = sceneHasBackKey ? new GameObject("back").AddComponent<QuitApp>() : null;
+        var passed = 0;
+
+        var popup = fx.Prefab.ShowNumLockView(() => passed++);
+        fx.Game.Step();
+        Assert.Equal(sceneHasBackKey ? 1 : 0, back?._QuitEventLists.Count ?? 0);
+        fx.Game.Host.TapKey(Key.Escape);
+        fx.Game.Step();
+
+        Assert.Equal(!sceneHasBackKey, popup.IsAlive());
+        Assert.Equal(0, passed);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_no_connection_pop_up_turns_gestures_back_on_and_runs_the_close_action()
+    {
+        using var fx = new AssetFixture();
+        fx.Game.Engine.Resources.RegisterTemplate(MgrPrefab.NoConnectViewPath, () =>
+        {
+            var go = new GameObject("NoConnect");
+            go.AddComponent<FakeNoConnect>();
+            return go;
+        });
+        new GameObject(MgrPrefab.UIRootName).AddComponent<UIRoot>();
+        new GameObject("back").AddComponent<QuitApp>();
+        var gestures = new GameObject("gestures").AddComponent<GestureInput>();
+        gestures.Enabled = false;
+        var closed = 0;
+        var retried = 0;
+
+        var popup = fx.Prefab.ShowNoConnectView(() => retried++, () => closed++);
+        Assert.NotNull(popup!.GetComponent<FakeNoConnect>()!.Retry);
+        fx.Game.Step();
+        fx.Game.Host.TapKey(Key.Escape);
+        fx.Game.Step();
+
+        Assert.False(popup.IsAlive());
+        Assert.True(gestures.Enabled);
+        Assert.Equal((1, 0), (closed, retried));
+    }
+
     [Fact]
     public void A_missing_number_gate_template_gives_nothing_and_says_nothing()
     {
@@ -244,6 +294,13 @@ public sealed class TemplateManagerTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    public sealed class FakeNoConnect : Component, INoConnectView
+    {
+        public Action? Retry { get; private set; }
+
+        public void SetCallbacks(Action? onRetry, Action? onClose) => Retry = onRetry;
+    }
 
     /// <summary>Stands in for the number gate: remembers the actions it was given.</summary>
     public sealed class FakeGate : Component, INumLockView
