@@ -84,9 +84,10 @@ public static class Folders
     /// Refused, with an error, for an empty, relative or root path, for the persistent data folder itself,
     /// for anything outside it, and for a path that passes through a symbolic link. Links met inside are
     /// deleted as links. <paramref name="deleted"/> hears each file and folder removed directly from it.
-    /// Answers true when the folder ends up empty.
+    /// Answers true when the folder ends up empty. A delete that fails stops the clearing; its message goes to
+    /// <paramref name="failed"/> when given, else to the log as an error.
     /// </summary>
-    public static bool ClearDirectory(string path, Action<string, bool>? deleted = null)
+    public static bool ClearDirectory(string path, Action<string, bool>? deleted = null, Action<string>? failed = null)
     {
         var refusal = CheckClearable(path, out var full);
         if (refusal is not null)
@@ -120,7 +121,15 @@ public static class Folders
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Error($"Clearing {full} stopped: {e.Message}");
+            if (failed is not null)
+            {
+                failed(e.Message);
+            }
+            else
+            {
+                Log.Error($"Clearing {full} stopped: {e.Message}");
+            }
+
             return false;
         }
     }

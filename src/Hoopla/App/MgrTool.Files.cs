@@ -35,6 +35,9 @@ public sealed partial class MgrTool
             return;
         }
 
-        Folders.ClearDirectory(path, static (deleted, isDirectory) => Log.Info((isDirectory ? "已删除目录: " : "已删除文件: ") + deleted));
+        Folders.ClearDirectory(
+            path,
+            static (deleted, isDirectory) => Log.Info((isDirectory ? "已删除目录: " : "已删除文件: ") + deleted),
+            static message => Log.Error("删除过程中出现错误: " + message));
     }
 }
