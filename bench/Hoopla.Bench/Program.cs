@@ -12,6 +12,7 @@ BenchCase[] cases =
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
     new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
     new SelfTimedCase("physics", "a court-like physics scene stepped", PhysicsBench.Run),
+    new SelfTimedCase("buttons", $"{BouncingButtonsBench.Buttons} button colliders bouncing by their scale", BouncingButtonsBench.Run),
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
