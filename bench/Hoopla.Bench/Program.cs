@@ -8,6 +8,7 @@ BenchCase[] cases =
     new EmptyFrameCase(),
     new SpriteFrameCase(),
     new WidgetFrameCase(),
+    new ButtonFrameCase(),
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
     new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
