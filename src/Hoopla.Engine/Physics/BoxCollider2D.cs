@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Hoopla.Engine.Physics;
 
@@ -18,5 +17,5 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes) => ShapeBuilder.Box(toBody, Offset, size, shapes);
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink sink) => ShapeBuilder.Box(toBody, Offset, size, sink);
 }

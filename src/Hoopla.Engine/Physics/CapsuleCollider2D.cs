@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Hoopla.Engine.Physics;
 
@@ -32,7 +31,7 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink sink)
     {
         var vertical = direction == CapsuleDirection2D.Vertical;
         var width = vertical ? size.X : size.Y;
@@ -40,14 +39,14 @@ public sealed class CapsuleCollider2D : Collider2D
         var r = width * 0.5f;
         if (length <= width)
         {
-            ShapeBuilder.Circle(toBody, Offset, r, shapes);
+            ShapeBuilder.Circle(toBody, Offset, r, sink);
             return;
         }
 
         var half = (length - width) * 0.5f;
         var axis = vertical ? Vector2.UnitY : Vector2.UnitX;
-        ShapeBuilder.Box(toBody, Offset, vertical ? new Vector2(width, length - width) : new Vector2(length - width, width), shapes);
-        ShapeBuilder.Circle(toBody, Offset + (axis * half), r, shapes);
-        ShapeBuilder.Circle(toBody, Offset - (axis * half), r, shapes);
+        ShapeBuilder.Box(toBody, Offset, vertical ? new Vector2(width, length - width) : new Vector2(length - width, width), sink);
+        ShapeBuilder.Circle(toBody, Offset + (axis * half), r, sink);
+        ShapeBuilder.Circle(toBody, Offset - (axis * half), r, sink);
     }
 }

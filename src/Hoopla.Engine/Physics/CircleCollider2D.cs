@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Hoopla.Engine.Physics;
 
@@ -18,5 +17,5 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes) => ShapeBuilder.Circle(toBody, Offset, radius, shapes);
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink sink) => ShapeBuilder.Circle(toBody, Offset, radius, sink);
 }

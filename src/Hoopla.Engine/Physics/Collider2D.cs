@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Hoopla.Engine.Physics;
@@ -112,9 +111,11 @@ public abstract class Collider2D : Component
         max = new Vector2(float.MinValue);
         foreach (var f in Fixtures)
         {
+            // From the shape itself: the library's cached boxes of a body that did not move keep their old size.
+            f.Body.GetTransform(out var xf);
             for (var i = 0; i < f.Shape.ChildCount; i++)
             {
-                f.GetAABB(out var box, i);
+                f.Shape.ComputeAABB(out var box, ref xf, i);
                 min = Vector2.Min(min, box.LowerBound.ToNumerics());
                 max = Vector2.Max(max, box.UpperBound.ToNumerics());
             }
@@ -124,7 +125,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Adds the shapes of this collider, in the frame of its body, given the collider-to-body matrix.</summary>
-    internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
+    internal abstract void BuildShapes(in Matrix3x2 toBody, ShapeSink sink);
 
     protected void MarkShapeChanged() => ShapeDirty = true;
 

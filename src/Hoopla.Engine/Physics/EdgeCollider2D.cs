@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Hoopla.Engine.Physics;
@@ -11,5 +10,5 @@ public sealed class EdgeCollider2D : PointsCollider2D
     {
     }
 
-    internal override void BuildShapes(Vertices bodyPoints, List<Shape> shapes) => ShapeBuilder.Chain(bodyPoints, shapes);
+    internal override void BuildShapes(Vertices bodyPoints, ShapeSink sink) => ShapeBuilder.Chain(bodyPoints, sink);
 }

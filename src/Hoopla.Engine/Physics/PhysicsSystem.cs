@@ -38,7 +38,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<PairEvent> events = new();
     private readonly List<ContactPair> released = new();
     private readonly Dictionary<long, Vector2> impactVelocities = new();
-    private readonly List<Shape> shapeScratch = new();
+    private readonly ShapeSink shapeSink = new();
     private readonly List<Component> handlerScratch = new();
     private readonly List<Collider2D> queryScratch = new();
     private readonly List<RaycastHit2D> rayScratch = new();
@@ -512,15 +512,20 @@ public sealed class PhysicsSystem : EngineSystem
     private void BuildFixtures(Collider2D c, in Matrix3x2 relative)
     {
         var body = c.Body!;
+        if (Reshape(c, relative))
+        {
+            return;
+        }
+
         foreach (var f in c.Fixtures)
         {
             body.Remove(f);
         }
 
         c.Fixtures.Clear();
-        shapeScratch.Clear();
-        c.BuildShapes(relative, shapeScratch);
-        foreach (var shape in shapeScratch)
+        shapeSink.BeginBuild();
+        c.BuildShapes(relative, shapeSink);
+        foreach (var shape in shapeSink.Built)
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
@@ -528,7 +533,7 @@ public sealed class PhysicsSystem : EngineSystem
             c.Fixtures.Add(f);
         }
 
-        shapeScratch.Clear();
+        shapeSink.Built.Clear();
         if (c.Fixtures.Count == 0 && !c.WarnedEmpty)
         {
             c.WarnedEmpty = true;
@@ -547,6 +552,37 @@ public sealed class PhysicsSystem : EngineSystem
         }
 
         c.WakeBody();
+    }
+
+    /// <summary>
+    /// Writes the new outline into the collider's existing shapes when it has the same pieces (a change of size,
+    /// offset or place on the body), so its fixtures and overlaps live on and nothing is allocated.
+    /// </summary>
+    private bool Reshape(Collider2D c, in Matrix3x2 relative)
+    {
+        shapeSink.BeginReshape(c.Fixtures);
+        if (shapeSink.Fits)
+        {
+            c.BuildShapes(relative, shapeSink);
+        }
+
+        if (!shapeSink.EndReshape())
+        {
+            return false;
+        }
+
+        // Setting the pose the body already has refreshes its fixtures' place in the broad phase.
+        var body = c.Body!;
+        body.SetTransform(body.Position, body.Rotation);
+        c.BuiltRelative = relative;
+        c.ShapeDirty = false;
+        if (c.BoundBody is not null)
+        {
+            c.BoundBody.MassDirty = true;
+        }
+
+        c.WakeBody();
+        return true;
     }
 
     private void DestroyFixtures(Collider2D c)

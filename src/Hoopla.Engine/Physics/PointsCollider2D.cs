@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Hoopla.Engine.Physics;
@@ -30,17 +29,18 @@ public abstract class PointsCollider2D : Collider2D
 
     public int PointCount => points.Length;
 
-    internal sealed override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal sealed override void BuildShapes(in Matrix3x2 toBody, ShapeSink sink)
     {
-        var v = new Vertices(points.Length);
+        var v = sink.Scratch;
+        v.Clear();
         foreach (var p in points)
         {
             v.Add(Vector2.Transform(p + Offset, toBody).ToAether());
         }
 
-        BuildShapes(v, shapes);
+        BuildShapes(v, sink);
     }
 
     /// <summary>Turns the points, already in body space, into the library's shapes.</summary>
-    internal abstract void BuildShapes(Vertices bodyPoints, List<Shape> shapes);
+    internal abstract void BuildShapes(Vertices bodyPoints, ShapeSink sink);
 }

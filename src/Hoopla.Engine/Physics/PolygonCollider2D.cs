@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Hoopla.Engine.Physics;
@@ -14,5 +13,5 @@ public sealed class PolygonCollider2D : PointsCollider2D
     {
     }
 
-    internal override void BuildShapes(Vertices bodyPoints, List<Shape> shapes) => ShapeBuilder.Polygon(bodyPoints, shapes);
+    internal override void BuildShapes(Vertices bodyPoints, ShapeSink sink) => ShapeBuilder.Polygon(bodyPoints, sink);
 }

@@ -1,19 +1,16 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Hoopla.Engine.Physics;
 
-/// <summary>Turns collider outlines, already mapped into their body's frame, into the physics library's shapes.</summary>
+/// <summary>Turns collider outlines, already mapped into their body's frame, into pieces for a <see cref="ShapeSink"/>.</summary>
 internal static class ShapeBuilder
 {
     private const float MinArea = 1e-6f;
-    private const float Density = 1f;
 
-    public static void Circle(in Matrix3x2 toBody, Vector2 center, float radius, List<Shape> shapes)
+    public static void Circle(in Matrix3x2 toBody, Vector2 center, float radius, ShapeSink sink)
     {
         var r = MathF.Abs(radius) * AetherMath.RadiusScale(toBody);
         if (r < 1e-4f)
@@ -21,25 +18,23 @@ internal static class ShapeBuilder
             return;
         }
 
-        var c = Vector2.Transform(center, toBody);
-        shapes.Add(new CircleShape(r, Density) { Position = c.ToAether() });
+        sink.Circle(Vector2.Transform(center, toBody).ToAether(), r);
     }
 
-    public static void Box(in Matrix3x2 toBody, Vector2 center, Vector2 size, List<Shape> shapes)
+    public static void Box(in Matrix3x2 toBody, Vector2 center, Vector2 size, ShapeSink sink)
     {
         var h = size * 0.5f;
-        var v = new Vertices(4)
-        {
-            Vector2.Transform(center + new Vector2(-h.X, -h.Y), toBody).ToAether(),
-            Vector2.Transform(center + new Vector2(h.X, -h.Y), toBody).ToAether(),
-            Vector2.Transform(center + new Vector2(h.X, h.Y), toBody).ToAether(),
-            Vector2.Transform(center + new Vector2(-h.X, h.Y), toBody).ToAether(),
-        };
-        Polygon(v, shapes);
+        var v = sink.Scratch;
+        v.Clear();
+        v.Add(Vector2.Transform(center + new Vector2(-h.X, -h.Y), toBody).ToAether());
+        v.Add(Vector2.Transform(center + new Vector2(h.X, -h.Y), toBody).ToAether());
+        v.Add(Vector2.Transform(center + new Vector2(h.X, h.Y), toBody).ToAether());
+        v.Add(Vector2.Transform(center + new Vector2(-h.X, h.Y), toBody).ToAether());
+        Polygon(v, sink);
     }
 
     /// <summary>Adds a polygon, split into convex pieces when it is concave or has too many corners.</summary>
-    public static void Polygon(Vertices v, List<Shape> shapes)
+    public static void Polygon(Vertices v, ShapeSink sink)
     {
         RemoveDuplicates(v);
         if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea)
@@ -50,7 +45,7 @@ internal static class ShapeBuilder
         v.ForceCounterClockWise();
         if (v.IsConvex() && v.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices)
         {
-            shapes.Add(new PolygonShape(v, Density));
+            sink.Polygon(v);
             return;
         }
 
@@ -69,27 +64,19 @@ internal static class ShapeBuilder
             if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) >= MinArea)
             {
                 part.ForceCounterClockWise();
-                shapes.Add(new PolygonShape(part, Density));
+                sink.Polygon(part);
             }
         }
     }
 
     /// <summary>An open line through the points.</summary>
-    public static void Chain(Vertices v, List<Shape> shapes)
+    public static void Chain(Vertices v, ShapeSink sink)
     {
         RemoveDuplicates(v);
-        if (v.Count < 2)
+        if (v.Count >= 2)
         {
-            return;
+            sink.Chain(v);
         }
-
-        if (v.Count == 2)
-        {
-            shapes.Add(new EdgeShape(v[0], v[1]));
-            return;
-        }
-
-        shapes.Add(new ChainShape(v, false));
     }
 
     private static void RemoveDuplicates(Vertices v)
