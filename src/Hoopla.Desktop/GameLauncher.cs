@@ -51,6 +51,10 @@ public static class GameLauncher
     public static void StartGame(GameEngine engine, string? requestedScene)
     {
         ContentRegistry.RegisterAll(engine);
+
+        // The music takes most of a second to synthesize: make every clip on a worker while the splash plays,
+        // so the title does not stall when it asks for its tune.
+        _ = Hoopla.Content.Audio.SynthClips.WarmUp();
         ClickScript.Install(engine);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
