@@ -39,12 +39,15 @@ public sealed class SceneLoaderTraceTests
     }
 
     [Theory]
-    [InlineData(SceneLoadMode.Default, "reset, target")]
-    [InlineData(SceneLoadMode.StreamFadeAsync, "fade out")]
-    [InlineData(SceneLoadMode.LoadingCacheStreamFadeAsync, "fade out")]
-    public void Nothing_happens_before_the_delay_and_the_first_step_follows_it_at_once(SceneLoadMode mode, string firstStep)
+    [InlineData(SceneLoadMode.Default, AssetType.Resource, "reset, target")]
+    [InlineData(SceneLoadMode.Default, AssetType.Bundle, "reset, target")]
+    [InlineData(SceneLoadMode.StreamFadeAsync, AssetType.Resource, "fade out")]
+    [InlineData(SceneLoadMode.StreamFadeAsync, AssetType.Bundle, "fade out")]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeAsync, AssetType.Resource, "fade out")]
+    public void Nothing_happens_before_the_delay_and_the_first_step_follows_it_at_once(SceneLoadMode mode, AssetType build, string firstStep)
     {
-        using var fx = new FlowFixture();
+        using var fx = new FlowFixture(build);
+        fx.WriteScenePack(FlowFixture.Target);
         Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0.5f, mode));
         fx.Game.RunFor(0.5f - (1f / 60f));
         Assert.Empty(fx.Trace);
