@@ -311,8 +311,16 @@ public sealed class CornerButtonTests
         var target = GameObject.Find(button)!;
         var camera = GameObject.FindObjectOfType<Hoopla.Engine.Gui.InterfaceCamera>()!.Camera!;
         fx.Host.TapWorld(target.Transform.Position, camera);
+
+        // Back keys during the wait after the press neither close the view early nor open another one.
+        fx.Host.TapKey(Hoopla.Engine.Input.Key.Escape);
+        fx.Host.TapKey(Hoopla.Engine.Input.Key.Escape);
+        Assert.True(view.IsAlive());
+        Assert.Single(GameObject.FindObjectsOfType<ConfirmView>());
+        Assert.Equal(0f, Time.TimeScale);
         fx.Host.Step(40);
         Assert.False(view.IsAlive());
+        Assert.Empty(GameObject.FindObjectsOfType<ConfirmView>());
         Assert.Equal(1f, Time.TimeScale);
         if (leaves)
         {
