@@ -105,6 +105,47 @@ public sealed class CornerButtonTests
         Assert.Equal(1, loads);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Corner_button_runs_its_actions_in_place_or_blocks_touches_and_leaves_through_a_second_of_Loading(bool withActions)
+    {
+        AppUIButton? button = null;
+        var runs = 0;
+        using var fx = Scene(() =>
+        {
+            button = new GameObject("Corner").AddComponent<AppUIButton>();
+            button.back = new GameObject("back");
+            button._NextLevel = NextScene;
+            if (withActions)
+            {
+                button._Event.Add(() => runs++);
+            }
+        });
+        var clock = 0f;
+        var shown = new Dictionary<string, float>();
+        fx.Engine.Scenes.SceneLoaded += (s, _) => shown[s.Name] = clock;
+        fx.RunFor(1.2f);
+        var router = fx.Engine.GetSystem<Hoopla.Engine.Input.PointerRouter>();
+        Assert.False(router.IsBlocked);
+
+        button!.OnClick();
+        Assert.Equal(!withActions, router.IsBlocked);
+        for (var i = 0; i < 240; i++)
+        {
+            fx.Host.Step();
+            clock += fx.Host.FrameTime;
+        }
+
+        Assert.Equal(withActions ? 1 : 0, runs);
+        Assert.Equal(withActions ? TestScene : NextScene, fx.ActiveScene);
+        if (!withActions)
+        {
+            Assert.InRange(shown[MgrLevel.LoadingSceneName], 0.5f, 1f);
+            Assert.True(shown[NextScene] - shown[MgrLevel.LoadingSceneName] >= 1.25f, $"Loading stood {shown[NextScene] - shown[MgrLevel.LoadingSceneName]} s");
+        }
+    }
+
     private static HomeParts MakeHome(string next)
     {
         var home = new GameObject("Home").AddComponent<Home>();
