@@ -323,7 +323,8 @@ public sealed class LoadSceneManager : Component
                 yield break;
             }
 
-            if (!GameEngine.Current.Scenes.Exists(levelName) && App.Instance is { _AssetType: AssetType.Resource })
+            // Packs only carry scenes the game knows, so an unknown name is refused in every build: retrying it would never end.
+            if (!GameEngine.Current.Scenes.Exists(levelName))
             {
                 Log.Error($"LoadSceneManager: there is no court scene '{levelName}'; the versus screen stays.");
                 loading = false;

@@ -221,14 +221,20 @@ public sealed class LogoAndVersusTests
         Assert.Equal(LoadSceneManager.Picks, heard);
     }
 
-    [Fact]
-    public void A_court_that_does_not_exist_is_reported_and_the_versus_screen_stays()
+    [Theory]
+    [InlineData(AssetType.Resource)]
+    [InlineData(AssetType.Bundle)]
+    public void A_court_that_does_not_exist_is_reported_once_and_the_versus_screen_stays(AssetType build)
     {
-        using var fx = Versus("hosk", "", "", court: "park");
-        fx.Data.levelName = "moon";
-        fx.RunFor(3f);
+        using var fx = Versus("hosk", "", "", data =>
+        {
+            data.levelName = "moon";
+            Hoopla.App.Instance!._AssetType = build;
+        });
+        fx.RunFor(4f);
         Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
-        Assert.Contains(fx.Texts, t => t.Contains("no court scene 'moon'"));
+        Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("no court scene 'moon'"));
+        Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("'moon' does not exist"));
     }
 
     [Fact]
