@@ -198,12 +198,18 @@ public sealed class CornerButtonTests
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == NextScene, 5f));
     }
 
-    [Fact]
-    public void Home_with_an_unknown_scene_is_reported_and_goes_back_to_its_locked_look_when_refused()
+    [Theory]
+    [InlineData(AssetType.Resource)]
+    [InlineData(AssetType.Bundle)]
+    public void Home_with_an_unknown_scene_is_reported_and_goes_back_to_its_locked_look_when_refused(AssetType build)
     {
         HomeParts parts = null!;
-        using var fx = Scene(() => parts = MakeHome("nowhere"));
-        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("nowhere"));
+        using var fx = Scene(() =>
+        {
+            Hoopla.App.Instance!._AssetType = build;
+            parts = MakeHome("nowhere");
+        });
+        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("Home on 'Home'") && l.Text.Contains("nowhere"));
         fx.RunFor(1.1f);
         parts.Home.OnClick();
         fx.RunFor(1f);
