@@ -139,4 +139,21 @@ public sealed class SceneLoaderTraceTests
         fx.RunChange();
         Assert.Equal("fade out, reset, Loading, fade in, fade out, target, fade in, clean", string.Join(", ", fx.Trace));
     }
+    [Theory]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Bundle)]
+    [InlineData(SceneLoadMode.LoadingFadeAsync, false, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Bundle)]
+    public void A_change_without_a_last_fade_in_never_leaves_the_target_under_a_white_overlay_after_a_wait(SceneLoadMode mode, bool fadeOut, AssetType build)
+    {
+        using var fx = new FlowFixture(build);
+        fx.WriteScenePack(FlowFixture.Target);
+        Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0f, mode, 1f, fadeOut, fadeIn: false));
+        fx.RunChange();
+        fx.Game.RunFor(1f);
+
+        Assert.Equal(FlowFixture.Target, fx.ActiveScene);
+        Assert.False(fx.Fade.IsCovering, $"the overlay stays at {fx.Fade.Alpha}");
+    }
 }
