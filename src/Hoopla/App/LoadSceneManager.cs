@@ -318,7 +318,9 @@ public sealed class LoadSceneManager : Component
         while (true)
         {
             var level = App.Level;
-            if (level is not null && level.LoadScene(levelName, 1f, SceneLoadMode.StreamFadeAsync, 0f, true, true))
+
+            // While another change runs the loader would refuse (and log) every frame; ask again once it is free.
+            if (level is not null && !level.IsBusy && level.LoadScene(levelName, 1f, SceneLoadMode.StreamFadeAsync, 0f, true, true))
             {
                 yield break;
             }

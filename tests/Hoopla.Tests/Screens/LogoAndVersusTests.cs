@@ -238,6 +238,20 @@ public sealed class LogoAndVersusTests
     }
 
     [Fact]
+    public void While_another_change_runs_the_versus_screen_waits_for_the_loader_without_flooding_the_log()
+    {
+        using var fx = Versus("hosk", "", "");
+        fx.RunFor(1.3f);
+
+        // Another change keeps the loader busy past the end of the roulette, then leaves the versus screen in place.
+        Assert.True(Hoopla.App.Level.LoadScene(ScreensContent.VersusScene, 2f, SceneLoadMode.Default));
+        fx.RunFor(1.5f);
+        Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
+        Assert.True(Hoopla.App.Level.IsBusy);
+        Assert.True(fx.Lines.Count(l => l.Text.Contains("'park'")) <= 1, string.Join(" | ", fx.Texts.Where(t => t.Contains("'park'")).Take(3)));
+    }
+
+    [Fact]
     public void Without_the_figure_template_the_opponent_is_still_rolled_and_the_court_loads()
     {
         using var fx = new ScreensFixture();
