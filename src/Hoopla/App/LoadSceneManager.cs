@@ -318,12 +318,15 @@ public sealed class LoadSceneManager : Component
         while (true)
         {
             var level = App.Level;
-            if (level is not null && level.LoadScene(levelName, 1f, SceneLoadMode.StreamFadeAsync, 0f, true, true))
+
+            // While another change runs the loader would refuse (and log) every frame; ask again once it is free.
+            if (level is not null && !level.IsBusy && level.LoadScene(levelName, 1f, SceneLoadMode.StreamFadeAsync, 0f, true, true))
             {
                 yield break;
             }
 
-            if (!GameEngine.Current.Scenes.Exists(levelName) && App.Instance is { _AssetType: AssetType.Resource })
+            // Packs only carry scenes the game knows, so an unknown name is refused in every build: retrying it would never end.
+            if (!GameEngine.Current.Scenes.Exists(levelName))
             {
                 Log.Error($"LoadSceneManager: there is no court scene '{levelName}'; the versus screen stays.");
                 loading = false;

@@ -321,7 +321,12 @@ public sealed class MgrLevel : Component
         if (wait > OverlayWait)
         {
             yield return new WaitForSeconds(wait);
-            yield return FadeOutAndWait();
+
+            // Without a fade-in to follow, whitening here would leave the target under an opaque overlay for good.
+            if (fadeIn)
+            {
+                yield return FadeOutAndWait();
+            }
         }
 
         Log.Info(target);

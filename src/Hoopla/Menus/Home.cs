@@ -33,7 +33,8 @@ public sealed class Home : Component, IClickHandler, IPressHandler
         }
 
         Detection.AdaptIfLongScreen(GameObject, DetectionPlace.Home, DetectionOrientation.LandScape);
-        if (_Event.Count == 0 && !GameEngine.Current.Scenes.Exists(_NextLevel) && App.Instance is not { _AssetType: AssetType.Bundle })
+        // Packs only carry scenes the game knows, so a name the game does not know is refused in every build.
+        if (_Event.Count == 0 && !GameEngine.Current.Scenes.Exists(_NextLevel))
         {
             Log.Error($"Home on '{GameObject.Name}': there is no scene '{_NextLevel}' to go to.");
         }

@@ -39,12 +39,15 @@ public sealed class SceneLoaderTraceTests
     }
 
     [Theory]
-    [InlineData(SceneLoadMode.Default, "reset, target")]
-    [InlineData(SceneLoadMode.StreamFadeAsync, "fade out")]
-    [InlineData(SceneLoadMode.LoadingCacheStreamFadeAsync, "fade out")]
-    public void Nothing_happens_before_the_delay_and_the_first_step_follows_it_at_once(SceneLoadMode mode, string firstStep)
+    [InlineData(SceneLoadMode.Default, AssetType.Resource, "reset, target")]
+    [InlineData(SceneLoadMode.Default, AssetType.Bundle, "reset, target")]
+    [InlineData(SceneLoadMode.StreamFadeAsync, AssetType.Resource, "fade out")]
+    [InlineData(SceneLoadMode.StreamFadeAsync, AssetType.Bundle, "fade out")]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeAsync, AssetType.Resource, "fade out")]
+    public void Nothing_happens_before_the_delay_and_the_first_step_follows_it_at_once(SceneLoadMode mode, AssetType build, string firstStep)
     {
-        using var fx = new FlowFixture();
+        using var fx = new FlowFixture(build);
+        fx.WriteScenePack(FlowFixture.Target);
         Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0.5f, mode));
         fx.Game.RunFor(0.5f - (1f / 60f));
         Assert.Empty(fx.Trace);
@@ -135,5 +138,22 @@ public sealed class SceneLoaderTraceTests
         Assert.Equal(1f, alphaBeforeTarget);
         fx.RunChange();
         Assert.Equal("fade out, reset, Loading, fade in, fade out, target, fade in, clean", string.Join(", ", fx.Trace));
+    }
+    [Theory]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Bundle)]
+    [InlineData(SceneLoadMode.LoadingFadeAsync, false, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Resource)]
+    [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Bundle)]
+    public void A_change_without_a_last_fade_in_never_leaves_the_target_under_a_white_overlay_after_a_wait(SceneLoadMode mode, bool fadeOut, AssetType build)
+    {
+        using var fx = new FlowFixture(build);
+        fx.WriteScenePack(FlowFixture.Target);
+        Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0f, mode, 1f, fadeOut, fadeIn: false));
+        fx.RunChange();
+        fx.Game.RunFor(1f);
+
+        Assert.Equal(FlowFixture.Target, fx.ActiveScene);
+        Assert.False(fx.Fade.IsCovering, $"the overlay stays at {fx.Fade.Alpha}");
     }
 }

@@ -105,6 +105,47 @@ public sealed class CornerButtonTests
         Assert.Equal(1, loads);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Corner_button_runs_its_actions_in_place_or_blocks_touches_and_leaves_through_a_second_of_Loading(bool withActions)
+    {
+        AppUIButton? button = null;
+        var runs = 0;
+        using var fx = Scene(() =>
+        {
+            button = new GameObject("Corner").AddComponent<AppUIButton>();
+            button.back = new GameObject("back");
+            button._NextLevel = NextScene;
+            if (withActions)
+            {
+                button._Event.Add(() => runs++);
+            }
+        });
+        var clock = 0f;
+        var shown = new Dictionary<string, float>();
+        fx.Engine.Scenes.SceneLoaded += (s, _) => shown[s.Name] = clock;
+        fx.RunFor(1.2f);
+        var router = fx.Engine.GetSystem<Hoopla.Engine.Input.PointerRouter>();
+        Assert.False(router.IsBlocked);
+
+        button!.OnClick();
+        Assert.Equal(!withActions, router.IsBlocked);
+        for (var i = 0; i < 240; i++)
+        {
+            fx.Host.Step();
+            clock += fx.Host.FrameTime;
+        }
+
+        Assert.Equal(withActions ? 1 : 0, runs);
+        Assert.Equal(withActions ? TestScene : NextScene, fx.ActiveScene);
+        if (!withActions)
+        {
+            Assert.InRange(shown[MgrLevel.LoadingSceneName], 0.5f, 1f);
+            Assert.True(shown[NextScene] - shown[MgrLevel.LoadingSceneName] >= 1.25f, $"Loading stood {shown[NextScene] - shown[MgrLevel.LoadingSceneName]} s");
+        }
+    }
+
     private static HomeParts MakeHome(string next)
     {
         var home = new GameObject("Home").AddComponent<Home>();
@@ -157,12 +198,18 @@ public sealed class CornerButtonTests
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == NextScene, 5f));
     }
 
-    [Fact]
-    public void Home_with_an_unknown_scene_is_reported_and_goes_back_to_its_locked_look_when_refused()
+    [Theory]
+    [InlineData(AssetType.Resource)]
+    [InlineData(AssetType.Bundle)]
+    public void Home_with_an_unknown_scene_is_reported_and_goes_back_to_its_locked_look_when_refused(AssetType build)
     {
         HomeParts parts = null!;
-        using var fx = Scene(() => parts = MakeHome("nowhere"));
-        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("nowhere"));
+        using var fx = Scene(() =>
+        {
+            Hoopla.App.Instance!._AssetType = build;
+            parts = MakeHome("nowhere");
+        });
+        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("Home on 'Home'") && l.Text.Contains("nowhere"));
         fx.RunFor(1.1f);
         parts.Home.OnClick();
         fx.RunFor(1f);
@@ -311,8 +358,16 @@ public sealed class CornerButtonTests
         var target = GameObject.Find(button)!;
         var camera = GameObject.FindObjectOfType<Hoopla.Engine.Gui.InterfaceCamera>()!.Camera!;
         fx.Host.TapWorld(target.Transform.Position, camera);
+
+        // Back keys during the wait after the press neither close the view early nor open another one.
+        fx.Host.TapKey(Hoopla.Engine.Input.Key.Escape);
+        fx.Host.TapKey(Hoopla.Engine.Input.Key.Escape);
+        Assert.True(view.IsAlive());
+        Assert.Single(GameObject.FindObjectsOfType<ConfirmView>());
+        Assert.Equal(0f, Time.TimeScale);
         fx.Host.Step(40);
         Assert.False(view.IsAlive());
+        Assert.Empty(GameObject.FindObjectsOfType<ConfirmView>());
         Assert.Equal(1f, Time.TimeScale);
         if (leaves)
         {

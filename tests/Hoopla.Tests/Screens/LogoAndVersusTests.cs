@@ -221,14 +221,34 @@ public sealed class LogoAndVersusTests
         Assert.Equal(LoadSceneManager.Picks, heard);
     }
 
-    [Fact]
-    public void A_court_that_does_not_exist_is_reported_and_the_versus_screen_stays()
+    [Theory]
+    [InlineData(AssetType.Resource)]
+    [InlineData(AssetType.Bundle)]
+    public void A_court_that_does_not_exist_is_reported_once_and_the_versus_screen_stays(AssetType build)
     {
-        using var fx = Versus("hosk", "", "", court: "park");
-        fx.Data.levelName = "moon";
-        fx.RunFor(3f);
+        using var fx = Versus("hosk", "", "", data =>
+        {
+            data.levelName = "moon";
+            Hoopla.App.Instance!._AssetType = build;
+        });
+        fx.RunFor(4f);
         Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
-        Assert.Contains(fx.Texts, t => t.Contains("no court scene 'moon'"));
+        Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("no court scene 'moon'"));
+        Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("'moon' does not exist"));
+    }
+
+    [Fact]
+    public void While_another_change_runs_the_versus_screen_waits_for_the_loader_without_flooding_the_log()
+    {
+        using var fx = Versus("hosk", "", "");
+        fx.RunFor(1.3f);
+
+        // Another change keeps the loader busy past the end of the roulette, then leaves the versus screen in place.
+        Assert.True(Hoopla.App.Level.LoadScene(ScreensContent.VersusScene, 2f, SceneLoadMode.Default));
+        fx.RunFor(1.5f);
+        Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
+        Assert.True(Hoopla.App.Level.IsBusy);
+        Assert.True(fx.Lines.Count(l => l.Text.Contains("'park'")) <= 1, string.Join(" | ", fx.Texts.Where(t => t.Contains("'park'")).Take(3)));
     }
 
     [Fact]

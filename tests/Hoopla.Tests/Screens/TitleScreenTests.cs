@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
@@ -129,20 +130,37 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
-    public void A_missing_target_scene_is_refused_and_the_title_stays_usable()
+    public void A_tap_towards_a_missing_scene_is_refused_and_the_title_stays_usable()
     {
         using var fx = new ScreensFixture();
         Settings.SetInt(TitleManager.NewHandKey, 1);
         fx.Open(ScreensContent.TitleScene);
         fx.RunFor(2f);
-        var music = Manager.bgmSource!;
+        var title = Manager;
+        var button = title.playBtn!;
+        var music = title.bgmSource!;
         var volume = music.Volume;
-        Manager.OnPlay(Manager.playBtn);
+        int Refusals() => fx.Lines.Count(l => l.Kind == LogKind.Error && l.Text.Contains(TitleManager.SelectionScene));
+
+        TapPlay(fx);
         fx.RunFor(2f);
         Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
-        Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains(TitleManager.SelectionScene));
-        Assert.True(Manager.IsAlive());
+        Assert.Equal(1, Refusals());
+        Assert.False(Hoopla.App.Level.IsBusy);
+        Assert.False(FadeScene.Existing is { IsCovering: true });
+        Assert.Equal(ScreensContent.PlayButtonHome, button.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.NotNull(GameObject.FindObjectOfType<QuitApp>());
         Assert.Equal(volume, music.Volume, 3);
         Assert.True(music.IsPlaying);
+
+        // The button still answers: refused again while the scene is missing, taken once it exists.
+        TapPlay(fx);
+        fx.RunFor(1f);
+        Assert.Equal(2, Refusals());
+        fx.Engine.Scenes.Register(TitleManager.SelectionScene, _ => new GameObject("selection marker"));
+        TapPlay(fx);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f), $"still on {fx.ActiveScene}");
+        Assert.DoesNotContain(fx.Lines, l => l.Kind == LogKind.Exception);
     }
 }
