@@ -353,7 +353,9 @@ public sealed class SkeletonTracks
                 if (!entry.SinglePassDone)
                 {
                     NoteEvents(entry, from, Math.Min(to, d), include);
-                    if (to >= d)
+
+                    // A hand-over lands on the pass end computed from the float track time, which can fall a hair short.
+                    if (to >= d - DelayEpsilon)
                     {
                         entry.SinglePassDone = true;
                         Note(NoticeKind.Complete, entry);

@@ -370,4 +370,22 @@ public sealed class SkeletonTests : IDisposable
         host.Step(5);
         Assert.Equal(0f, s.Color.A);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void Every_clip_of_a_queued_chain_completes_whatever_the_frame_step(float frameTime)
+    {
+        host.FrameTime = frameTime;
+        var s = SkeletonFixture.Spawn();
+        var log = SkeletonFixture.Record(s);
+        s.Play(0, "short", false);
+        s.Queue(0, "short", false);
+        s.Queue(0, "short", false);
+
+        host.Step((int)MathF.Ceiling(2f / frameTime));
+
+        Assert.Equal(3, log.Count(l => l == "complete:short"));
+    }
 }
