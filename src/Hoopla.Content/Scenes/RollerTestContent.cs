@@ -42,7 +42,7 @@ public static class RollerTestContent
         cam.OrthographicSize = 5f;
         cam.BackgroundColor = new Color(0.55f, 0.82f, 1f);
 
-        Place("Panel", Painter.PaintSprite("rollertest/panel", 820, 300, PaintPanel), new Vector3(0.9f, 0, 0), -10);
+        Place("Panel", Painter.PaintSprite("rollertest/panel", 820, 360, PaintPanel), new Vector3(0.9f, 0, 0), -10);
         Place("Coin", Painter.PaintSprite("rollertest/coin", 240, 240, PaintCoin), new Vector3(-4.6f, 0, 0), -5);
 
         var counter = new GameObject("Coin counter").AddComponent<RollerTestCounter>();
@@ -51,7 +51,7 @@ public static class RollerTestContent
         {
             var column = new GameObject($"Digit {place}");
             column.Transform.SetParent(counter.Transform, false);
-            column.Transform.LocalPosition = new Vector3(-1.8f + (place * 1.6f), 0, 0);
+            column.Transform.LocalPosition = new Vector3(-1.5f + (place * 1.6f), 0, 0);
             for (var d = 0; d < 10; d++)
             {
                 var digit = Place(d.ToString(), DigitSprite(d, DigitColors[place]), Vector3.Zero, 0);
@@ -63,7 +63,7 @@ public static class RollerTestContent
             roller.inter = Step;
             roller.limit_u = 1.5f * Step;
             roller.limit_d = -9.5f * Step;
-            column.AddComponent<RollerWindowFade>().Reach = Step;
+            column.AddComponent<RollerWindowFade>().Reach = 0.65f * Step;
             rollers[place] = roller;
         }
 
@@ -81,11 +81,11 @@ public static class RollerTestContent
     }
 
     private static Sprite DigitSprite(int digit, string color) =>
-        Painter.PaintSprite($"rollertest/digit-{digit}-{color}", DigitWidth, DigitHeight, c => PaintDigit(c, digit, PaintKit.Hex(color)));
+        Painter.PaintSprite($"rollertest/digit-{digit}-{color}", DigitWidth, DigitHeight, c => PaintDigit(c, digit, PaintKit.Hex(color)), pixelsPerUnit: 80f);
 
     private static void PaintDigit(SKCanvas c, int digit, SKColor fill)
     {
-        const float l = 18, r = 78, t = 14, m = 75, b = 136, w = 8;
+        const float l = 20, r = 76, t = 16, m = 75, b = 134, w = 10;
         SKPoint[][] bars =
         [
             [new(l, t), new(r, t)],
@@ -114,7 +114,7 @@ public static class RollerTestContent
 
     private static void PaintPanel(SKCanvas c)
     {
-        var rect = new SKRect(12, 12, 808, 288);
+        var rect = new SKRect(12, 12, 808, 348);
         PaintKit.DropShadow(c, rect, 60);
         PaintKit.RoundedShape(c, rect, 60, PaintKit.Hex("#FFF6D8"), PaintKit.Hex("#F0A53C"), 8f);
         PaintKit.GlossyHighlight(c, new SKRect(40, 24, 780, 110), 0.5f);
