@@ -30,5 +30,6 @@ public static class ContentRegistry
         Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
         WidgetTestContent.Register(engine);
+        RollerTestContent.Register(engine);
     }
 }
