@@ -300,8 +300,10 @@ public sealed class JsonTool
         try
         {
             var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-            full = Path.GetFullPath(path);
-            var inside = full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !ThroughLink(root, full);
+            full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+            var inside = full.Length > root.Length + 1
+                && full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && !ThroughLink(root, full);
             if (!inside)
             {
                 Log.Warning($"Json file {path} refused: it is not inside {root}.");
