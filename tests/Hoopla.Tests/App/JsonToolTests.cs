@@ -33,6 +33,14 @@ public sealed class JsonToolTests : IDisposable
                 Directory.Delete(dir, true);
             }
         }
+
+        foreach (var left in new[] { Path.Combine(AppContext.BaseDirectory, "Resources", "Jsons"), Path.Combine(AppContext.BaseDirectory, "Resources") })
+        {
+            if (Directory.Exists(left) && !Directory.EnumerateFileSystemEntries(left).Any())
+            {
+                Directory.Delete(left);
+            }
+        }
     }
 
     public sealed class Record
