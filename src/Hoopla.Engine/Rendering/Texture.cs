@@ -33,9 +33,9 @@ public sealed class Texture : IDisposable
 
     public string Name { get; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public byte[] Pixels { get; private set; }
 
@@ -58,6 +58,27 @@ public sealed class Texture : IDisposable
             throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
+        Pixels = rgba;
+        Apply();
+    }
+
+    /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
+    public void Resize(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Texture {Name}: {rgba.Length} bytes do not make {width}×{height} RGBA pixels.", nameof(rgba));
+        }
+
+        // The GPU copy has the old size; dropping it makes the backend make one of the new size on next draw.
+        if (BackendHandle is IDisposable gpu)
+        {
+            gpu.Dispose();
+        }
+
+        BackendHandle = null;
+        Width = width;
+        Height = height;
         Pixels = rgba;
         Apply();
     }
