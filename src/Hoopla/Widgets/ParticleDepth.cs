@@ -1,0 +1,8 @@
+using Hoopla.Engine.Core;
+
+namespace Hoopla;
+
+/// <summary>A marker put on particle effects that a scene sorts by depth; it has no behaviour of its own.</summary>
+public class ParticleDepth : Component
+{
+}
