@@ -1,0 +1,8 @@
+using Hoopla.Engine.Core;
+
+namespace Hoopla;
+
+/// <summary>A marker that tags the object carrying a scene's music; it has no behaviour of its own.</summary>
+public sealed class BGM : Component
+{
+}
