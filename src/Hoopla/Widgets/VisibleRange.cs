@@ -1,3 +1,4 @@
+using Hoopla.Engine.Hosting;
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
@@ -28,14 +29,16 @@ public sealed class VisibleRange : Component
     private Renderer? watched;
     private bool started;
 
-    public static Transform? VisibleRoot { get; private set; }
+    /// <summary>The shared holder of the ranges, one per running engine.</summary>
+    public static Transform? VisibleRoot => GameEngine.Current.GetSystem<RootSlot>().Root;
 
     protected override void Start()
     {
         baseName = GameObject.Name;
-        if (!VisibleRoot.IsAlive())
+        var slot = GameEngine.Current.GetSystem<RootSlot>();
+        if (!slot.Root.IsAlive())
         {
-            VisibleRoot = new GameObject("Visible Root").Transform;
+            slot.Root = new GameObject("Visible Root").Transform;
         }
 
         if (!_Target.IsAlive())
@@ -100,4 +103,9 @@ public sealed class VisibleRange : Component
     }
 
     private void ShowState(bool visible) => GameObject.Name = (visible ? VisibleMark : HiddenMark) + baseName;
+
+    private sealed class RootSlot : EngineSystem
+    {
+        public Transform? Root;
+    }
 }
