@@ -307,7 +307,8 @@ public sealed class MgrLevel : Component
         AfterLoad(target);
     }
 
-    private IEnumerator LoadingA(string target, float delay, float wait, bool fadeOut, bool fadeIn)
+    /// <summary>The opening every loading-scene mode shares: the delay, an optional fade-out, the reset, "Loading" up, then its fade-in when asked.</summary>
+    private IEnumerator ThroughLoading(float delay, bool fadeOut, bool fadeInLoading)
     {
         yield return new WaitForSeconds(delay);
         if (fadeOut)
@@ -317,7 +318,15 @@ public sealed class MgrLevel : Component
 
         OnSceneLoadedReset();
         yield return LoadAndWait(LoadingSceneName);
-        FadeScene.FadeIn();
+        if (fadeInLoading)
+        {
+            FadeScene.FadeIn();
+        }
+    }
+
+    private IEnumerator LoadingA(string target, float delay, float wait, bool fadeOut, bool fadeIn)
+    {
+        yield return ThroughLoading(delay, fadeOut, fadeInLoading: true);
         if (wait > OverlayWait)
         {
             yield return new WaitForSeconds(wait);
@@ -341,18 +350,7 @@ public sealed class MgrLevel : Component
 
     private IEnumerator LoadingB(string target, float delay, float wait, bool fadeOut, bool fadeIn)
     {
-        yield return new WaitForSeconds(delay);
-        if (fadeOut)
-        {
-            yield return FadeOutAndWait();
-        }
-
-        OnSceneLoadedReset();
-        yield return LoadAndWait(LoadingSceneName);
-        if (fadeOut)
-        {
-            FadeScene.FadeIn();
-        }
+        yield return ThroughLoading(delay, fadeOut, fadeInLoading: fadeOut);
 
         if (wait > OverlayWait)
         {
@@ -436,11 +434,7 @@ public sealed class MgrLevel : Component
 
     private IEnumerator PackLoadingStreamFade(string target, float delay, float wait)
     {
-        yield return new WaitForSeconds(delay);
-        yield return FadeOutAndWait();
-        OnSceneLoadedReset();
-        yield return LoadAndWait(LoadingSceneName);
-        FadeScene.FadeIn();
+        yield return ThroughLoading(delay, fadeOut: true, fadeInLoading: true);
         yield return OpenPack(target);
         if (bundle is null)
         {
@@ -463,18 +457,7 @@ public sealed class MgrLevel : Component
     /// </summary>
     private IEnumerator PackHeld(string target, float delay, float wait, bool fadeOut, bool fadeIn, bool fixedWait)
     {
-        yield return new WaitForSeconds(delay);
-        if (fadeOut)
-        {
-            yield return FadeOutAndWait();
-        }
-
-        OnSceneLoadedReset();
-        yield return LoadAndWait(LoadingSceneName);
-        if (fadeOut)
-        {
-            FadeScene.FadeIn();
-        }
+        yield return ThroughLoading(delay, fadeOut, fadeInLoading: fadeOut);
 
         yield return OpenPack(target);
         if (bundle is null)
