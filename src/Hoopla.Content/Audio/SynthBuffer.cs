@@ -277,7 +277,7 @@ public sealed class SynthBuffer
     }
 
     // Smooths the jumps of square and saw waves over a sample to keep them from aliasing.
-    private static float PolyBlep(float t, float dt)
+    internal static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f)
         {
