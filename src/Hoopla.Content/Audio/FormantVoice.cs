@@ -78,6 +78,10 @@ public sealed class FormantVoice
         var f2 = new StateVariableFilter(FilterMode.BandPass, points[0].Vowel.F2, 10f);
         var f3 = new StateVariableFilter(FilterMode.BandPass, points[0].Vowel.F3, 12f);
         var body = new OnePoleFilter(FilterMode.LowPass, 5500f);
+
+        // A voice's buzz falls off faster than a saw's; this tilt keeps the upper harmonics from sounding
+        // like a kazoo.
+        var tilt = new OnePoleFilter(FilterMode.LowPass, 1400f);
         var first = SynthBuffer.ToFrames(start + points[0].Time);
         var count = SynthBuffer.ToFrames(points[^1].Time - points[0].Time);
         var segment = 0;
@@ -123,7 +127,7 @@ public sealed class FormantVoice
             phase += dt;
             var buzz = (2f * p) - 1f - SynthBuffer.PolyBlep(p, dt);
             var hiss = (noise.Next() * 2f) - 1f;
-            var source = (voice * (buzz + (Breathiness * hiss))) + (breath * hiss * 1.5f);
+            var source = (voice * (tilt.Process(buzz) + (Breathiness * hiss))) + (breath * hiss * 1.5f);
             var shaped = (g1 * f1.Process(source)) + (g2 * f2.Process(source)) + (g3 * f3.Process(source));
             var index = first + i;
             if ((uint)index < (uint)target.Data.Length)
