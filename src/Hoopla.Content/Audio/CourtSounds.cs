@@ -47,66 +47,43 @@ internal static class CourtSounds
         var b = new SynthBuffer(0.32f, (uint)(500 + n));
         b.AddTone(new Tone(Waveform.Sine, knock * 1.5f, decay, Envelope.Strike(decay, 0.0015f), 1f) { EndFrequency = knock * 0.7f, SlideTime = 0.06f }, 0);
         b.AddTone(new Tone(Waveform.Sine, pung, 0.13f, Envelope.Strike(0.13f, 0.001f), 0.5f) { EndFrequency = pung * 0.92f }, 0.002);
-        var air = new SynthBuffer(0.16f, (uint)(520 + n));
-        air.AddNoise(Envelope.Strike(0.05f, 0.0008f), 0.02f);
-        air.Sweep(FilterMode.BandPass, pung * 1.1f, pung * 0.9f, 4f);
-        b.Mix(air, 0, 0.9f);
-        var click = new SynthBuffer(0.03f, (uint)(540 + n));
-        click.AddNoise(Envelope.Strike(0.012f, 0.0004f), 0.004f);
-        click.Sweep(FilterMode.BandPass, 1800f + (600f * Step(n, 3)), 1500f, 1.5f);
-        b.Mix(click, 0, 0.35f);
+        b.Mix(SynthBuffer.NoiseBand(0.16f, (uint)(520 + n), Envelope.Strike(0.05f, 0.0008f), 0.02f, pung * 1.1f, pung * 0.9f, 4f), 0, 0.9f);
+        b.Mix(SynthBuffer.NoiseBand(0.03f, (uint)(540 + n), Envelope.Strike(0.012f, 0.0004f), 0.004f, 1800f + (600f * Step(n, 3)), 1500f, 1.5f), 0, 0.35f);
         b.AddTone(new Tone(Waveform.Triangle, 220f + (40f * Step(n, 8)), 0.06f, Envelope.Strike(0.06f, 0.001f), 0.12f), 0.001);
         b.LowPass(brightness).HighPass(45f).FadeOut(0.04f);
         return b.ToClip("act_player_Basketball_" + n, 0.62f + (0.12f * Step(n, 4)));
     }
 
     // The backboard: a hollow wooden knock, a few low body modes ringing briefly under a soft click.
-    private static AudioClip Backboard()
-    {
-        var b = new SynthBuffer(0.45f, 561);
-        ReadOnlySpan<(float Hz, float Decay, float Gain)> modes = [(170f, 0.22f, 0.8f), (395f, 0.16f, 0.55f), (680f, 0.1f, 0.35f), (1120f, 0.06f, 0.2f)];
-        foreach (var (hz, decay, gain) in modes)
-        {
-            b.AddTone(new Tone(Waveform.Sine, hz * 1.03f, decay, Envelope.Strike(decay, 0.001f), gain) { EndFrequency = hz, SlideTime = 0.03f }, 0);
-        }
-
-        var knock = new SynthBuffer(0.08f, 562);
-        knock.AddNoise(Envelope.Strike(0.03f, 0.0005f), 0.01f);
-        knock.Sweep(FilterMode.BandPass, 1400f, 900f, 2f);
-        b.Mix(knock, 0, 0.6f);
-        b.AddTone(new Tone(Waveform.Sine, 110f, 0.12f, Envelope.Strike(0.12f, 0.002f), 0.5f) { EndFrequency = 70f }, 0);
-        b.LowPass(5000f).FadeOut(0.05f);
-        return b.ToClip("ball_hit_board", 0.75f);
-    }
+    private static AudioClip Backboard() => Struck(
+        "ball_hit_board", 0.45f, 561, [(170f, 0.22f, 0.8f), (395f, 0.16f, 0.55f), (680f, 0.1f, 0.35f), (1120f, 0.06f, 0.2f)], 1.03f, (1400f, 900f, 0.6f), (110f, 70f, 0.5f), 5000f, 0.75f);
 
     // The rim: a short metallic clang of inharmonic partials, two of them a few hertz apart so it shimmers.
-    private static AudioClip Rim()
+    private static AudioClip Rim() => Struck(
+        "ball_hit_rim", 0.7f, 571, [(612f, 0.5f, 0.7f), (619f, 0.45f, 0.5f), (1475f, 0.32f, 0.45f), (2390f, 0.22f, 0.3f), (3710f, 0.14f, 0.18f), (5150f, 0.08f, 0.1f)], 1f, (3000f, 2200f, 0.5f), (140f, 90f, 0.35f), 8000f, 0.7f);
+
+    // Something struck: its modes ringing away (each starting a little sharp by <paramref name="settle"/> and
+    // settling onto its pitch), the click of the contact and the low thump of the ball's weight.
+    private static AudioClip Struck(
+        string name, float seconds, uint seed, (float Hz, float Decay, float Gain)[] modes, float settle, (float From, float To, float Gain) click, (float From, float To, float Gain) thump, float brightness, float peak)
     {
-        var b = new SynthBuffer(0.7f, 571);
-        ReadOnlySpan<(float Hz, float Decay, float Gain)> partials =
-            [(612f, 0.5f, 0.7f), (619f, 0.45f, 0.5f), (1475f, 0.32f, 0.45f), (2390f, 0.22f, 0.3f), (3710f, 0.14f, 0.18f), (5150f, 0.08f, 0.1f)];
-        foreach (var (hz, decay, gain) in partials)
+        var b = new SynthBuffer(seconds, seed);
+        foreach (var (hz, decay, gain) in modes)
         {
-            b.AddTone(new Tone(Waveform.Sine, hz, decay, Envelope.Strike(decay, 0.0008f), gain), 0);
+            b.AddTone(new Tone(Waveform.Sine, hz * settle, decay, Envelope.Strike(decay, 0.001f), gain) { EndFrequency = hz, SlideTime = 0.03f }, 0);
         }
 
-        var hit = new SynthBuffer(0.05f, 572);
-        hit.AddNoise(Envelope.Strike(0.015f, 0.0003f), 0.005f);
-        hit.Sweep(FilterMode.BandPass, 3000f, 2200f, 1.5f);
-        b.Mix(hit, 0, 0.5f);
-        b.AddTone(new Tone(Waveform.Sine, 140f, 0.08f, Envelope.Strike(0.08f, 0.001f), 0.35f) { EndFrequency = 90f }, 0);
-        b.LowPass(8000f).FadeOut(0.08f);
-        return b.ToClip("ball_hit_rim", 0.7f);
+        b.Mix(SynthBuffer.NoiseBand(0.06f, seed + 1, Envelope.Strike(0.02f, 0.0004f), 0.008f, click.From, click.To, 1.8f), 0, click.Gain);
+        b.AddTone(new Tone(Waveform.Sine, thump.From, 0.1f, Envelope.Strike(0.1f, 0.0015f), thump.Gain) { EndFrequency = thump.To }, 0);
+        b.LowPass(brightness).FadeOut(0.06f);
+        return b.ToClip(name, peak);
     }
 
     // A block: a quick palm slap on the ball and a springy "boing" as it is knocked away.
     private static AudioClip Block()
     {
         var b = new SynthBuffer(0.42f, 581);
-        var slap = new SynthBuffer(0.1f, 582);
-        slap.AddNoise(Envelope.Strike(0.035f, 0.0005f), 0.012f);
-        slap.Sweep(FilterMode.BandPass, 2000f, 1100f, 1.3f);
-        b.Mix(slap, 0, 1f);
+        b.Mix(SynthBuffer.NoiseBand(0.1f, 582, Envelope.Strike(0.035f, 0.0005f), 0.012f, 2000f, 1100f, 1.3f), 0, 1f);
         b.AddTone(new Tone(Waveform.Sine, 160f, 0.1f, Envelope.Strike(0.1f, 0.001f), 0.8f) { EndFrequency = 80f }, 0);
         b.AddTone(new Tone(Waveform.Triangle, 330f, 0.22f, new Envelope(0.005f, 0.2f, 0f, 0.08f), 0.3f)
         {
@@ -147,10 +124,7 @@ internal static class CourtSounds
         var env = new Envelope(0.015f, 0.05f, 0.85f, 0.05f);
         blast.AddTone(new Tone(Waveform.Sine, hz, length, env, 0.8f) { VibratoRate = 27f, VibratoDepth = 1.1f }, 0);
         blast.AddTone(new Tone(Waveform.Sine, hz * 2f, length, env, 0.08f) { VibratoRate = 27f, VibratoDepth = 1.1f }, 0);
-        var breath = new SynthBuffer(length + 0.06f, (uint)(620 + (hz / 10f)));
-        breath.AddNoise(env, length);
-        breath.Sweep(FilterMode.BandPass, hz, hz, 3f);
-        blast.Mix(breath, 0, 0.35f);
+        blast.Mix(SynthBuffer.NoiseBand(length + 0.06f, (uint)(620 + (hz / 10f)), env, length, hz, hz, 3f), 0, 0.35f);
         blast.Shape(t => 1f - (0.35f * (0.5f + (0.5f * MathF.Sin(2f * MathF.PI * 27f * t)))));
         target.Mix(blast, start);
     }
@@ -160,10 +134,7 @@ internal static class CourtSounds
     {
         var b = new SynthBuffer(1f, 631);
         b.AddTone(new Tone(Waveform.Triangle, 330f, 0.4f, new Envelope(0.05f, 0.3f, 0.5f, 0.1f), 0.35f) { EndFrequency = 1320f }, 0);
-        var shimmer = new SynthBuffer(0.6f, 632);
-        shimmer.AddNoise(new Envelope(0.2f, 0.2f, 0.3f, 0.2f), 0.3f);
-        shimmer.Sweep(FilterMode.BandPass, 2500f, 9000f, 2f);
-        b.Mix(shimmer, 0, 0.25f);
+        b.Mix(SynthBuffer.NoiseBand(0.6f, 632, new Envelope(0.2f, 0.2f, 0.3f, 0.2f), 0.3f, 2500f, 9000f, 2f), 0, 0.25f);
         string[] arpeggio = ["C6", "E6", "G6", "C7"];
         for (var i = 0; i < arpeggio.Length; i++)
         {
@@ -188,10 +159,7 @@ internal static class CourtSounds
 
         rattle.Shape(t => 0.55f + (0.45f * MathF.Sin(2f * MathF.PI * 18f * t)));
         b.Mix(rattle, 0.01, 0.7f);
-        var rush = new SynthBuffer(0.6f, seed + 2);
-        rush.AddNoise(new Envelope(0.03f, 0.3f, 0.1f, 0.15f), 0.3f);
-        rush.Sweep(FilterMode.BandPass, 6000f, 1500f, 1.1f);
-        b.Mix(rush, 0.05, 0.35f);
+        b.Mix(SynthBuffer.NoiseBand(0.6f, seed + 2, new Envelope(0.03f, 0.3f, 0.1f, 0.15f), 0.3f, 6000f, 1500f, 1.1f), 0.05, 0.35f);
         for (var i = 0; i < chord.Length; i++)
         {
             Instruments.Bell(b, Note.Frequency(chord[i]), 0.12 + (i * 0.05), 0.6f, 0.4f);

@@ -11,10 +11,7 @@ public static class Crowd
     /// <summary>A cheer of <paramref name="seconds"/>: a swell of voices shouting "yay" and "woo" over a roar of breath.</summary>
     public static void Cheer(SynthBuffer target, double start, float seconds, float gain, uint seed, int voices = 7)
     {
-        var roar = new SynthBuffer(seconds, seed);
-        roar.AddNoise(new Envelope(0.25f, seconds * 0.5f, 0.5f, seconds * 0.35f), seconds * 0.6f);
-        roar.Sweep(FilterMode.BandPass, 700f, 1300f, 0.9f).Sweep(FilterMode.BandPass, 900f, 1500f, 0.8f);
-        target.Mix(roar, start, gain * 0.9f);
+        target.Mix(SynthBuffer.NoiseBand(seconds, seed, new Envelope(0.25f, seconds * 0.5f, 0.5f, seconds * 0.35f), seconds * 0.6f, 700f, 1300f, 0.9f).Sweep(FilterMode.BandPass, 900f, 1500f, 0.8f), start, gain * 0.9f);
 
         var random = new SynthRandom(seed * 7919u);
         for (var i = 0; i < voices; i++)
@@ -47,10 +44,7 @@ public static class Crowd
     /// <summary>A kind, sympathetic "aww" from the stands: a falling band of breath with a few low voices.</summary>
     public static void Aww(SynthBuffer target, double start, float seconds, float gain, uint seed)
     {
-        var sigh = new SynthBuffer(seconds, seed);
-        sigh.AddNoise(new Envelope(0.15f, seconds * 0.4f, 0.4f, seconds * 0.4f), seconds * 0.5f);
-        sigh.Sweep(FilterMode.BandPass, 1100f, 500f, 1.4f);
-        target.Mix(sigh, start, gain * 0.6f);
+        target.Mix(SynthBuffer.NoiseBand(seconds, seed, new Envelope(0.15f, seconds * 0.4f, 0.4f, seconds * 0.4f), seconds * 0.5f, 1100f, 500f, 1.4f), start, gain * 0.6f);
 
         var random = new SynthRandom(seed * 104729u);
         for (var i = 0; i < 4; i++)
@@ -67,9 +61,7 @@ public static class Crowd
     /// </summary>
     public static void Murmur(SynthBuffer target, double start, float seconds, float gain, uint seed)
     {
-        var hum = new SynthBuffer(seconds, seed);
-        hum.AddNoise(new Envelope(0f, 0f, 1f, 0f), seconds);
-        hum.Sweep(FilterMode.BandPass, 500f, 520f, 0.8f).LowPass(1800f);
+        var hum = SynthBuffer.NoiseBand(seconds, seed, new Envelope(0f, 0f, 1f, 0f), seconds, 500f, 520f, 0.8f).LowPass(1800f);
         hum.Shape(t => 0.7f + (0.2f * MathF.Sin(2f * MathF.PI * 2f / seconds * t)) + (0.1f * MathF.Sin(2f * MathF.PI * 5f / seconds * t)));
         target.Mix(hum, start, gain * 0.6f);
 

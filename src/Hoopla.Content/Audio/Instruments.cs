@@ -88,10 +88,7 @@ public static class Instruments
     /// <summary>A light snare: a band of noise over a short tuned knock.</summary>
     public static void Snare(SynthBuffer target, float hz, double start, float length, float velocity)
     {
-        var noise = new SynthBuffer(0.2f, (uint)(start * 977 + 3));
-        noise.AddNoise(Envelope.Strike(0.12f, 0.001f), 0.12f);
-        noise.Sweep(FilterMode.BandPass, 3500f, 2200f, 0.9f);
-        target.Mix(noise, start, velocity * 0.9f);
+        target.Mix(SynthBuffer.NoiseBand(0.2f, (uint)(start * 977 + 3), Envelope.Strike(0.12f, 0.001f), 0.12f, 3500f, 2200f, 0.9f), start, velocity * 0.9f);
         target.AddTone(new Tone(Waveform.Triangle, 210f, 0.07f, Envelope.Strike(0.07f, 0.001f), velocity * 0.35f) { EndFrequency = 160f }, start);
     }
 
@@ -118,10 +115,7 @@ public static class Instruments
     /// <summary>A shaker: a soft swish of high noise with a rounded start, for light off-beats.</summary>
     public static void Shaker(SynthBuffer target, float hz, double start, float length, float velocity)
     {
-        var noise = new SynthBuffer(0.09f, (uint)(start * 3331 + 5));
-        noise.AddNoise(new Envelope(0.015f, 0.03f, 0f, 0.03f), 0.03f);
-        noise.Sweep(FilterMode.BandPass, 6500f, 5000f, 1f);
-        target.Mix(noise, start, velocity * 0.7f);
+        target.Mix(SynthBuffer.NoiseBand(0.09f, (uint)(start * 3331 + 5), new Envelope(0.015f, 0.03f, 0f, 0.03f), 0.03f, 6500f, 5000f, 1f), start, velocity * 0.7f);
     }
 
     /// <summary>A wood block: a bright hollow knock tuned to the note.</summary>

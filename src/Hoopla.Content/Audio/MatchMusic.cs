@@ -144,11 +144,7 @@ internal static class MatchMusic
             Instruments.Pad(b, Note.Frequency(from) / 2f, at, length, 0.12f);
         }
 
-        foreach (var note in new[] { "C4", "E4", "G4", "C5" })
-        {
-            Instruments.Pluck(b, Note.Frequency(note), 1.9, 0.8f, 0.35f);
-            Instruments.Pad(b, Note.Frequency(note), 1.9, 0.8f, 0.12f);
-        }
+        Strum(b, 1.9, 0.8f, 0.35f, 0.12f, "C4", "E4", "G4", "C5");
 
         Instruments.Bell(b, Note.Frequency("E6"), 2.0, 0.6f, 0.25f);
         Instruments.Bass(b, Note.Frequency("C3"), 1.9, 0.8f, 0.5f);
@@ -168,10 +164,7 @@ internal static class MatchMusic
 
         Instruments.Marimba(b, Note.Frequency("F5"), 1.15, 0.2f, 0.6f);
         Instruments.Marimba(b, Note.Frequency("A5"), 1.3, 0.2f, 0.65f);
-        foreach (var note in new[] { "F4", "A4", "C5" })
-        {
-            Instruments.Pad(b, Note.Frequency(note), 1.15, 1f, 0.13f);
-        }
+        Strum(b, 1.15, 1f, 0f, 0.13f, "F4", "A4", "C5");
 
         Instruments.Bell(b, Note.Frequency("C7"), 1.5, 0.6f, 0.3f);
         Instruments.Bell(b, Note.Frequency("F7"), 1.62, 0.6f, 0.2f);
@@ -187,23 +180,28 @@ internal static class MatchMusic
         var voice = new FormantVoice(1.15f) { VibratoDepth = 0.35f };
         voice.Say(0.05, 400f, new Syllable("", Vowel.A, Vowel.O, 1.1f, 1.1f, 0.78f));
         voice.Render(b, 0, 0.9f, 872);
-        foreach (var note in new[] { "Bb3", "D4", "F4" })
-        {
-            Instruments.Pluck(b, Note.Frequency(note), 0.05, 0.6f, 0.3f);
-            Instruments.Pad(b, Note.Frequency(note), 0.05, 0.9f, 0.1f);
-        }
-
-        foreach (var note in new[] { "F3", "A3", "C4", "F4" })
-        {
-            Instruments.Pluck(b, Note.Frequency(note), 1.3, 0.8f, 0.32f);
-            Instruments.Pad(b, Note.Frequency(note), 1.3, 0.9f, 0.1f);
-        }
+        Strum(b, 0.05, 0.9f, 0.3f, 0.1f, "Bb3", "D4", "F4");
+        Strum(b, 1.3, 0.9f, 0.32f, 0.1f, "F3", "A3", "C4", "F4");
 
         Instruments.Bass(b, Note.Frequency("Bb2"), 0.05, 1f, 0.4f);
         Instruments.Bass(b, Note.Frequency("F2"), 1.3, 0.9f, 0.45f);
         Instruments.Bell(b, Note.Frequency("A6"), 1.45, 0.6f, 0.25f);
         b.Echo(0.22f, 0.25f, 0.15f).FadeOut(0.4f);
         return b.ToClip("music_Defeat_03", 0.75f);
+    }
+
+    // A chord plucked (when <paramref name="pluck"/> is above 0) over a soft pad held for <paramref name="length"/>.
+    private static void Strum(SynthBuffer b, double at, float length, float pluck, float pad, params string[] notes)
+    {
+        foreach (var note in notes)
+        {
+            if (pluck > 0f)
+            {
+                Instruments.Pluck(b, Note.Frequency(note), at, length, pluck);
+            }
+
+            Instruments.Pad(b, Note.Frequency(note), at, length, pad);
+        }
     }
 
     // The selection hall: a crowd murmuring while it waits, with now and then a far-off clap. Quiet, and it

@@ -50,10 +50,7 @@ internal static class MenuSounds
     private static AudioClip TeamReady()
     {
         var b = new SynthBuffer(0.95f, 721);
-        var whoosh = new SynthBuffer(0.3f, 722);
-        whoosh.AddNoise(new Envelope(0.12f, 0.1f, 0f, 0.08f), 0.12f);
-        whoosh.Sweep(FilterMode.BandPass, 600f, 5000f, 1.5f);
-        b.Mix(whoosh, 0, 0.6f);
+        b.Mix(SynthBuffer.NoiseBand(0.3f, 722, new Envelope(0.12f, 0.1f, 0f, 0.08f), 0.12f, 600f, 5000f, 1.5f), 0, 0.6f);
         string[] run = ["C5", "E5", "G5", "C6"];
         for (var i = 0; i < run.Length; i++)
         {
@@ -141,9 +138,7 @@ internal static class MenuSounds
 
         if (n is 4 or 5)
         {
-            var wind = new SynthBuffer(0.25f, (uint)(800 + n));
-            wind.AddNoise(new Envelope(0.03f, 0.1f, 0.6f, 0.05f), 0.18f);
-            wind.Sweep(FilterMode.BandPass, 900f, 1200f, 3f);
+            var wind = SynthBuffer.NoiseBand(0.25f, (uint)(800 + n), new Envelope(0.03f, 0.1f, 0.6f, 0.05f), 0.18f, 900f, 1200f, 3f);
             wind.Shape(t => 0.6f + (0.4f * MathF.Sin(2f * MathF.PI * 60f * t)));
             b.Mix(wind, click + gap + 0.06, 0.35f);
         }
@@ -154,10 +149,7 @@ internal static class MenuSounds
 
     private static void Shutter(SynthBuffer target, double at, float gain, uint seed)
     {
-        var clack = new SynthBuffer(0.04f, seed);
-        clack.AddNoise(Envelope.Strike(0.012f, 0.0003f), 0.003f);
-        clack.Sweep(FilterMode.BandPass, 3200f, 2400f, 2f);
-        target.Mix(clack, at, gain);
+        target.Mix(SynthBuffer.NoiseBand(0.04f, seed, Envelope.Strike(0.012f, 0.0003f), 0.003f, 3200f, 2400f, 2f), at, gain);
         target.AddTone(new Tone(Waveform.Sine, 1100f, 0.015f, Envelope.Strike(0.015f, 0.0003f), gain * 0.15f), at);
     }
 }

@@ -64,10 +64,7 @@ internal static class SkillClips
     private static AudioClip PortraitVoice(SkinSound skin, uint seed)
     {
         var b = new SynthBuffer(1.8f, seed);
-        var sparkle = new SynthBuffer(0.3f, seed + 1);
-        sparkle.AddNoise(new Envelope(0.08f, 0.1f, 0f, 0.08f), 0.1f);
-        sparkle.Sweep(FilterMode.BandPass, 3000f, 9000f, 2f);
-        b.Mix(sparkle, 0, 0.2f);
+        b.Mix(SynthBuffer.NoiseBand(0.3f, seed + 1, new Envelope(0.08f, 0.1f, 0f, 0.08f), 0.1f, 3000f, 9000f, 2f), 0, 0.2f);
         var root = Note.Transpose(Note.Frequency("C6"), skin.Transpose);
         Instruments.Bell(b, root, 0.02, 0.3f, 0.25f);
         Instruments.Bell(b, root * 1.5f, 0.08, 0.3f, 0.2f);
@@ -137,10 +134,7 @@ internal static class SkillClips
     // Air rushing past: a band of noise whose centre swings from one frequency to another.
     private static void Whoosh(SynthBuffer target, double start, float seconds, float fromHz, float toHz, float gain, uint seed)
     {
-        var air = new SynthBuffer(seconds + 0.1f, seed);
-        air.AddNoise(new Envelope(seconds * 0.5f, seconds * 0.3f, 0f, seconds * 0.4f), seconds * 0.5f);
-        air.Sweep(FilterMode.BandPass, fromHz, toHz, 1.8f);
-        target.Mix(air, start, gain);
+        target.Mix(SynthBuffer.NoiseBand(seconds + 0.1f, seed, new Envelope(seconds * 0.5f, seconds * 0.3f, 0f, seconds * 0.4f), seconds * 0.5f, fromHz, toHz, 1.8f), start, gain);
     }
 
     // A power-up: a warm chord of saws opening up as it climbs an octave.
