@@ -146,7 +146,7 @@ public sealed class MatchClipTests
     public void Every_character_of_the_roster_has_its_own_portrait_voice_and_skill_sound()
     {
         using var game = new AudioFixture();
-        var roster = Hoopla.App.Data.AllSkinNames;
+        var roster = Hoopla.Hub.App.Data.AllSkinNames;
 
         Assert.Equal(Skins.Order(), roster.Order());
         foreach (var key in roster)
