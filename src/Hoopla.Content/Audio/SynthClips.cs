@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Content.Audio;
@@ -38,15 +39,21 @@ public static class SynthClips
     /// <summary>The clips the opening screens play; the warm-up makes them before all others.</summary>
     public static IReadOnlyCollection<string> StartNames => StartRecipes.Keys;
 
-    /// <summary>The clip of that name, made on first request; null for a name there is no recipe for.</summary>
+    /// <summary>
+    /// The clip of that name, made on first request; null for a name there is no recipe for, and null with a
+    /// logged error for a recipe that fails, so a broken sound is silent instead of stopping the game.
+    /// </summary>
     public static AudioClip? Get(string name)
     {
-        if (!Recipes.TryGetValue(name, out var recipe))
+        try
         {
+            return Make(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The sound '{name}' could not be made: {e.Message}");
             return null;
         }
-
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value;
     }
 
     /// <summary>
@@ -59,11 +66,27 @@ public static class SynthClips
     {
         foreach (var name in StartRecipes.Keys)
         {
-            Get(name);
+            TryMake(name);
         }
 
-        Parallel.ForEach(LaterNames, new ParallelOptions { MaxDegreeOfParallelism = 2 }, name => Get(name));
+        Parallel.ForEach(LaterNames, new ParallelOptions { MaxDegreeOfParallelism = 2 }, TryMake);
     });
+
+    private static AudioClip? Make(string name)
+        => Recipes.TryGetValue(name, out var recipe) ? Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value : null;
+
+    private static void TryMake(string name)
+    {
+        try
+        {
+            Make(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The warm-up runs off the main thread, where the log's listeners may not be called: the failure
+            // stays cached and the first real request reports it.
+        }
+    }
 
     public static void Register(GameEngine engine)
     {
