@@ -75,16 +75,20 @@ internal static class VoiceClips
     private static Syllable S(string onset, Vowel from, Vowel to, float seconds, float pitchFrom, float pitchTo)
         => new(onset, from, to, seconds, pitchFrom, pitchTo);
 
-    // "Rea-dy... go!": two quick syllables, a breath, a big rising "go" on a bright chime, and the crowd.
+    // "Hey, let's play!": the match is about to begin (the whistle says "go" later), a bright chime on
+    // "play" and the crowd joining in.
     private static AudioClip GameStart()
     {
         var b = new SynthBuffer(1.9f, 301);
         var voice = new FormantVoice(ChildSize);
-        voice.Say(0.02, ChildPitch, S("r", Vowel.E, Vowel.E, 0.2f, 1f, 1f) with { Gap = 0f }, S("t", Vowel.I, Vowel.I, 0.2f, 1.1f, 1.15f) with { Gap = 0.25f }, S("g", Vowel.O, Vowel.O, 0.55f, 1.3f, 1.55f));
+        var hey = S("h", Vowel.E, Vowel.I, 0.28f, 1.1f, 1.25f) with { Gap = 0.12f };
+        var lets = S("", Vowel.E, Vowel.E, 0.14f, 1f, 1f) with { Gap = 0.01f };
+        var play = S("p", Vowel.Ae, Vowel.I, 0.5f, 1.2f, 1.45f);
+        voice.Say(0.02, ChildPitch, hey, lets, play);
         voice.Render(b, 0, 1f, 302);
-        Instruments.Bell(b, Note.Frequency("G6"), 0.7, 0.6f, 0.25f);
-        Instruments.Bell(b, Note.Frequency("D7"), 0.78, 0.6f, 0.18f);
-        Crowd.Cheer(b, 0.75, 1.1f, 0.35f, 303, 5);
+        Instruments.Bell(b, Note.Frequency("G6"), 0.62, 0.6f, 0.25f);
+        Instruments.Bell(b, Note.Frequency("D7"), 0.7, 0.6f, 0.18f);
+        Crowd.Cheer(b, 0.65, 1.15f, 0.35f, 303, 5);
         b.HighPass(90f).FadeOut(0.15f);
         return b.ToClip("vo_game_start", 0.85f);
     }
