@@ -4,12 +4,14 @@ namespace Hoopla.Content.Audio;
 /// A cartoon voice made without recordings: a band-limited buzz at the speaking pitch (with vibrato and a
 /// breath of noise) runs through three resonant band-pass filters tuned to vowel formants. A line is a list
 /// of points in time, each with a vowel, a pitch, a voiced loudness and an aspiration ("h") loudness;
-/// between points all of them glide smoothly, so points on ee, ah, ee say "ya-ay". Points must be added in
-/// time order; the line lasts until its last point, which should be silent.
+/// between points all of them glide smoothly, so points on ee, ah, ee say "ya-ay". <see cref="Say"/> writes
+/// the points of whole syllables. Points must be added in time order; the line lasts until its last point,
+/// which should be silent, and its resonances ring on for a few hundredths of a second after it.
 /// </summary>
 public sealed class FormantVoice
 {
     private const int ControlStep = 16;
+    private const double RingOut = 0.05;
 
     private readonly List<Point> points = new();
     private readonly float formantScale;
@@ -28,8 +30,6 @@ public sealed class FormantVoice
     /// <summary>A growl: the pitch is roughened by fast wobble, for monsters and big animals.</summary>
     public float Roughness { get; init; }
 
-    public double Length => points.Count == 0 ? 0 : points[^1].Time;
-
     /// <summary>Adds a point of the line at <paramref name="time"/> seconds.</summary>
     public FormantVoice At(double time, Vowel vowel, float pitchHz, float voice, float breath = 0f)
     {
@@ -40,17 +40,6 @@ public sealed class FormantVoice
 
         points.Add(new Point(time, vowel.Scaled(formantScale), pitchHz, voice, breath));
         return this;
-    }
-
-    /// <summary>A syllable: rises from silence into the vowel, holds, and fades, over <paramref name="length"/> seconds.</summary>
-    public FormantVoice Syllable(double start, double length, Vowel from, Vowel to, float pitchFrom, float pitchTo, float loudness)
-    {
-        var attack = Math.Min(0.03, length * 0.2);
-        var release = Math.Min(0.08, length * 0.3);
-        At(start, from, pitchFrom, 0f);
-        At(start + attack, from, pitchFrom, loudness);
-        At(start + length - release, to, pitchTo, loudness * 0.85f);
-        return At(start + length, to, pitchTo * 0.97f, 0f);
     }
 
     /// <summary>Says the syllables one after another from <paramref name="start"/>; answers when the last one ends.</summary>
@@ -83,12 +72,15 @@ public sealed class FormantVoice
         // like a kazoo.
         var tilt = new OnePoleFilter(FilterMode.LowPass, 1400f);
         var first = SynthBuffer.ToFrames(start + points[0].Time);
-        var count = SynthBuffer.ToFrames(points[^1].Time - points[0].Time);
+        var voiced = SynthBuffer.ToFrames(points[^1].Time - points[0].Time);
+
+        // After the last point the resonances ring out on their own instead of being cut off.
+        var count = voiced + SynthBuffer.ToFrames(RingOut);
         var segment = 0;
         var phase = 0.0;
         var wobble = 0f;
         Point a = points[0], b = points[1];
-        float pitch = a.Pitch, voice = 0f, breath = 0f, g1 = 1f, g2 = 0.55f, g3 = 0.3f;
+        float pitch = a.Pitch, voice = 0f, breath = 0f, g2 = 0.6f, g3 = 0.4f;
         for (var i = 0; i < count; i++)
         {
             var t = points[0].Time + (i / (double)SynthBuffer.SampleRate);
@@ -111,11 +103,10 @@ public sealed class FormantVoice
                 f2.Cutoff = Lerp(a.Vowel.F2, b.Vowel.F2, u);
                 f3.Cutoff = Lerp(a.Vowel.F3, b.Vowel.F3, u);
 
-                // Open vowels carry their second formant loudly; closed ones ("oo", "mm") are darker.
-                var openness = Math.Clamp((Lerp(a.Vowel.F1, b.Vowel.F1, u) / formantScale - 250f) / 600f, 0f, 1f);
-                g1 = 1f;
-                g2 = 0.3f + (0.4f * openness);
-                g3 = 0.12f + (0.2f * openness);
+                // The buzz is weaker the higher it goes, so the upper formants are lifted by their frequency:
+                // the high second formant of "ee" stays bright and the low one of "oo" stays dark.
+                g2 = 0.5f * Lerp(a.Vowel.F2, b.Vowel.F2, u) / formantScale / 1000f;
+                g3 = 0.3f * Lerp(a.Vowel.F3, b.Vowel.F3, u) / formantScale / 2000f;
                 wobble = Roughness > 0f ? Roughness * ((noise.Next() * 2f) - 1f) : 0f;
             }
 
@@ -127,8 +118,8 @@ public sealed class FormantVoice
             phase += dt;
             var buzz = (2f * p) - 1f - SynthBuffer.PolyBlep(p, dt);
             var hiss = (noise.Next() * 2f) - 1f;
-            var source = (voice * (tilt.Process(buzz) + (Breathiness * hiss))) + (breath * hiss * 1.5f);
-            var shaped = (g1 * f1.Process(source)) + (g2 * f2.Process(source)) + (g3 * f3.Process(source));
+            var source = i < voiced ? (voice * (tilt.Process(buzz) + (Breathiness * hiss))) + (breath * hiss * 1.5f) : 0f;
+            var shaped = f1.Process(source) + (g2 * f2.Process(source)) + (g3 * f3.Process(source));
             var index = first + i;
             if ((uint)index < (uint)target.Data.Length)
             {

@@ -43,9 +43,6 @@ internal static class SkillClips
         Clone,
     }
 
-    /// <summary>The characters that have a portrait voice and a skill sound.</summary>
-    public static IEnumerable<string> SkinKeys => Skins.Select(s => s.Key);
-
     public static void AddTo(IDictionary<string, Func<AudioClip>> recipes)
     {
         for (var i = 0; i < Skins.Length; i++)

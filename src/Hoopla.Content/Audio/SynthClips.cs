@@ -36,9 +36,6 @@ public static class SynthClips
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
-    /// <summary>The clips the opening screens play; the warm-up makes them before all others.</summary>
-    public static IReadOnlyCollection<string> StartNames => StartRecipes.Keys;
-
     /// <summary>
     /// The clip of that name, made on first request; null for a name there is no recipe for, and null with a
     /// logged error for a recipe that fails, so a broken sound is silent instead of stopping the game.

@@ -258,18 +258,16 @@ public sealed class MatchClipTests
     // Energy in decibels in third-octave bands from 50 Hz to 12.5 kHz.
     private static float[] Bands(AudioClip clip)
     {
+        var samples = new float[clip.Data.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = clip.Data[i] / 32768f;
+        }
+
         var bands = new float[25];
         for (var k = 0; k < bands.Length; k++)
         {
-            var filter = new StateVariableFilter(FilterMode.BandPass, 50f * MathF.Pow(2f, k / 3f), 4.3f);
-            double energy = 0;
-            foreach (var v in clip.Data)
-            {
-                var y = filter.Process(v / 32768f);
-                energy += y * y;
-            }
-
-            bands[k] = 10f * MathF.Log10((float)energy + 1e-12f);
+            bands[k] = Spectrum.BandDb(samples, 50f * MathF.Pow(2f, k / 3f));
         }
 
         return bands;
