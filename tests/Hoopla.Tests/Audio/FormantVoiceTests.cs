@@ -24,7 +24,7 @@ public sealed class FormantVoiceTests
         };
         var b = Held(v, 220f);
 
-        Assert.True(Spectrum.BandDb(b.Data, loudHz) > Spectrum.BandDb(b.Data, quietHz) + 6f, $"{vowel} is no louder at {loudHz} Hz than at {quietHz} Hz");
+        Assert.True(SoundMeasure.BandDb(b.Data, loudHz) > SoundMeasure.BandDb(b.Data, quietHz) + 6f, $"{vowel} is no louder at {loudHz} Hz than at {quietHz} Hz");
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class FormantVoiceTests
         var small = Held(Vowel.A, 220f, 1.5f);
 
         // "ah" at 1.5 × size moves its first formant from about 850 Hz to about 1280 Hz.
-        Assert.True(Spectrum.BandDb(small.Data, 1280f) - Spectrum.BandDb(small.Data, 800f) > Spectrum.BandDb(child.Data, 1280f) - Spectrum.BandDb(child.Data, 800f) + 3f);
+        Assert.True(SoundMeasure.BandDb(small.Data, 1280f) - SoundMeasure.BandDb(small.Data, 800f) > SoundMeasure.BandDb(child.Data, 1280f) - SoundMeasure.BandDb(child.Data, 800f) + 3f);
     }
 
     [Fact]
@@ -45,8 +45,8 @@ public sealed class FormantVoiceTests
         var b = new SynthBuffer(1.1f);
         voice.Render(b, 0, 1f);
 
-        Assert.InRange(Spectrum.Pitch(b.Data.AsSpan(SynthBuffer.ToFrames(0.1), 4410)), 194f, 206f);
-        Assert.InRange(Spectrum.Pitch(b.Data.AsSpan(SynthBuffer.ToFrames(0.75), 4410)), 388f, 412f);
+        Assert.InRange(SoundMeasure.Pitch(b.Data.AsSpan(SynthBuffer.ToFrames(0.1), 4410)), 194f, 206f);
+        Assert.InRange(SoundMeasure.Pitch(b.Data.AsSpan(SynthBuffer.ToFrames(0.75), 4410)), 388f, 412f);
         Assert.InRange(b.Data[^1], -1e-4f, 1e-4f);
     }
 

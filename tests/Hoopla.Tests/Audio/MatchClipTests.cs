@@ -267,7 +267,7 @@ public sealed class MatchClipTests
         var bands = new float[25];
         for (var k = 0; k < bands.Length; k++)
         {
-            bands[k] = Spectrum.BandDb(samples, 50f * MathF.Pow(2f, k / 3f));
+            bands[k] = SoundMeasure.BandDb(samples, 50f * MathF.Pow(2f, k / 3f));
         }
 
         return bands;

@@ -3,7 +3,7 @@ using Hoopla.Content.Audio;
 namespace Hoopla.Tests.Audio;
 
 /// <summary>Measurements of synthesized sound: energy in a band, and the pitch of a voiced stretch.</summary>
-internal static class Spectrum
+internal static class SoundMeasure
 {
     /// <summary>Energy in decibels in a third-octave band around <paramref name="hz"/>.</summary>
     public static float BandDb(ReadOnlySpan<float> data, float hz)
