@@ -30,7 +30,7 @@ public sealed class ClosingScript : Component
 
     protected override void Awake()
     {
-        engine = GameEngine.Current;
+        engine = Engine;
         engine.Quitting += WritePrefs;
     }
 
