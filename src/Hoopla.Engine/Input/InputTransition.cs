@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Hoopla.Engine.Input;
 
-/// <summary>What one recorded device change was: a pointer went down or up, a key went down or up.</summary>
-public enum InputTransitionKind
-{
-    PointerDown,
-    PointerUp,
-    KeyDown,
-    KeyUp,
-}
-
 /// <summary>
 /// One press or release as it happened between two frames: for pointers the id (0 the left mouse button) and the
 /// screen position (bottom-left origin), for keys the <see cref="Key"/> as its number. An input source that
