@@ -183,6 +183,7 @@ public sealed class GameEngine : IDisposable
         Clock.BeginFrame(realDeltaSeconds);
 
         raw.ScrollDelta = 0f;
+        raw.Transitions.Clear();
         InputSource?.Poll(raw);
         Input.Apply(raw);
 
