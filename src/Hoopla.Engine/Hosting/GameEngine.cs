@@ -52,6 +52,11 @@ public sealed class GameEngine : IDisposable
         }
 
         Paths = new EnginePaths(dataDir ?? temporaryDataDirectory!, Options.StreamingAssetsDirectory);
+        if (dataDir is not null && Options.KeepLogFile)
+        {
+            Logger.File = LogFile.TryOpen(Paths.PersistentDataPath);
+        }
+
         Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
     }
 
@@ -221,7 +226,7 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(Clock.RealTime);
     }
 
     private void RunFixedSteps()
@@ -297,8 +302,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
         Audio.Dispose();
+        Logger.File?.Dispose();
+        Logger.File = null;
         if (temporaryDataDirectory is not null)
         {
             try
