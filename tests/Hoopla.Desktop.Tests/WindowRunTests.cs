@@ -67,6 +67,18 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("couldn't be written", errors);
     }
 
+    [NeedsGameFact]
+    public void The_sound_library_prints_nothing_of_its_own_whatever_the_sound_device()
+    {
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--scene", "demo", "--frames", "30", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "alsa", ["ALSOFT_LOGLEVEL"] = null });
+
+        Assert.True(exit == 0, errors);
+        Assert.DoesNotContain("ALSA lib", errors);
+        Assert.All(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[", l));
+    }
+
     [NeedsDisplayFact]
     public void A_resized_window_draws_the_whole_new_size_at_the_right_aspect()
     {
