@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Platform;
@@ -96,6 +97,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Whether the window shows the mouse pointer; the window backend applies it each frame.</summary>
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>How long the last frame's draw-list build took, in <see cref="Stopwatch"/> ticks: the window benchmark's build figure.</summary>
+    public long LastDrawListBuildTicks { get; private set; }
 
     /// <summary>The draw list of the last frame (empty when the backend needs none).</summary>
     public DrawList LastDrawList => drawList;
@@ -213,7 +217,9 @@ public sealed class GameEngine : IDisposable
 
         if (Renderer.NeedsDrawList)
         {
+            var buildStart = Stopwatch.GetTimestamp();
             GetSystem<RenderSystem>().Build(drawList, ScreenWidth, ScreenHeight);
+            LastDrawListBuildTicks = Stopwatch.GetTimestamp() - buildStart;
             Renderer.Submit(drawList);
         }
 

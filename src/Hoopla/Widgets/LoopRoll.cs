@@ -2,7 +2,7 @@ using System.Collections;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// An endless vertical roller: the children of this object form a column, child 0 at the top, each
@@ -134,7 +134,7 @@ public class LoopRoll : Component
     private IEnumerator RollRoutine(float distance, float duration)
     {
         var up = distance > 0;
-        var clock = GameEngine.Current.Clock;
+        var clock = Engine.Clock;
         var start = clock.Time;
         var moved = 0f;
         var speed = distance / duration;
