@@ -53,6 +53,11 @@ public sealed class GameEngine : IDisposable
         }
 
         Paths = new EnginePaths(dataDir ?? temporaryDataDirectory!, Options.StreamingAssetsDirectory);
+        if (dataDir is not null && Options.KeepLogFile)
+        {
+            Logger.File = LogFile.TryOpen(Paths.PersistentDataPath);
+        }
+
         Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
     }
 
@@ -227,7 +232,7 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(Clock.RealTime);
     }
 
     private void RunFixedSteps()
@@ -303,8 +308,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
         Audio.Dispose();
+        Logger.File?.Dispose();
+        Logger.File = null;
         if (temporaryDataDirectory is not null)
         {
             try
