@@ -194,6 +194,7 @@ public sealed class MonoGameHost : Game
         {
             Engine?.Dispose();
             Engine = null;
+            input.Dispose();
             renderer.Dispose();
         }
 

@@ -53,6 +53,11 @@ public sealed class GameEngine : IDisposable
         }
 
         Paths = new EnginePaths(dataDir ?? temporaryDataDirectory!, Options.StreamingAssetsDirectory);
+        if (dataDir is not null && Options.KeepLogFile)
+        {
+            Logger.File = LogFile.TryOpen(Paths.PersistentDataPath);
+        }
+
         Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
     }
 
@@ -183,6 +188,7 @@ public sealed class GameEngine : IDisposable
         Clock.BeginFrame(realDeltaSeconds);
 
         raw.ScrollDelta = 0f;
+        raw.Transitions.Clear();
         InputSource?.Poll(raw);
         Input.Apply(raw);
 
@@ -226,7 +232,7 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(Clock.RealTime);
     }
 
     private void RunFixedSteps()
@@ -302,8 +308,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
         Audio.Dispose();
+        Logger.File?.Dispose();
+        Logger.File = null;
         if (temporaryDataDirectory is not null)
         {
             try

@@ -1,7 +1,6 @@
 using System.Collections;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Hub;
 
@@ -425,7 +424,7 @@ public sealed partial class MgrAudio : Component
                 if (objects.TryGet(s.Name, out var current) && ReferenceEquals(current, s))
                 {
                     objects.Remove(s.Name);
-                    GameEngine.Current.Resources.Release(MgrResource.PrefixOf(ResourceRoot.AudioRoot) + s.ClipName);
+                    Engine.Resources.Release(MgrResource.PrefixOf(ResourceRoot.AudioRoot) + s.ClipName);
                 }
 
                 break;
