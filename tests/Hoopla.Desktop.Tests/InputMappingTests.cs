@@ -15,6 +15,20 @@ public sealed class InputMappingTests
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Device).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_key_the_game_reads_has_exactly_one_key_code_in_the_window_systems_event_record()
+    {
+        var mapped = KeyMap.SdlPairs.Select(p => p.Engine).ToList();
+        var wanted = Enum.GetValues<Key>().Where(k => k is not Key.None and not Key.Count);
+
+        Assert.Equal(wanted.Order(), mapped.Order());
+        Assert.Equal(KeyMap.SdlPairs.Length, KeyMap.SdlPairs.Select(p => p.Sdl).Distinct().Count());
+        Assert.Equal(Key.Escape, KeyMap.FromSdl(27));
+        Assert.Equal(Key.Space, KeyMap.FromSdl(' '));
+        Assert.Equal(Key.A, KeyMap.FromSdl('a'));
+        Assert.Equal(Key.None, KeyMap.FromSdl(0x40000039)); // caps lock: not read
+    }
+
     /// <summary>Each poll lists the device ids of the fingers that are down; the expected engine ids follow in the same order.</summary>
     [Theory]
     [InlineData("70,71,72", "1,2,3")]                 // new fingers take 1, 2, 3
