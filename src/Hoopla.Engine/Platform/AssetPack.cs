@@ -8,7 +8,7 @@ namespace Hoopla.Engine.Platform;
 /// An opened asset pack: a zip file named name + <see cref="Suffix"/> in the streaming-assets folder, with
 /// a <see cref="AssetPackManifest"/> listing its assets. <see cref="OpenAsync"/> reads it in the background;
 /// assets are then loaded by name and type at once (<see cref="LoadAsset{T}"/>) or in the background
-/// (<see cref="LoadAssetAsync{T}"/>), decoded by the decoder of their entry type (<see cref="AssetDecoders"/>),
+/// (<see cref="LoadAssetAsync{T}"/>), decoded by the decoder of their entry type (<see cref="AssetDecoderTable"/>),
 /// and kept so a second load gives the same object. Template entries give the content's registered
 /// template. <see cref="Unload"/> closes the pack; with the flag set it also disposes what was loaded from
 /// it (textures, clips; templates belong to the content and stay). All members are main-thread only.
@@ -29,12 +29,16 @@ public sealed class AssetPack
     internal const long MaxManifestBytes = 1024 * 1024;
 
     private readonly GameEngine engine;
+
+    // Taken on the main thread: workers read the table but must not ask the engine for it.
+    private readonly AssetDecoderTable decoders;
     private readonly Contents contents;
     private readonly Dictionary<AssetPackEntry, object> loaded = new();
 
     internal AssetPack(GameEngine engine, string name, string filePath, Contents contents)
     {
         this.engine = engine;
+        decoders = engine.GetSystem<AssetDecoderTable>();
         this.contents = contents;
         Name = name;
         FilePath = filePath;
@@ -212,7 +216,7 @@ public sealed class AssetPack
         try
         {
             var bytes = contents.Read(entry.Path!);
-            var decoder = AssetDecoders.Find(entry.Type);
+            var decoder = decoders.Find(entry.Type);
             if (decoder is { RunsOnWorker: true })
             {
                 return new Prepared(entry, bytes, decoder.Decode(entry.Name, bytes), null);
@@ -245,7 +249,7 @@ public sealed class AssetPack
         }
         else
         {
-            var decoder = AssetDecoders.Find(entry.Type);
+            var decoder = decoders.Find(entry.Type);
             if (decoder is null)
             {
                 Log.Error($"Asset pack '{Name}': no decoder for the type '{entry.Type}' of '{entry.Name}'.");
