@@ -96,6 +96,8 @@ public sealed class MonoGameHost : Game
         base.Initialize();
         renderer.Initialize(GraphicsDevice);
         var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
         var engineOptions = options.Engine with { ScreenWidth = pp.BackBufferWidth, ScreenHeight = pp.BackBufferHeight, Headless = false };
         var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
         Engine = engine;
@@ -126,10 +128,18 @@ public sealed class MonoGameHost : Game
 
         var stepStart = Stopwatch.GetTimestamp();
         engine.Step(FrameTime);
+        var stepTicks = Stopwatch.GetTimestamp() - stepStart;
         if (FramesRun >= WarmUpFrames)
         {
-            updateTicks += Stopwatch.GetTimestamp() - stepStart;
+            updateTicks += stepTicks;
             buildTicks += engine.LastDrawListBuildTicks;
+        }
+
+        // The first frame loads the first scene and a scene load can take a while: the fixed time step would
+        // then run several catch-up updates before drawing anything. Forgetting the stall draws at once.
+        if (FramesRun == 0 || stepTicks > Stopwatch.Frequency / 4)
+        {
+            ResetElapsedTime();
         }
 
         FramesRun++;

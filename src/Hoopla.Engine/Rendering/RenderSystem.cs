@@ -8,15 +8,18 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Knows the live cameras and renderers and turns them into a frame's <see cref="DrawList"/>: cameras in
 /// ascending depth, each drawing the renderers on its layers sorted by sorting layer, order in layer,
-/// distance (farther first) and enabling order. Visibility callbacks fire after the list is built.
+/// distance (farther first), texture for sprites, and enabling order. Each camera keeps its
+/// <see cref="DrawOrder"/> from frame to frame, so a frame where nothing moved in the order costs no sort.
+/// A renderer counts as visible when a camera drew it and its drawn bounds reach that camera's view;
+/// visibility callbacks fire after the list is built.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> renderers = new(256);
     private readonly List<Camera> cameras = new(4);
     private readonly List<Camera> sortedCameras = new(4);
-    private SortEntry[] sortBuffer = new SortEntry[256];
     private long serial;
+    private int version;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -41,12 +44,29 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Renderer r)
     {
         r.EnableSerial = ++serial;
+        r.ListSlot = renderers.Count;
         renderers.Add(r);
+        version++;
     }
 
     internal void Remove(Renderer r)
     {
-        renderers.Remove(r);
+        var slot = r.ListSlot;
+        if (slot >= 0 && slot < renderers.Count && ReferenceEquals(renderers[slot], r))
+        {
+            var last = renderers.Count - 1;
+            if (slot != last)
+            {
+                var moved = renderers[last];
+                renderers[slot] = moved;
+                moved.ListSlot = slot;
+            }
+
+            renderers.RemoveAt(last);
+            r.ListSlot = -1;
+            version++;
+        }
+
         if (r.IsVisible)
         {
             r.IsVisible = false;
@@ -82,11 +102,19 @@ public sealed class RenderSystem : EngineSystem
             }
 
             var viewProjection = camera.ViewProjectionMatrix;
+            var view = new ViewBounds(viewProjection);
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
-            var count = Collect(camera);
-            for (var i = 0; i < count; i++)
+            var order = camera.DrawOrder;
+            var mask = camera.CullingMask;
+            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward);
+            for (var i = 0; i < order.Count; i++)
             {
-                var r = sortBuffer[i].Renderer;
+                var r = order.RendererAt(i);
+                if (r.ListSlot < 0 || (mask & (1 << r.GameObject.Layer)) == 0)
+                {
+                    continue;
+                }
+
                 if (r.ClipRect is { } clip)
                 {
                     if (clip.Width <= 0 || clip.Height <= 0)
@@ -100,7 +128,7 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && !r.DrawnThisFrame && IsOnScreen(list, firstVertex, viewProjection))
+                    if (r.Emit(list, camera) && !r.DrawnThisFrame && view.Reaches(list.Vertices[firstVertex..]))
                     {
                         r.DrawnThisFrame = true;
                     }
@@ -113,7 +141,6 @@ public sealed class RenderSystem : EngineSystem
                 list.SetScissor(default);
             }
 
-            Array.Clear(sortBuffer, 0, count);
             list.EndPass();
         }
 
@@ -125,91 +152,6 @@ public sealed class RenderSystem : EngineSystem
                 r.IsVisible = r.DrawnThisFrame;
                 r.RaiseVisibility(r.IsVisible);
             }
-        }
-    }
-
-    /// <summary>
-    /// Whether the vertices a renderer just added reach the camera's view: their clip-space box overlaps the
-    /// screen square. A vertex behind the camera counts as seen, so nothing near the camera is missed.
-    /// </summary>
-    private static bool IsOnScreen(DrawList list, int firstVertex, Matrix4x4 viewProjection)
-    {
-        var vertices = list.Vertices;
-        if (firstVertex >= vertices.Length)
-        {
-            return false;
-        }
-
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (var i = firstVertex; i < vertices.Length; i++)
-        {
-            var clip = Vector4.Transform(new Vector4(vertices[i].Position, 1f), viewProjection);
-            if (clip.W <= 1e-6f)
-            {
-                return true;
-            }
-
-            var x = clip.X / clip.W;
-            var y = clip.Y / clip.W;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y);
-            maxY = MathF.Max(maxY, y);
-        }
-
-        return maxX >= -1f && minX <= 1f && maxY >= -1f && minY <= 1f;
-    }
-
-    private int Collect(Camera camera)
-    {
-        if (sortBuffer.Length < renderers.Count)
-        {
-            Array.Resize(ref sortBuffer, renderers.Count * 2);
-        }
-
-        var camPos = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var n = 0;
-        foreach (var r in renderers)
-        {
-            if (!camera.SeesLayer(r.GameObject.Layer))
-            {
-                continue;
-            }
-
-            var distance = Vector3.Dot(r.Transform.Position - camPos, forward);
-            sortBuffer[n++] = new SortEntry(r.SortingRank, r.SortingOrder, distance, r.EnableSerial, r);
-        }
-
-        sortBuffer.AsSpan(0, n).Sort(SortOrder.Comparison);
-        return n;
-    }
-
-    private readonly record struct SortEntry(int Rank, int Order, float Distance, long Serial, Renderer Renderer);
-
-    private sealed class SortOrder : IComparer<SortEntry>
-    {
-        public static readonly SortOrder Instance = new();
-
-        // Sorting through an IComparer makes a new delegate on every call; a cached one keeps the frame allocation-free.
-        public static readonly Comparison<SortEntry> Comparison = Instance.Compare;
-
-        public int Compare(SortEntry a, SortEntry b)
-        {
-            var c = a.Rank.CompareTo(b.Rank);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = b.Distance.CompareTo(a.Distance);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
         }
     }
 
