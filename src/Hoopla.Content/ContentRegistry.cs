@@ -1,10 +1,11 @@
-using Hoopla.Content.App;
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
+using Hoopla.Content.Hub;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Hosting;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Content;
 
@@ -15,7 +16,7 @@ namespace Hoopla.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string DefaultScene = ScreensContent.SplashScene;
+    public const string DefaultScene = SceneNames.Splash;
 
     public static void RegisterAll(GameEngine engine)
     {

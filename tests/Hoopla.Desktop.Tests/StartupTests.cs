@@ -5,6 +5,7 @@ using Hoopla.Content.Scenes;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Hub;
 
 namespace Hoopla.Desktop.Tests;
 
@@ -41,7 +42,7 @@ public sealed class StartupTests
         ContentRegistry.RegisterAll(host.Engine);
 
         Assert.All(new[] { DemoScene.Name, RenderTestContent.SceneName, SoundTestContent.SceneName }, s => Assert.True(host.Engine.Scenes.Exists(s), s));
-        Assert.True(host.Engine.Resources.Contains<Template>(Hoopla.App.TemplateName));
+        Assert.True(host.Engine.Resources.Contains<Template>(Hoopla.Hub.App.TemplateName));
         Assert.True(host.Engine.Resources.Contains<AudioClip>("Audios/" + SoundTestContent.ClipName));
         Assert.True(host.Engine.Resources.Contains(CastKeys.TexturePath(CastKeys.Balls[0])));
     }

@@ -1,4 +1,4 @@
-using Hoopla.Content.App;
+using Hoopla.Content.Hub;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Platform;
 

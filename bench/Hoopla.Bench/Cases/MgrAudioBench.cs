@@ -1,7 +1,8 @@
-using Hoopla.Content.App;
 using Hoopla.Content.Audio;
+using Hoopla.Content.Hub;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Hosting;
+using Hoopla.Hub;
 
 namespace Hoopla.Bench.Cases;
 
@@ -27,7 +28,7 @@ public static class MgrAudioBench
         }
 
         var names = Enumerable.Range(0, (2 * Starts) + 30).Select(i => "bench_" + i).ToArray();
-        var audio = Hoopla.App.Audio;
+        var audio = Hoopla.Hub.App.Audio;
         host.Step();
 
         Measure("start a new one-shot", () => audio.PlayEffect("button_press"));

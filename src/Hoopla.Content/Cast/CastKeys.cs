@@ -1,3 +1,5 @@
+using Hoopla.SceneFlow;
+
 namespace Hoopla.Content.Cast;
 
 /// <summary>
@@ -15,8 +17,7 @@ public static class CastKeys
     public static readonly IReadOnlyList<string> Balls =
         ["ball1", "ball2", "ball3", "ball4", "ball5", "ball6", "ball7", "ball8"];
 
-    public static readonly IReadOnlyList<string> Courts =
-        ["outdoor", "park", "school", "vek", "gymnasium", "sandbeach"];
+    public static IReadOnlyList<string> Courts => SceneNames.Courts;
 
     public const string TextureFolder = "Textures/";
 

@@ -1,3 +1,4 @@
+using Hoopla.SceneFlow;
 using SkiaSharp;
 using static Hoopla.Content.Painting.PaintKit;
 
@@ -21,11 +22,11 @@ internal static class CourtPainter
         c.ClipPath(frame, antialias: true);
         switch (key)
         {
-            case "park": Park(c); break;
-            case "school": School(c); break;
-            case "vek": Backyard(c); break;
-            case "gymnasium": Gym(c); break;
-            case "sandbeach": Beach(c); break;
+            case SceneNames.Park: Park(c); break;
+            case SceneNames.School: School(c); break;
+            case SceneNames.Vek: Backyard(c); break;
+            case SceneNames.Gymnasium: Gym(c); break;
+            case SceneNames.SandBeach: Beach(c); break;
             default: Street(c); break;
         }
 

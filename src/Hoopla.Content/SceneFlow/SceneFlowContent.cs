@@ -4,6 +4,7 @@ using Hoopla.Content.Painting;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
+using Hoopla.SceneFlow;
 using SkiaSharp;
 
 namespace Hoopla.Content.SceneFlow;
@@ -16,7 +17,6 @@ namespace Hoopla.Content.SceneFlow;
 /// </summary>
 public static class SceneFlowContent
 {
-    public const string LoadingScene = MgrLevel.LoadingSceneName;
     public const float HalfHeight = 7.68f;
     public const float FloorY = -4.2f;
 
@@ -27,7 +27,7 @@ public static class SceneFlowContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(LoadingScene, _ => Build());
+        engine.Scenes.Register(SceneNames.Loading, _ => Build());
     }
 
     private static void Build()

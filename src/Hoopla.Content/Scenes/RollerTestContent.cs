@@ -3,6 +3,7 @@ using Hoopla.Content.Painting;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 using SkiaSharp;
 
 namespace Hoopla.Content.Scenes;

@@ -1,4 +1,5 @@
 using Hoopla.Engine.Core;
+using Hoopla.Widgets;
 
 namespace Hoopla.Content.Scenes;
 

@@ -6,6 +6,9 @@ using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 using SkiaSharp;
 
 namespace Hoopla.Content.Screens;
@@ -18,10 +21,6 @@ namespace Hoopla.Content.Screens;
 /// </summary>
 public static class ScreensContent
 {
-    public const string SplashScene = "splash";
-    public const string LogoScene = "logo";
-    public const string TitleScene = "title";
-    public const string VersusScene = "loadscene";
     public const float PlayButtonRadius = 2.4f;
 
     public const float LogoTapAfter = 1f;
@@ -34,10 +33,10 @@ public static class ScreensContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SplashScene, _ => BuildSplash());
-        engine.Scenes.Register(LogoScene, _ => BuildLogo());
-        engine.Scenes.Register(TitleScene, _ => BuildTitle());
-        engine.Scenes.Register(VersusScene, _ => BuildVersus());
+        engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash());
+        engine.Scenes.Register(SceneNames.Logo, _ => BuildLogo());
+        engine.Scenes.Register(SceneNames.Title, _ => BuildTitle());
+        engine.Scenes.Register(SceneNames.Versus, _ => BuildVersus());
         var confirm = engine.Resources.RegisterTemplate(ConfirmView.TemplateName, BuildConfirmView);
         engine.Resources.Register("Prefabs/" + ConfirmView.TemplateName, confirm);
     }

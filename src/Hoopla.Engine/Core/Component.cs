@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of this component's object.</summary>
+    public GameEngine Engine => GameObject.Engine;
+
     public string Tag
     {
         get => GameObject.Tag;

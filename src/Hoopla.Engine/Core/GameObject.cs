@@ -59,7 +59,8 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal GameEngine Engine { get; }
+    /// <summary>The engine this object was made in; its services (time, input, resources, scenes) are reached here.</summary>
+    public GameEngine Engine { get; }
 
     public Transform Transform { get; }
 

@@ -233,6 +233,7 @@ public sealed class SceneManager
         }
 
         s.IsLoaded = false;
+        s.ClearServices();
         loaded.Remove(s);
         SceneUnloaded?.Invoke(s);
     }

@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Match;
 
 /// <summary>A character's state, requested by input, the opponent, delayed steps and the match, and carried out by its state machine.</summary>
 public enum PlayerState

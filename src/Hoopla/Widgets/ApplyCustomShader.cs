@@ -1,7 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// At Start remembers its renderer's shared material and the look name each one asks for, then binds each

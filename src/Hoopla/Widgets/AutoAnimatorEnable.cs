@@ -2,7 +2,7 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Runs its object's animator (a <see cref="StateAnimator"/>, else a <see cref="FrameAnimator"/>) only while

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Moves its camera object after every component's Update (in LateUpdate) towards <see cref="_Target"/> plus

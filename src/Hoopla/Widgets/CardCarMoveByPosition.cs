@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// One sliding item of a card: <see cref="SetProgress"/> puts its local position on the line from

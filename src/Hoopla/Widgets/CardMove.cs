@@ -1,7 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Slides the items of a card as the card crosses the screen: each Update, with x the card's world x and a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// A cloud that drifts along its own right axis every frame (scaled game time) and wraps inside a band of

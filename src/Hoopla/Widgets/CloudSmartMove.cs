@@ -1,8 +1,9 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.Hub;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// A cloud that drifts along its own right axis each physics step and wraps around the main camera's view:

@@ -2,7 +2,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
 using EngineLog = Hoopla.Engine.Core.Log;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Turns the physics contacts of its object into six subscribable lists, so that one owner can watch several

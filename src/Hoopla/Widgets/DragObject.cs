@@ -3,7 +3,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Lets one finger drag its object (which needs a collider an event camera hits) on a plane facing the camera

@@ -3,7 +3,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 using EngineLog = Hoopla.Engine.Core.Log;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// A <see cref="DragObject"/> kept inside a range: on each enabling the range is worked out from how far

@@ -4,7 +4,7 @@ using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
 using EngineInput = Hoopla.Engine.Input.Input;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Demonstration: on Start makes the first segment of <see cref="rope"/> kinematic and keeps it; every Update

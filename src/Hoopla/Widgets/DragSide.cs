@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>Which edge of its range a <see cref="DragRangeObject"/> starts at.</summary>
 public enum DragSide

@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>The edge of a <see cref="FillSprite"/> that stays put while the opposite edge moves.</summary>
 public enum FillBorder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Fills the inside of its object's polygon collider with circle colliders of diameter <see cref="spacing"/>

@@ -2,7 +2,7 @@ using System.Collections;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// An endless vertical roller: the children of this object form a column, child 0 at the top, each

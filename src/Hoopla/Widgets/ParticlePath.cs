@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Steers the particles of the <see cref="ParticleSystem"/> on this object along <see cref="Waypoints"/>

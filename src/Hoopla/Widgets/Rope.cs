@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// A physical rope whose children are its segments (sprites on rigid bodies joined to their neighbours, laid out

@@ -1,7 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>Shared start-up of the rope demonstrations: the first segment's body, made kinematic so code can steer it.</summary>
 internal static class RopeHandle

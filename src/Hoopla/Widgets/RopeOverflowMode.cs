@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>What a rope's layout does when its path is not a whole number of segments long.</summary>
 public enum RopeOverflowMode

@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>How a rope's layout takes segment templates from <see cref="Rope.SegmentsPrefabs"/>.</summary>
 public enum RopeSegmentsMode

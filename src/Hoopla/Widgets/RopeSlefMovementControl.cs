@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Demonstration: on Start makes the first segment of <see cref="rope"/> kinematic and keeps it; every Update

@@ -1,7 +1,8 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
+using Hoopla.Hub;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Flips the sprite widget on its object through the atlas sprites whose names start with <see cref="m_Prefix"/>,

@@ -1,4 +1,4 @@
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>What a sprite animation does after its last frame when it does not loop.</summary>
 public enum SpriteLastFrameType

@@ -2,7 +2,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Turns its object's renderer becoming visible or invisible (after a frame's draw, when the set of cameras

@@ -1,9 +1,9 @@
-using Hoopla.Engine.Hosting;
 using System.Numerics;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Keeps <see cref="_Target"/> active only while this object's renderer is drawn by some camera, so off-screen

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
+using Hoopla.Hub;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// Reads quick horizontal swipes, from touches and from the mouse, and pages every strip in

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 
-namespace Hoopla;
+namespace Hoopla.Widgets;
 
 /// <summary>
 /// One strip of the banner carousel: page p sits at local x = <see cref="dis"/> × (p − 1). Idle for more than

@@ -98,4 +98,44 @@ public sealed class SceneTests : IDisposable
         yield return op;
         then();
     }
+    private sealed class Scoreboard : Component
+    {
+    }
+
+    [Fact]
+    public void Scene_services_are_found_by_type_until_the_scene_unloads()
+    {
+        Assert.True(host.Engine.Scenes.LoadScene("one"));
+        host.Step();
+        var scene = host.Engine.Scenes.ActiveScene;
+        var board = new GameObject("board").AddComponent<Scoreboard>();
+        var names = new List<string> { "a" };
+        scene.AddService(board);
+        scene.AddService(names);
+        Assert.Same(board, scene.GetService<Scoreboard>());
+        Assert.Same(names, scene.GetService<List<string>>());
+        Assert.Null(scene.GetService<AwakeProbe>());
+
+        var newer = new GameObject("newer").AddComponent<Scoreboard>();
+        scene.AddService(newer);
+        Assert.False(scene.RemoveService(board)); // an old owner cannot take away a newer registration
+        Assert.Same(newer, scene.GetService<Scoreboard>());
+
+        GameObject.Destroy(newer.GameObject);
+        host.Step();
+        Assert.Null(scene.GetService<Scoreboard>()); // a destroyed component is no service
+
+        Assert.True(host.Engine.Scenes.LoadScene("two"));
+        host.Step();
+        Assert.Null(scene.GetService<List<string>>());
+        Assert.Null(host.Engine.Scenes.ActiveScene.GetService<List<string>>());
+    }
+
+    [Fact]
+    public void Components_reach_the_engine_they_were_made_in()
+    {
+        var probe = new GameObject("probe").AddComponent<Scoreboard>();
+        Assert.Same(host.Engine, probe.Engine);
+        Assert.Same(host.Engine, probe.GameObject.Engine);
+    }
 }

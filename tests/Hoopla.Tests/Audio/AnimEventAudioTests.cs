@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.Tools;
 
 namespace Hoopla.Tests.Audio;
 

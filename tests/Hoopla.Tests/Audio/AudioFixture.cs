@@ -1,6 +1,7 @@
 using Hoopla.Content.Audio;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
 
 namespace Hoopla.Tests.Audio;
 
@@ -22,7 +23,7 @@ public sealed class AudioFixture : IDisposable
         Game.Engine.Resources.Register("Audios/long", Tone("long", LongLength));
         Game.Engine.Resources.Register("Audios/other", Tone("other", ShortLength));
         Game.Engine.Resources.Register("Audios/not_a_clip", "just text");
-        Audio = Hoopla.App.Audio;
+        Audio = Hoopla.Hub.App.Audio;
         Game.Step();
     }
 

@@ -2,6 +2,7 @@ using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Platform;
+using Hoopla.Hub;
 
 namespace Hoopla.Tests.Audio;
 
@@ -14,7 +15,7 @@ public sealed class MgrAudioPackTests : IDisposable
     public MgrAudioPackTests()
     {
         game = new GameHost(debug: true, dataDirectory: folder, streamingAssets: folder);
-        Hoopla.App.Instance!._AssetType = AssetType.Bundle;
+        Hoopla.Hub.App.Instance!._AssetType = AssetType.Bundle;
         game.Step();
     }
 
@@ -35,16 +36,16 @@ public sealed class MgrAudioPackTests : IDisposable
         new AssetPackBuilder().Add(clipName, "audio", clip.ToWav()).Write(Path.Combine(folder, packName + AssetPack.Suffix));
         AudioSource? played = null;
 
-        Hoopla.App.Audio.PlayBundleAudio(clipName, s => played = s, false, 0.6f);
+        Hoopla.Hub.App.Audio.PlayBundleAudio(clipName, s => played = s, false, 0.6f);
 
         Assert.True(Host.RunUntilBackground(() => played is not null));
         Assert.Equal(MgrAudio.AudioPrefix + clipName, played!.GameObject.Name);
         Assert.True(played.IsPlaying);
         Assert.Equal(0.6f, played.Volume);
-        Assert.Same(played, Hoopla.App.Audio.FindAudio(clipName));
+        Assert.Same(played, Hoopla.Hub.App.Audio.FindAudio(clipName));
         Host.RunFor(0.6f);
         Assert.False(played.IsAlive());
-        Assert.Null(Hoopla.App.Audio.FindAudio(clipName));
+        Assert.Null(Hoopla.Hub.App.Audio.FindAudio(clipName));
     }
 
     [Theory]
@@ -58,7 +59,7 @@ public sealed class MgrAudioPackTests : IDisposable
         }
 
         var called = false;
-        Hoopla.App.Audio.PlayBundleAudio("bgm_lost", _ => called = true, true, 1f);
+        Hoopla.Hub.App.Audio.PlayBundleAudio("bgm_lost", _ => called = true, true, 1f);
 
         Assert.True(Host.RunUntilBackground(() => game.Texts.Contains(MgrAudio.MissingClipWarning + "bgm_lost")));
         Assert.False(called);

@@ -1,5 +1,6 @@
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
 
 namespace Hoopla.Tests.Audio;
 
@@ -298,7 +299,7 @@ public sealed class MgrAudioTests : IDisposable
         f.Game.Engine.Scenes.SceneLoaded += (_, _) =>
         {
             Audio.ClearAll();
-            Hoopla.App.Tool.ResetAll();
+            Hoopla.Hub.App.Tool.ResetAll();
         };
         f.Game.Host.LoadScene("first");
         Audio.PlayAudio("long", true, 1f, 1f, null);

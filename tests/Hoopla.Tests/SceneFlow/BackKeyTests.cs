@@ -1,6 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Input;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 

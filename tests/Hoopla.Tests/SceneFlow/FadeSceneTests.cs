@@ -1,5 +1,6 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 

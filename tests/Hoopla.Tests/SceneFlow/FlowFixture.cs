@@ -1,6 +1,8 @@
 using Hoopla.Content.SceneFlow;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
@@ -34,7 +36,7 @@ public sealed class FlowFixture : IDisposable
             });
         }
 
-        Hoopla.App.Instance!._AssetType = assetType;
+        Hoopla.Hub.App.Instance!._AssetType = assetType;
         Assert.True(Game.Host.LoadScene(From));
         Game.Step();
         FadeScene.Instance.Begun += (alpha, direction) => Trace.Add((alpha, direction) switch
@@ -55,7 +57,7 @@ public sealed class FlowFixture : IDisposable
 
     public List<string> Trace { get; } = new();
 
-    public MgrLevel Level => Hoopla.App.Level;
+    public MgrLevel Level => Hoopla.Hub.App.Level;
 
     public FadeScene Fade => FadeScene.Instance;
 

@@ -1,6 +1,7 @@
 using Hoopla.Content.SceneFlow;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
@@ -12,7 +13,7 @@ public sealed class LoadingSceneTests
         using var game = new GameHost();
         SceneFlowContent.Register(game.Engine);
         game.Host.Renderer.CaptureDrawLists = true;
-        Assert.True(game.Host.LoadScene(MgrLevel.LoadingSceneName));
+        Assert.True(game.Host.LoadScene(SceneNames.Loading));
 
         var ball = GameObject.Find("Ball")!.Transform;
         var heights = new List<float>();

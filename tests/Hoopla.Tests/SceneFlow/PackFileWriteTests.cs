@@ -1,3 +1,4 @@
+using Hoopla.Hub;
 namespace Hoopla.Tests.SceneFlow;
 
 public sealed class PackFileWriteTests
@@ -19,7 +20,7 @@ public sealed class PackFileWriteTests
                 File.WriteAllText(path, "old");
             }
 
-            var level = Hoopla.App.Level;
+            var level = Hoopla.Hub.App.Level;
             game.Lines.Clear();
             level.SaveBundleFile(path, "abcdef"u8.ToArray(), length);
 

@@ -1,4 +1,6 @@
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
@@ -157,7 +159,7 @@ public sealed class SceneLoaderGuardTests
         using var fx = new FlowFixture();
         var restored = false;
         Time.TimeScale = 0f;
-        Hoopla.App.Tool.DelayCall(5f, () => restored = true, realTime: true);
+        Hoopla.Hub.App.Tool.DelayCall(5f, () => restored = true, realTime: true);
 
         Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0.5f, SceneLoadMode.StreamFadeAsync));
         fx.RunChange();

@@ -1,4 +1,6 @@
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
@@ -108,7 +110,7 @@ public sealed class SceneLoaderTraceTests
         var before = samples[appeared - 1];
         Assert.Equal(1f, before.Alpha);
         Assert.True(before.Held >= MgrLevel.ActivationThreshold, $"activated at progress {before.Held}");
-        var loadingFrom = samples.FindIndex(s => s.Scene == MgrLevel.LoadingSceneName);
+        var loadingFrom = samples.FindIndex(s => s.Scene == SceneNames.Loading);
         Assert.True(before.Time - samples[loadingFrom].Time >= 1f, "\"Loading\" was not shown for the wait time");
     }
 
@@ -124,7 +126,7 @@ public sealed class SceneLoaderTraceTests
         {
             var alpha = fx.Fade.Alpha;
             fx.Step();
-            loadingAt ??= fx.ActiveScene == MgrLevel.LoadingSceneName ? Time.TimeSinceStart : null;
+            loadingAt ??= fx.ActiveScene == SceneNames.Loading ? Time.TimeSinceStart : null;
             if (fx.ActiveScene == FlowFixture.Target)
             {
                 targetAt = Time.TimeSinceStart;

@@ -1,4 +1,7 @@
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.SceneFlow;
 
@@ -27,7 +30,7 @@ public sealed class SceneManagerSlotTests
 
         Assert.True(game.Host.LoadScene("selection"));
         game.Step();
-        var manager = Hoopla.App.Scene;
+        var manager = Hoopla.Hub.App.Scene;
         Assert.Equal(kind, manager.GetType().Name);
         Assert.Equal(kind, manager.GameObject.Name);
 
@@ -35,10 +38,10 @@ public sealed class SceneManagerSlotTests
         Assert.True(game.Host.LoadScene("plain"));
         game.Step();
         Assert.False(manager.IsAlive());
-        var fresh = Hoopla.App.Scene;
+        var fresh = Hoopla.Hub.App.Scene;
         Assert.Equal(typeof(MgrScene), fresh.GetType());
         Assert.Equal("MgrScene", fresh.GameObject.Name);
-        Assert.Same(fresh, Hoopla.App.Scene);
+        Assert.Same(fresh, Hoopla.Hub.App.Scene);
         Assert.DoesNotContain("MgrScene Error!", game.Texts);
     }
 }

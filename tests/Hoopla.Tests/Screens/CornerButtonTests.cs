@@ -2,6 +2,9 @@ using System.Numerics;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.Screens;
 
@@ -141,8 +144,8 @@ public sealed class CornerButtonTests
         Assert.Equal(withActions ? TestScene : NextScene, fx.ActiveScene);
         if (!withActions)
         {
-            Assert.InRange(shown[MgrLevel.LoadingSceneName], 0.5f, 1f);
-            Assert.True(shown[NextScene] - shown[MgrLevel.LoadingSceneName] >= 1.25f, $"Loading stood {shown[NextScene] - shown[MgrLevel.LoadingSceneName]} s");
+            Assert.InRange(shown[SceneNames.Loading], 0.5f, 1f);
+            Assert.True(shown[NextScene] - shown[SceneNames.Loading] >= 1.25f, $"Loading stood {shown[NextScene] - shown[SceneNames.Loading]} s");
         }
     }
 
@@ -206,7 +209,7 @@ public sealed class CornerButtonTests
         HomeParts parts = null!;
         using var fx = Scene(() =>
         {
-            Hoopla.App.Instance!._AssetType = build;
+            Hoopla.Hub.App.Instance!._AssetType = build;
             parts = MakeHome("nowhere");
         });
         Assert.Contains(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("Home on 'Home'") && l.Text.Contains("nowhere"));
@@ -324,8 +327,8 @@ public sealed class CornerButtonTests
     public void Confirm_view_shows_the_text_of_the_language(LanguageType language, string shown)
     {
         using var fx = Scene(() => { });
-        Hoopla.App.Language.type = LanguageMode.Player;
-        Hoopla.App.Language.SetLanguage(language);
+        Hoopla.Hub.App.Language.type = LanguageMode.Player;
+        Hoopla.Hub.App.Language.SetLanguage(language);
         var view = OpenConfirm(fx);
         var texts = view.GetComponentsInChildren<TextRenderer>(true);
         Assert.Equal(2, texts.Length);

@@ -1,5 +1,8 @@
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.Screens;
 
@@ -9,14 +12,14 @@ public sealed class LogoAndVersusTests
     private static (float? LoadedAt, int Loads) RunLogo(float time, float aniTime, float[] taps)
     {
         using var fx = new ScreensFixture();
-        fx.Open(ScreensContent.LogoScene);
+        fx.Open(SceneNames.Logo);
         // The scene's own logo has armed its waits already; a fresh one with the case's timings replaces it.
         GameObject.Destroy(GameObject.FindObjectOfType<LogoManager>()!.GameObject);
         var logo = new GameObject("LogoManager").AddComponent<LogoManager>();
         logo.time = time;
         logo.aniTime = aniTime;
         var loads = 0;
-        fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == ScreensContent.TitleScene ? 1 : 0;
+        fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == SceneNames.Title ? 1 : 0;
         float? requested = null;
         var pending = new Queue<float>(taps);
         var clock = 0f;
@@ -60,10 +63,10 @@ public sealed class LogoAndVersusTests
     public void A_tap_anywhere_on_the_logo_after_a_second_moves_on()
     {
         using var fx = new ScreensFixture();
-        fx.Open(ScreensContent.LogoScene);
+        fx.Open(SceneNames.Logo);
         fx.RunFor(ScreensContent.LogoTapAfter + 0.1f);
         fx.Host.Tap(new System.Numerics.Vector2(100, 600));
-        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == ScreensContent.TitleScene, ScreensContent.LogoMoveOnAfter - ScreensContent.LogoTapAfter - 0.3f));
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == SceneNames.Title, ScreensContent.LogoMoveOnAfter - ScreensContent.LogoTapAfter - 0.3f));
     }
 
     [Fact]
@@ -78,7 +81,7 @@ public sealed class LogoAndVersusTests
     {
         var fx = new ScreensFixture(seed: 7);
         fx.Engine.Scenes.Register(court, _ => new GameObject("court marker"));
-        Assert.True(Hoopla.App.EnsureInstance());
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
         var data = fx.Data;
         data.levelName = court;
         data.ballName = "ball2";
@@ -86,7 +89,7 @@ public sealed class LogoAndVersusTests
         data.playerName2 = p2;
         data.playerName3 = p3;
         setUp?.Invoke(data);
-        fx.Open(ScreensContent.VersusScene);
+        fx.Open(SceneNames.Versus);
         return fx;
     }
 
@@ -108,7 +111,7 @@ public sealed class LogoAndVersusTests
         Assert.Equal(candidates == 15 ? 15 : picks.Count, picks.Intersect(fx.Data.AllSkinNames).Count());
         Assert.Equal(picks[^1], fx.Data.enemyName);
         Assert.Equal(picks[^1], manager.EnemyFigure!.SkinName);
-        Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
+        Assert.Equal(SceneNames.Versus, fx.ActiveScene);
 
         var road = new List<string>();
         fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add(s.Name);
@@ -123,7 +126,7 @@ public sealed class LogoAndVersusTests
     {
         using var fx = new ScreensFixture(seed: 3);
         fx.Engine.Scenes.Register("school", _ => new GameObject("court marker"));
-        fx.Open(ScreensContent.TitleScene);
+        fx.Open(SceneNames.Title);
         var data = fx.Data;
         data.levelName = "school";
         data.ballName = "ball4";
@@ -132,9 +135,9 @@ public sealed class LogoAndVersusTests
         data.playerName3 = "";
         var road = new List<string>();
         fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add(s.Name);
-        Assert.True(Hoopla.App.Level.LoadScene(ScreensContent.VersusScene, 0.5f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true));
+        Assert.True(Hoopla.Hub.App.Level.LoadScene(SceneNames.Versus, 0.5f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true));
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == "school", 10f), string.Join(" > ", road));
-        Assert.Equal([MgrLevel.LoadingSceneName, ScreensContent.VersusScene, "school"], road);
+        Assert.Equal([SceneNames.Loading, SceneNames.Versus, "school"], road);
         Assert.DoesNotContain(data.enemyName, new[] { "", "shi", "lu" });
     }
 
@@ -214,7 +217,7 @@ public sealed class LogoAndVersusTests
             if (manager.IsAlive() && manager.PickCount != last)
             {
                 last = manager.PickCount;
-                heard += Hoopla.App.Audio.IsPlaying(LoadSceneManager.PickClip) ? 1 : 0;
+                heard += Hoopla.Hub.App.Audio.IsPlaying(LoadSceneManager.PickClip) ? 1 : 0;
             }
         }
 
@@ -229,10 +232,10 @@ public sealed class LogoAndVersusTests
         using var fx = Versus("hosk", "", "", data =>
         {
             data.levelName = "moon";
-            Hoopla.App.Instance!._AssetType = build;
+            Hoopla.Hub.App.Instance!._AssetType = build;
         });
         fx.RunFor(4f);
-        Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
+        Assert.Equal(SceneNames.Versus, fx.ActiveScene);
         Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("no court scene 'moon'"));
         Assert.Single(fx.Lines, l => l.Kind == LogKind.Error && l.Text.Contains("'moon' does not exist"));
     }
@@ -244,10 +247,10 @@ public sealed class LogoAndVersusTests
         fx.RunFor(1.3f);
 
         // Another change keeps the loader busy past the end of the roulette, then leaves the versus screen in place.
-        Assert.True(Hoopla.App.Level.LoadScene(ScreensContent.VersusScene, 2f, SceneLoadMode.Default));
+        Assert.True(Hoopla.Hub.App.Level.LoadScene(SceneNames.Versus, 2f, SceneLoadMode.Default));
         fx.RunFor(1.5f);
-        Assert.Equal(ScreensContent.VersusScene, fx.ActiveScene);
-        Assert.True(Hoopla.App.Level.IsBusy);
+        Assert.Equal(SceneNames.Versus, fx.ActiveScene);
+        Assert.True(Hoopla.Hub.App.Level.IsBusy);
         Assert.True(fx.Lines.Count(l => l.Text.Contains("'park'")) <= 1, string.Join(" | ", fx.Texts.Where(t => t.Contains("'park'")).Take(3)));
     }
 
@@ -257,10 +260,10 @@ public sealed class LogoAndVersusTests
         using var fx = new ScreensFixture();
         fx.Engine.Resources.Register("Prefabs/" + LoadSceneManager.FigureTemplate, "not a template");
         fx.Engine.Scenes.Register("park", _ => new GameObject("court marker"));
-        Assert.True(Hoopla.App.EnsureInstance());
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
         fx.Data.levelName = "park";
         fx.Data.playerName1 = "hosk";
-        fx.Open(ScreensContent.VersusScene);
+        fx.Open(SceneNames.Versus);
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == "park", 6f));
         Assert.NotEqual("", fx.Data.enemyName);
         Assert.NotEqual("hosk", fx.Data.enemyName);

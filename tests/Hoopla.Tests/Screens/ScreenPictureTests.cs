@@ -1,5 +1,7 @@
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Rendering;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.Screens;
 
@@ -18,10 +20,10 @@ public sealed class ScreenPictureTests
     }
 
     [Theory]
-    [InlineData(ScreensContent.SplashScene, 1.0f)]
-    [InlineData(ScreensContent.LogoScene, 1.0f)]
-    [InlineData(ScreensContent.TitleScene, 3.0f)]
-    [InlineData(ScreensContent.VersusScene, 0.6f)]
+    [InlineData(SceneNames.Splash, 1.0f)]
+    [InlineData(SceneNames.Logo, 1.0f)]
+    [InlineData(SceneNames.Title, 3.0f)]
+    [InlineData(SceneNames.Versus, 0.6f)]
     public void Every_screen_draws_a_colourful_picture(string scene, float seconds)
     {
         using var fx = new ScreensFixture();
@@ -43,10 +45,10 @@ public sealed class ScreenPictureTests
     public void The_confirm_view_shows_its_panel_over_the_screen(LanguageType language, string picture)
     {
         using var fx = new ScreensFixture();
-        fx.Open(ScreensContent.TitleScene);
+        fx.Open(SceneNames.Title);
         fx.RunFor(2.5f);
-        Hoopla.App.Language.type = LanguageMode.Player;
-        Hoopla.App.Language.SetLanguage(language);
+        Hoopla.Hub.App.Language.type = LanguageMode.Player;
+        Hoopla.Hub.App.Language.SetLanguage(language);
         var before = fx.Render();
         var root = Hoopla.Engine.Core.GameObject.Find(MgrPrefab.UIRootName)!;
         var view = Hoopla.Engine.Core.GameObject.Instantiate(fx.Engine.Resources.Load<Hoopla.Engine.Core.Template>(ConfirmView.TemplateName)!);

@@ -2,6 +2,7 @@ using Hoopla.Content;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
+using Hoopla.Hub;
 using SkiaSharp;
 
 namespace Hoopla.Tests.Screens;
@@ -30,12 +31,12 @@ public sealed class ScreensFixture : IDisposable
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
-    public MgrData Data => Hoopla.App.Data;
+    public MgrData Data => Hoopla.Hub.App.Data;
 
     /// <summary>Builds the hub and opens a scene directly, as if the road had led there.</summary>
     public void Open(string scene)
     {
-        Assert.True(Hoopla.App.EnsureInstance());
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
         Assert.True(Host.LoadScene(scene), scene);
         Host.Step();
     }

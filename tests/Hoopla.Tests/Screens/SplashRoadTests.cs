@@ -1,22 +1,26 @@
 using Hoopla.Content;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
+using Hoopla.Services;
 
 namespace Hoopla.Tests.Screens;
 
 public sealed class SplashRoadTests
 {
     [Theory]
-    [InlineData(ExportType.GoogleFree, null, ScreensContent.LogoScene)]
-    [InlineData(ExportType.GoogleFree, "Summer", ScreensContent.LogoScene)]
-    [InlineData(ExportType.ApplePay, null, ScreensContent.LogoScene)]
-    [InlineData(ExportType.ApplePay, "Summer", ScreensContent.TitleScene)]
+    [InlineData(ExportType.GoogleFree, null, SceneNames.Logo)]
+    [InlineData(ExportType.GoogleFree, "Summer", SceneNames.Logo)]
+    [InlineData(ExportType.ApplePay, null, SceneNames.Logo)]
+    [InlineData(ExportType.ApplePay, "Summer", SceneNames.Title)]
     public void After_the_brand_sound_an_Apple_build_with_a_running_activity_skips_the_logo(ExportType store, string? activity, string next)
     {
         using var fx = new ScreensFixture();
-        Assert.True(Hoopla.App.EnsureInstance());
-        Hoopla.App.Instance!._ExportType = store;
-        var feed = Hoopla.App.Activities;
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
+        Hoopla.Hub.App.Instance!._ExportType = store;
+        var feed = Hoopla.Hub.App.Activities;
         if (activity is not null)
         {
             feed.GetCurrentActivities().Add(new AppleActionData { actionName = activity });
@@ -31,7 +35,7 @@ public sealed class SplashRoadTests
 
         Assert.True(fx.Host.RunUntil(() => road.Count > 1, 2f));
         Assert.Equal(next, road[1]);
-        var skipped = next == ScreensContent.TitleScene;
+        var skipped = next == SceneNames.Title;
         Assert.Equal(skipped, fx.Texts.Contains($"ios活动{activity}正在进行中..."));
         Assert.Equal(!skipped, feed._isCheckActivitiesFinish);
     }

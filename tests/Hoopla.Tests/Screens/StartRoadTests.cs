@@ -1,6 +1,9 @@
 using Hoopla.Content;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.Screens;
 
@@ -15,25 +18,25 @@ public sealed class StartRoadTests
         fx.Engine.Scenes.SceneLoaded += (s, _) => road.Add((s.Name, clock));
         Assert.True(fx.Host.LoadScene(ContentRegistry.DefaultScene));
         fx.Host.Step();
-        Assert.True(Hoopla.App.Audio.IsPlaying(SplashScreen.BrandClip));
+        Assert.True(Hoopla.Hub.App.Audio.IsPlaying(SplashScreen.BrandClip));
 
         var heardIntro = false;
         while (clock < 9f)
         {
             fx.Host.Step();
             clock += fx.Host.FrameTime;
-            heardIntro |= fx.ActiveScene == ScreensContent.LogoScene && Hoopla.App.Audio.IsPlaying(LogoManager.IntroClip);
+            heardIntro |= fx.ActiveScene == SceneNames.Logo && Hoopla.Hub.App.Audio.IsPlaying(LogoManager.IntroClip);
         }
 
         Assert.True(heardIntro);
 
-        Assert.Equal([ScreensContent.LogoScene, ScreensContent.TitleScene], road.Select(r => r.Scene).Skip(road.FindIndex(r => r.Scene == ScreensContent.LogoScene)));
-        var logoAt = road.First(r => r.Scene == ScreensContent.LogoScene).At;
-        var titleAt = road.First(r => r.Scene == ScreensContent.TitleScene).At;
+        Assert.Equal([SceneNames.Logo, SceneNames.Title], road.Select(r => r.Scene).Skip(road.FindIndex(r => r.Scene == SceneNames.Logo)));
+        var logoAt = road.First(r => r.Scene == SceneNames.Logo).At;
+        var titleAt = road.First(r => r.Scene == SceneNames.Title).At;
         Assert.InRange(logoAt, SplashScreen.BrandSeconds, SplashScreen.BrandSeconds + 1f);
         Assert.InRange(titleAt - logoAt, ScreensContent.LogoMoveOnAfter, ScreensContent.LogoMoveOnAfter + 1f);
-        Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
-        Assert.True(Hoopla.App.Audio.IsPlaying(TitleManager.MusicClip));
+        Assert.Equal(SceneNames.Title, fx.ActiveScene);
+        Assert.True(Hoopla.Hub.App.Audio.IsPlaying(TitleManager.MusicClip));
         Assert.DoesNotContain(fx.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.Screens;
 
@@ -10,8 +13,8 @@ public sealed class TitleScreenTests
     private static ScreensFixture Title(int? newHand)
     {
         var fx = new ScreensFixture();
-        fx.Engine.Scenes.Register(TitleManager.TutorialCourt, _ => new GameObject("court marker"));
-        fx.Engine.Scenes.Register(TitleManager.SelectionScene, _ => new GameObject("selection marker"));
+        fx.Engine.Scenes.Register(SceneNames.Vek, _ => new GameObject("court marker"));
+        fx.Engine.Scenes.Register(SceneNames.SelectCharacter, _ => new GameObject("selection marker"));
         if (newHand is { } value)
         {
             Settings.SetInt(TitleManager.NewHandKey, value);
@@ -21,17 +24,17 @@ public sealed class TitleScreenTests
             Settings.DeleteKey(TitleManager.NewHandKey);
         }
 
-        fx.Open(ScreensContent.TitleScene);
+        fx.Open(SceneNames.Title);
         return fx;
     }
 
     private static TitleManager Manager => GameObject.FindObjectOfType<TitleManager>()!;
 
     [Theory]
-    [InlineData(null, TitleManager.TutorialCourt)]
-    [InlineData(0, TitleManager.TutorialCourt)]
-    [InlineData(1, TitleManager.SelectionScene)]
-    [InlineData(7, TitleManager.SelectionScene)]
+    [InlineData(null, SceneNames.Vek)]
+    [InlineData(0, SceneNames.Vek)]
+    [InlineData(1, SceneNames.SelectCharacter)]
+    [InlineData(7, SceneNames.SelectCharacter)]
     public void Play_sends_a_first_time_player_to_the_tutorial_court_and_everyone_else_to_the_selection(int? newHand, string expected)
     {
         using var fx = Title(newHand);
@@ -48,9 +51,9 @@ public sealed class TitleScreenTests
         fx.RunFor(0.45f);
         Assert.Empty(road);
         Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == expected, 6f), $"still on {fx.ActiveScene}");
-        Assert.Equal([MgrLevel.LoadingSceneName, expected], road);
+        Assert.Equal([SceneNames.Loading, expected], road);
 
-        var tutorial = expected == TitleManager.TutorialCourt;
+        var tutorial = expected == SceneNames.Vek;
         Assert.Equal(tutorial ? "ball1" : "ball5", data.ballName);
         Assert.Equal(tutorial ? "relwakin" : "hosk", data.playerName1);
         Assert.Equal(tutorial ? "tuvo" : "", data.playerName2);
@@ -66,7 +69,7 @@ public sealed class TitleScreenTests
         fx.RunFor(2f);
         var loads = 0;
         var presses = 0;
-        fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == TitleManager.SelectionScene ? 1 : 0;
+        fx.Engine.Scenes.SceneLoaded += (s, _) => loads += s.Name == SceneNames.SelectCharacter ? 1 : 0;
         var listener = Manager.playBtn!.GetComponent<Hoopla.Engine.Gui.PointerListener>()!;
         var play = listener.Click!;
         listener.Click = go => { presses++; play(go); };
@@ -74,8 +77,8 @@ public sealed class TitleScreenTests
         fx.RunFor(0.2f);
         TapPlay(fx);
         fx.RunFor(0.25f);
-        Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
-        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f));
+        Assert.Equal(SceneNames.Title, fx.ActiveScene);
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == SceneNames.SelectCharacter, 6f));
         fx.RunFor(1f);
         Assert.Equal(1, loads);
         Assert.Equal(1, presses);
@@ -88,7 +91,7 @@ public sealed class TitleScreenTests
         var title = Manager;
         Assert.Equal("start", title.shouyeAni!.CurrentClipName());
         Assert.Equal("start", title.biaoti!.CurrentClipName());
-        Assert.True(Hoopla.App.Audio.IsPlaying(TitleManager.MusicClip));
+        Assert.True(Hoopla.Hub.App.Audio.IsPlaying(TitleManager.MusicClip));
         Assert.True(title.bgmSource.IsAlive());
         Assert.True(title.bgmSource!.Loop);
 
@@ -122,10 +125,10 @@ public sealed class TitleScreenTests
     {
         using var fx = Title(1);
         fx.RunFor(2f);
-        Hoopla.App.Audio.StopAudio(TitleManager.MusicClip);
+        Hoopla.Hub.App.Audio.StopAudio(TitleManager.MusicClip);
         Manager.bgmSource = null;
         Manager.OnPlay(Manager.playBtn);
-        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f));
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == SceneNames.SelectCharacter, 6f));
         Assert.DoesNotContain(fx.Lines, l => l.Kind == LogKind.Exception);
     }
 
@@ -134,19 +137,19 @@ public sealed class TitleScreenTests
     {
         using var fx = new ScreensFixture();
         Settings.SetInt(TitleManager.NewHandKey, 1);
-        fx.Open(ScreensContent.TitleScene);
+        fx.Open(SceneNames.Title);
         fx.RunFor(2f);
         var title = Manager;
         var button = title.playBtn!;
         var music = title.bgmSource!;
         var volume = music.Volume;
-        int Refusals() => fx.Lines.Count(l => l.Kind == LogKind.Error && l.Text.Contains(TitleManager.SelectionScene));
+        int Refusals() => fx.Lines.Count(l => l.Kind == LogKind.Error && l.Text.Contains(SceneNames.SelectCharacter));
 
         TapPlay(fx);
         fx.RunFor(2f);
-        Assert.Equal(ScreensContent.TitleScene, fx.ActiveScene);
+        Assert.Equal(SceneNames.Title, fx.ActiveScene);
         Assert.Equal(1, Refusals());
-        Assert.False(Hoopla.App.Level.IsBusy);
+        Assert.False(Hoopla.Hub.App.Level.IsBusy);
         Assert.False(FadeScene.Existing is { IsCovering: true });
         Assert.Equal(ScreensContent.PlayButtonHome, button.Transform.LocalPosition);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
@@ -158,9 +161,9 @@ public sealed class TitleScreenTests
         TapPlay(fx);
         fx.RunFor(1f);
         Assert.Equal(2, Refusals());
-        fx.Engine.Scenes.Register(TitleManager.SelectionScene, _ => new GameObject("selection marker"));
+        fx.Engine.Scenes.Register(SceneNames.SelectCharacter, _ => new GameObject("selection marker"));
         TapPlay(fx);
-        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == TitleManager.SelectionScene, 6f), $"still on {fx.ActiveScene}");
+        Assert.True(fx.Host.RunUntil(() => fx.ActiveScene == SceneNames.SelectCharacter, 6f), $"still on {fx.ActiveScene}");
         Assert.DoesNotContain(fx.Lines, l => l.Kind == LogKind.Exception);
     }
 }

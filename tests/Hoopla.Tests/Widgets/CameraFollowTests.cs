@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

@@ -4,6 +4,7 @@ using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

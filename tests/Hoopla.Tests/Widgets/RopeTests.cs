@@ -3,6 +3,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

@@ -1,6 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Rendering;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
+using Hoopla.Widgets;
 
 namespace Hoopla.Tests.Widgets;
 

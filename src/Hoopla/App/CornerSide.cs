@@ -1,8 +1,0 @@
-namespace Hoopla;
-
-/// <summary>The top corner a navigation button sits in.</summary>
-public enum CornerSide
-{
-    TopLeft,
-    TopRight,
-}

@@ -1,7 +1,0 @@
-namespace Hoopla;
-
-public enum DetectionOrientation
-{
-    LandScape = 0,
-    Portrait = 1,
-}

@@ -1,8 +1,0 @@
-namespace Hoopla;
-
-/// <summary>Release or test build.</summary>
-public enum ExportModel
-{
-    Release = 0,
-    Debug = 1,
-}

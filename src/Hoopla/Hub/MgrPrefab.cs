@@ -1,0 +1,423 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Gui;
+using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
+using EngineResources = Hoopla.Engine.Core.Resources;
+using Hoopla.SceneFlow;
+using Hoopla.Services;
+
+namespace Hoopla.Hub;
+
+/// <summary>
+/// Turns templates into scene objects by name, from the built-in resources ("Prefabs/" + name) or from the
+/// asset pack named after the template (<see cref="MgrBundle.BundleNameOf"/>), as the source or the hub's
+/// <see cref="App._AssetType"/> says. On the resources road the callback runs before the call returns; on
+/// the pack road it runs from a routine on this component once the pack has loaded (so it survives scene
+/// loads). A template that cannot be found or built is logged and never calls back.
+/// <para>
+/// Destructions through <see cref="DestroyObject"/> are counted; every <see cref="m_UnloadUnusedAssetsInterval"/>
+/// of them start a release of unused assets one frame later, at most one at a time and one per
+/// <see cref="m_UnloadUnusedAssetsCooldown"/> seconds of real time. Pop-ups open under the object "UI Root".
+/// Counted match ends ask for an in-app review on Google Play builds (the first and every third, six at most).
+/// </para>
+/// </summary>
+public sealed class MgrPrefab : Component
+{
+    public const string RateCountKey = "GoogleRateNum";
+    public const string NumLockViewPath = "Lock/NumLockView";
+    public const string NoConnectViewPath = "NoConnect/NoConnect";
+    public const string UIRootName = "UI Root";
+
+    public int m_UnloadUnusedAssetsInterval = 40;
+    public float m_UnloadUnusedAssetsCooldown = 2f;
+
+    private readonly InAppReview review = new();
+    private int destroyCount;
+    private bool cleaningUp;
+    private float lastCleanUpTime = -999f;
+
+    /// <summary>Counted destructions since the last clean-up started.</summary>
+    public int DestroyCount => destroyCount;
+
+    public bool IsCleaningUp => cleaningUp;
+
+    /// <summary>How many clean-ups have started in this run.</summary>
+    public int CleanUpCount { get; private set; }
+
+    public void CreatePrefab(GameObject? parent, string name, Action<GameObject>? callback, AssetSource source = AssetSource.Auto)
+        => CreatePrefabAt(parent, name, Vector3.Zero, callback, source);
+
+    public void CreatePrefabAtPosition(string name, Vector3 position, Action<GameObject>? callback, AssetSource source = AssetSource.Auto)
+        => CreatePrefabAt(null, name, position, callback, source);
+
+    public void CreatePrefabAt(GameObject? parent, string name, Vector3 position, Action<GameObject>? callback, AssetSource source = AssetSource.Auto)
+    {
+        switch (Resolve(source))
+        {
+            case AssetSource.Resources:
+                if (TryInstantiate(App.Resource.Load(name, ResourceRoot.PrefabRoot), name, out var copy))
+                {
+                    Place(copy, parent, position);
+                    callback?.Invoke(copy);
+                }
+
+                break;
+            case AssetSource.Bundle:
+                var hadParent = parent is not null;
+                StartRoutine(App.Bundle.LoadAsset<Template>(MgrBundle.BundleNameOf(name), name, template =>
+                {
+                    if (hadParent && !parent.IsAlive())
+                    {
+                        Log.Warning($"The parent of '{name}' was destroyed before its asset pack loaded; nothing was made.");
+                        return;
+                    }
+
+                    if (TryInstantiate(template, name, out var loaded))
+                    {
+                        Place(loaded, parent, position);
+                        callback?.Invoke(loaded);
+                    }
+                }, true));
+                break;
+        }
+    }
+
+    /// <summary>A fresh copy of a loaded template; a missing asset or one that is not a template is logged.</summary>
+    public bool TryInstantiate(object? asset, string name, [NotNullWhen(true)] out GameObject? copy)
+    {
+        copy = Build(asset, name, null);
+        return copy is not null;
+    }
+
+    /// <summary>Hands over the sprite of the template's sprite renderer; the object built to read it never wakes.</summary>
+    public void LoadSprite(string name, Action<Sprite>? callback, AssetSource source = AssetSource.Auto)
+    {
+        switch (Resolve(source))
+        {
+            case AssetSource.Resources:
+                ReadSprite(App.Resource.Load(name, ResourceRoot.PrefabRoot), name, callback, "Prefab not found: ");
+                break;
+            case AssetSource.Bundle:
+                StartRoutine(App.Bundle.LoadAsset<Template>(MgrBundle.BundleNameOf(name), name, template =>
+                    ReadSprite(template, name, callback, "Bundle sprite prefab not found: "), true));
+                break;
+        }
+    }
+
+    /// <summary>Hands the loaded template itself (not a copy) to the callback, null when it is missing.</summary>
+    public void LoadObject(string name, Action<object?>? callback, AssetSource source = AssetSource.Auto)
+    {
+        switch (Resolve(source))
+        {
+            case AssetSource.Resources:
+                callback?.Invoke(App.Resource.Load(name, ResourceRoot.PrefabRoot));
+                break;
+            case AssetSource.Bundle:
+                StartRoutine(App.Bundle.LoadObject(MgrBundle.BundleNameOf(name), name, callback, true));
+                break;
+        }
+    }
+
+    /// <summary>Destroys at the end of the frame (after a scaled delay unless it is 0) and counts the destruction.</summary>
+    public void DestroyObject(GameObject? target, float delay = 0f) => Destroy(target, delay, immediate: false);
+
+    public void DestroyObjectImmediate(GameObject? target, float delay = 0f) => Destroy(target, delay, immediate: true);
+
+    public void CountDestroy()
+    {
+        destroyCount++;
+        if (cleaningUp || destroyCount < Math.Max(1, m_UnloadUnusedAssetsInterval))
+        {
+            return;
+        }
+
+        if (Time.RealtimeSinceStartup - lastCleanUpTime < m_UnloadUnusedAssetsCooldown)
+        {
+            return;
+        }
+
+        destroyCount = 0;
+        StartRoutine(CleanUp());
+    }
+
+    /// <summary>
+    /// Opens the parents' number gate under the interface root and, when the scene has a back-key handler, lets
+    /// the back key close it; null when the template or the root is missing.
+    /// </summary>
+    public GameObject? ShowNumLockView(Action? onPassed)
+    {
+        var popup = ShowPopup(NumLockViewPath);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        popup.GetComponent<INumLockView>()?.SetCallbacks(onPassed, null);
+
+        // No action of its own: the back key simply closes the gate.
+        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, null);
+        return popup;
+    }
+
+    /// <summary>
+    /// Opens the no-connection pop-up under the interface root with its two actions; the back key switches gesture
+    /// input back on, runs the close action and closes it. Null when the template or the root is missing.
+    /// </summary>
+    public GameObject? ShowNoConnectView(Action? onRetry, Action? onClose)
+    {
+        var popup = ShowPopup(NoConnectViewPath);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        popup.GetComponent<INoConnectView>()?.SetCallbacks(onRetry, onClose);
+        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, () =>
+        {
+            App.Tool.EnableGestures(true);
+            onClose?.Invoke();
+            GameObject.Destroy(popup);
+        });
+        return popup;
+    }
+
+    /// <summary>The interface root of the loaded scenes: the first root component on an object named "UI Root".</summary>
+    public static GameObject? FindUIRoot()
+    {
+        var roots = GameObject.FindObjectsOfType<UIRoot>();
+        if (roots.Length == 0)
+        {
+            Log.Info("scenes is no UI Root !");
+            return null;
+        }
+
+        foreach (var root in roots)
+        {
+            if (root.GameObject.Name == UIRootName)
+            {
+                return root.GameObject;
+            }
+        }
+
+        Log.Info("sences is UIRoot name is not UI Root !");
+        return null;
+    }
+
+    public int GetRateCount() => Settings.GetInt(RateCountKey, 0);
+
+    public void SetRateCount(int count) => Settings.SetInt(RateCountKey, count);
+
+    /// <summary>Counts a match won or drawn; the first and every third count ask for a review, until the count reaches 17.</summary>
+    public void CountReviewPrompt()
+    {
+        var old = GetRateCount();
+        if (old > 16)
+        {
+            return;
+        }
+
+        SetRateCount(old + 1);
+        Log.Info((old + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (old % 3 != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            RequestInAppReview();
+            Log.Info("CreatReviewView");
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+        }
+    }
+
+    /// <summary>Starts the in-app review flow on Google Play builds; other store builds have none.</summary>
+    public void RequestInAppReview()
+    {
+        if (App.Instance is { _ExportType: ExportType.GoogleFree or ExportType.GooglePaid })
+        {
+            StartRoutine(ReviewFlow());
+        }
+    }
+
+    private static AssetSource? Resolve(AssetSource source) => source switch
+    {
+        AssetSource.Auto => App.Instance?._AssetType == AssetType.Bundle ? AssetSource.Bundle : AssetSource.Resources,
+        AssetSource.Resources or AssetSource.Bundle => source,
+        _ => null,
+    };
+
+    private static GameObject? Build(object? asset, string name, Transform? parent)
+    {
+        if (asset is null)
+        {
+            Log.Warning("Prefab not found: " + name);
+            return null;
+        }
+
+        GameObject? copy = null;
+        if (asset is Template template)
+        {
+            try
+            {
+                copy = GameObject.Instantiate(template, parent);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        if (copy is null)
+        {
+            Log.Warning("Instantiate prefab failed: " + name);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Under a parent the copy keeps the world rotation and scale its template gave it and takes the position as local.</summary>
+    private static void Place(GameObject copy, GameObject? parent, Vector3 position)
+    {
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent.Transform, worldPositionStays: true);
+            copy.Transform.LocalPosition = position;
+        }
+        else
+        {
+            copy.Transform.Position = position;
+        }
+    }
+
+    private static void ReadSprite(object? asset, string name, Action<Sprite>? callback, string missingWarning)
+    {
+        if (asset is not Template template)
+        {
+            Log.Warning(missingWarning + name);
+            return;
+        }
+
+        // Built under an inactive holder so none of its components wakes, then thrown away.
+        var holder = new GameObject("SpriteReader");
+        holder.SetActive(false);
+        try
+        {
+            var copy = Build(template, name, holder.Transform);
+            var sprite = copy?.GetComponent<SpriteRenderer>()?.Sprite;
+            if (copy is not null && sprite is null)
+            {
+                Log.Warning(missingWarning + name);
+            }
+            else if (sprite is not null)
+            {
+                callback?.Invoke(sprite);
+            }
+        }
+        finally
+        {
+            GameObject.DestroyImmediate(holder);
+        }
+    }
+
+    private GameObject? ShowPopup(string path)
+    {
+        if (App.Resource.LoadTyped<Template>(path, ResourceRoot.Root) is not { } template)
+        {
+            return null;
+        }
+
+        var root = FindUIRoot();
+        if (root is null)
+        {
+            return null;
+        }
+
+        var popup = Build(template, path, root.Transform);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        popup.Transform.LocalPosition = Vector3.Zero;
+        popup.Transform.LocalRotation = Quaternion.Identity;
+        popup.Transform.LocalScale = Vector3.One;
+        popup.SetLayerRecursively(root.Layer);
+        return popup;
+    }
+
+    private void Destroy(GameObject? target, float delay, bool immediate)
+    {
+        if (delay == 0f)
+        {
+            DestroyAndCount(target, immediate);
+            return;
+        }
+
+        App.Tool.DelayCall(delay, () => DestroyAndCount(target, immediate));
+    }
+
+    private void DestroyAndCount(GameObject? target, bool immediate)
+    {
+        if (immediate)
+        {
+            GameObject.DestroyImmediate(target);
+        }
+        else
+        {
+            GameObject.Destroy(target);
+        }
+
+        CountDestroy();
+    }
+
+    private IEnumerator CleanUp()
+    {
+        cleaningUp = true;
+        CleanUpCount++;
+        lastCleanUpTime = Time.RealtimeSinceStartup;
+        try
+        {
+            yield return null;
+            yield return EngineResources.UnloadUnusedAssets();
+        }
+        finally
+        {
+            cleaningUp = false;
+            lastCleanUpTime = Time.RealtimeSinceStartup;
+        }
+    }
+
+    private IEnumerator ReviewFlow()
+    {
+        Log.Info("start: in app review");
+        var request = review.RequestReviewFlow();
+        yield return request;
+        if (!request.IsSuccessful)
+        {
+            Log.Warning("requestFlowOperation open url " + request.Error);
+            yield break;
+        }
+
+        var launch = review.LaunchReviewFlow(request.Result);
+        yield return launch;
+        if (!launch.IsSuccessful)
+        {
+            Log.Warning("launchFlowOperation open url " + launch.Error);
+        }
+        else if (launch.Result)
+        {
+            Log.Info("review is successful !");
+        }
+        else
+        {
+            Log.Info("Open URL over !");
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
+
+namespace Hoopla.Hub;
+
+/// <summary>The touch block: for the given seconds of real time (also while the game is paused) no tap reaches a button.</summary>
+public sealed partial class MgrTool
+{
+    public bool IsUIInputBlocked => GameEngine.Current.GetSystem<PointerRouter>().IsBlocked;
+
+    public void BlockUIInput(float seconds) => GameEngine.Current.GetSystem<PointerRouter>().Block(Math.Max(0f, seconds));
+}

@@ -1,6 +1,0 @@
-namespace Hoopla;
-
-/// <summary>The scene manager of "selectcharacter": being in the scene makes it the manager <see cref="App.Scene"/> returns.</summary>
-public sealed class MS_SC : MgrScene
-{
-}

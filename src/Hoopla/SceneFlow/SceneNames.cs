@@ -1,0 +1,42 @@
+namespace Hoopla.SceneFlow;
+
+/// <summary>
+/// Every scene name the game loads, in one place: the start road, the menus, the loading scene and the courts
+/// (a court scene is named by its court key). Content registers its scenes under these names and game code
+/// asks the loader for them, so a name changes here or nowhere.
+/// </summary>
+public static class SceneNames
+{
+    /// <summary>The first scene of a run: the brand jingle.</summary>
+    public const string Splash = "splash";
+
+    public const string Logo = "logo";
+
+    public const string Title = "title";
+
+    /// <summary>The scene scene changes pass through.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The versus screen that rolls the opponent before a match.</summary>
+    public const string Versus = "loadscene";
+
+    public const string SelectCharacter = "selectcharacter";
+
+    public const string SelectLevel = "selectlevel";
+
+    public const string Outdoor = "outdoor";
+
+    public const string Park = "park";
+
+    public const string School = "school";
+
+    /// <summary>The backyard court, where the first match (the tutorial) is played.</summary>
+    public const string Vek = "vek";
+
+    public const string Gymnasium = "gymnasium";
+
+    public const string SandBeach = "sandbeach";
+
+    /// <summary>The court keys in their menu order; each names a court scene.</summary>
+    public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
+}

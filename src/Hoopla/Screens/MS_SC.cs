@@ -1,0 +1,8 @@
+using Hoopla.Hub;
+using Hoopla.SceneFlow;
+namespace Hoopla.Screens;
+
+/// <summary>The scene manager of "selectcharacter": being in the scene makes it the manager <see cref="App.Scene"/> returns.</summary>
+public sealed class MS_SC : MgrScene
+{
+}

@@ -1,0 +1,13 @@
+namespace Hoopla.Services;
+
+/// <summary>
+/// What the template manager needs from the parents' number gate on the template "Lock/NumLockView": the
+/// action to run once the right answer is tapped and the one to run when the gate closes unanswered.
+/// </summary>
+public interface INumLockView
+{
+    void SetCallbacks(Action? onPassed, Action? onClosed);
+
+    /// <summary>Closes the gate without running the passed action (the back key).</summary>
+    void Cancel();
+}

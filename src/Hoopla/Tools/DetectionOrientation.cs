@@ -1,0 +1,7 @@
+namespace Hoopla.Tools;
+
+public enum DetectionOrientation
+{
+    LandScape = 0,
+    Portrait = 1,
+}
