@@ -27,6 +27,7 @@ public sealed class MonoGameHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameHostOptions options;
     private readonly DrawListRenderer renderer = new();
+    private readonly HeapSettler settler = new();
     private readonly MonoGameInput input;
     private string? screenshotPath;
     private bool quitAfterScreenshot;
@@ -101,6 +102,7 @@ public sealed class MonoGameHost : Game
         var engineOptions = options.Engine with { ScreenWidth = pp.BackBufferWidth, ScreenHeight = pp.BackBufferHeight, Headless = false };
         var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
         Engine = engine;
+        settler.Watch(engine);
         Started = true;
         Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
         options.Setup?.Invoke(engine);
@@ -143,6 +145,7 @@ public sealed class MonoGameHost : Game
         }
 
         FramesRun++;
+        settler.Frame();
         if (IsMouseVisible != engine.CursorVisible)
         {
             IsMouseVisible = engine.CursorVisible;
