@@ -18,8 +18,12 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> renderers = new(256);
     private readonly List<Camera> cameras = new(4);
     private readonly List<Camera> sortedCameras = new(4);
+    private readonly List<Renderer> visible = new(256);
+    private readonly List<Renderer> becameVisible = new(64);
+    private readonly List<Renderer> becameInvisible = new(64);
     private long serial;
     private int version;
+    private int frame;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -69,7 +73,7 @@ public sealed class RenderSystem : EngineSystem
 
         if (r.IsVisible)
         {
-            r.IsVisible = false;
+            Forget(r);
             r.RaiseVisibility(false);
         }
     }
@@ -88,10 +92,7 @@ public sealed class RenderSystem : EngineSystem
         sortedCameras.Clear();
         sortedCameras.AddRange(cameras);
         CollectionsMarshal.AsSpan(sortedCameras).Sort(CameraOrder.Comparison);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            renderers[i].DrawnThisFrame = false;
-        }
+        frame++;
 
         foreach (var camera in sortedCameras)
         {
@@ -128,9 +129,13 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && !r.DrawnThisFrame && view.Reaches(list.Vertices[firstVertex..]))
+                    if (r.Emit(list, camera) && r.DrawnFrame != frame && view.Reaches(list.Vertices[firstVertex..]))
                     {
-                        r.DrawnThisFrame = true;
+                        r.DrawnFrame = frame;
+                        if (!r.IsVisible)
+                        {
+                            becameVisible.Add(r);
+                        }
                     }
                 }
                 catch (Exception e)
@@ -144,15 +149,69 @@ public sealed class RenderSystem : EngineSystem
             list.EndPass();
         }
 
-        for (var i = 0; i < renderers.Count; i++)
+        UpdateVisibility();
+    }
+
+    /// <summary>
+    /// Only the renderers visible last frame and those drawn in view for the first time are looked at, so a
+    /// frame costs nothing per hidden renderer. Every flag is set before any callback runs, so a callback
+    /// that adds or removes renderers sees a consistent state.
+    /// </summary>
+    private void UpdateVisibility()
+    {
+        for (var i = visible.Count - 1; i >= 0; i--)
         {
-            var r = renderers[i];
-            if (r.DrawnThisFrame != r.IsVisible)
+            var r = visible[i];
+            if (r.DrawnFrame != frame)
             {
-                r.IsVisible = r.DrawnThisFrame;
-                r.RaiseVisibility(r.IsVisible);
+                Forget(r);
+                becameInvisible.Add(r);
             }
         }
+
+        foreach (var r in becameVisible)
+        {
+            r.IsVisible = true;
+            r.VisibleSlot = visible.Count;
+            visible.Add(r);
+        }
+
+        foreach (var r in becameInvisible)
+        {
+            r.RaiseVisibility(false);
+        }
+
+        foreach (var r in becameVisible)
+        {
+            if (r.IsVisible)
+            {
+                r.RaiseVisibility(true);
+            }
+        }
+
+        becameInvisible.Clear();
+        becameVisible.Clear();
+    }
+
+    private void Forget(Renderer r)
+    {
+        r.IsVisible = false;
+        var slot = r.VisibleSlot;
+        r.VisibleSlot = -1;
+        if (slot < 0 || slot >= visible.Count || !ReferenceEquals(visible[slot], r))
+        {
+            return;
+        }
+
+        var last = visible.Count - 1;
+        if (slot != last)
+        {
+            var moved = visible[last];
+            visible[slot] = moved;
+            moved.VisibleSlot = slot;
+        }
+
+        visible.RemoveAt(last);
     }
 
     private sealed class CameraOrder : IComparer<Camera>

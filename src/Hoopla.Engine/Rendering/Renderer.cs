@@ -72,7 +72,11 @@ public abstract class Renderer : Component
 
     public bool IsVisible { get; internal set; }
 
-    internal bool DrawnThisFrame { get; set; }
+    /// <summary>The render system's frame number when a camera last drew this renderer within its view.</summary>
+    internal int DrawnFrame { get; set; } = -1;
+
+    /// <summary>Where the render system lists this renderer among the visible ones (-1 while not visible).</summary>
+    internal int VisibleSlot { get; set; } = -1;
 
     internal long EnableSerial { get; set; }
 
