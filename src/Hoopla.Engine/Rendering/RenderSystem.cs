@@ -55,18 +55,8 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Remove(Renderer r)
     {
-        var slot = r.ListSlot;
-        if (slot >= 0 && slot < renderers.Count && ReferenceEquals(renderers[slot], r))
+        if (SwapRemove(renderers, r, r.ListSlot, visibleSlots: false))
         {
-            var last = renderers.Count - 1;
-            if (slot != last)
-            {
-                var moved = renderers[last];
-                renderers[slot] = moved;
-                moved.ListSlot = slot;
-            }
-
-            renderers.RemoveAt(last);
             r.ListSlot = -1;
             version++;
         }
@@ -196,22 +186,35 @@ public sealed class RenderSystem : EngineSystem
     private void Forget(Renderer r)
     {
         r.IsVisible = false;
-        var slot = r.VisibleSlot;
+        SwapRemove(visible, r, r.VisibleSlot, visibleSlots: true);
         r.VisibleSlot = -1;
-        if (slot < 0 || slot >= visible.Count || !ReferenceEquals(visible[slot], r))
+    }
+
+    /// <summary>Takes a renderer out of a list at its stored slot by moving the last one into the hole, which then learns its new slot.</summary>
+    private static bool SwapRemove(List<Renderer> list, Renderer r, int slot, bool visibleSlots)
+    {
+        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], r))
         {
-            return;
+            return false;
         }
 
-        var last = visible.Count - 1;
+        var last = list.Count - 1;
         if (slot != last)
         {
-            var moved = visible[last];
-            visible[slot] = moved;
-            moved.VisibleSlot = slot;
+            var moved = list[last];
+            list[slot] = moved;
+            if (visibleSlots)
+            {
+                moved.VisibleSlot = slot;
+            }
+            else
+            {
+                moved.ListSlot = slot;
+            }
         }
 
-        visible.RemoveAt(last);
+        list.RemoveAt(last);
+        return true;
     }
 
     private sealed class CameraOrder : IComparer<Camera>
