@@ -117,7 +117,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private static readonly Stack<List<GameObject>> ChangeListPool = new();
+    // Per thread: engines on different threads (tests side by side) must not share the scratch lists.
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? changeListPool;
 
     /// <summary>
     /// Recomputes the active-in-hierarchy flags of this subtree first, then runs the callbacks of the objects
@@ -125,7 +127,8 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void RefreshActiveInHierarchy()
     {
-        var changed = ChangeListPool.Count > 0 ? ChangeListPool.Pop() : new List<GameObject>();
+        var pool = changeListPool ??= new Stack<List<GameObject>>();
+        var changed = pool.Count > 0 ? pool.Pop() : new List<GameObject>();
         CollectChanges(changed);
         foreach (var go in changed)
         {
@@ -133,7 +136,7 @@ public sealed class GameObject : EngineObject
         }
 
         changed.Clear();
-        ChangeListPool.Push(changed);
+        pool.Push(changed);
     }
 
     private void CollectChanges(List<GameObject> changed)
