@@ -10,11 +10,11 @@ namespace Hoopla.Tests.Painting;
 public sealed class PainterTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> logs = new();
+    private readonly List<LogMessage> logs;
 
     public PainterTests()
     {
-        host.Engine.Logger.MessageLogged += logs.Add;
+        logs = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose() => host.Dispose();
