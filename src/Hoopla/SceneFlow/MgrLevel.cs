@@ -29,6 +29,10 @@ namespace Hoopla.SceneFlow;
 /// </summary>
 public sealed class MgrLevel : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string LoadProgressLog = "{0} load progress : {1}%";
+    private const string LoadOverLog = "{0} load over !";
+
 
     /// <summary>How long a fade-out is waited for (then until the overlay is opaque).</summary>
     public const float OverlayWait = 0.3f;
@@ -564,7 +568,7 @@ public sealed class MgrLevel : Component
         bundleRequest = request;
         while (!request.IsDone)
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} load progress : {1}%", target, request.Progress));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, LoadProgressLog, target, request.Progress));
             yield return null;
         }
 
@@ -575,7 +579,7 @@ public sealed class MgrLevel : Component
             yield break;
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} load over !", target));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, LoadOverLog, target));
         if (!pack.SceneNames.Contains(target, StringComparer.Ordinal))
         {
             Log.Error($"The asset pack '{target}' does not carry the scene '{target}'.");
