@@ -1,5 +1,6 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
+using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
@@ -32,5 +33,6 @@ public static class ContentRegistry
         ScreensContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        CourtContent.Register(engine);
     }
 }

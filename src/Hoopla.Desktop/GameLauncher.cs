@@ -25,6 +25,7 @@ public static class GameLauncher
             ScreenWidth = launch.WindowWidth,
             ScreenHeight = launch.WindowHeight,
             Debug = launch.Debug,
+            KeepLogFile = true,
         };
 
         if (!launch.Headless)

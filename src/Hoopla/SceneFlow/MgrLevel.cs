@@ -349,11 +349,8 @@ public sealed class MgrLevel : Component
         {
             yield return new WaitForSeconds(wait);
 
-            // Without a fade-in to follow, whitening here would leave the target under an opaque overlay for good.
-            if (fadeIn)
-            {
-                yield return FadeOutAndWait();
-            }
+            // Whitened whatever the fade-in flag says: a caller that turns the last fade-in off keeps the white.
+            yield return FadeOutAndWait();
         }
 
         Log.Info(target);
@@ -509,9 +506,9 @@ public sealed class MgrLevel : Component
 
             yield return new WaitForSeconds(OverlayWait);
         }
-        else if (fadeIn)
+        else
         {
-            // Without a fade-in to follow, whitening here would leave the new scene under an opaque overlay.
+            // Whitened whatever the fade-in flag says: the new scene appears under the overlay, and only mode 8 fades it in.
             yield return FadeOutAndWait();
         }
 
