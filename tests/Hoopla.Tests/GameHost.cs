@@ -24,22 +24,30 @@ public sealed class GameHost : IDisposable
     public const int DesignHeight = 768;
 
     public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null)
-        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, LogToStandardError = false }, allContent: false)
+        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, LogToStandardError = false }, Content.Hub)
     {
     }
 
-    private GameHost(EngineOptions options, bool allContent)
+    private GameHost(EngineOptions options, Content content)
     {
         Host = new HeadlessHost(options);
         Log = new LogCapture(Host.Engine);
-        if (allContent)
+        switch (content)
         {
-            ContentRegistry.RegisterAll(Host.Engine);
+            case Content.All:
+                ContentRegistry.RegisterAll(Host.Engine);
+                break;
+            case Content.Hub:
+                AppContent.Register(Host.Engine);
+                break;
         }
-        else
-        {
-            AppContent.Register(Host.Engine);
-        }
+    }
+
+    private enum Content
+    {
+        None,
+        Hub,
+        All,
     }
 
     public HeadlessHost Host { get; }
@@ -57,7 +65,11 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A build (debug unless told otherwise) with every scene, template and picture of the game, on the menu design's screen.</summary>
     public static GameHost WithAllContent(int seed = 1, string? dataDirectory = null, int width = DesignWidth, int height = DesignHeight, bool debug = true) =>
-        new(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, Seed = seed, ScreenWidth = width, ScreenHeight = height, LogToStandardError = false }, allContent: true);
+        new(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, Seed = seed, ScreenWidth = width, ScreenHeight = height, LogToStandardError = false }, Content.All);
+
+    /// <summary>An engine with nothing of the game registered, for tests of one piece of content that registers it itself.</summary>
+    public static GameHost Bare(int width = 1280, int height = 720) =>
+        new(new EngineOptions { ScreenWidth = width, ScreenHeight = height, LogToStandardError = false }, Content.None);
 
     public void Step(int frames = 1) => Host.Step(frames);
 

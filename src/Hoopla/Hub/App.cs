@@ -6,6 +6,7 @@ using Hoopla.Services;
 
 namespace Hoopla.Hub;
 
+// Hub: the application object, its managers (stored data, languages, sounds, resources, templates, asset packs, tools) and their enums.
 /// <summary>
 /// The persistent hub. Made from the template "App" on the first request for a manager; when its component
 /// wakes it becomes the single instance, survives scene loads, finds or adds the managers in their fixed

@@ -7,6 +7,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.SceneFlow;
 
+// SceneFlow: how the game moves between scenes: this loader, the white fade, the back key, the confirm view, and every scene name (SceneNames).
 /// <summary>
 /// Moves the game from one scene to the next. <see cref="LoadScene"/> checks the request (a known scene, a
 /// mode of <see cref="SceneLoadMode"/>, no change already running), destroys the scene's back-key handler,

@@ -6,6 +6,7 @@ using Hoopla.Engine.Platform;
 
 namespace Hoopla.Tools;
 
+// Tools: helpers the whole game calls: JSON files, texture scaling, skeleton helpers, the keyed event centre, screen shape detection.
 /// <summary>
 /// Typed loading and saving of JSON records (public fields and properties by name) in the game's folders,
 /// a text download and an indenter for saved files. Every operation logs what it does; reads that fail log

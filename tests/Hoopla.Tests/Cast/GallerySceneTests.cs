@@ -12,7 +12,8 @@ public class GallerySceneTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [Fact]
     public void The_gallery_shows_all_eighteen_characters_in_roster_order_each_cycling_through_its_moves()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = 640, ScreenHeight = 360 });
+        using var game = GameHost.Bare(640, 360);
+        var host = game.Host;
         var problems = new LogCapture(host.Engine).Problems;
         host.Engine.Resources.Register(CharacterRig.ResourcePath, cast.Rig);
         host.Renderer.CaptureDrawLists = true;
@@ -50,7 +51,8 @@ public class GallerySceneTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [InlineData(false)]
     public void The_cast_content_registers_cleanly_in_either_order_and_the_rig_paints_itself_on_first_load(bool galleryFirst)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var problems = new LogCapture(host.Engine).Problems;
         if (galleryFirst)
         {

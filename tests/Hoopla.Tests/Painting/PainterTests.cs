@@ -35,7 +35,9 @@ public sealed class PainterTests : IDisposable
         Assert.Same(first, get());
         host.Dispose();
 
-        using var next = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var nextGame = GameHost.Bare();
+
+        var next = nextGame.Host;
         var second = get();
         Assert.NotSame(first, second);
         Assert.True(ReferenceEquals(second, get()), what);

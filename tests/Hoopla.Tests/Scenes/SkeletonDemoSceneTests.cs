@@ -47,7 +47,8 @@ public sealed class SkeletonDemoSceneTests
     [Fact]
     public void A_waving_kid_can_be_dropped_into_any_scene()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var kid = AnimationDemoContent.AddWavingKid(new Vector3(1, -2, 0), "berry", flip: true);
         host.Step(30);
         Assert.Equal((AnimationDemoContent.ClipName, "berry"), (kid.CurrentClipName(), kid.SkinName));
