@@ -19,6 +19,7 @@ public sealed class App : Component
     // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
     private const string NoSceneManagerError = "MgrScene Error!";
     private const string ReleaseBuildLog = "RELEASE";
+    private const string BuildNameLog = "<color=#ff0000>{0}</color>";
     private const string TestModelLog = "<color=#DC00FFFF>Test Model !</color>";
     private const string ReleaseModelLog = "<color=#DC00FFFF>Release Model !</color>";
 
@@ -169,7 +170,7 @@ public sealed class App : Component
         SetFrameRate();
         CheckFirstRun();
         ApplyExportModel();
-        EngineLog.Info(string.Format("<color=#ff0000>{0}</color>", ReleaseBuildLog));
+        EngineLog.Info(string.Format(BuildNameLog, ReleaseBuildLog));
     }
 
     private void CreateManagers(AppSlots slots)

@@ -31,6 +31,7 @@ public sealed class JsonTool
     public const string BadJsonWarning = "json出错";
     public const string WrittenLog = "写入成功";
     public const string DownloadedJsonLog = "androidJson： ";
+    public const string StreamFailedWarning = "url:   {0} error or stream error";
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
@@ -131,7 +132,7 @@ public sealed class JsonTool
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "url:   {0} error or stream error", path) + " " + e.Message);
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, StreamFailedWarning, path) + " " + e.Message);
             return default;
         }
 
