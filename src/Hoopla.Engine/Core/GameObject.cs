@@ -120,7 +120,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private static readonly Stack<List<GameObject>> ChangeListPool = new();
+    // Per thread: engines on different threads (tests side by side) must not share the scratch lists.
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? changeListPool;
 
     /// <summary>
     /// Recomputes the active-in-hierarchy flags of this subtree first, then runs the callbacks of the objects
@@ -128,7 +130,8 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void RefreshActiveInHierarchy()
     {
-        var changed = ChangeListPool.Count > 0 ? ChangeListPool.Pop() : new List<GameObject>();
+        var pool = changeListPool ??= new Stack<List<GameObject>>();
+        var changed = pool.Count > 0 ? pool.Pop() : new List<GameObject>();
         CollectChanges(changed);
         foreach (var go in changed)
         {
@@ -136,7 +139,7 @@ public sealed class GameObject : EngineObject
         }
 
         changed.Clear();
-        ChangeListPool.Push(changed);
+        pool.Push(changed);
     }
 
     private void CollectChanges(List<GameObject> changed)
