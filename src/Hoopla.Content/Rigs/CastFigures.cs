@@ -5,6 +5,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Screens;
 using SkiaSharp;
 
 namespace Hoopla.Content.Rigs;
@@ -85,6 +86,7 @@ public static class CastFigures
         touch.IsTrigger = true;
         touch.Size = SelectTouchSize;
         touch.Offset = new Vector2(0f, SelectTouchSize.Y / 2f);
+        root.AddComponent<SelectPlayer>();
         return root;
     }
 
