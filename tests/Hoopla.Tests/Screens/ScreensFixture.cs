@@ -16,14 +16,20 @@ public sealed class ScreensFixture : IDisposable
     public const int Width = 1024;
     public const int Height = 768;
 
-    public ScreensFixture(int seed = 1)
+    public ScreensFixture(int seed = 1, int width = Width, int height = Height)
     {
-        Host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = seed });
+        ScreenWidth = width;
+        ScreenHeight = height;
+        Host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, ScreenWidth = width, ScreenHeight = height, Seed = seed });
         Host.Engine.Logger.MessageLogged += Lines.Add;
         ContentRegistry.RegisterAll(Host.Engine);
     }
 
     public HeadlessHost Host { get; }
+
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
 
     public GameEngine Engine => Host.Engine;
 
@@ -59,7 +65,7 @@ public sealed class ScreensFixture : IDisposable
         var folder = Environment.GetEnvironmentVariable("HOOPLA_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "hoopla-screens");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name + ".png");
-        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         System.Runtime.InteropServices.Marshal.Copy(image, 0, bitmap.GetPixels(), image.Length);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
