@@ -754,12 +754,18 @@ public sealed class SelectCharacterManager : Component
         Tween.Value(s.Volume, 0f, 1f, v => audio.SetVolume(s, v)).SetEase(Ease.Linear).SetTarget(s);
     }
 
+    /// <summary>A camera shutter somewhere in the crowd every 2 to 5 s of game time, until stopped; counts its own wait so a steady frame allocates nothing.</summary>
     private IEnumerator AmbienceRoutine()
     {
-        var clip = CameraClips[Rng.Shared.Range(1, 7) - 1];
-        var audio = App.Audio;
-        cameraAudio = audio?.PlayAudio(clip, false, 1f, 1f);
-        yield return new WaitForSeconds(Rng.Shared.Range(2f, 5f));
-        cameraRoutine = StartRoutine(AmbienceRoutine());
+        while (true)
+        {
+            var clip = CameraClips[Rng.Shared.Range(1, 7) - 1];
+            cameraAudio = App.Audio?.PlayAudio(clip, false, 1f, 1f);
+            var wait = Rng.Shared.Range(2f, 5f);
+            for (var waited = 0f; waited < wait; waited += Time.DeltaTime)
+            {
+                yield return null;
+            }
+        }
     }
 }
