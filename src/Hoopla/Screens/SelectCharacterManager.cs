@@ -245,6 +245,12 @@ public sealed class SelectCharacterManager : Component
         audio?.PlayAudio(HallClip, true, 1f, 1f);
         hallAudio = audio?.FindAudio(HallClip);
         App.Tool?.DelayCall(AmbienceDelay, StartAmbience);
+
+        // The shutters are made on first use; making them now keeps that work out of the frames that follow.
+        foreach (var clip in CameraClips)
+        {
+            App.Resource?.LoadTyped<AudioClip>(clip, ResourceRoot.AudioRoot);
+        }
     }
 
     public void FitTabsLongScreen()
