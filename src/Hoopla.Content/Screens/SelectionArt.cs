@@ -346,6 +346,40 @@ internal static class SelectionArt
         }
     });
 
+    /// <summary>A chunky, many-coloured line of lettering with a white rim and a soft outline, like the title's.</summary>
+    public static Sprite Banner(string name, string text) => World(name, 1000, 200, c =>
+    {
+        SKColor[] colours = [Hex("#FF5A5F"), Hex("#FF9F1C"), Hex("#FFD23F"), Hex("#3BCEAC"), Hex("#3A86FF"), Hex("#B15CFF")];
+        using var typeface = SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyleWeight.Black, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright) ?? SKTypeface.Default;
+        using var font = new SKFont(typeface, 130);
+        var widths = font.GetGlyphWidths(text);
+        var total = widths.Sum();
+        var x = 500f - (total / 2f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var letter = text[i].ToString();
+            var lift = i % 2 == 0 ? -6f : 6f;
+            using var path = font.GetTextPath(letter, new SKPoint(x, 145 + lift));
+            x += widths[i];
+            if (path.IsEmpty)
+            {
+                continue;
+            }
+
+            using (var ink = Stroke(Hex("#2A1E3A"), 22))
+            {
+                c.DrawPath(path, ink);
+            }
+
+            using (var rim = Stroke(SKColors.White, 12))
+            {
+                c.DrawPath(path, rim);
+            }
+
+            Shade(c, path, colours[i % colours.Length], 0.35f);
+        }
+    });
+
     /// <summary>The soft shadow under a court card.</summary>
     public static Sprite CardShadow() => World("select-card-shadow", 300, 200, c =>
     {

@@ -230,7 +230,9 @@ public static class SelectionContent
         buy.Transform.LocalPosition = StripButton.HiddenBuyPosition;
         buy.Transform.LocalScale = Vector3.Zero;
         var buyArt = SpriteObject("art", SelectionArt.BuyButton(), Vector3.Zero, 26, buy.Transform, 0.85f);
-        buy.AddComponent<BoxCollider2D>().Size = new Vector2(2.6f, 1.4f);
+        var buyArea = buy.AddComponent<BoxCollider2D>();
+        buyArea.Size = new Vector2(2.6f, 1.4f);
+        buyArea.Enabled = false;
         var price = Label("price", "0", new Vector3(0.38f, 0.02f, 0f), 34f, Color.White, buy.Transform, 27, 50f);
         price.Transform.SetSiblingIndex(0);
         _ = buyArt;
@@ -339,10 +341,15 @@ public static class SelectionContent
     {
         MenuCamera(new Color(0.31f, 0.76f, 0.97f));
         SpriteObject("Backdrop", SelectionArt.CourtsBackdrop(), Vector3.Zero, -20).Transform.LocalScale = new Vector3(1.05f, 1.05f, 1f);
-        var title = Label("title", "Pick a court!", new Vector3(0f, 5.2f, 0f), 96f, new Color(1f, 1f, 1f), null, 10, 50f);
-        title.Transform.TweenLocalScale(1.06f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var shade = Label("titleShade", "Pick a court!", new Vector3(0.08f, 5.12f, 0.1f), 96f, new Color(0.1f, 0.34f, 0.75f, 0.6f), title.Transform, 9, 50f);
-        shade.Transform.LocalPosition = new Vector3(0.08f, -0.08f, 0.1f);
+        var title = SpriteObject("title", SelectionArt.Banner("select-courts-title", "Pick a court!"), new Vector3(0.4f, 5.1f, 0f), 10, null, 0.72f);
+        title.Transform.TweenLocalScale(0.77f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        // Three balls bounce on the grass, each to its own beat.
+        for (var i = 0; i < 3; i++)
+        {
+            var hop = SpriteObject("hop" + i, Picture(engine, CastKeys.Balls[i * 3]), new Vector3(-6f + (i * 6f), -5.6f, 0f), 2, null, 1.1f);
+            hop.Transform.TweenLocalPositionY(-4.2f, 0.45f + (i * 0.07f)).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+        }
 
         var root = new GameObject("SelectLevel");
         var area = root.AddComponent<BoxCollider2D>();

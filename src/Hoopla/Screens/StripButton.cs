@@ -4,6 +4,7 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
 using Hoopla.Engine.Platform;
 using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
@@ -142,6 +143,7 @@ public abstract class StripButton : Component, IClickHandler
             t.KillTweens();
             t.TweenLocalScale(Vector3.One, PopTime).SetEase(Ease.Linear);
             t.TweenLocalPosition(Vector3.Zero, PopTime).SetEase(Ease.Linear);
+            SetBuyTouchable(true);
         }
 
         isSelect = true;
@@ -157,9 +159,20 @@ public abstract class StripButton : Component, IClickHandler
             t.KillTweens();
             t.LocalScale = Vector3.Zero;
             t.LocalPosition = HiddenBuyPosition;
+            SetBuyTouchable(false);
         }
 
         isSelect = false;
+    }
+
+    // A buy button shrunk to nothing has no area to touch; its collider rests until it pops up again.
+    private void SetBuyTouchable(bool on)
+    {
+        var collider = buyButton?.GetComponent<Collider2D>();
+        if (collider is not null)
+        {
+            collider.Enabled = on;
+        }
     }
 
     public abstract void OnClick();
