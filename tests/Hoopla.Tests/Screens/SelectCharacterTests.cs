@@ -495,4 +495,89 @@ public sealed class SelectCharacterTests
         Assert.True(strip.Position.X - before > 1f);
         Assert.Single(GameObject.FindObjectsOfType<SelectPlayer>());
     }
+
+    [Fact]
+    public void Play_with_an_unpaid_character_scrolls_the_strip_to_it_and_loads_nothing()
+    {
+        using var s = new SelectionFixture();
+        var m = s.OpenCharacters(A, "chaoren");
+        s.Step(2);
+        Assert.True(m.CoinMarkShown);
+        var button = s.Face("chaoren");
+        s.Tap(m.playBtn!);
+        Assert.True(s.Heard("click_default_obj"));
+        Assert.False(s.Heard("click_player_enter"));
+        s.RunFor(0.25f);
+        Assert.Equal(-button.Transform.LocalPosition.X, m.playerChoosePanel!.Transform.Position.X, 3);
+        Assert.NotEqual(Vector3.One, button.Transform.LocalScale);
+        s.RunFor(2f);
+        Assert.Equal(SceneNames.SelectCharacter, s.Fx.ActiveScene);
+        Assert.Equal("", s.Data.playerName1);
+    }
+
+    [Fact]
+    public void Play_with_an_unpaid_ball_opens_the_ball_strip_at_that_ball()
+    {
+        using var s = new SelectionFixture();
+        var m = s.OpenCharacters(A, ball: "ball6");
+        s.Step(2);
+        m.ballChoosePanel!.Transform.LocalPosition = new Vector3(0f, SelectCharacterManager.StripY, 0f);
+        s.Tap(m.playBtn!);
+        Assert.False(m.isPlayerPanel);
+        Assert.True(m.ballChoosePanel.ActiveSelf);
+        Assert.False(m.playerChoosePanel!.ActiveSelf);
+        Assert.True(m.ballBtn!.ActiveSelf);
+        Assert.False(m.playerBtn!.ActiveSelf);
+        Assert.Same(m.ballChoosePanel, m.curChoosePanel);
+        Assert.True(s.Heard("pk_choose_player"));
+        Assert.Equal(-s.Ball("ball6").Transform.LocalPosition.X, m.ballChoosePanel.Transform.LocalPosition.X, 3);
+        s.RunFor(2f);
+        Assert.Equal(SceneNames.SelectCharacter, s.Fx.ActiveScene);
+    }
+
+    [Fact]
+    public void The_tabs_switch_strips_once_each_way()
+    {
+        using var s = new SelectionFixture();
+        var m = s.OpenCharacters();
+        s.Step(2);
+        s.Tap(m.playerChooseBtn!);
+        Assert.False(s.Heard("pk_choose_player"));
+        s.Tap(m.ballChooseBtn!);
+        Assert.True(s.Heard("pk_choose_player"));
+        Assert.True(m.ballChoosePanel!.ActiveSelf);
+        Assert.False(m.playerChoosePanel!.ActiveSelf);
+        s.Tap(s.Ball("ball2").Transform);
+        Assert.Equal("ball2", s.Data.ballName);
+        Assert.False(s.Ball("ball1").isSelect);
+        Assert.Equal("ball2", m.ballRenderer!.Sprite!.Name);
+        s.RunFor(1f);
+        s.Tap(s.Ball("ball2").Transform);
+        Assert.Equal(0, s.CountHeard("click_data"));
+        s.Tap(m.playerChooseBtn!);
+        Assert.True(m.playerChoosePanel.ActiveSelf);
+        Assert.True(m.isPlayerPanel);
+    }
+
+    [Fact]
+    public void The_hall_hums_from_the_start_and_a_camera_clicks_after_two_seconds_until_the_ambience_stops()
+    {
+        using var s = new SelectionFixture();
+        var m = s.OpenCharacters();
+        Assert.True(s.Heard("amb_hall"));
+        Assert.True(m.hallAudio!.Loop);
+        string[] cameras = ["amb_hall_camera_01", "amb_hall_camera_02", "amb_hall_camera_03", "amb_hall_camera_04", "amb_hall_camera_05", "amb_hall_camera_06"];
+        s.RunFor(1.9f);
+        Assert.DoesNotContain(cameras, s.Heard);
+        s.RunFor(0.2f);
+        Assert.Contains(cameras, s.Heard);
+        Assert.NotNull(m.cameraRoutine);
+
+        m.StopAmbience();
+        Assert.Null(m.cameraRoutine);
+        s.RunFor(1.1f);
+        Assert.True(m.hallAudio.Volume < 0.05f);
+        s.RunFor(6f);
+        Assert.DoesNotContain(cameras, s.Heard);
+    }
 }
