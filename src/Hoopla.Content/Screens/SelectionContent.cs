@@ -144,42 +144,12 @@ public static class SelectionContent
 
         var characters = new GameObject("playerChoosePanel");
         characters.Transform.LocalPosition = new Vector3(-14f, SelectCharacterManager.StripY, 0f);
-        var keys = CastKeys.Skins;
-        var faceButtons = new SelectPlayerBtn[keys.Count];
-        for (var i = 0; i < keys.Count; i++)
-        {
-            var key = keys[i];
-            var priced = CharacterPrices.TryGetValue(key, out var price);
-            var go = StripButtonObject(engine, key, characters.Transform, (i - 4) * FaceSpacing, FrameColours[i % FrameColours.Length], 0.72f, manager, true);
-            var b = go.AddComponent<SelectPlayerBtn>();
-            b.isFree = priced;
-            b.isCoin = priced;
-            b.coin = price;
-            SetStrip(b, FaceSpacing, keys.Count);
-            faceButtons[i] = b;
-        }
-
-        Chain(faceButtons);
-        manager.selectPlayerBtns = faceButtons;
+        manager.selectPlayerBtns = Strip<SelectPlayerBtn>(engine, manager, characters.Transform, CastKeys.Skins, CharacterPrices, FaceSpacing, 4, 0, 0.72f);
         manager.playerChoosePanel = characters;
 
         var balls = new GameObject("ballChoosePanel");
         balls.Transform.LocalPosition = new Vector3(0f, SelectCharacterManager.StripY, 0f);
-        var ballButtons = new SelectBallBtn[CastKeys.Balls.Count];
-        for (var i = 0; i < ballButtons.Length; i++)
-        {
-            var key = CastKeys.Balls[i];
-            var priced = BallPrices.TryGetValue(key, out var price);
-            var go = StripButtonObject(engine, key, balls.Transform, (i - 3) * BallSpacing, FrameColours[(i + 2) % FrameColours.Length], 1.05f, manager, false);
-            var b = go.AddComponent<SelectBallBtn>();
-            b.isCoin = priced;
-            b.coin = price;
-            SetStrip(b, BallSpacing, ballButtons.Length);
-            ballButtons[i] = b;
-        }
-
-        Chain(ballButtons);
-        manager.selectBallBtns = ballButtons;
+        manager.selectBallBtns = Strip<SelectBallBtn>(engine, manager, balls.Transform, CastKeys.Balls, BallPrices, BallSpacing, 3, 2, 1.05f);
         manager.ballChoosePanel = balls;
 
         // The tabs.
@@ -248,11 +218,33 @@ public static class SelectionContent
         return go;
     }
 
-    private static void SetStrip(StripButton b, float spacing, int count)
+    /// <summary>One endless strip: a button per key, <paramref name="spacing"/> apart with button <paramref name="centre"/> in the middle, priced as the table says, each knowing its neighbours.</summary>
+    private static T[] Strip<T>(GameEngine engine, SelectCharacterManager manager, Transform panel, IReadOnlyList<string> keys, IReadOnlyDictionary<string, int> prices, float spacing, int centre, int colourShift, float pictureScale)
+        where T : StripButton, new()
     {
-        b.disX = spacing;
-        b.maxX = spacing * count / 2f;
-        b.minX = -b.maxX;
+        var character = typeof(T) == typeof(SelectPlayerBtn);
+        var buttons = new T[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var key = keys[i];
+            var priced = prices.TryGetValue(key, out var price);
+            var go = StripButtonObject(engine, key, panel, (i - centre) * spacing, FrameColours[(i + colourShift) % FrameColours.Length], pictureScale, manager, character);
+            var b = go.AddComponent<T>();
+            if (b is SelectPlayerBtn face)
+            {
+                face.isFree = priced;
+            }
+
+            b.isCoin = priced;
+            b.coin = price;
+            b.disX = spacing;
+            b.maxX = spacing * keys.Count / 2f;
+            b.minX = -b.maxX;
+            buttons[i] = b;
+        }
+
+        Chain(buttons);
+        return buttons;
     }
 
     private static void Chain(StripButton[] buttons)

@@ -120,17 +120,7 @@ public sealed class DragBar : Component, IPressHandler, IDragHandler
             var old = SelectCharacterManager.FigureOn(p);
             if (old is not null && old != figure)
             {
-                var oldKey = old.Key;
-                m.DeselectPlayer(oldKey);
-                var owner = m.FindPlayerButton(oldKey);
-                if (owner is not null)
-                {
-                    m.RemoveSelectedPlayer(owner);
-                    owner.platform = null;
-                    owner.selectPlayer = null;
-                }
-
-                SelectCharacterManager.DestroyFigure(old);
+                m.TakeOff(old);
             }
 
             var t = figure!.Transform;

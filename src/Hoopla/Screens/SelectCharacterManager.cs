@@ -102,6 +102,22 @@ public sealed class SelectCharacterManager : Component
         App.Prefab?.DestroyObject(figure.GameObject);
     }
 
+    /// <summary>Takes a figure off the line-up to make room: its button loses the chosen look and its platform, and the figure goes.</summary>
+    public void TakeOff(SelectPlayer figure)
+    {
+        var key = figure.Key;
+        DeselectPlayer(key);
+        var owner = FindPlayerButton(key);
+        if (owner is not null)
+        {
+            RemoveSelectedPlayer(owner);
+            owner.platform = null;
+            owner.selectPlayer = null;
+        }
+
+        DestroyFigure(figure);
+    }
+
     public bool ReadyMarkShown => MarkShown(0);
 
     public bool CoinMarkShown => MarkShown(1);

@@ -54,17 +54,7 @@ public sealed class SelectPlayerBtn : StripButton
             var old = SelectCharacterManager.FigureOn(current);
             if (old is not null)
             {
-                var oldKey = old.Key;
-                m.DeselectPlayer(oldKey);
-                var owner = m.FindPlayerButton(oldKey);
-                if (owner is not null)
-                {
-                    m.RemoveSelectedPlayer(owner);
-                    owner.platform = null;
-                    owner.selectPlayer = null;
-                }
-
-                SelectCharacterManager.DestroyFigure(old);
+                m.TakeOff(old);
             }
 
             if (!m.MakeFigure(current, figure => OnFigureReplaced(figure, current)))

@@ -126,13 +126,10 @@ public sealed class CoinShopTests
         Assert.Equal(neighbour == 0 ? 3f : 0f, b.Transform.Position.Z);
     }
 
-    [Theory]
-    [InlineData("chaoren", 15, false)]
-    [InlineData("ball5", 10, true)]
-    public void Exactly_the_price_buys_at_once_and_the_badge_goes_when_the_coins_land(string key, int price, bool isBall)
+    /// <summary>Opens the screen with some coins and taps a priced character or ball, so its buy button has popped up.</summary>
+    private static StripButton ChooseToBuy(SelectionFixture s, string key, bool isBall, int coins)
     {
-        using var s = new SelectionFixture();
-        var m = s.OpenCharacters(ball: "ball4", coins: price + 3);
+        var m = s.OpenCharacters(ball: "ball4", coins: coins);
         s.Step(2);
         if (isBall)
         {
@@ -143,6 +140,17 @@ public sealed class CoinShopTests
         StripButton button = isBall ? s.Ball(key) : s.Face(key);
         s.Tap(button.Transform);
         s.RunFor(0.3f);
+        return button;
+    }
+
+    [Theory]
+    [InlineData("chaoren", 15, false)]
+    [InlineData("ball5", 10, true)]
+    public void Exactly_the_price_buys_at_once_and_the_badge_goes_when_the_coins_land(string key, int price, bool isBall)
+    {
+        using var s = new SelectionFixture();
+        var button = ChooseToBuy(s, key, isBall, price + 3);
+        var m = s.Manager;
         Assert.True(m.CoinMarkShown);
         var counter = m.floatCoin!.showCoin!;
         int[] before = [0, 0, (price + 3) / 10, (price + 3) % 10];
@@ -174,27 +182,16 @@ public sealed class CoinShopTests
     public void One_coin_short_flashes_the_counter_and_shakes_the_buy_button_and_stores_nothing(string key, int price, bool isBall)
     {
         using var s = new SelectionFixture();
-        var m = s.OpenCharacters(ball: "ball4", coins: price - 1);
-        s.Step(2);
-        if (isBall)
-        {
-            m.ShowBallPanel();
-            s.Step();
-        }
-
-        StripButton button = isBall ? s.Ball(key) : s.Face(key);
-        s.Tap(button.Transform);
-        s.RunFor(0.3f);
+        var button = ChooseToBuy(s, key, isBall, price - 1);
+        var m = s.Manager;
         var rest = button.buyButton!.Transform.LocalPosition;
         s.Tap(button.buyButton.Transform);
         Assert.Equal(isBall, s.Heard("wrong"));
         Assert.False(s.Heard("coin_buy"));
         s.RunFor(0.15f);
         Assert.NotEqual(rest.X, button.buyButton.Transform.LocalPosition.X);
-        var panel = m.floatCoin!.showCoin!.Transform.Parent!.GetChild(0).GetComponent<SpriteRenderer>()!;
-        var digit = m.floatCoin.showCoin.GetComponentsInChildren<SpriteRenderer>()[0];
+        var digit = m.floatCoin!.showCoin!.GetComponentsInChildren<SpriteRenderer>()[0];
         Assert.True(digit.Color.G < 0.9f, $"digit colour {digit.Color}");
-        _ = panel;
 
         s.RunFor(1f);
         Assert.Equal(rest, button.buyButton.Transform.LocalPosition);
