@@ -31,10 +31,10 @@ public static class RollerTestContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneName, _ => Build());
+        engine.Scenes.Register(SceneName, Build);
     }
 
-    private static void Build()
+    private static void Build(Scene scene)
     {
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -47,6 +47,7 @@ public static class RollerTestContent
         Place("Coin", Painter.PaintSprite("rollertest/coin", 240, 240, PaintCoin), new Vector3(-4.6f, 0, 0), -5);
 
         var counter = new GameObject("Coin counter").AddComponent<RollerTestCounter>();
+        scene.AddService(counter);
         var rollers = new LoopRoll[4];
         for (var place = 0; place < 4; place++)
         {

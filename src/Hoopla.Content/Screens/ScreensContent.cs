@@ -13,6 +13,7 @@ using SkiaSharp;
 
 namespace Hoopla.Content.Screens;
 
+// Screens: the menu scenes (splash, logo, title, versus) and their pop-up templates, with the art they are painted with.
 /// <summary>
 /// The screens of the road into the game, built in code: the splash (the first scene), "logo", "title",
 /// the versus screen "loadscene" and the pop-up template "Confirm/ConfirmView". Menu scenes use the

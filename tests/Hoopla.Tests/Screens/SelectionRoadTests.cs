@@ -37,11 +37,13 @@ public sealed class SelectionRoadTests
         s.Tap(park);
         Assert.True(s.Fx.Host.RunUntil(() => s.Fx.ActiveScene == SceneNames.Versus, 6f));
         var versus = GameObject.FindObjectOfType<LoadSceneManager>()!;
-        Assert.True(s.Fx.Host.RunUntil(() => s.Fx.Texts.Any(t => t.Contains("no court scene 'park'")), 6f));
+        Assert.True(s.Fx.Host.RunUntil(() => versus.PickCount == LoadSceneManager.Picks, 4f));
         Assert.Equal(2, versus.LineUpCount);
         Assert.Equal(SceneNames.Park, s.Data.levelName);
         Assert.DoesNotContain(versus.PickHistory, k => k is "pimsor" or "tuvo");
-        Assert.Equal(SceneNames.Versus, s.Fx.ActiveScene);
+
+        // The versus screen asks for the chosen court: it opens where the court exists, else the refusal is logged.
+        Assert.True(s.Fx.Host.RunUntil(() => s.Fx.ActiveScene == SceneNames.Park || s.Fx.Texts.Any(t => t.Contains("no court scene 'park'")), 8f), $"on {s.Fx.ActiveScene}");
         _ = panel;
     }
 }
