@@ -32,6 +32,7 @@ public static class ContentRegistry
         SceneFlow.SceneFlowContent.Register(engine);
         Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
+        SelectionContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
         CourtContent.Register(engine);

@@ -82,7 +82,8 @@ public static class RollerTestContent
         return go;
     }
 
-    private static Sprite DigitSprite(int digit, string color) =>
+    /// <summary>A chunky digit of the counters, in one colour; painted once per run.</summary>
+    internal static Sprite DigitSprite(int digit, string color) =>
         Painter.PaintSprite($"rollertest/digit-{digit}-{color}", DigitWidth, DigitHeight, c => PaintDigit(c, digit, PaintKit.Hex(color)), pixelsPerUnit: 80f);
 
     private static void PaintDigit(SKCanvas c, int digit, SKColor fill)
@@ -122,7 +123,8 @@ public static class RollerTestContent
         PaintKit.GlossyHighlight(c, new SKRect(40, 24, 780, 110), 0.5f);
     }
 
-    private static void PaintCoin(SKCanvas c)
+    /// <summary>A gold coin with a star, for the 240-pixel square the counters use.</summary>
+    internal static void PaintCoin(SKCanvas c)
     {
         using var rim = PaintKit.Ellipse(120, 120, 108, 108);
         PaintKit.Blob(c, rim, PaintKit.Hex("#FFC629"), 6f);

@@ -10,9 +10,9 @@ public sealed class ScreensFixture : IDisposable
     public const int Width = GameHost.DesignWidth;
     public const int Height = GameHost.DesignHeight;
 
-    public ScreensFixture(int seed = 1)
+    public ScreensFixture(int seed = 1, int width = Width, int height = Height)
     {
-        Game = GameHost.WithAllContent(seed);
+        Game = GameHost.WithAllContent(seed, width: width, height: height);
     }
 
     public GameHost Game { get; }
