@@ -22,6 +22,9 @@ public sealed class GameObject : EngineObject
     internal bool underConstruction;
     internal Scene? scene;
 
+    /// <summary>Where this object sits among its scene's roots while it is one (-1 otherwise), so removal needs no search.</summary>
+    internal int RootSlot = -1;
+
     public GameObject(string name = "GameObject")
         : this(name, GameEngine.Current)
     {
