@@ -6,6 +6,7 @@ using Hoopla.Engine.Platform;
 
 namespace Hoopla.Engine.Tests.Platform;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly LoopbackServer server = new();
