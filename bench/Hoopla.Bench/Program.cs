@@ -15,6 +15,7 @@ BenchCase[] cases =
     new SpriteFrameCase(),
     new WidgetFrameCase(),
     new ButtonFrameCase(),
+    new CourtFrameCase(),
     new SelectCharacterCase(dragging: false),
     new SelectCharacterCase(dragging: true),
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
