@@ -32,5 +32,6 @@ public static class ContentRegistry
         ScreensContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        Match.CharacterTemplates.Register(engine);
     }
 }
