@@ -1,5 +1,6 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
+using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
@@ -32,6 +33,7 @@ public static class ContentRegistry
         ScreensContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        CourtContent.Register(engine);
         Match.CharacterTemplates.Register(engine);
     }
 }
