@@ -35,5 +35,6 @@ public static class ContentRegistry
         RollerTestContent.Register(engine);
         CourtContent.Register(engine);
         Match.CharacterTemplates.Register(engine);
+        Match.CourtDemoContent.Register(engine);
     }
 }

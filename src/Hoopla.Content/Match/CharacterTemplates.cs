@@ -47,7 +47,7 @@ public static class CharacterTemplates
     public const float JumpLowHeight = 0.9f;
 
     /// <summary>The stamina pips float this high over the feet: over the head of a character this size.</summary>
-    public const float PowerHeight = 4.3f;
+    public const float PowerHeight = 4.5f;
 
     public static void Register(GameEngine engine)
     {

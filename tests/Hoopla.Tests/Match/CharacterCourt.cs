@@ -5,6 +5,7 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Physics;
+using Hoopla.Engine.Platform;
 using Hoopla.Engine.Rendering;
 using Hoopla.Match;
 using Hoopla.Match.Ball;
@@ -24,7 +25,8 @@ public sealed class CharacterCourt : IDisposable
     public const string SceneName = "character-court";
     public const float Dt = 1f / 60f;
 
-    public CharacterCourt(CastRigFixture cast, int seed = 1)
+    /// <summary>Opens the practice court, or the named real court.</summary>
+    public CharacterCourt(CastRigFixture cast, string? court = null, int seed = 1)
     {
         Host = new HeadlessHost(new EngineOptions { Debug = true, LogToStandardError = false, Seed = seed, ScreenWidth = 1024, ScreenHeight = 768 });
         Host.Engine.Logger.MessageLogged += Lines.Add;
@@ -32,9 +34,10 @@ public sealed class CharacterCourt : IDisposable
         ContentRegistry.RegisterAll(Host.Engine);
         Host.Engine.Scenes.Register(SceneName, _ => Build());
         Assert.True(Hoopla.Hub.App.EnsureInstance());
-        Assert.True(Host.LoadScene(SceneName));
+        Settings.SetInt("NewHand", 1);
+        Assert.True(Host.LoadScene(court ?? SceneName));
         Host.Step();
-        Level = GameObject.FindObjectOfType<LevelManager>()!;
+        Level = Host.Engine.Scenes.ActiveScene.GetService<MatchContext>()!.Level;
     }
 
     public HeadlessHost Host { get; }
@@ -56,8 +59,8 @@ public sealed class CharacterCourt : IDisposable
     /// <summary>Runs the walk-in and the countdown, so both stand in <see cref="StateIdle"/> with the clock running.</summary>
     public void StartMatch()
     {
-        RunFor(0.9f + 3.2f);
-        Assert.True(Level.isStart);
+        Assert.True(Host.RunUntil(() => Level.isStart && !Level.stopTime, 10f), "the match never started");
+        Step(6);
     }
 
     /// <summary>Gives the ball to a side as the match does after a basket.</summary>
