@@ -15,8 +15,8 @@ namespace Hoopla.Content.Match;
 /// </summary>
 public sealed class CourtDemo : Component
 {
-    public const float FarShotX = -2.6f;
-    public const float JumpShotX = 1.5f;
+    public const float FarShotX = -1.5f;
+    public const float JumpShotX = -2f;
     public const float RunSpeed = 5f;
 
     /// <summary>Holds the script: the characters keep doing what they do.</summary>
@@ -81,11 +81,14 @@ public sealed class CourtDemo : Component
             Turn = "jump shot";
             yield return Ready(lm);
             lm.GiveBallToEnemy();
+            // The user steps aside, out of the ball's flight.
+            yield return RunTo(user, 3.5f);
+            Stand(user);
             yield return RunTo(enemy, JumpShotX);
             Stand(enemy);
             yield return Wait(0.3f);
             enemy.Jump();
-            yield return Wait(0.25f);
+            yield return Airborne(enemy);
             enemy.state = PlayerState.JumpShoot;
             yield return Wait(1.5f);
 
@@ -103,7 +106,7 @@ public sealed class CourtDemo : Component
             yield return RunInto(enemy, -1f);
             Stand(enemy);
             enemy.Jump();
-            yield return Wait(0.35f);
+            yield return Airborne(enemy);
             enemy.manager!.isJump = true;
             enemy.state = PlayerState.SlamDunk;
             yield return Wait(2.5f);
@@ -136,6 +139,15 @@ public sealed class CourtDemo : Component
     {
         var end = Time.TimeSinceStart + seconds;
         while (Time.TimeSinceStart < end || Steady)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Until the take-off is over: the moment a jump shot or an air dunk can be asked for.</summary>
+    private static IEnumerator Airborne(CharactarParent c)
+    {
+        for (var i = 0; i < 60 && !(c.manager is { moveUpStart: true }); i++)
         {
             yield return null;
         }

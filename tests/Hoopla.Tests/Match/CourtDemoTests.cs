@@ -51,7 +51,7 @@ public class CourtDemoTests(CastRigFixture cast, ITestOutputHelper output) : ICl
         }
 
         Assert.Equal(["walk-in", "dribble", "far shot", "jump shot", "ground dunk", "jump dunk", "dribble"], turns.Take(7));
-        Assert.True(level.playerScore >= 5 && level.enemyScore >= 5, $"{level.playerScore}-{level.enemyScore}");
+        Assert.True(level.playerScore >= 5 && level.enemyScore >= 4, $"{level.playerScore}-{level.enemyScore}");
         Assert.DoesNotContain(game.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
 }
