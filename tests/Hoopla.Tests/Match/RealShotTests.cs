@@ -22,7 +22,7 @@ public class RealShotTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
     [InlineData(false, 9.5f, false, 0)]
     public void A_set_shot_scores_by_its_distance_when_made_and_nothing_when_missed(bool user, float distance, bool make, int points)
     {
-        using var court = new CharacterCourt(cast, "outdoor");
+        using var court = new CharacterCourt(cast);
         court.StartMatch();
         CharactarParent c = user ? court.Player : court.Enemy;
         CharactarParent other = user ? court.Enemy : court.Player;
