@@ -36,5 +36,7 @@ public static class ContentRegistry
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
         CourtContent.Register(engine);
+        Match.CharacterTemplates.Register(engine);
+        Match.CourtDemoContent.Register(engine);
     }
 }
