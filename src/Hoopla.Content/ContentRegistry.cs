@@ -1,6 +1,7 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Hub;
+using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
@@ -32,5 +33,6 @@ public static class ContentRegistry
         ScreensContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        ControlsTestContent.Register(engine);
     }
 }
