@@ -1,0 +1,272 @@
+using System.Numerics;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.Match.Ball;
+using Hoopla.Match.Characters;
+using Hoopla.Match.States;
+
+namespace Hoopla.Match;
+
+/// <summary>Counting baskets, the two sides' reactions, and putting the court back afterwards.</summary>
+public sealed partial class LevelManager
+{
+    public const float ReactionDropSeconds = 0.2f;
+    public const float ResumeDelay = 1f;
+    public const float CourtGravityScale = 5f;
+
+    private static readonly string[] PlayerVoices = ["vo_player_score-001", "vo_player_score-002", "vo_player_score-003", "vo_player_score-004", "vo_player_score-005"];
+    private static readonly string[] EnemyVoices = ["vo_player_be_score-001", "vo_player_be_score-002", "vo_player_be_score-003", "vo_player_be_score-004", "vo_player_be_score-005"];
+
+    /// <summary>The user's side scores: the swish, the board, the points effect at the hoop; the cheer follows 0.3 s later.</summary>
+    public void AddPlayerScore(int points)
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        App.Audio.PlayEffect("Net_Swish");
+        App.Tool.DelayCall(0.3f, playerVoice);
+        playerScore += points;
+        if (playerScoreText is not null)
+        {
+            playerScoreText.Text = TwoDigits.Of(playerScore);
+        }
+
+        ShowPoints(points, playerTexiaoPos, playerCtrl, "Skill_Dunk_Plyer");
+    }
+
+    /// <summary>The opponent scores; the same as the user's basket from its side, and the ball is nobody's.</summary>
+    public void AddEnemyScore(int points)
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        App.Audio.PlayEffect("Net_Swish");
+        App.Tool.DelayCall(0.3f, enemyVoice);
+        enemyScore += points;
+        if (enemyScoreText is not null)
+        {
+            enemyScoreText.Text = TwoDigits.Of(enemyScore);
+        }
+
+        if (ballManager is not null)
+        {
+            ballManager.state = BallState.None;
+        }
+
+        ShowPoints(points, enemyTexiaoPos, enemyCtrl, "Skill_Dunk_Npc");
+    }
+
+    private void ShowPoints(int points, Transform? spot, CharactarParent? scorer, string dunkSound)
+    {
+        if (scoreAni is not null && spot is not null)
+        {
+            scoreAni.Transform.SetParent(spot, false);
+            scoreAni.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        if (basketBall is not null)
+        {
+            basketBall.Layer = BasketballManager.HeldLayer;
+        }
+
+        if (scorer is not null && scorer.state == PlayerState.SlamDunk)
+        {
+            App.Audio.PlayEffect(dunkSound);
+        }
+
+        if (scoreAni is not null)
+        {
+            scoreAni.SetSkin(points == 2 ? "2" : "3");
+            scoreAni.Play(0, "idle", false);
+            scoreAni.Queue(0, "kong", false);
+        }
+    }
+
+    private void PlayPlayerVoice() => App.Audio.PlayAudio(PlayerVoices[Rng.Shared.Range(0, PlayerVoices.Length)], false, 1f, 1f);
+
+    private void PlayEnemyVoice() => App.Audio.PlayAudio(EnemyVoices[Rng.Shared.Range(0, EnemyVoices.Length)], false, 1f, 1f);
+
+    /// <summary>The skill energy a basket gives; the bars come with the skills, so nothing fills yet.</summary>
+    public void AddPlayerEnergy()
+    {
+    }
+
+    public void AddEnemyEnergy()
+    {
+    }
+
+    /// <summary>After a basket both sides freeze: the scorer cheers, the other droops; a character in the air is put down first.</summary>
+    public void PlayGoalReactions(bool playerScored)
+    {
+        if (ballManager is not null)
+        {
+            ballManager.state = BallState.None;
+        }
+
+        React(playerCtrl, scored: playerScored, fall: playerCtrl is null ? null : playerCtrl.ClearFallTween);
+        React(enemyCtrl, scored: !playerScored, fall: enemyCtrl is null ? null : enemyCtrl.ClearFallTween);
+        if (ballManager?.ballCollider is not null && ballMaterial1 is not null)
+        {
+            ballManager.ballCollider.SharedMaterial = ballMaterial1;
+        }
+    }
+
+    private void React(CharactarParent? c, bool scored, Action? fall)
+    {
+        if (c is null || c.state == PlayerState.End)
+        {
+            return;
+        }
+
+        c.state = PlayerState.End;
+        if (c.bodyRig is not null)
+        {
+            c.bodyRig.Velocity = Vector2.Zero;
+        }
+
+        fall?.Invoke();
+        var current = c.playerAni?.CurrentClipName();
+        if (current is "5-2" or "5-3" or "8-2" or "8-3")
+        {
+            PlayOnCharacter(c, "5-3", true);
+            if (c.manager is not null)
+            {
+                c.manager.moveUpStart = false;
+            }
+
+            c.isJumping = false;
+            c.Transform.TweenLocalPositionY(0f, ReactionDropSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                var landing = PlayOnCharacter(c, "5-4", false);
+                if (landing is null)
+                {
+                    Landed(c, scored);
+                    return;
+                }
+
+                landing.Completed += _ => Landed(c, scored);
+            });
+            return;
+        }
+
+        LandingReaction(c, scored);
+    }
+
+    private static void Landed(CharactarParent c, bool scored)
+    {
+        c.isFalling = false;
+        if (c.bodyRig is not null)
+        {
+            c.bodyRig.Velocity = Vector2.Zero;
+        }
+
+        LandingReaction(c, scored);
+    }
+
+    private static void LandingReaction(CharactarParent c, bool scored)
+    {
+        if (scored)
+        {
+            c.manager?.ChangeState<StateIdle>();
+            c.PlayReflectionAnimation("3", true);
+            return;
+        }
+
+        PlayOnCharacter(c, "14", true);
+    }
+
+    /// <summary>Plays a body animation on the character, its floor shadow and its floor mirror; answers the body's entry.</summary>
+    private static ClipEntry? PlayOnCharacter(CharactarParent c, string clip, bool loop)
+    {
+        var entry = c.playerAni?.Play(0, clip, loop);
+        c.manager?.shadowAni?.Play(0, clip, loop);
+        c.PlayReflectionAnimation(clip, loop);
+        return entry;
+    }
+
+    /// <summary>Two seconds after a basket: both sides home, the camera home, the ball still; play resumes a second later.</summary>
+    public void ResetAfterGoal()
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        HomeCharacter(playerCtrl);
+        HomeCharacter(enemyCtrl);
+        if (ballBody is not null)
+        {
+            ballBody.Velocity = Vector2.Zero;
+        }
+
+        enemyCtrl?.ClearMoveInput();
+        MoveCamera(new Vector3(0f, 0f, Rules.CameraRule.CameraZ));
+        App.Tool.DelayCall(ResumeDelay, resumeAfterReset);
+        if (ballManager?.ballCollider is not null && ballMaterial1 is not null)
+        {
+            ballManager.ballCollider.SharedMaterial = ballMaterial1;
+        }
+    }
+
+    private static void HomeCharacter(CharactarParent? c)
+    {
+        if (c is null)
+        {
+            return;
+        }
+
+        c.Transform.LocalPosition = Vector3.Zero;
+        if (c.bodyRig is not null)
+        {
+            c.bodyRig.Velocity = Vector2.Zero;
+            c.bodyRig.GravityScale = CourtGravityScale;
+            c.bodyRig.BodyType = Hoopla.Engine.Physics.RigidbodyType2D.Dynamic;
+        }
+
+        c.manager?.ChangeState<StateIdle>();
+        if (c.manager is not null)
+        {
+            c.manager.moveUpStart = false;
+        }
+
+        c.moveSpeed = c.powerNum > 1 ? c.orgMoveSpeed : c.lowMoveSpeed;
+    }
+
+    /// <summary>Play goes on: both sides may act and the clock runs again.</summary>
+    public void ResumeAfterReset()
+    {
+        if (playerCtrl is not null)
+        {
+            playerCtrl.state = PlayerState.Idle;
+        }
+
+        if (enemyCtrl is not null)
+        {
+            enemyCtrl.state = PlayerState.Idle;
+        }
+
+        stopTime = false;
+        playerCtrl?.ReleaseMoveButtons();
+    }
+
+    /// <summary>The user's side gets the ball in its right hand, unless the time is over; with no character there the ball stays loose.</summary>
+    public void GiveBallToPlayer() => GiveBall(playerCtrl, BallState.Player);
+
+    public void GiveBallToEnemy() => GiveBall(enemyCtrl, BallState.Enemy);
+
+    private void GiveBall(CharactarParent? side, BallState holder)
+    {
+        if (isOver || side is null || ballManager is null)
+        {
+            return;
+        }
+
+        ballManager.SetHeld(holder);
+        side.AttachBallToRightHand();
+    }
+}
