@@ -4,7 +4,6 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
-using Hoopla.Match.Characters;
 using Hoopla.Match.Rules;
 
 namespace Hoopla.Content.Match;
@@ -41,22 +40,24 @@ public static class ControlsTestContent
         court.Transform.LocalScale = new Vector3(fill, fill, 1f);
 
         var root = UIRoot.Create();
-        var buttons = MatchControlsContent.Build(root.Transform);
-        buttons.GameObject.AddComponent<PreviewFeel>();
+        var set = MatchControlsContent.Build(root.Transform);
+        set.Root.AddComponent<PreviewFeel>().Set = set;
     }
 
     /// <summary>The squash and the knob's travel, so the preview feels like the match without a character.</summary>
     private sealed class PreviewFeel : Component
     {
+        public MatchControlSet? Set { get; set; }
+
         protected override void Start()
         {
-            var b = GameObject.GetComponent<ControlButtons>()!;
+            var b = Set!;
             foreach (var button in new[] { b.jumpBtn, b.shootBtn, b.quickBtn })
             {
-                PointerListener.Get(button!).Press = (go, down) => go.Transform.LocalScale = down ? new Vector3(0.95f, 0.95f, 1f) : Vector3.One;
+                PointerListener.Get(button).Press = (go, down) => go.Transform.LocalScale = down ? new Vector3(0.95f, 0.95f, 1f) : Vector3.One;
             }
 
-            var knob = b.slidingBtn!;
+            var knob = b.slidingBtn;
             var listener = PointerListener.Get(knob);
             listener.Press = (go, down) =>
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Rendering;
+using Hoopla.Match;
 using Hoopla.Match.Characters;
 using Hoopla.Match.Rules;
 
@@ -43,18 +44,36 @@ public static class MatchControlsContent
 
     private const int Depth = 60;
 
-    public static ControlButtons Build(Transform uiRoot)
+    /// <summary>
+    /// Builds the controls under the court's "UI Root", hands them to its match controller and puts the
+    /// keyboard stand-in on the court: the one call a court builder makes.
+    /// </summary>
+    public static MatchControlSet Build(Transform uiRoot, LevelManager level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var set = Build(uiRoot);
+        level.leftMoveBtn = set.leftMoveBtn;
+        level.rightMoveBtn = set.rightMoveBtn;
+        level.slidingBtn = set.slidingBtn;
+        level.jumpBtn = set.jumpBtn;
+        level.shootBtn = set.shootBtn;
+        level.quickBtn = set.quickBtn;
+        set.Root.AddComponent<MatchKeyboard>();
+        return set;
+    }
+
+    /// <summary>Builds the controls under an interface root.</summary>
+    public static MatchControlSet Build(Transform uiRoot)
     {
         ArgumentNullException.ThrowIfNull(uiRoot);
         var atlas = MatchControlsArt.Atlas();
         var go = Child(uiRoot, "Match Controls", Vector2.Zero);
-        var buttons = go.AddComponent<ControlButtons>();
 
         var pad = Child(go.Transform, "SlidePad", Vector2.Zero);
         Anchor(pad, AnchorSide.BottomLeft, PadOffset);
         Sprite(pad.Transform, "Track", atlas, MatchControlsArt.Track, Vector2.Zero, new Vector2((2 * ArrowSpacing) + 40, 104), Depth, WidgetSpriteType.Sliced);
-        buttons.leftMoveBtn = Sprite(pad.Transform, "leftMoveBtn", atlas, MatchControlsArt.ArrowLeft, new Vector2(-ArrowSpacing, 0), new Vector2(ArrowSize, ArrowSize), Depth + 1).GameObject;
-        buttons.rightMoveBtn = Sprite(pad.Transform, "rightMoveBtn", atlas, MatchControlsArt.ArrowRight, new Vector2(ArrowSpacing, 0), new Vector2(ArrowSize, ArrowSize), Depth + 1).GameObject;
+        var left = Sprite(pad.Transform, "leftMoveBtn", atlas, MatchControlsArt.ArrowLeft, new Vector2(-ArrowSpacing, 0), new Vector2(ArrowSize, ArrowSize), Depth + 1).GameObject;
+        var right = Sprite(pad.Transform, "rightMoveBtn", atlas, MatchControlsArt.ArrowRight, new Vector2(ArrowSpacing, 0), new Vector2(ArrowSize, ArrowSize), Depth + 1).GameObject;
 
         // The knob moves in its rail's local x from −150 to 0; the rail sits so that the rest (−75) is the pad's centre.
         var rail = Child(pad.Transform, "SlideRail", new Vector2(-SlidePad.Rest, 0));
@@ -62,14 +81,13 @@ public static class MatchControlsContent
         var area = knob.AddCollider();
         knob.AutoResizeCollider = false;
         area.Size = PadTouchSize;
-        buttons.slidingBtn = knob.GameObject;
 
-        var right = Child(go.Transform, "ActionButtons", Vector2.Zero);
-        Anchor(right, AnchorSide.BottomRight, Vector2.Zero);
-        buttons.shootBtn = Button(right.Transform, "shootBtn", atlas, MatchControlsArt.Shoot, ShootOffset, ShootSize);
-        buttons.jumpBtn = Button(right.Transform, "jumpBtn", atlas, MatchControlsArt.Jump, JumpOffset, JumpSize);
-        buttons.quickBtn = Button(right.Transform, "quickBtn", atlas, MatchControlsArt.Quick, QuickOffset, QuickSize);
-        return buttons;
+        var buttons = Child(go.Transform, "ActionButtons", Vector2.Zero);
+        Anchor(buttons, AnchorSide.BottomRight, Vector2.Zero);
+        var shoot = Button(buttons.Transform, "shootBtn", atlas, MatchControlsArt.Shoot, ShootOffset, ShootSize);
+        var jump = Button(buttons.Transform, "jumpBtn", atlas, MatchControlsArt.Jump, JumpOffset, JumpSize);
+        var quick = Button(buttons.Transform, "quickBtn", atlas, MatchControlsArt.Quick, QuickOffset, QuickSize);
+        return new MatchControlSet(go, left, right, knob.GameObject, jump, shoot, quick);
     }
 
     private static GameObject Button(Transform parent, string name, SpriteAtlas atlas, string picture, Vector2 at, float size)

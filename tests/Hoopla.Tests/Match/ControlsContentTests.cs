@@ -4,7 +4,6 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
-using Hoopla.Match.Characters;
 
 namespace Hoopla.Tests.Match;
 
@@ -20,7 +19,11 @@ public sealed class ControlsContentTests
         return host;
     }
 
-    private static ControlButtons Buttons(HeadlessHost host) => host.Engine.Scenes.ActiveScene!.GetService<ControlButtons>()!;
+    private static MatchControlSet Buttons(HeadlessHost host)
+    {
+        static GameObject Named(string name) => GameObject.Find(name)!;
+        return new MatchControlSet(Named("Match Controls"), Named("leftMoveBtn"), Named("rightMoveBtn"), Named("slidingBtn"), Named("jumpBtn"), Named("shootBtn"), Named("quickBtn"));
+    }
 
     private static Vector2 ScreenOf(GameObject go)
     {
@@ -39,14 +42,14 @@ public sealed class ControlsContentTests
         var b = Buttons(host);
         var pixelsPerUnit = height / 768f;
 
-        foreach (var go in new[] { b.leftMoveBtn!, b.rightMoveBtn!, b.slidingBtn! })
+        foreach (var go in new[] { b.leftMoveBtn, b.rightMoveBtn, b.slidingBtn })
         {
             var s = ScreenOf(go);
             Assert.InRange(s.X, 0f, width * 0.45f);
             Assert.InRange(s.Y, 0f, height * 0.3f);
         }
 
-        foreach (var go in new[] { b.jumpBtn!, b.shootBtn!, b.quickBtn! })
+        foreach (var go in new[] { b.jumpBtn, b.shootBtn, b.quickBtn })
         {
             var s = ScreenOf(go);
             Assert.InRange(s.X, width * 0.55f, width);
@@ -63,7 +66,7 @@ public sealed class ControlsContentTests
         using var host = Open(1280, 720);
         var b = Buttons(host);
         var router = host.Engine.GetSystem<PointerRouter>();
-        foreach (var (at, expected) in new[] { (b.jumpBtn!, b.jumpBtn!), (b.shootBtn!, b.shootBtn!), (b.quickBtn!, b.quickBtn!), (b.leftMoveBtn!, b.slidingBtn!), (b.rightMoveBtn!, b.slidingBtn!), (b.slidingBtn!, b.slidingBtn!) })
+        foreach (var (at, expected) in new[] { (b.jumpBtn, b.jumpBtn), (b.shootBtn, b.shootBtn), (b.quickBtn, b.quickBtn), (b.leftMoveBtn, b.slidingBtn), (b.rightMoveBtn, b.slidingBtn), (b.slidingBtn, b.slidingBtn) })
         {
             host.TouchDown(ScreenOf(at));
             Assert.Same(expected, router.GetTouch(0)?.Pressed);
@@ -76,10 +79,10 @@ public sealed class ControlsContentTests
     {
         using var host = Open(1280, 720);
         var b = Buttons(host);
-        Assert.Equal(-75f, b.slidingBtn!.Transform.LocalPosition.X);
-        var left = ScreenOf(b.leftMoveBtn!).X;
+        Assert.Equal(-75f, b.slidingBtn.Transform.LocalPosition.X);
+        var left = ScreenOf(b.leftMoveBtn).X;
         var knob = ScreenOf(b.slidingBtn).X;
-        var right = ScreenOf(b.rightMoveBtn!).X;
+        var right = ScreenOf(b.rightMoveBtn).X;
         Assert.True(left < knob && knob < right);
         Assert.Equal(knob - left, right - knob, 2);
     }
