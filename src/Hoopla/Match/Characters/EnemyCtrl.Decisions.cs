@@ -22,13 +22,14 @@ public partial class EnemyCtrl
 
     private Collider2DEvent.TriggerHandler? handTouch;
     private Collider2DEvent.TriggerHandler? feetTouch;
-    private Action? dashAfterJump;
+
+    /// <summary>Seconds until the air dash after a jump with the ball; not counting when none is due.</summary>
+    private float dashAfterJumpIn = -1f;
 
     partial void BindDecisions()
     {
         handTouch = OnHandTouch;
         feetTouch = OnFeetTouch;
-        dashAfterJump = DashAfterJump;
         if (Collider2DEvent.Get(leftHand) is { } left)
         {
             left.Event_TriggerEnter2D += handTouch;
@@ -47,6 +48,16 @@ public partial class EnemyCtrl
 
     partial void UpdateDecisions()
     {
+        // Counted here rather than by a delayed call, so a decision frame allocates nothing.
+        if (dashAfterJumpIn >= 0f)
+        {
+            dashAfterJumpIn -= Time.DeltaTime;
+            if (dashAfterJumpIn < 0f)
+            {
+                DashAfterJump();
+            }
+        }
+
         var holding = manager is not null && manager.HasBall();
 
         // In its dunk zone with the ball it stops walking: the next decision dunks.
@@ -152,7 +163,7 @@ public partial class EnemyCtrl
 
         if (decision.DashAfterJump)
         {
-            App.Tool.DelayCall(DashAfterJumpDelay, dashAfterJump);
+            dashAfterJumpIn = DashAfterJumpDelay;
         }
     }
 
