@@ -1,5 +1,6 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
+using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
 using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
@@ -35,5 +36,6 @@ public static class ContentRegistry
         RollerTestContent.Register(engine);
         ControlsTestContent.Register(engine);
         CharacterTemplates.Register(engine);
+        CourtContent.Register(engine);
     }
 }

@@ -130,7 +130,7 @@ public static class CharactarDataReader
     private static void Set(CharactarData d, string key, double v)
     {
         var field = Field(key);
-        field.SetValue(d, field.FieldType == typeof(int) ? (int)v : (float)v);
+        field.SetValue(d, field.FieldType == typeof(int) ? (object)(int)v : (float)v);
     }
 
     private static System.Reflection.FieldInfo Field(string key) =>
