@@ -1,3 +1,5 @@
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Physics;
 using Hoopla.Hub;
 using Hoopla.Match.Rules;
 
@@ -11,6 +13,10 @@ internal static class BallContactActions
 
     /// <summary>A blocked shot flies off this hard sideways and down.</summary>
     public const float KnockImpulse = 1.5f;
+
+    /// <summary>The match's ball: a collider tagged "Ball", or the ball's own object when the court left it untagged.</summary>
+    public static bool IsBall(CharactarParent toucher, Collider2D other) =>
+        other.CompareTag(BallTag) || (toucher.ballTrs.IsAlive() && other.GameObject == toucher.ballTrs!.GameObject);
 
     public static void Act(CharactarParent toucher, BallContact contact, bool knockRight)
     {

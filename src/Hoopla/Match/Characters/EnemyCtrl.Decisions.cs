@@ -22,6 +22,7 @@ public partial class EnemyCtrl
 
     private Collider2DEvent.TriggerHandler? handTouch;
     private Collider2DEvent.TriggerHandler? feetTouch;
+    private Collider2DEvent.CollisionHandler? bodyTouch;
 
     /// <summary>Seconds until the air dash after a jump with the ball; not counting when none is due.</summary>
     private float dashAfterJumpIn = -1f;
@@ -30,6 +31,12 @@ public partial class EnemyCtrl
     {
         handTouch = OnHandTouch;
         feetTouch = OnFeetTouch;
+        bodyTouch = OnBodyTouch;
+        if (Collider2DEvent.Get(GameObject) is { } body)
+        {
+            body.Event_ColliderEnter2D += bodyTouch;
+            body.Event_ColliderStay2D += bodyTouch;
+        }
         if (Collider2DEvent.Get(leftHand) is { } left)
         {
             left.Event_TriggerEnter2D += handTouch;
@@ -214,7 +221,7 @@ public partial class EnemyCtrl
 
     private void OnHandTouch(GameObject hand, Collider2D other)
     {
-        if (this.IsAlive() && other.CompareTag(BallContactActions.BallTag))
+        if (this.IsAlive() && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Enemy(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, UserState));
         }
@@ -222,9 +229,17 @@ public partial class EnemyCtrl
 
     private void OnFeetTouch(GameObject feet, Collider2D other)
     {
-        if (this.IsAlive() && other.CompareTag(BallContactActions.BallTag))
+        if (this.IsAlive() && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Enemy(TouchPart.Feet, GetBallState(), state, UserState));
+        }
+    }
+
+    private void OnBodyTouch(GameObject owner, Collision2D collision)
+    {
+        if (this.IsAlive() && BallContactActions.IsBall(this, collision.Collider))
+        {
+            Act(BallContacts.Enemy(TouchPart.Body, GetBallState(), state, UserState));
         }
     }
 

@@ -44,6 +44,7 @@ public partial class PlayerCtrl
     private Action<GameObject, bool>? jumpPress;
     private Collider2DEvent.TriggerHandler? handTouch;
     private Collider2DEvent.TriggerHandler? feetTouch;
+    private Collider2DEvent.CollisionHandler? bodyTouch;
     private Collider2DEvent.TriggerHandler? feetExit;
     private float quickBounce;
     private float shootBounce;
@@ -83,6 +84,12 @@ public partial class PlayerCtrl
 
         handTouch = OnHandTouch;
         feetTouch = OnFeetTouch;
+        bodyTouch = OnBodyTouch;
+        if (Collider2DEvent.Get(GameObject) is { } body)
+        {
+            body.Event_ColliderEnter2D += bodyTouch;
+            body.Event_ColliderStay2D += bodyTouch;
+        }
         feetExit = OnFeetExit;
         if (Collider2DEvent.Get(leftHand) is { } left)
         {
@@ -524,7 +531,7 @@ public partial class PlayerCtrl
 
     private void OnHandTouch(GameObject hand, Collider2D other)
     {
-        if (this.IsAlive() && other.CompareTag(BallContactActions.BallTag))
+        if (this.IsAlive() && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Player(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, OpponentState));
         }
@@ -542,7 +549,7 @@ public partial class PlayerCtrl
             isExit = true;
         }
 
-        if (other.CompareTag(BallContactActions.BallTag))
+        if (BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Player(TouchPart.Feet, GetBallState(), state, OpponentState));
         }
@@ -553,6 +560,14 @@ public partial class PlayerCtrl
         if (this.IsAlive() && enemyCtrl.IsAlive() && other == enemyCtrl!.bodyCol)
         {
             isExit = false;
+        }
+    }
+
+    private void OnBodyTouch(GameObject owner, Collision2D collision)
+    {
+        if (this.IsAlive() && BallContactActions.IsBall(this, collision.Collider))
+        {
+            Act(BallContacts.Player(TouchPart.Body, GetBallState(), state, OpponentState));
         }
     }
 

@@ -5,12 +5,20 @@ namespace Hoopla.Match.Rules;
 /// and the other character's state. Hands take a loose ball and knock a flying one away; a held ball is stolen
 /// only during a steal swipe or a dash, and only from a character that can lose it. Feet act only in a dash.
 /// The two sides differ: the opponent's right hand steals only from a standing, running or jumping user.
+/// A loose ball that runs into a character's body is picked up too: bodies push the ball and the hands of a
+/// standing or running character pass over a ball lying on the floor, so without this a ball at someone's feet
+/// could never be had. The shooter's and dunker's own release is left alone.
 /// </summary>
 public static class BallContacts
 {
     /// <summary>The user's character touching the ball.</summary>
     public static BallContact Player(TouchPart part, BallState ball, PlayerState own, PlayerState other)
     {
+        if (part == TouchPart.Body)
+        {
+            return Body(ball, own);
+        }
+
         if (part == TouchPart.Feet)
         {
             return Feet(ball, BallState.Enemy, own, !IsCommitted(other));
@@ -33,6 +41,11 @@ public static class BallContacts
     /// <summary>The opponent touching the ball.</summary>
     public static BallContact Enemy(TouchPart part, BallState ball, PlayerState own, PlayerState other)
     {
+        if (part == TouchPart.Body)
+        {
+            return Body(ball, own);
+        }
+
         if (part == TouchPart.Feet)
         {
             return Feet(ball, BallState.Player, own, IsOnFoot(other));
@@ -67,6 +80,11 @@ public static class BallContacts
 
         return ball == otherHolds && otherCanLose ? BallContact.Steal : BallContact.Nothing;
     }
+
+    private static BallContact Body(BallState ball, PlayerState own) =>
+        ball == BallState.None && own is not (PlayerState.End or PlayerState.Shoot or PlayerState.JumpShoot or PlayerState.SlamDunk or PlayerState.Ultimate)
+            ? BallContact.Take
+            : BallContact.Nothing;
 
     private static bool IsSwiping(PlayerState s) => s is PlayerState.Steals or PlayerState.Quick;
 

@@ -47,4 +47,23 @@ public sealed class BallContactTests
     [InlineData(TouchPart.Feet, BallState.Player, PlayerState.Idle, PlayerState.Run, BallContact.Nothing)]
     public void The_opponents_two_hands_steal_by_different_rules(TouchPart part, BallState ball, PlayerState own, PlayerState other, BallContact expected) =>
         Assert.Equal(expected, BallContacts.Enemy(part, ball, own, other));
+
+    [Theory]
+    [InlineData(BallState.None, PlayerState.Idle, BallContact.Take)]
+    [InlineData(BallState.None, PlayerState.Run, BallContact.Take)]
+    [InlineData(BallState.None, PlayerState.Quick, BallContact.Take)]
+    [InlineData(BallState.None, PlayerState.Jump, BallContact.Take)]
+    [InlineData(BallState.None, PlayerState.Steals, BallContact.Take)]
+    [InlineData(BallState.None, PlayerState.End, BallContact.Nothing)]
+    [InlineData(BallState.None, PlayerState.Shoot, BallContact.Nothing)]
+    [InlineData(BallState.None, PlayerState.JumpShoot, BallContact.Nothing)]
+    [InlineData(BallState.None, PlayerState.SlamDunk, BallContact.Nothing)]
+    [InlineData(BallState.Shoot, PlayerState.Idle, BallContact.Nothing)]
+    [InlineData(BallState.Player, PlayerState.Steals, BallContact.Nothing)]
+    [InlineData(BallState.Enemy, PlayerState.Steals, BallContact.Nothing)]
+    public void A_loose_ball_running_into_a_body_is_picked_up_but_not_by_its_own_shooter(BallState ball, PlayerState own, BallContact expected)
+    {
+        Assert.Equal(expected, BallContacts.Player(TouchPart.Body, ball, own, PlayerState.Idle));
+        Assert.Equal(expected, BallContacts.Enemy(TouchPart.Body, ball, own, PlayerState.Idle));
+    }
 }
