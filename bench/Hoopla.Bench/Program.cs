@@ -1,6 +1,12 @@
 using System.Globalization;
 using Hoopla.Bench;
 using Hoopla.Bench.Cases;
+using Hoopla.Bench.Window;
+
+if (args.Length > 0 && args[0] == WindowChild.Flag)
+{
+    return WindowChild.Run(args);
+}
 
 // Headless benchmarks: dotnet run -c Release --project bench/Hoopla.Bench -- [case ...] [--frames N] [--list]
 BenchCase[] cases =
@@ -10,6 +16,7 @@ BenchCase[] cases =
     new WidgetFrameCase(),
     new ButtonFrameCase(),
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
+    new SelfTimedCase("scale", $"draw list of {ScaleBench.StaticSprites} static sprites; destroying 1,000 and {ScaleBench.StaticSprites} sprites in one frame", ScaleBench.Run),
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
     new SelfTimedCase("skeletons", "posing and drawing many skeletons", SkeletonBench.Run),
     new SelfTimedCase("physics", "a court-like physics scene stepped", PhysicsBench.Run),
@@ -17,6 +24,9 @@ BenchCase[] cases =
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
+    new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),
+    new WindowCase("startup", "wall time of a one-frame run with a screenshot against an empty MonoGame window (needs a display)", _ => WindowBench.RunStartup()),
+    new WindowCase("memory", "resident memory of the title and the gallery against an empty MonoGame window (needs a display)", _ => WindowBench.RunMemory()),
 ];
 
 var wanted = new List<string>();
@@ -51,7 +61,8 @@ if (unknown.Count > 0)
     return 2;
 }
 
-foreach (var bench in cases.Where(c => wanted.Count == 0 || wanted.Contains(c.Name)))
+// The window cases start windows of their own and run only when named.
+foreach (var bench in cases.Where(c => wanted.Count == 0 ? c is not WindowCase : wanted.Contains(c.Name)))
 {
     bench.Run(frames);
 }

@@ -8,7 +8,8 @@ namespace Hoopla.Desktop;
 /// The "--click X,Y@FRAME" option (repeatable): presses the left mouse button at window pixel X, Y (from the
 /// top-left, as in a screenshot) during frame FRAME and releases it two frames later, through the engine's input
 /// like a real click, so window tests can press a button at a known frame. The options are taken out of the
-/// command line before the rest is read; the clicks start with the engine, as a system that acts at the end of each frame.
+/// command line before the rest is read and handed to the engine that runs them, as a system that acts at the end of
+/// each frame; nothing of them is kept outside that engine.
 /// </summary>
 public sealed class ClickScript : EngineSystem
 {
@@ -16,14 +17,14 @@ public sealed class ClickScript : EngineSystem
 
     private const int HoldFrames = 2;
 
-    private static readonly List<(Vector2 Pixel, long Frame)> Pending = new();
-
     private readonly List<(Vector2 Pixel, long Frame)> clicks = new();
 
-    /// <summary>Removes every --click option from the arguments, keeping their clicks for <see cref="Install"/>.</summary>
-    public static bool TryExtract(string[] args, out string[] rest, out string error)
+    /// <summary>Removes every --click option from the arguments and answers their clicks, for <see cref="Install"/>.</summary>
+    public static bool TryExtract(string[] args, out string[] rest, out IReadOnlyList<(Vector2 Pixel, long Frame)> clicks, out string error)
     {
         error = "";
+        var found = new List<(Vector2 Pixel, long Frame)>();
+        clicks = found;
         var kept = new List<string>(args.Length);
         for (var i = 0; i < args.Length; i++)
         {
@@ -58,7 +59,7 @@ public sealed class ClickScript : EngineSystem
                 return false;
             }
 
-            Pending.Add((pixel, frame));
+            found.Add((pixel, frame));
         }
 
         rest = kept.ToArray();
@@ -66,14 +67,14 @@ public sealed class ClickScript : EngineSystem
     }
 
     /// <summary>Starts the clicks taken from the command line on this engine.</summary>
-    public static void Install(GameEngine engine)
+    public static void Install(GameEngine engine, IReadOnlyList<(Vector2 Pixel, long Frame)>? clicks)
     {
-        if (Pending.Count == 0)
+        if (clicks is null || clicks.Count == 0)
         {
             return;
         }
 
-        engine.GetSystem<ClickScript>().clicks.AddRange(Pending);
+        engine.GetSystem<ClickScript>().clicks.AddRange(clicks);
     }
 
     public static bool TryParse(string text, out Vector2 pixel, out long frame)

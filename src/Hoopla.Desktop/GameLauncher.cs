@@ -25,6 +25,7 @@ public static class GameLauncher
             ScreenWidth = launch.WindowWidth,
             ScreenHeight = launch.WindowHeight,
             Debug = launch.Debug,
+            KeepLogFile = true,
         };
 
         if (!launch.Headless)
@@ -48,14 +49,14 @@ public static class GameLauncher
     }
 
     /// <summary>Registers the content and asks for the first scene; the load happens at the end of the first frame.</summary>
-    public static void StartGame(GameEngine engine, string? requestedScene)
+    public static void StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<(System.Numerics.Vector2 Pixel, long Frame)>? clicks = null)
     {
         ContentRegistry.RegisterAll(engine);
 
         // The music takes most of a second to synthesize: make every clip on a worker while the splash plays,
         // so the title does not stall when it asks for its tune.
         _ = Hoopla.Content.Audio.SynthClips.WarmUp();
-        ClickScript.Install(engine);
+        ClickScript.Install(engine, clicks);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
         {
@@ -77,7 +78,7 @@ public static class GameLauncher
                 Engine = engineOptions,
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
-                Setup = engine => StartGame(engine, launch.Scene),
+                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks),
                 Audio = OpenAlAudioDevice.CreateOrSilent,
             });
             host.Run();
@@ -123,7 +124,7 @@ public static class GameLauncher
         try
         {
             using var host = new HeadlessHost(engineOptions);
-            StartGame(host.Engine, launch.Scene);
+            StartGame(host.Engine, launch.Scene, launch.Clicks);
             for (var frame = 0; frame < launch.HeadlessFrames && !host.Engine.QuitRequested; frame++)
             {
                 host.Step();

@@ -5,7 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!ClickScript.TryExtract(args, out var rest, out var error) || !CommandLine.TryParse(rest, out var launch, out error))
+        if (!ClickScript.TryExtract(args, out var rest, out var clicks, out var error) || !CommandLine.TryParse(rest, out var launch, out error))
         {
             Console.Error.WriteLine($"hoopla: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
@@ -20,6 +20,6 @@ public static class Program
             return 0;
         }
 
-        return GameLauncher.Run(launch);
+        return GameLauncher.Run(launch with { Clicks = clicks });
     }
 }

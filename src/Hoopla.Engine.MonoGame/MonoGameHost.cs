@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
@@ -33,6 +34,9 @@ public sealed class MonoGameHost : Game
     private bool resizing;
     private long warmAllocated;
     private long lastAllocated;
+    private long updateTicks;
+    private long buildTicks;
+    private long submitTicks;
 
     public MonoGameHost(MonoGameHostOptions options)
     {
@@ -43,13 +47,13 @@ public sealed class MonoGameHost : Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unthrottled,
             IsFullScreen = false,
             GraphicsProfile = ChooseProfile(options.Profile),
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         input = new MonoGameInput(this);
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Hoopla";
@@ -67,6 +71,13 @@ public sealed class MonoGameHost : Game
 
     /// <summary>Bytes this thread allocated per frame (update and draw) since the first second; the health figure of a steady frame.</summary>
     public double AllocatedBytesPerFrame => FramesRun > WarmUpFrames + 1 ? (lastAllocated - warmAllocated) / (double)(FramesRun - WarmUpFrames - 1) : 0;
+
+    /// <summary>Main-thread time of the frames after the warm-up second, split into update, draw-list build and submission.</summary>
+    public WindowFrameCost Cost => new(
+        Math.Max(0, FramesRun - WarmUpFrames),
+        updateTicks / (double)Stopwatch.Frequency,
+        buildTicks / (double)Stopwatch.Frequency,
+        submitTicks / (double)Stopwatch.Frequency);
 
     /// <summary>0 after a clean run; 1 when a requested screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -113,7 +124,14 @@ public sealed class MonoGameHost : Game
             warmAllocated = lastAllocated;
         }
 
+        var stepStart = Stopwatch.GetTimestamp();
         engine.Step(FrameTime);
+        if (FramesRun >= WarmUpFrames)
+        {
+            updateTicks += Stopwatch.GetTimestamp() - stepStart;
+            buildTicks += engine.LastDrawListBuildTicks;
+        }
+
         FramesRun++;
         if (IsMouseVisible != engine.CursorVisible)
         {
@@ -138,7 +156,15 @@ public sealed class MonoGameHost : Game
         }
     }
 
-    protected override void Draw(GameTime gameTime) => renderer.Draw();
+    protected override void Draw(GameTime gameTime)
+    {
+        var drawStart = Stopwatch.GetTimestamp();
+        renderer.Draw();
+        if (FramesRun > WarmUpFrames)
+        {
+            submitTicks += Stopwatch.GetTimestamp() - drawStart;
+        }
+    }
 
     protected override void EndDraw()
     {
@@ -168,6 +194,7 @@ public sealed class MonoGameHost : Game
         {
             Engine?.Dispose();
             Engine = null;
+            input.Dispose();
             renderer.Dispose();
         }
 

@@ -20,6 +20,9 @@ public sealed record MonoGameHostOptions
     /// <summary>Makes the sound device once the window is up; null or a failure means silence.</summary>
     public Func<IAudioDevice>? Audio { get; init; }
 
+    /// <summary>Draws as fast as the driver lets (no vertical sync, no fixed frame rate); the engine still steps 1/60 s a frame. For benchmarks.</summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>Forces a graphics profile (tests draw through both paths); null picks HiDef where the adapter has it.</summary>
     internal GraphicsProfile? Profile { get; init; }
 }

@@ -45,6 +45,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>Opens the sound output, or logs "No audio device: sound is off." once and gives a silent device.</summary>
     public static IAudioDevice CreateOrSilent()
     {
+        AlsaErrorSilencer.Apply();
         try
         {
             SoundEffect.Initialize();

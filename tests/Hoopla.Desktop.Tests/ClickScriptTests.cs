@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Desktop.Tests;
 
@@ -25,10 +26,28 @@ public sealed class ClickScriptTests
     [Fact]
     public void Click_options_are_taken_out_and_the_rest_is_left_for_the_command_line()
     {
-        Assert.True(ClickScript.TryExtract(["--scene", "widgettest", "--click", "10,20@5", "--click=30,40@6", "--frames", "9"], out var rest, out _));
+        Assert.True(ClickScript.TryExtract(["--scene", "widgettest", "--click", "10,20@5", "--click=30,40@6", "--frames", "9"], out var rest, out var clicks, out _));
         Assert.Equal(["--scene", "widgettest", "--frames", "9"], rest);
+        Assert.Equal([(new Vector2(10, 20), 5L), (new Vector2(30, 40), 6L)], clicks);
 
-        Assert.False(ClickScript.TryExtract(["--click"], out _, out var error));
+        Assert.False(ClickScript.TryExtract(["--click"], out _, out _, out var error));
         Assert.Contains("--click", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Clicks_belong_to_the_engine_they_were_installed_on_and_a_later_engine_starts_without_them()
+    {
+        Assert.True(ClickScript.TryExtract(["--click", "10,20@5"], out _, out var clicks, out _));
+        using (var first = new HeadlessHost(new EngineOptions { LogToStandardError = false }))
+        {
+            ClickScript.Install(first.Engine, clicks);
+            Assert.NotNull(first.Engine.FindSystem<ClickScript>());
+        }
+
+        Assert.True(ClickScript.TryExtract(["--frames", "3"], out _, out var none, out _));
+        Assert.Empty(none);
+        using var second = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        ClickScript.Install(second.Engine, none);
+        Assert.Null(second.Engine.FindSystem<ClickScript>());
     }
 }

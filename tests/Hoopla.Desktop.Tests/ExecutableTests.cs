@@ -27,6 +27,42 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("[exception]", errors);
     }
 
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("1e39")]
+    public void A_stored_float_that_is_not_finite_does_not_stop_the_game_starting_and_the_other_keys_stay(string stored)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, $$$"""{"version":1,"int":{"CoinNum":250},"float":{"MusicVolume":{{{stored}}}},"string":{"Nickname":"Mia"}}""");
+
+        var (exit, _, errors) = DesktopExecutable.Run(["--headless", "--frames", "120", "--data-dir", data], NoDisplay);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.DoesNotContain("[exception]", errors);
+        Assert.Contains("'MusicVolume'", errors);
+        var after = File.ReadAllText(settings);
+        Assert.Contains("\"CoinNum\": 250", after);
+        Assert.Contains("\"Nickname\": \"Mia\"", after);
+        Assert.Contains("\"FirstRun\"", after); // the game wrote its own key, so saving works again
+        Assert.DoesNotContain("MusicVolume", after);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_gives_one_warning_and_a_clean_exit()
+    {
+        var notAFolder = Path.Combine(folder, "data");
+        File.WriteAllText(notAFolder, "not a folder");
+
+        var (exit, _, errors) = DesktopExecutable.Run(["--headless", "--frames", "600", "--data-dir", notAFolder], NoDisplay);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Single(errors.Split('\n'), l => l.Contains("could not be saved"));
+        Assert.Equal("not a folder", File.ReadAllText(notAFolder));
+    }
+
     [Fact]
     public void Bad_command_line_prints_the_usage_and_exits_2()
     {

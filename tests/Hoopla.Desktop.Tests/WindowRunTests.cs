@@ -54,6 +54,31 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    [NeedsGameFact]
+    public void A_release_build_whose_screenshot_cannot_be_written_says_why_on_standard_error_and_exits_1()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--frames", "30", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("[error] Screenshot", errors);
+        Assert.Contains("couldn't be written", errors);
+    }
+
+    [NeedsGameFact]
+    public void The_sound_library_prints_nothing_of_its_own_whatever_the_sound_device()
+    {
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--scene", "demo", "--frames", "30", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "alsa", ["ALSOFT_LOGLEVEL"] = null });
+
+        Assert.True(exit == 0, errors);
+        Assert.DoesNotContain("ALSA lib", errors);
+        Assert.All(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[", l));
+    }
+
     [NeedsDisplayFact]
     public void A_resized_window_draws_the_whole_new_size_at_the_right_aspect()
     {

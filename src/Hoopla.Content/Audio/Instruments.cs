@@ -88,10 +88,7 @@ public static class Instruments
     /// <summary>A light snare: a band of noise over a short tuned knock.</summary>
     public static void Snare(SynthBuffer target, float hz, double start, float length, float velocity)
     {
-        var noise = new SynthBuffer(0.2f, (uint)(start * 977 + 3));
-        noise.AddNoise(Envelope.Strike(0.12f, 0.001f), 0.12f);
-        noise.Sweep(FilterMode.BandPass, 3500f, 2200f, 0.9f);
-        target.Mix(noise, start, velocity * 0.9f);
+        target.Mix(SynthBuffer.NoiseBand(0.2f, (uint)(start * 977 + 3), Envelope.Strike(0.12f, 0.001f), 0.12f, 3500f, 2200f, 0.9f), start, velocity * 0.9f);
         target.AddTone(new Tone(Waveform.Triangle, 210f, 0.07f, Envelope.Strike(0.07f, 0.001f), velocity * 0.35f) { EndFrequency = 160f }, start);
     }
 
@@ -102,5 +99,29 @@ public static class Instruments
         noise.AddNoise(Envelope.Strike(0.04f, 0.0005f), 0.04f);
         noise.HighPass(7000f).HighPass(5000f);
         target.Mix(noise, start, velocity * 0.6f);
+    }
+
+    /// <summary>A hand clap: three quick bursts of mid noise, the way palms meet a little unevenly.</summary>
+    public static void Clap(SynthBuffer target, float hz, double start, float length, float velocity)
+    {
+        var noise = new SynthBuffer(0.16f, (uint)(start * 2297 + 17));
+        noise.AddNoise(Envelope.Strike(0.008f, 0.0005f), 0.004f, 0.8f);
+        noise.AddNoise(Envelope.Strike(0.008f, 0.0005f), 0.004f, 0.7f, 0.011);
+        noise.AddNoise(Envelope.Strike(0.07f, 0.0005f), 0.03f, 1f, 0.022);
+        noise.Sweep(FilterMode.BandPass, 1500f, 1100f, 1.2f).HighPass(500f);
+        target.Mix(noise, start, velocity * 1.2f);
+    }
+
+    /// <summary>A shaker: a soft swish of high noise with a rounded start, for light off-beats.</summary>
+    public static void Shaker(SynthBuffer target, float hz, double start, float length, float velocity)
+    {
+        target.Mix(SynthBuffer.NoiseBand(0.09f, (uint)(start * 3331 + 5), new Envelope(0.015f, 0.03f, 0f, 0.03f), 0.03f, 6500f, 5000f, 1f), start, velocity * 0.7f);
+    }
+
+    /// <summary>A wood block: a bright hollow knock tuned to the note.</summary>
+    public static void WoodBlock(SynthBuffer target, float hz, double start, float length, float velocity)
+    {
+        target.AddTone(new Tone(Waveform.Sine, hz, 0.06f, Envelope.Strike(0.06f, 0.0008f), velocity * 0.6f) { EndFrequency = hz * 0.94f }, start);
+        target.AddTone(new Tone(Waveform.Sine, hz * 2.71f, 0.03f, Envelope.Strike(0.03f, 0.0005f), velocity * 0.2f), start);
     }
 }

@@ -99,6 +99,14 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>
+    /// A new buffer of <paramref name="seconds"/> holding a burst of noise under an envelope, coloured by a
+    /// resonant band-pass whose centre moves from one frequency to another over the buffer: the air, clicks,
+    /// claps and whooshes that recipes mix in.
+    /// </summary>
+    public static SynthBuffer NoiseBand(float seconds, uint seed, Envelope envelope, float hold, float fromHz, float toHz, float resonance)
+        => new SynthBuffer(seconds, seed).AddNoise(envelope, hold).Sweep(FilterMode.BandPass, fromHz, toHz, resonance);
+
     /// <summary>Adds another buffer into this one at a time, scaled.</summary>
     public SynthBuffer Mix(SynthBuffer other, double start = 0, float gain = 1f)
     {
@@ -277,7 +285,7 @@ public sealed class SynthBuffer
     }
 
     // Smooths the jumps of square and saw waves over a sample to keep them from aliasing.
-    private static float PolyBlep(float t, float dt)
+    internal static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f)
         {

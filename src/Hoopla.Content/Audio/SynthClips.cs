@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Content.Audio;
 
 /// <summary>
 /// The game's own sounds, made by the synthesizer: interface pops and ticks, the ball and net effects,
-/// the brand jingle, the intro sting and the title music loop. Each is made once, on first use, and shared
-/// for the rest of the run. <see cref="Register"/> puts them in an engine's resources under "Audios/name".
+/// the brand jingle, the intro sting and the title music loop, and for the match and the selection screens
+/// the court, voice, skill, menu and music clips. Each is made once, on first use, and shared for the rest
+/// of the run. <see cref="Register"/> puts them in an engine's resources under "Audios/name".
 /// </summary>
 public static class SynthClips
 {
@@ -15,7 +17,8 @@ public static class SynthClips
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 
-    private static readonly Dictionary<string, Func<AudioClip>> Recipes = new(StringComparer.Ordinal)
+    // What the splash, logo and title play: made first, so the opening screens never wait behind the match.
+    private static readonly Dictionary<string, Func<AudioClip>> StartRecipes = new(StringComparer.Ordinal)
     {
         ["button_press"] = ButtonPress,
         ["button_title"] = ButtonTitle,
@@ -27,27 +30,60 @@ public static class SynthClips
         ["bgm_title"] = TitleMusic,
     };
 
+    private static readonly Dictionary<string, Func<AudioClip>> Recipes = AllRecipes();
+
+    private static readonly string[] LaterNames = Recipes.Keys.Where(n => !StartRecipes.ContainsKey(n)).ToArray();
+
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
-    /// <summary>The clip of that name, made on first request; null for a name there is no recipe for.</summary>
+    /// <summary>
+    /// The clip of that name, made on first request; null for a name there is no recipe for, and null with a
+    /// logged error for a recipe that fails, so a broken sound is silent instead of stopping the game.
+    /// </summary>
     public static AudioClip? Get(string name)
     {
-        if (!Recipes.TryGetValue(name, out var recipe))
+        try
         {
+            return Make(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The sound '{name}' could not be made: {e.Message}");
             return null;
         }
-
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value;
     }
 
-    /// <summary>Makes every clip on a worker thread so the first scene that needs one does not wait.</summary>
+    /// <summary>
+    /// Makes every clip in the background so the first scene that needs one does not wait: the opening
+    /// screens' clips first on one worker, then the match and selection clips (music first, as it takes
+    /// longest) on two, which leaves the other cores to the frames of the splash and the title. A clip asked
+    /// for before the warm-up reaches it is made at once by the caller, or waited for if a worker has it.
+    /// </summary>
     public static Task WarmUp() => Task.Run(() =>
     {
-        foreach (var name in Recipes.Keys)
+        foreach (var name in StartRecipes.Keys)
         {
-            Get(name);
+            TryMake(name);
         }
+
+        Parallel.ForEach(LaterNames, new ParallelOptions { MaxDegreeOfParallelism = 2 }, TryMake);
     });
+
+    private static AudioClip? Make(string name)
+        => Recipes.TryGetValue(name, out var recipe) ? Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value : null;
+
+    private static void TryMake(string name)
+    {
+        try
+        {
+            Make(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The warm-up runs off the main thread, where the log's listeners may not be called: the failure
+            // stays cached and the first real request reports it.
+        }
+    }
 
     public static void Register(GameEngine engine)
     {
@@ -57,6 +93,17 @@ public static class SynthClips
             var n = name;
             engine.Resources.Register("Audios/" + n, () => Get(n)!);
         }
+    }
+
+    private static Dictionary<string, Func<AudioClip>> AllRecipes()
+    {
+        var all = new Dictionary<string, Func<AudioClip>>(StartRecipes, StringComparer.Ordinal);
+        MatchMusic.AddTo(all);
+        VoiceClips.AddTo(all);
+        SkillClips.AddTo(all);
+        CourtSounds.AddTo(all);
+        MenuSounds.AddTo(all);
+        return all;
     }
 
     // A soft, round pop: a sine drop with a faint overtone, no hard edges.

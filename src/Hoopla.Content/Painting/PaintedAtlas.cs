@@ -7,12 +7,11 @@ namespace Hoopla.Content.Painting;
 /// <summary>
 /// Collects painted pictures and packs them into one texture, so a screen's pieces batch into one draw.
 /// Each entry is painted into its own cell (a transparent 2-pixel gutter between cells keeps filtering from
-/// bleeding); <see cref="Build"/> returns the atlas, cached by name for the run like single pictures.
+/// bleeding); <see cref="Build"/> returns the atlas, kept by name for the running engine like single pictures.
 /// </summary>
 public sealed class PaintedAtlas
 {
     private const int Gutter = 2;
-    private static readonly Dictionary<string, SpriteAtlas> Built = new(StringComparer.Ordinal);
     private readonly List<Entry> entries = new();
 
     public PaintedAtlas(string name, int width = 1024)
@@ -31,13 +30,10 @@ public sealed class PaintedAtlas
         return this;
     }
 
-    public SpriteAtlas Build(bool register = false)
-    {
-        if (Built.TryGetValue(Name, out var cached) && !cached.Texture.IsDisposed)
-        {
-            return cached;
-        }
+    public SpriteAtlas Build(bool register = false) => ContentCache.Get(Name, () => Pack(register), static a => a.Texture.IsDisposed);
 
+    private SpriteAtlas Pack(bool register)
+    {
         var places = new List<(Entry E, int X, int Y)>();
         int x = Gutter, y = Gutter, shelf = 0;
         foreach (var e in entries)
@@ -72,7 +68,6 @@ public sealed class PaintedAtlas
             atlas.Add(e.Name, new RectF(px, py, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border);
         }
 
-        Built[Name] = atlas;
         return atlas;
     }
 

@@ -9,21 +9,15 @@ namespace Hoopla.Content.Painting;
 
 /// <summary>
 /// Paints pictures in code: a callback draws on a transparent SkiaSharp canvas of the given pixel size and
-/// the result becomes a named straight-alpha <see cref="Texture"/>. Pictures are cached by name for the
-/// run, so the callback runs once; asked to, the texture is also registered in the running engine's
+/// the result becomes a named straight-alpha <see cref="Texture"/>. Pictures are kept by name for the
+/// running engine (<see cref="ContentCache"/>), so the callback runs once per engine; asked to, the texture is also registered in the running engine's
 /// resources as "Textures/&lt;name&gt;". A callback that throws gives a logged error and a magenta texture.
 /// </summary>
 public static class Painter
 {
-    private static readonly Dictionary<string, Texture> Cache = new(StringComparer.Ordinal);
-
     public static Texture Paint(string name, int width, int height, Action<SKCanvas> draw, bool register = false)
     {
-        if (!Cache.TryGetValue(name, out var texture) || texture.IsDisposed)
-        {
-            texture = Render(name, Math.Max(1, width), Math.Max(1, height), draw);
-            Cache[name] = texture;
-        }
+        var texture = ContentCache.Get(name, () => Render(name, Math.Max(1, width), Math.Max(1, height), draw), static t => t.IsDisposed);
 
         if (register)
         {
@@ -54,10 +48,10 @@ public static class Painter
     public static void RegisterTexture(ResourceRegistry resources, string name, int width, int height, Action<SKCanvas> draw) =>
         resources.Register($"Textures/{name}", () => Paint(name, width, height, draw));
 
-    public static bool IsCached(string name) => Cache.ContainsKey(name);
+    public static bool IsCached(string name) => ContentCache.Contains<Texture>(name);
 
-    /// <summary>Forgets every cached picture (tests; a new run starts empty anyway).</summary>
-    public static void ClearCache() => Cache.Clear();
+    /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
+    public static void ClearCache() => ContentCache.Clear();
 
     internal static Texture Render(string name, int width, int height, Action<SKCanvas> draw)
     {

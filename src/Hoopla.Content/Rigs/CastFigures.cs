@@ -46,7 +46,7 @@ public static class CastFigures
 
     public static readonly Color ReflectionTint = new(1f, 1f, 1f, 0.4f);
 
-    private static readonly Lazy<Sprite> Blob = new(PaintBlob);
+    private static Sprite Blob => ContentCache.Get("cast-blob", PaintBlob);
 
     public static void Register(GameEngine engine)
     {
@@ -162,7 +162,7 @@ public static class CastFigures
         var blob = new GameObject("blob");
         blob.Transform.SetParent(parent.Transform, false);
         var r = blob.AddComponent<SpriteRenderer>();
-        r.Sprite = Blob.Value;
+        r.Sprite = Blob;
         r.Color = ShadowTint with { A = 1f };
         r.SortingOrder = order;
     }

@@ -51,7 +51,7 @@ public static class CastGalleryContent
         camera.Transform.Position = new Vector3(0, CameraY, -10);
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
-        sky.Sprite = Backdrop.Value;
+        sky.Sprite = Backdrop;
         sky.Transform.LocalScale = new Vector3(40f, 2f * CameraHalfHeight * 1.05f / 64f, 1f);
         sky.SortingOrder = -30;
         sky.Transform.Position = new Vector3(0f, CameraY, 0f);
@@ -64,7 +64,7 @@ public static class CastGalleryContent
         for (var row = 0; row < rows; row++)
         {
             var floor = new GameObject($"Floor {row + 1}").AddComponent<SpriteRenderer>();
-            floor.Sprite = Planks.Value;
+            floor.Sprite = Planks;
             floor.Transform.Position = new Vector3(0f, FloorY(row) - 0.6f, 0f);
             floor.Transform.LocalScale = new Vector3(40f, 1.9f, 1f);
             floor.SortingOrder = -20;
@@ -121,7 +121,7 @@ public static class CastGalleryContent
         show.Begin(GalleryShow.ShowFor(key), i * 7);
     }
 
-    private static readonly Lazy<Sprite> Backdrop = new(() => Paint("gallery-sky", 4, 256, c =>
+    private static Sprite Backdrop => ContentCache.Get("gallery-sky", static () => Paint("gallery-sky", 4, 256, static c =>
     {
         using var paint = new SKPaint();
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256), [new SKColor(0x7F, 0xCF, 0xFF), new SKColor(0xD8, 0xF1, 0xFF), new SKColor(0xFF, 0xF4, 0xD6)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
@@ -129,7 +129,7 @@ public static class CastGalleryContent
         c.DrawRect(0, 0, 4, 256, paint);
     }));
 
-    private static readonly Lazy<Sprite> Planks = new(() => Paint("gallery-planks", 64, 64, c =>
+    private static Sprite Planks => ContentCache.Get("gallery-planks", static () => Paint("gallery-planks", 64, 64, static c =>
     {
         using var wood = new SKPaint();
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 64), [new SKColor(0xF6, 0xC7, 0x7E), new SKColor(0xE9, 0xA9, 0x5C)], SKShaderTileMode.Clamp);

@@ -18,19 +18,18 @@ public static class AnimationDemoContent
 
     public const string ClipName = "wave";
 
-    private static readonly Lazy<SkeletonData> Rig = new(BuildRig);
-    private static readonly Lazy<Sprite> Shadow = new(() => Sprite("demo-shadow", 128, 32, p => p.Ellipse(64, 16, 60, 13, new Color(0.1f, 0.3f, 0.1f, 0.3f))));
+    /// <summary>The demo rig: a kid with skins "default" and "berry" and the looping clip "wave"; one per engine, as it holds painted pictures.</summary>
+    public static SkeletonData KidRig => ContentCache.Get("demo-kid", BuildRig);
 
-    /// <summary>The demo rig: a kid with skins "default" and "berry" and the looping clip "wave".</summary>
-    public static SkeletonData KidRig => Rig.Value;
+    private static Sprite Shadow => ContentCache.Get("demo-shadow", static () => Sprite("demo-shadow", 128, 32, p => p.Ellipse(64, 16, 60, 13, new Color(0.1f, 0.3f, 0.1f, 0.3f))));
 
     public static void Register(GameEngine engine)
         => engine.Scenes.Register(SceneName, _ => BuildScene(
-            Rig.Value,
+            KidRig,
             Sprite("demo-ball", 64, 64, p => p.Ellipse(32, 32, 26, 26, new Color(1f, 0.55f, 0.15f), 3f).Ellipse(24, 22, 7, 5, new Color(1f, 0.8f, 0.55f, 0.8f))),
             Sprite("demo-sun", 160, 160, p => p.Ellipse(80, 80, 74, 74, new Color(1f, 0.85f, 0.25f, 0.35f)).Ellipse(80, 80, 56, 56, new Color(1f, 0.88f, 0.3f), 4f)),
             Sprite("demo-lawn", 256, 64, p => p.RoundRect(2, 2, 252, 80, 30, new Color(0.45f, 0.8f, 0.35f), 2f)),
-            Shadow.Value,
+            Shadow,
             Sprite("demo-cloud", 240, 120, p => p.Ellipse(70, 75, 55, 38, Color.White).Ellipse(130, 55, 65, 48, Color.White).Ellipse(180, 80, 50, 34, Color.White))));
 
     /// <summary>
@@ -38,7 +37,7 @@ public static class AnimationDemoContent
     /// the scene being built, so any test scene can show a looping skeleton.
     /// </summary>
     public static SkeletonRenderer AddWavingKid(Vector3 position, string skin = "default", bool flip = false, float speed = 1f)
-        => Kid("Waving kid", Rig.Value, skin, position, flip, speed, Shadow.Value);
+        => Kid("Waving kid", KidRig, skin, position, flip, speed, Shadow);
 
     private static void BuildScene(SkeletonData rig, Sprite ball, Sprite sun, Sprite lawn, Sprite shadow, Sprite cloud)
     {

@@ -4,29 +4,19 @@ namespace Hoopla.Content.Scenes;
 
 /// <summary>
 /// The pictures of the demo scene, painted pixel by pixel: a soft-edged white disc (tinted into clouds,
-/// hills and shadows), shaded balls with a highlight, and a smiling sun. Each is painted once per process
-/// and shared. Transparent pixels keep the colour of the nearby edge so filtering shows no dark fringes.
+/// hills and shadows), shaded balls with a highlight, and a smiling sun. Each is painted once per engine
+/// (<see cref="ContentCache"/>). Transparent pixels keep the colour of the nearby edge so filtering shows no dark fringes.
 /// </summary>
 internal static class DemoArt
 {
-    private static Texture? disc;
-    private static Texture? sun;
-    private static readonly Dictionary<(uint, bool), Texture> Balls = new();
+    public static Texture Disc => ContentCache.Get(nameof(DemoArt) + "/disc", static () => Paint("demo-disc", 128, static (x, y, _) => (Color.White, Coverage(Length(x, y), 1f, 128))));
 
-    public static Texture Disc => disc ??= Paint("demo-disc", 128, static (x, y, _) => (Color.White, Coverage(Length(x, y), 1f, 128)));
-
-    public static Texture Sun => sun ??= Paint("demo-sun", 256, SunPixel);
+    public static Texture Sun => ContentCache.Get(nameof(DemoArt) + "/sun", static () => Paint("demo-sun", 256, SunPixel));
 
     public static Texture Ball(Color color, bool seams)
     {
-        var key = (color.ToPackedRgba(), seams);
-        if (!Balls.TryGetValue(key, out var texture))
-        {
-            texture = Paint($"demo-ball-{key.Item1:x8}", 128, (x, y, size) => BallPixel(x, y, size, color, seams));
-            Balls[key] = texture;
-        }
-
-        return texture;
+        var name = $"demo-ball-{color.ToPackedRgba():x8}";
+        return ContentCache.Get($"{nameof(DemoArt)}/{name}/{seams}", () => Paint(name, 128, (x, y, size) => BallPixel(x, y, size, color, seams)));
     }
 
     /// <summary>Paints a square texture; the painter gets coordinates in [-1, 1] (y down, like the rows) and the size in pixels.</summary>

@@ -4,6 +4,7 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
 
@@ -14,7 +15,9 @@ namespace Hoopla.Content.Scenes;
 /// from the screen's centre, 768 to the screen's height): a title in Latin and Chinese script, a "Tap me!" button
 /// that lights the big ball and counts taps, a "Reset" button, a clipped, softly edged scroll view holding a grid
 /// of numbered balls, a pulsing help badge anchored to the top-right corner, a fading hint at the bottom and a
-/// debug-GUI readout in the top-left corner.
+/// debug-GUI readout in the top-left corner. The space key taps "Tap me!" too, and the back key (Escape) is
+/// counted; each tap and each back key logs one line ("Tap me! tapped: 1", "Back key: 1"), so a test in a real
+/// window can count them.
 /// </summary>
 public static class WidgetTestContent
 {
@@ -33,6 +36,15 @@ public static class WidgetTestContent
     public static readonly Color LampIdle = new(0.55f, 0.62f, 0.78f);
 
     public static readonly Color LampLit = new(1f, 0.82f, 0.12f);
+
+    /// <summary>The start of the line logged at each tap of "Tap me!", followed by the count.</summary>
+    public const string TapLogLine = "Tap me! tapped: ";
+
+    /// <summary>The start of the line logged at each press of the back key, followed by the count.</summary>
+    public const string BackKeyLogLine = "Back key: ";
+
+    /// <summary>Logged once, in the scene's first frame update: its buttons are laid out and answer.</summary>
+    public const string ReadyLogLine = "Widget test ready.";
 
     private static readonly string[] TileColors = ["#FF7A45", "#FFC93C", "#5ED36B", "#3FB8F0", "#8C6CF0", "#FF6FA8"];
 
@@ -76,6 +88,7 @@ public static class WidgetTestContent
         tap.Clicked += () =>
         {
             taps++;
+            Log.Info($"{TapLogLine}{taps}");
             count.Text = $"Taps: {taps}";
             lamp.Color = taps % 2 == 1 ? LampLit : LampIdle;
             ScaleTweener.Begin(lamp.GameObject, 0.12f, new Vector3(1.1f, 1.1f, 1f)).Finished = () => ScaleTweener.Begin(lamp.GameObject, 0.15f, Vector3.One);
@@ -106,6 +119,7 @@ public static class WidgetTestContent
         pulse.Style = TweenerStyle.PingPong;
 
         new GameObject("Debug GUI").AddComponent<DebugReadout>();
+        new GameObject("Keys").AddComponent<KeyTaps>().Button = tap;
 
         var hintGo = new GameObject("HintAnchor") { Layer = UIRoot.Layer };
         hintGo.Transform.SetParent(ui, false);
@@ -195,6 +209,35 @@ public static class WidgetTestContent
         l.Overflow = LabelOverflow.ResizeFreely;
         l.Depth = depth;
         return l;
+    }
+
+    /// <summary>The space key taps the button; the back key is counted.</summary>
+    private sealed class KeyTaps : Component
+    {
+        private int backs;
+        private bool ready;
+
+        public Button? Button { get; set; }
+
+        protected override void Update()
+        {
+            if (!ready)
+            {
+                ready = true;
+                Log.Info(ReadyLogLine);
+            }
+
+            if (Input.GetKeyDown(Key.Space) && Button is IClickHandler button && Button.IsAlive())
+            {
+                button.OnClick();
+            }
+
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                backs++;
+                Log.Info($"{BackKeyLogLine}{backs}");
+            }
+        }
     }
 
     /// <summary>A debug-GUI readout in the top-left corner: a line with the tap count and a button that hides it.</summary>

@@ -33,10 +33,10 @@ public static class ScreensContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash());
-        engine.Scenes.Register(SceneNames.Logo, _ => BuildLogo());
-        engine.Scenes.Register(SceneNames.Title, _ => BuildTitle());
-        engine.Scenes.Register(SceneNames.Versus, _ => BuildVersus());
+        engine.Scenes.Register(SceneNames.Splash, BuildSplash);
+        engine.Scenes.Register(SceneNames.Logo, BuildLogo);
+        engine.Scenes.Register(SceneNames.Title, BuildTitle);
+        engine.Scenes.Register(SceneNames.Versus, BuildVersus);
         var confirm = engine.Resources.RegisterTemplate(ConfirmView.TemplateName, BuildConfirmView);
         engine.Resources.Register("Prefabs/" + ConfirmView.TemplateName, confirm);
     }
@@ -90,7 +90,7 @@ public static class ScreensContent
         return t;
     }
 
-    private static void BuildSplash()
+    private static void BuildSplash(Scene scene)
     {
         MenuCamera(new Color(1f, 0.98f, 0.94f));
         var badge = SpriteObject("Brand", ScreenArt.BrandBadge(), new Vector3(0, 0.6f, 0), 1);
@@ -98,10 +98,10 @@ public static class ScreensContent
         badge.Transform.TweenLocalScale(1f, 0.6f).SetEase(Ease.OutBack);
         var name = Label("Brand name", "Hoopla Games", new Vector3(0, -4.6f, 0), 72f, new Color(0.49f, 0.3f, 1f), null, 2, 50f);
         name.Transform.TweenLocalPositionY(-4.2f, 0.8f).SetEase(Ease.OutBack);
-        new GameObject("SplashScreen").AddComponent<SplashScreen>();
+        scene.AddService(new GameObject("SplashScreen").AddComponent<SplashScreen>());
     }
 
-    private static void BuildLogo()
+    private static void BuildLogo(Scene scene)
     {
         MenuCamera(new Color(1f, 0.85f, 0.4f));
         SpriteObject("Backdrop", ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D"), Vector3.Zero, -10);
@@ -114,9 +114,10 @@ public static class ScreensContent
         var logo = tapArea.AddComponent<LogoManager>();
         logo.time = LogoTapAfter;
         logo.aniTime = LogoMoveOnAfter;
+        scene.AddService(logo);
     }
 
-    private static void BuildTitle()
+    private static void BuildTitle(Scene scene)
     {
         MenuCamera(new Color(0.31f, 0.76f, 0.97f));
         SpriteObject("Backdrop", ScreenArt.TitleBackdrop(), Vector3.Zero, -20);
@@ -147,6 +148,7 @@ public static class ScreensContent
         title.shouyeAni = picture;
         title.biaoti = lettering;
         title.playBtn = play;
+        scene.AddService(title);
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
@@ -168,7 +170,7 @@ public static class ScreensContent
     public const float OpponentScale = 2.1f;
     public const float StageScale = 0.62f;
 
-    private static void BuildVersus()
+    private static void BuildVersus(Scene scene)
     {
         MenuCamera(new Color(0.16f, 0.47f, 1f));
         SpriteObject("Backdrop", ScreenArt.VersusBackdrop(), Vector3.Zero, -20);
@@ -210,6 +212,7 @@ public static class ScreensContent
 
         var manager = new GameObject("LoadSceneManager").AddComponent<LoadSceneManager>();
         manager.prop = prop;
+        scene.AddService(manager);
     }
 
     private static void OnLayer(Transform t, int layer)

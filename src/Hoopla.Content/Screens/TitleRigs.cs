@@ -23,12 +23,10 @@ internal static class TitleRigs
 
     public const float LetterOverlap = 0.15f;
 
-    private static readonly Lazy<SkeletonData> PictureRig = new(BuildPicture);
-    private static readonly Lazy<SkeletonData> LetteringRig = new(BuildLettering);
+    // Per engine: the rigs hold painted pictures, which an engine may change.
+    public static SkeletonData Picture => ContentCache.Get("title-picture", BuildPicture);
 
-    public static SkeletonData Picture => PictureRig.Value;
-
-    public static SkeletonData Lettering => LetteringRig.Value;
+    public static SkeletonData Lettering => ContentCache.Get("title-lettering", BuildLettering);
 
     private static SkeletonData BuildPicture()
     {

@@ -26,8 +26,8 @@ public abstract class Tween : IYieldInstruction
     {
     }
 
-    /// <summary>The ease a tween gets unless told otherwise.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    /// <summary>The ease a tween gets unless told otherwise; fixed, so no engine can change it for the next one.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
 
     /// <summary>Seconds of one loop pass (without the delay).</summary>
     public float Duration { get; internal set; }

@@ -21,5 +21,7 @@ public static class Log
 
     public static void Error(string text) => Current.Error(text);
 
+    public static bool WarningOnce(string cause, string text) => Current.WarningOnce(cause, text);
+
     public static void Exception(Exception e) => Current.Exception(e);
 }

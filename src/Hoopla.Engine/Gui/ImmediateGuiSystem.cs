@@ -197,33 +197,49 @@ public sealed class ImmediateGuiSystem : EngineSystem
     {
         cursorY = 0f;
         var input = Engine.Input;
-        Touch? primary = null;
         var touches = input.Touches;
+        int? primaryId = null;
         for (var i = 0; i < touches.Count; i++)
         {
-            var t = touches[i];
-            if (primary is null || t.Id == 0)
+            if (primaryId is null || touches[i].Id == 0)
             {
-                primary = t;
+                primaryId = touches[i].Id;
             }
         }
 
         PointerDown = PointerUp = false;
         PointerDelta = Vector2.Zero;
-        if (primary is { } p)
+        if (primaryId is { } id)
         {
-            var pos = new Vector2(p.Position.X, Engine.ScreenHeight - p.Position.Y);
-            PointerDelta = pos - PointerPosition;
-            PointerPosition = pos;
-            var held = p.Phase is not TouchPhase.Ended and not TouchPhase.Canceled;
-            if (p.Phase == TouchPhase.Began || (held && !wasHeld))
+            // A click quicker than a frame lists its pointer twice, began then ended: both count, in order.
+            var held = wasHeld;
+            for (var i = 0; i < touches.Count; i++)
             {
-                PointerDown = true;
-                PressPosition = pos;
-                PointerDelta = Vector2.Zero;
+                var p = touches[i];
+                if (p.Id != id)
+                {
+                    continue;
+                }
+
+                var pos = new Vector2(p.Position.X, Engine.ScreenHeight - p.Position.Y);
+                if (!PointerDown)
+                {
+                    PointerDelta = pos - PointerPosition;
+                }
+
+                PointerPosition = pos;
+                var down = p.Phase is not TouchPhase.Ended and not TouchPhase.Canceled;
+                if (p.Phase == TouchPhase.Began || (down && !held))
+                {
+                    PointerDown = true;
+                    PressPosition = pos;
+                    PointerDelta = Vector2.Zero;
+                }
+
+                PointerUp |= p.Phase == TouchPhase.Ended;
+                held = down;
             }
 
-            PointerUp = p.Phase == TouchPhase.Ended;
             PointerHeld = held;
         }
         else

@@ -21,4 +21,7 @@ public sealed record EngineOptions
     public bool Headless { get; init; }
 
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Keep the run's warnings and errors in "hoopla.log" of the data folder (the previous run's as "hoopla.previous.log").</summary>
+    public bool KeepLogFile { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Platform;
@@ -52,6 +53,11 @@ public sealed class GameEngine : IDisposable
         }
 
         Paths = new EnginePaths(dataDir ?? temporaryDataDirectory!, Options.StreamingAssetsDirectory);
+        if (dataDir is not null && Options.KeepLogFile)
+        {
+            Logger.File = LogFile.TryOpen(Paths.PersistentDataPath);
+        }
+
         Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
     }
 
@@ -91,6 +97,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Whether the window shows the mouse pointer; the window backend applies it each frame.</summary>
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>How long the last frame's draw-list build took, in <see cref="Stopwatch"/> ticks: the window benchmark's build figure.</summary>
+    public long LastDrawListBuildTicks { get; private set; }
 
     /// <summary>The draw list of the last frame (empty when the backend needs none).</summary>
     public DrawList LastDrawList => drawList;
@@ -179,6 +188,7 @@ public sealed class GameEngine : IDisposable
         Clock.BeginFrame(realDeltaSeconds);
 
         raw.ScrollDelta = 0f;
+        raw.Transitions.Clear();
         InputSource?.Poll(raw);
         Input.Apply(raw);
 
@@ -207,7 +217,9 @@ public sealed class GameEngine : IDisposable
 
         if (Renderer.NeedsDrawList)
         {
+            var buildStart = Stopwatch.GetTimestamp();
             GetSystem<RenderSystem>().Build(drawList, ScreenWidth, ScreenHeight);
+            LastDrawListBuildTicks = Stopwatch.GetTimestamp() - buildStart;
             Renderer.Submit(drawList);
         }
 
@@ -220,7 +232,7 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(Clock.RealTime);
     }
 
     private void RunFixedSteps()
@@ -296,8 +308,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty();
+        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
         Audio.Dispose();
+        Logger.File?.Dispose();
+        Logger.File = null;
         if (temporaryDataDirectory is not null)
         {
             try

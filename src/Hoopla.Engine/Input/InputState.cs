@@ -5,6 +5,9 @@ namespace Hoopla.Engine.Input;
 /// <summary>
 /// Touches and keys of the current frame, derived from two successive raw states: a pointer that appears
 /// began, one that moved moved, one that stays stationary, one that disappears ended (reported for one frame).
+/// When the source recorded presses and releases in between (<see cref="RawInput.Transitions"/>), each counts:
+/// a pointer pressed and released between two frames is listed twice in this frame, began then ended, and a key
+/// pressed and released so is both down and up in it.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +16,8 @@ public sealed class InputState
     private readonly List<(int Id, Vector2 Position)> injected = new(2);
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] wasHeld = new bool[(int)Key.Count];
+    private readonly bool[] pressed = new bool[(int)Key.Count];
+    private readonly bool[] released = new bool[(int)Key.Count];
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -44,17 +49,19 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held[(int)key];
 
-    public bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key];
+    /// <summary>Whether the key went down this frame (also when it came up again before the frame ended).</summary>
+    public bool GetKeyDown(Key key) => pressed[(int)key];
 
-    public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
+    /// <summary>Whether the key came up this frame (also when it went down in the same frame).</summary>
+    public bool GetKeyUp(Key key) => released[(int)key];
 
     public bool AnyKeyDown
     {
         get
         {
-            for (var i = 1; i < held.Length; i++)
+            for (var i = 1; i < pressed.Length; i++)
             {
-                if (held[i] && !wasHeld[i])
+                if (pressed[i])
                 {
                     return true;
                 }
@@ -64,11 +71,40 @@ public sealed class InputState
         }
     }
 
-    public bool GetMouseButton(int button) => button == 0 && TryGetTouch(0, out var t) && t.Phase is not TouchPhase.Ended and not TouchPhase.Canceled;
+    /// <summary>Whether the left button is down at the end of this frame.</summary>
+    public bool GetMouseButton(int button) => button == 0 && LastPhase(0) is { } phase && phase is not TouchPhase.Ended and not TouchPhase.Canceled;
 
-    public bool GetMouseButtonDown(int button) => button == 0 && TryGetTouch(0, out var t) && t.Phase == TouchPhase.Began;
+    /// <summary>Whether the left button went down this frame (a click quicker than a frame is down and up in it).</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && HasPhase(0, TouchPhase.Began);
 
-    public bool GetMouseButtonUp(int button) => button == 0 && TryGetTouch(0, out var t) && t.Phase == TouchPhase.Ended;
+    public bool GetMouseButtonUp(int button) => button == 0 && HasPhase(0, TouchPhase.Ended);
+
+    private bool HasPhase(int id, TouchPhase phase)
+    {
+        foreach (var t in touches)
+        {
+            if (t.Id == id && t.Phase == phase)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private TouchPhase? LastPhase(int id)
+    {
+        TouchPhase? phase = null;
+        foreach (var t in touches)
+        {
+            if (t.Id == id)
+            {
+                phase = t.Phase;
+            }
+        }
+
+        return phase;
+    }
 
     /// <summary>
     /// Holds a pointer down at a screen point on top of what the device reports, from the next frame until
@@ -115,28 +151,25 @@ public sealed class InputState
             }
         }
 
-        Array.Copy(held, wasHeld, held.Length);
-        Array.Copy(raw.Keys, held, held.Length);
+        var transitions = raw.Transitions;
+        ApplyKeys(raw.Keys, transitions);
         ScrollDelta = raw.ScrollDelta;
 
         touches.Clear();
         foreach (var (id, pos) in raw.Pointers)
         {
-            var found = false;
-            foreach (var (pid, ppos) in previous)
+            if (HasTransitions(transitions, id))
             {
-                if (pid != id)
-                {
-                    continue;
-                }
-
-                found = true;
-                var delta = pos - ppos;
-                touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta));
-                break;
+                Replay(transitions, id, endDown: true, pos);
+                continue;
             }
 
-            if (!found)
+            if (FindPrevious(id, out var ppos))
+            {
+                var delta = pos - ppos;
+                touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta));
+            }
+            else
             {
                 touches.Add(new Touch(id, TouchPhase.Began, pos, Vector2.Zero));
             }
@@ -144,20 +177,31 @@ public sealed class InputState
 
         foreach (var (pid, ppos) in previous)
         {
-            var still = false;
-            foreach (var (id, _) in raw.Pointers)
+            if (IsPointer(raw.Pointers, pid))
             {
-                if (id == pid)
-                {
-                    still = true;
-                    break;
-                }
+                continue;
             }
 
-            if (!still)
+            if (HasTransitions(transitions, pid))
+            {
+                Replay(transitions, pid, endDown: false, ppos);
+            }
+            else
             {
                 touches.Add(new Touch(pid, TouchPhase.Ended, ppos, Vector2.Zero));
             }
+        }
+
+        // Pointers that went down and up again between two polls: in neither the old nor the new state.
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (!t.IsPointer || IsPointer(raw.Pointers, t.Id) || IsPointer(previous, t.Id) || SeenBefore(transitions, i))
+            {
+                continue;
+            }
+
+            Replay(transitions, t.Id, endDown: false, t.Position);
         }
 
         previous.Clear();
@@ -172,5 +216,141 @@ public sealed class InputState
         {
             MousePosition = t0.Position;
         }
+    }
+
+    /// <summary>
+    /// Held keys follow the frame's end state; every recorded press and release in between counts, so a key
+    /// pressed and released between two frames is down and up in this one.
+    /// </summary>
+    private void ApplyKeys(bool[] end, List<InputTransition> transitions)
+    {
+        Array.Copy(held, wasHeld, held.Length);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        foreach (var t in transitions)
+        {
+            if (t.IsPointer || t.Id <= 0 || t.Id >= held.Length)
+            {
+                continue;
+            }
+
+            if (t.Kind == InputTransitionKind.KeyDown && !held[t.Id])
+            {
+                held[t.Id] = true;
+                pressed[t.Id] = true;
+            }
+            else if (t.Kind == InputTransitionKind.KeyUp && held[t.Id])
+            {
+                held[t.Id] = false;
+                released[t.Id] = true;
+            }
+        }
+
+        for (var i = 0; i < held.Length; i++)
+        {
+            if (end[i] != held[i])
+            {
+                (end[i] ? pressed : released)[i] = true;
+                held[i] = end[i];
+            }
+        }
+    }
+
+    /// <summary>Touches of one pointer from its recorded presses and releases, then from the frame's end state.</summary>
+    private void Replay(List<InputTransition> transitions, int id, bool endDown, Vector2 endPosition)
+    {
+        var down = FindPrevious(id, out var position);
+        var emitted = false;
+        foreach (var t in transitions)
+        {
+            if (!t.IsPointer || t.Id != id)
+            {
+                continue;
+            }
+
+            if (t.Kind == InputTransitionKind.PointerDown && !down)
+            {
+                touches.Add(new Touch(id, TouchPhase.Began, t.Position, Vector2.Zero));
+                down = true;
+                emitted = true;
+                position = t.Position;
+            }
+            else if (t.Kind == InputTransitionKind.PointerUp && down)
+            {
+                touches.Add(new Touch(id, TouchPhase.Ended, t.Position, Vector2.Zero));
+                down = false;
+                emitted = true;
+                position = t.Position;
+            }
+        }
+
+        if (endDown && !down)
+        {
+            touches.Add(new Touch(id, TouchPhase.Began, endPosition, Vector2.Zero));
+        }
+        else if (!endDown && down)
+        {
+            touches.Add(new Touch(id, TouchPhase.Ended, position, Vector2.Zero));
+        }
+        else if (endDown && !emitted)
+        {
+            var delta = endPosition - position;
+            touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, endPosition, delta));
+        }
+    }
+
+    private bool FindPrevious(int id, out Vector2 position)
+    {
+        foreach (var (pid, ppos) in previous)
+        {
+            if (pid == id)
+            {
+                position = ppos;
+                return true;
+            }
+        }
+
+        position = default;
+        return false;
+    }
+
+    private static bool IsPointer(List<(int Id, Vector2 Position)> list, int id)
+    {
+        foreach (var (pid, _) in list)
+        {
+            if (pid == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasTransitions(List<InputTransition> transitions, int id)
+    {
+        foreach (var t in transitions)
+        {
+            if (t.IsPointer && t.Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool SeenBefore(List<InputTransition> transitions, int index)
+    {
+        var id = transitions[index].Id;
+        for (var j = 0; j < index; j++)
+        {
+            if (transitions[j].IsPointer && transitions[j].Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -8,10 +8,12 @@ namespace Hoopla.Engine.Platform;
 /// An opened asset pack: a zip file named name + <see cref="Suffix"/> in the streaming-assets folder, with
 /// a <see cref="AssetPackManifest"/> listing its assets. <see cref="OpenAsync"/> reads it in the background;
 /// assets are then loaded by name and type at once (<see cref="LoadAsset{T}"/>) or in the background
-/// (<see cref="LoadAssetAsync{T}"/>), decoded by the decoder of their entry type (<see cref="AssetDecoders"/>),
+/// (<see cref="LoadAssetAsync{T}"/>), decoded by the decoder of their entry type (<see cref="AssetDecoderTable"/>),
 /// and kept so a second load gives the same object. Template entries give the content's registered
 /// template. <see cref="Unload"/> closes the pack; with the flag set it also disposes what was loaded from
 /// it (textures, clips; templates belong to the content and stay). All members are main-thread only.
+/// A pack is refused when it opens if its manifest is over 1 MiB, one asset over 256 MiB, or all its assets
+/// together over 512 MiB once inflated, whatever the size of the file.
 /// </summary>
 public sealed class AssetPack
 {
@@ -21,13 +23,22 @@ public sealed class AssetPack
     internal const long MaxPackBytes = 1L << 30;
     internal const long MaxEntryBytes = 256L * 1024 * 1024;
 
+    /// <summary>What all the assets of one pack may add up to once inflated: a small file must not be able to claim gigabytes.</summary>
+    internal const long MaxInflatedBytes = 512L * 1024 * 1024;
+
+    internal const long MaxManifestBytes = 1024 * 1024;
+
     private readonly GameEngine engine;
+
+    // Taken on the main thread: workers read the table but must not ask the engine for it.
+    private readonly AssetDecoderTable decoders;
     private readonly Contents contents;
     private readonly Dictionary<AssetPackEntry, object> loaded = new();
 
     internal AssetPack(GameEngine engine, string name, string filePath, Contents contents)
     {
         this.engine = engine;
+        decoders = engine.GetSystem<AssetDecoderTable>();
         this.contents = contents;
         Name = name;
         FilePath = filePath;
@@ -205,7 +216,7 @@ public sealed class AssetPack
         try
         {
             var bytes = contents.Read(entry.Path!);
-            var decoder = AssetDecoders.Find(entry.Type);
+            var decoder = decoders.Find(entry.Type);
             if (decoder is { RunsOnWorker: true })
             {
                 return new Prepared(entry, bytes, decoder.Decode(entry.Name, bytes), null);
@@ -238,7 +249,7 @@ public sealed class AssetPack
         }
         else
         {
-            var decoder = AssetDecoders.Find(entry.Type);
+            var decoder = decoders.Find(entry.Type);
             if (decoder is null)
             {
                 Log.Error($"Asset pack '{Name}': no decoder for the type '{entry.Type}' of '{entry.Name}'.");
@@ -296,12 +307,21 @@ public sealed class AssetPack
             try
             {
                 var manifestEntry = zip.GetEntry(AssetPackManifest.FileName) ?? throw new InvalidDataException($"it has no {AssetPackManifest.FileName}");
-                var manifest = AssetPackManifest.Parse(ReadEntry(manifestEntry));
+                var manifest = AssetPackManifest.Parse(ReadEntry(manifestEntry, MaxManifestBytes));
+                var inflated = 0L;
                 foreach (var e in manifest.Entries.Where(e => !e.IsReference))
                 {
-                    if (zip.GetEntry(e.Path!) is null)
+                    var file = zip.GetEntry(e.Path!) ?? throw new InvalidDataException($"the {e.Type} '{e.Name}' is listed at '{e.Path}', which is not in the pack");
+                    if (file.Length > MaxEntryBytes)
                     {
-                        throw new InvalidDataException($"the {e.Type} '{e.Name}' is listed at '{e.Path}', which is not in the pack");
+                        throw new InvalidDataException($"the {e.Type} '{e.Name}' is larger than {MaxEntryBytes} bytes");
+                    }
+
+                    // Counted per listed asset: each is inflated and kept on its own, even when two share a file.
+                    inflated += file.Length;
+                    if (inflated > MaxInflatedBytes)
+                    {
+                        throw new InvalidDataException($"its assets add up to more than {MaxInflatedBytes} bytes once inflated");
                     }
                 }
 
@@ -320,7 +340,7 @@ public sealed class AssetPack
             {
                 var zip = archive ?? throw new InvalidOperationException("the pack is closed");
                 var entry = zip.GetEntry(path) ?? throw new InvalidDataException($"'{path}' is not in the pack");
-                return ReadEntry(entry);
+                return ReadEntry(entry, MaxEntryBytes);
             }
         }
 
@@ -333,11 +353,11 @@ public sealed class AssetPack
             }
         }
 
-        private static byte[] ReadEntry(ZipArchiveEntry entry)
+        private static byte[] ReadEntry(ZipArchiveEntry entry, long limit)
         {
-            if (entry.Length > MaxEntryBytes)
+            if (entry.Length > limit)
             {
-                throw new InvalidDataException($"'{entry.FullName}' is larger than {MaxEntryBytes} bytes");
+                throw new InvalidDataException($"'{entry.FullName}' is larger than {limit} bytes");
             }
 
             var bytes = new byte[entry.Length];

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -9,18 +10,41 @@ namespace Hoopla.Engine.Platform;
 /// <summary>
 /// The key-value store of the game's stored settings: ints, floats and strings by key (a key holds one
 /// value; writing another type replaces it). Backed by a JSON file when a path is given, otherwise kept in
-/// memory. Writes are atomic (temporary file, flush, rename). An unreadable file is logged, kept aside as
-/// "&lt;file&gt;.unreadable" and treated as empty; it is only replaced by a successful save.
+/// memory. Writes are atomic (temporary file, flush, rename), and opening the store removes the temporary
+/// files that processes killed in the middle of a save left behind.
+/// Nothing stored can stop the game: a value of the wrong kind, or a float that is not finite or out of range,
+/// reads as absent with a warning naming its key, and <see cref="SetFloat"/> refuses non-finite floats. A file
+/// that cannot be read at all is logged and kept aside under its own time-stamped name
+/// ("settings.json.unreadable-20261230T101500Z") before the store starts empty; when not even a copy can be kept,
+/// the store runs in memory for the run (<see cref="IsKeptInMemory"/>), says so once, and never writes over the file.
+/// A save that fails answers false and never throws; <see cref="SaveIfDirty(double)"/> then waits before trying
+/// again, 1 s after the first failure and twice as long after each further one (at most a minute), and each cause
+/// of failure (the folder and the kind of failure, shared with the other files written there) is warned about once
+/// until a save succeeds.
 /// </summary>
 public sealed class SettingsStore
 {
+    public const double FirstRetrySeconds = 1;
+    public const double LongestRetrySeconds = 60;
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warnedCauses = new(StringComparer.Ordinal);
+    private readonly SettingsFiles files;
+    private double retryDelay;
+    private double nextAttempt = double.NegativeInfinity;
 
     public SettingsStore(string? filePath = null)
+        : this(filePath, SettingsFiles.Disk)
     {
+    }
+
+    internal SettingsStore(string? filePath, SettingsFiles files)
+    {
+        this.files = files;
         FilePath = filePath;
         if (filePath is not null)
         {
+            RemoveStaleTemporaryFiles(filePath);
             Load(filePath);
         }
     }
@@ -28,6 +52,18 @@ public sealed class SettingsStore
     public string? FilePath { get; }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>The file could neither be read nor kept aside: it is left as it is and nothing is written this run.</summary>
+    public bool IsKeptInMemory { get; private set; }
+
+    /// <summary>Saves tried so far (also the failed ones).</summary>
+    public int SaveAttempts { get; private set; }
+
+    /// <summary>Saves that failed so far.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>Where the last unreadable file was kept aside, or null.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     public IEnumerable<string> Keys => values.Keys;
 
@@ -41,7 +77,17 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a float; a value that is not finite (NaN, infinities) is refused with a warning and the key keeps what it had.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Setting '{key}' was not changed: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number.");
+            return;
+        }
+
+        Set(key, value);
+    }
 
     public void SetString(string key, string value) => Set(key, value ?? "");
 
@@ -74,7 +120,7 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now (when there is one). Answers false, with an error logged, when the write failed.</summary>
+    /// <summary>Writes the file now (when there is one). Answers false, never throwing, when the write failed or the store runs in memory.</summary>
     public bool Save()
     {
         if (FilePath is null)
@@ -83,28 +129,55 @@ public sealed class SettingsStore
             return true;
         }
 
+        if (IsKeptInMemory)
+        {
+            IsDirty = false;
+            return false;
+        }
+
+        SaveAttempts++;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-            Directory.CreateDirectory(dir);
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            files.WriteAtomically(FilePath, Serialize());
             IsDirty = false;
+            retryDelay = 0;
+            nextAttempt = double.NegativeInfinity;
+            foreach (var cause in warnedCauses)
+            {
+                Log.Current.ForgetCause(cause);
+            }
+
+            warnedCauses.Clear();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
+            FailedSaves++;
+            var cause = AtomicFile.FailureCause(FilePath, e);
+            warnedCauses.Add(cause);
+            Log.WarningOnce(cause, $"Settings could not be saved to {FilePath} ({e.Message}): the game goes on with them in memory and tries again later.");
+
             return false;
         }
     }
 
-    public void SaveIfDirty()
+    /// <summary>Saves when something changed, waiting out the back-off after a failed save; <paramref name="now"/> is in seconds of real time.</summary>
+    public void SaveIfDirty(double now)
     {
-        if (IsDirty)
+        if (!IsDirty || now < nextAttempt)
         {
-            Save();
+            return;
+        }
+
+        if (!Save() && !IsKeptInMemory)
+        {
+            retryDelay = retryDelay <= 0 ? FirstRetrySeconds : Math.Min(retryDelay * 2, LongestRetrySeconds);
+            nextAttempt = now + retryDelay;
         }
     }
+
+    /// <summary>As <see cref="SaveIfDirty(double)"/>, on the process's clock.</summary>
+    public void SaveIfDirty() => SaveIfDirty(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
 
     private byte[] Serialize()
     {
@@ -118,7 +191,7 @@ public sealed class SettingsStore
                 case int i:
                     ints[key] = i;
                     break;
-                case float f:
+                case float f when float.IsFinite(f):
                     floats[key] = f;
                     break;
                 case string s:
@@ -133,56 +206,172 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
+        bool exists;
+        byte[] bytes;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new JsonException("the top level is not an object");
-            Read(node["int"], v => (object)v.GetValue<int>());
-            Read(node["float"], v => (object)ReadFloat(v));
-            Read(node["string"], v => (object)v.GetValue<string>());
+            exists = files.Exists(path);
+            bytes = exists ? files.Read(path) : [];
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            values.Clear();
-            Log.Error($"Settings file {path} is unreadable ({e.Message}); starting with empty settings.");
-            try
-            {
-                File.Copy(path, path + ".unreadable", overwrite: true);
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not keep a copy of the unreadable settings: {copyError.Message}");
-            }
+            Unreadable(path, e.Message, null);
+            return;
         }
-    }
 
-    private void Read(JsonNode? section, Func<JsonValue, object> convert)
-    {
-        if (section is not JsonObject obj)
+        if (!exists)
         {
             return;
         }
 
-        foreach (var (key, value) in obj)
+        JsonObject root;
+        try
         {
-            if (value is JsonValue v)
+            root = JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("the top level is not an object");
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            Unreadable(path, e.Message, bytes);
+            return;
+        }
+
+        Read(root, "int", static v => v.TryGetValue<int>(out var i) ? i : null);
+        Read(root, "float", static v => ReadFloat(v));
+        Read(root, "string", static v => v.TryGetValue<string>(out var s) ? s : null);
+    }
+
+    /// <summary>Keeps the unreadable file aside under a name of its own; when that fails too, runs in memory and leaves the file.</summary>
+    private void Unreadable(string path, string reason, byte[]? bytes)
+    {
+        values.Clear();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string? failure = null;
+        for (var n = 1; n <= 100; n++)
+        {
+            var aside = $"{path}.unreadable-{stamp}" + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
+            try
             {
-                values[key] = convert(v);
+                if (bytes is null)
+                {
+                    files.CopyNew(path, aside);
+                }
+                else
+                {
+                    files.WriteNew(aside, bytes);
+                }
+
+                KeptAsidePath = aside;
+                Log.Error($"Settings file {path} is unreadable ({reason}); it was kept as {aside} and the game starts with empty settings.");
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                failure = e.Message;
+                if (!AsideTaken(aside))
+                {
+                    break; // not a name clash: no other name will do better
+                }
+            }
+        }
+
+        IsKeptInMemory = true;
+        Log.Error($"Settings file {path} is unreadable ({reason}) and no copy of it could be kept ({failure}): this run keeps its settings in memory only and leaves the file as it is.");
+    }
+
+    private bool AsideTaken(string aside)
+    {
+        try
+        {
+            return files.Exists(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void Read(JsonObject root, string section, Func<JsonValue, object?> convert)
+    {
+        if (root[section] is not JsonObject obj)
+        {
+            return;
+        }
+
+        foreach (var (key, node) in obj)
+        {
+            if (node is JsonValue v && convert(v) is { } value)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                Log.Warning($"Setting '{key}' is ignored: {Describe(node)} is not a usable {section} value.");
             }
         }
     }
 
-    private static float ReadFloat(JsonValue v)
+    private static object? ReadFloat(JsonValue v)
     {
-        if (v.TryGetValue<float>(out var f))
+        if (v.TryGetValue<float>(out var f) || (v.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+            || float.TryParse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
         {
-            return f;
+            return float.IsFinite(f) ? f : null;
         }
 
-        return float.Parse(v.ToString(), CultureInfo.InvariantCulture);
+        return null;
+    }
+
+    private static string Describe(JsonNode? node)
+    {
+        var text = node?.ToJsonString() ?? "null";
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
+
+    /// <summary>Removes "settings.json.tmp-PID" files whose process no longer runs (a kill in the middle of a save).</summary>
+    private static void RemoveStaleTemporaryFiles(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (folder is null || !Directory.Exists(folder))
+            {
+                return;
+            }
+
+            var prefix = Path.GetFileName(full) + AtomicFile.TemporarySuffix;
+            var removed = 0;
+            foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                if (int.TryParse(Path.GetFileName(temp).AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                    && (pid == Environment.ProcessId || !IsRunning(pid)))
+                {
+                    File.Delete(temp);
+                    removed++;
+                }
+            }
+
+            if (removed > 0)
+            {
+                Log.Info($"Removed {removed} temporary settings file(s) left by saves that were cut short.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the temporary settings files left by earlier runs: {e.Message}");
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }

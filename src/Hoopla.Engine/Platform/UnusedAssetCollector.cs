@@ -13,23 +13,21 @@ namespace Hoopla.Engine.Platform;
 /// </summary>
 public sealed class UnusedAssetCollector : EngineSystem
 {
-    private static readonly List<Func<object, IDisposable?>> Handles =
+    private readonly List<Func<object, IDisposable?>> handles =
     [
-        asset => asset is Texture t ? t.BackendHandle as IDisposable : null,
+        static asset => asset is Texture t ? t.BackendHandle as IDisposable : null,
     ];
 
     private UnloadUnusedAssetsOperation? pending;
 
     public override int Order => -900;
 
-    /// <summary>Tells the collector where assets of type T keep a native resource to free once they are gone.</summary>
-    public static void RegisterNativeHandle<T>(Func<T, IDisposable?> handleOf)
+    /// <summary>Tells this engine's collector where assets of type T keep a native resource to free once they are gone.</summary>
+    public void RegisterNativeHandle<T>(Func<T, IDisposable?> handleOf)
         where T : class
     {
-        lock (Handles)
-        {
-            Handles.Add(asset => asset is T typed ? handleOf(typed) : null);
-        }
+        ArgumentNullException.ThrowIfNull(handleOf);
+        handles.Add(asset => asset is T typed ? handleOf(typed) : null);
     }
 
     public UnloadUnusedAssetsOperation Request() => pending ??= new UnloadUnusedAssetsOperation();
@@ -47,16 +45,13 @@ public sealed class UnusedAssetCollector : EngineSystem
         op.Complete(released);
     }
 
-    private static IDisposable? HandleOf(object asset)
+    private IDisposable? HandleOf(object asset)
     {
-        lock (Handles)
+        foreach (var h in handles)
         {
-            foreach (var h in Handles)
+            if (h(asset) is { } handle)
             {
-                if (h(asset) is { } handle)
-                {
-                    return handle;
-                }
+                return handle;
             }
         }
 

@@ -5,10 +5,16 @@ namespace Hoopla.Engine.Rendering;
 
 /// <summary>
 /// Turns PNG, JPEG or WebP file bytes into a <see cref="Texture"/> of straight-alpha RGBA rows from the top.
-/// Bytes that are no readable picture give a logged warning and null.
+/// Bytes that are no readable picture, and a picture whose data ends early, give a logged warning and null. A
+/// picture that claims more than <see cref="MaxSide"/> pixels on a side is refused with a logged error before
+/// anything is allocated for it: pictures come from packs and servers, and a few crafted bytes must not be able
+/// to claim gigabytes.
 /// </summary>
 public static class ImageDecoder
 {
+    /// <summary>The largest width or height decoded.</summary>
+    public const int MaxSide = 4096;
+
     public static Texture? Decode(string name, ReadOnlySpan<byte> bytes)
     {
         if (bytes.IsEmpty)
@@ -27,10 +33,24 @@ public static class ImageDecoder
                 return null;
             }
 
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[info.Width * info.Height * 4];
+            var (width, height) = (codec.Info.Width, codec.Info.Height);
+            if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            {
+                Log.Error($"Image {name}: refused, it claims {width}×{height} pixels (at most {MaxSide}×{MaxSide} are decoded).");
+                return null;
+            }
+
+            var size = checked((long)width * height * 4);
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var pixels = new byte[size];
             var result = DecodeInto(codec, info, pixels);
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            if (result == SKCodecResult.IncompleteInput)
+            {
+                Log.Warning($"Image {name}: the picture's data ends early ({bytes.Length} bytes for {width}×{height}).");
+                return null;
+            }
+
+            if (result != SKCodecResult.Success)
             {
                 Log.Warning($"Image {name}: decoding failed ({result}).");
                 return null;

@@ -14,19 +14,36 @@ namespace Hoopla.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private string sortingLayerName = "Default";
+    private string sortingLayerName = SortingLayerTable.DefaultLayer;
+    private SortingLayerTable? layers;
+    private int sortingRank;
+    private int rankVersion;
 
     public string SortingLayerName
     {
         get => sortingLayerName;
         set
         {
-            sortingLayerName = value ?? "Default";
-            SortingRank = SortingLayers.RankOf(sortingLayerName);
+            sortingLayerName = value ?? SortingLayerTable.DefaultLayer;
+            rankVersion = 0;
         }
     }
 
-    internal int SortingRank { get; private set; }
+    /// <summary>The rank of the layer name in this engine's table as it stands now, even when the table was defined after the name was set.</summary>
+    internal int SortingRank
+    {
+        get
+        {
+            var table = layers ??= Engine.GetSystem<SortingLayerTable>();
+            if (rankVersion != table.Version)
+            {
+                sortingRank = table.RankOf(sortingLayerName);
+                rankVersion = table.Version;
+            }
+
+            return sortingRank;
+        }
+    }
 
     public int SortingOrder { get; set; }
 

@@ -1,30 +1,17 @@
+using Hoopla.Engine.Hosting;
+
 namespace Hoopla.Engine.Rendering;
 
-/// <summary>
-/// Named sorting layers in draw order (earlier names draw first). "Default" always exists. Unknown names
-/// sort as "Default". The table is set up once by the content at start-up.
-/// </summary>
+/// <summary>The running engine's <see cref="SortingLayerTable"/>, for code that has no object of its own at hand.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = ["Default"];
+    public static IReadOnlyList<string> All => Table.All;
 
-    public static IReadOnlyList<string> All => Names;
+    private static SortingLayerTable Table => GameEngine.Current.GetSystem<SortingLayerTable>();
 
-    /// <summary>Replaces the table; "Default" is inserted first when missing.</summary>
-    public static void Define(params string[] namesInDrawOrder)
-    {
-        Names.Clear();
-        Names.AddRange(namesInDrawOrder.Distinct());
-        if (!Names.Contains("Default"))
-        {
-            Names.Insert(0, "Default");
-        }
-    }
+    /// <summary>Replaces the running engine's table; "Default" is inserted first when missing.</summary>
+    public static void Define(params string[] namesInDrawOrder) => Table.Define(namesInDrawOrder);
 
-    /// <summary>The draw rank of a layer name.</summary>
-    public static int RankOf(string? name)
-    {
-        var i = name is null ? -1 : Names.IndexOf(name);
-        return i >= 0 ? i : Names.IndexOf("Default");
-    }
+    /// <summary>The draw rank of a layer name in the running engine.</summary>
+    public static int RankOf(string? name) => Table.RankOf(name);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Platform;
 
 namespace Hoopla.Hub;
@@ -129,7 +128,7 @@ public sealed class MgrBundle : Component
 
     protected override void Awake()
     {
-        basePath = "file://" + GameEngine.Current.Paths.StreamingAssetsPath + "/";
+        basePath = "file://" + Engine.Paths.StreamingAssetsPath + "/";
     }
 
     protected override void Start()
@@ -137,7 +136,7 @@ public sealed class MgrBundle : Component
         // There the streaming-assets folder is already an address.
         if (OperatingSystem.IsAndroid())
         {
-            basePath = GameEngine.Current.Paths.StreamingAssetsPath + "/";
+            basePath = Engine.Paths.StreamingAssetsPath + "/";
         }
     }
 

@@ -1,5 +1,4 @@
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Platform;
 
 namespace Hoopla.Hub;
@@ -49,7 +48,7 @@ public sealed class MgrData : Component
 
     public void SetProductIcp(string value) => Settings.SetString(ProductIcpKey, value ?? "");
 
-    private static string CachePath(string folder) => Path.Combine(GameEngine.Current.Paths.PersistentDataPath, folder);
+    private string CachePath(string folder) => Path.Combine(Engine.Paths.PersistentDataPath, folder);
 
     public string GetAdJsonCachePath() => CachePath("adjsoncache");
 

@@ -158,7 +158,7 @@ public sealed class MgrPrefab : Component
         popup.GetComponent<INumLockView>()?.SetCallbacks(onPassed, null);
 
         // No action of its own: the back key simply closes the gate.
-        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, null);
+        Engine.Scenes.ActiveScene.GetService<QuitApp>()?.AddQuitEvent(popup, null);
         return popup;
     }
 
@@ -175,7 +175,7 @@ public sealed class MgrPrefab : Component
         }
 
         popup.GetComponent<INoConnectView>()?.SetCallbacks(onRetry, onClose);
-        GameObject.FindObjectOfType<QuitApp>()?.AddQuitEvent(popup, () =>
+        Engine.Scenes.ActiveScene.GetService<QuitApp>()?.AddQuitEvent(popup, () =>
         {
             App.Tool.EnableGestures(true);
             onClose?.Invoke();

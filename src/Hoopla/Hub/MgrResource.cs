@@ -1,5 +1,4 @@
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Platform;
 
 namespace Hoopla.Hub;
@@ -35,7 +34,7 @@ public sealed class MgrResource : Component
         }
 
         var path = prefix + name;
-        var resources = GameEngine.Current.Resources;
+        var resources = Engine.Resources;
         return resources.Contains<T>(path) ? resources.Load<T>(path) : null;
     }
 

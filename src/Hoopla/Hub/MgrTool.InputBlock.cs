@@ -1,4 +1,3 @@
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
 
 namespace Hoopla.Hub;
@@ -6,7 +5,7 @@ namespace Hoopla.Hub;
 /// <summary>The touch block: for the given seconds of real time (also while the game is paused) no tap reaches a button.</summary>
 public sealed partial class MgrTool
 {
-    public bool IsUIInputBlocked => GameEngine.Current.GetSystem<PointerRouter>().IsBlocked;
+    public bool IsUIInputBlocked => Engine.GetSystem<PointerRouter>().IsBlocked;
 
-    public void BlockUIInput(float seconds) => GameEngine.Current.GetSystem<PointerRouter>().Block(Math.Max(0f, seconds));
+    public void BlockUIInput(float seconds) => Engine.GetSystem<PointerRouter>().Block(Math.Max(0f, seconds));
 }

@@ -231,35 +231,51 @@ public sealed class MgrLevel : Component
 
     private bool FromPacks => App.Instance?._AssetType == AssetType.Bundle;
 
+    /// <summary>What one change asked for, handed to the routine of its mode.</summary>
+    private readonly record struct LoadRequest(string Target, float Delay, float Wait, bool FadeOut, bool FadeIn);
+
+    /// <summary>The routine of each load mode when the scenes come from the built-in resources.</summary>
+    private static readonly Dictionary<SceneLoadMode, Func<MgrLevel, LoadRequest, IEnumerator>> ResourceRoutines = new()
+    {
+        [SceneLoadMode.Default] = static (l, r) => l.AtOnce(r.Target, r.Delay),
+        [SceneLoadMode.StreamAsync] = static (l, r) => l.AtOnce(r.Target, r.Delay),
+        [SceneLoadMode.FadeAsync] = static (l, r) => l.Faded(r.Target, r.Delay, fadeIn: true),
+        [SceneLoadMode.StreamFadeAsync] = static (l, r) => l.Faded(r.Target, r.Delay, r.FadeIn),
+        [SceneLoadMode.CustomAsync] = static (l, r) => l.Custom(r.Target, r.Delay, r.Wait),
+        [SceneLoadMode.LoadingCustomAsync] = static (l, r) => l.LoadingCustom(r.Target, r.Delay, r.Wait),
+        [SceneLoadMode.LoadingFadeAsync] = static (l, r) => l.LoadingA(r.Target, r.Delay, r.Wait, r.FadeOut, r.FadeIn),
+        [SceneLoadMode.LoadingStreamFadeAsync] = static (l, r) => l.LoadingA(r.Target, r.Delay, r.Wait, true, true),
+        [SceneLoadMode.LoadingCacheStreamFadeAsync] = static (l, r) => l.LoadingA(r.Target, r.Delay, r.Wait, true, true),
+        [SceneLoadMode.LoadingCacheStreamFadeInAsync] = static (l, r) => l.LoadingA(r.Target, r.Delay, r.Wait, true, false),
+        [SceneLoadMode.LoadingCustomCacheStreamFadeAsync] = static (l, r) => l.LoadingB(r.Target, r.Delay, r.Wait, r.FadeOut, r.FadeIn),
+    };
+
+    /// <summary>
+    /// The routine of each mode that reads its scene from an asset pack in pack builds; the modes missing here
+    /// (Default, FadeAsync, LoadingFadeAsync) load the built-in scene as resource builds do.
+    /// </summary>
+    private static readonly Dictionary<SceneLoadMode, Func<MgrLevel, LoadRequest, IEnumerator>> PackRoutines = new()
+    {
+        [SceneLoadMode.StreamAsync] = static (l, r) => l.PackPlain(r.Target, r.Delay, 0f, afterLoad: false),
+        [SceneLoadMode.CustomAsync] = static (l, r) => l.PackPlain(r.Target, r.Delay, r.Wait, afterLoad: true),
+        [SceneLoadMode.StreamFadeAsync] = static (l, r) => l.PackStreamFade(r.Target, r.Delay, r.FadeIn),
+        [SceneLoadMode.LoadingCustomAsync] = static (l, r) => l.PackLoadingCustom(r.Target, r.Delay, r.Wait),
+        [SceneLoadMode.LoadingStreamFadeAsync] = static (l, r) => l.PackLoadingStreamFade(r.Target, r.Delay, r.Wait),
+        [SceneLoadMode.LoadingCacheStreamFadeAsync] = static (l, r) => l.PackHeld(r.Target, r.Delay, r.Wait, true, true, fixedWait: false),
+        [SceneLoadMode.LoadingCacheStreamFadeInAsync] = static (l, r) => l.PackHeld(r.Target, r.Delay, r.Wait, true, false, fixedWait: false),
+        [SceneLoadMode.LoadingCustomCacheStreamFadeAsync] = static (l, r) => l.PackHeld(r.Target, r.Delay, r.Wait, r.FadeOut, r.FadeIn, fixedWait: true),
+    };
+
+    /// <summary>The routine for a mode that <see cref="LoadScene"/> has already checked is defined.</summary>
     private IEnumerator Choose(string target, float delay, SceneLoadMode mode, float wait, bool fadeOut, bool fadeIn)
     {
-        if (FromPacks && mode is not (SceneLoadMode.Default or SceneLoadMode.FadeAsync or SceneLoadMode.LoadingFadeAsync))
+        var request = new LoadRequest(target, delay, wait, fadeOut, fadeIn);
+        if (FromPacks && PackRoutines.TryGetValue(mode, out var fromPack))
         {
-            return mode switch
-            {
-                SceneLoadMode.StreamAsync => PackPlain(target, delay, 0f, afterLoad: false),
-                SceneLoadMode.CustomAsync => PackPlain(target, delay, wait, afterLoad: true),
-                SceneLoadMode.StreamFadeAsync => PackStreamFade(target, delay, fadeIn),
-                SceneLoadMode.LoadingCustomAsync => PackLoadingCustom(target, delay, wait),
-                SceneLoadMode.LoadingStreamFadeAsync => PackLoadingStreamFade(target, delay, wait),
-                SceneLoadMode.LoadingCacheStreamFadeAsync => PackHeld(target, delay, wait, true, true, fixedWait: false),
-                SceneLoadMode.LoadingCacheStreamFadeInAsync => PackHeld(target, delay, wait, true, false, fixedWait: false),
-                _ => PackHeld(target, delay, wait, fadeOut, fadeIn, fixedWait: true),
-            };
+            return fromPack(this, request);
         }
 
-        return mode switch
-        {
-            SceneLoadMode.Default or SceneLoadMode.StreamAsync => AtOnce(target, delay),
-            SceneLoadMode.FadeAsync => Faded(target, delay, fadeIn: true),
-            SceneLoadMode.StreamFadeAsync => Faded(target, delay, fadeIn),
-            SceneLoadMode.CustomAsync => Custom(target, delay, wait),
-            SceneLoadMode.LoadingCustomAsync => LoadingCustom(target, delay, wait),
-            SceneLoadMode.LoadingFadeAsync => LoadingA(target, delay, wait, fadeOut, fadeIn),
-            SceneLoadMode.LoadingStreamFadeAsync or SceneLoadMode.LoadingCacheStreamFadeAsync => LoadingA(target, delay, wait, true, true),
-            SceneLoadMode.LoadingCacheStreamFadeInAsync => LoadingA(target, delay, wait, true, false),
-            _ => LoadingB(target, delay, wait, fadeOut, fadeIn),
-        };
+        return ResourceRoutines[mode](this, request);
     }
 
     private IEnumerator AtOnce(string target, float delay)
@@ -329,11 +345,8 @@ public sealed class MgrLevel : Component
         {
             yield return new WaitForSeconds(wait);
 
-            // Without a fade-in to follow, whitening here would leave the target under an opaque overlay for good.
-            if (fadeIn)
-            {
-                yield return FadeOutAndWait();
-            }
+            // Whitened whatever the fade-in flag says: a caller that turns the last fade-in off keeps the white.
+            yield return FadeOutAndWait();
         }
 
         Log.Info(target);
@@ -489,9 +502,9 @@ public sealed class MgrLevel : Component
 
             yield return new WaitForSeconds(OverlayWait);
         }
-        else if (fadeIn)
+        else
         {
-            // Without a fade-in to follow, whitening here would leave the new scene under an opaque overlay.
+            // Whitened whatever the fade-in flag says: the new scene appears under the overlay, and only mode 8 fades it in.
             yield return FadeOutAndWait();
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
 using Hoopla.Hub;
 
@@ -14,6 +13,7 @@ namespace Hoopla.SceneFlow;
 /// freely. With no entry left the key acts by <see cref="_BackType"/>: quit, go to <see cref="LevelName"/>
 /// (or run <see cref="_Event"/>), or open the confirm view under the interface root. The scene loader
 /// destroys this handler as soon as a change is accepted, so the key does nothing during a change.
+/// The handler is its scene's <see cref="QuitApp"/> service from its creation, so pop-ups find it there.
 /// </summary>
 public sealed class QuitApp : Component
 {
@@ -30,6 +30,10 @@ public sealed class QuitApp : Component
     public void AddQuitEvent(GameObject? go, Action? action) => _QuitEventLists.Add(new QuitEvent(go, action));
 
     public void PurgeDeadEvents() => _QuitEventLists.RemoveAll(static e => !e.go.IsAlive());
+
+    protected override void Awake() => GameObject.Scene.AddService(this);
+
+    protected override void OnDestroy() => GameObject.Scene.RemoveService(this);
 
     protected override void Update()
     {
@@ -54,7 +58,7 @@ public sealed class QuitApp : Component
         switch (_BackType)
         {
             case BackType.Quit:
-                GameEngine.Current.Quit();
+                Engine.Quit();
                 break;
             case BackType.Defult:
             case BackType.Title:

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
@@ -37,7 +36,7 @@ public sealed class Home : Component, IClickHandler, IPressHandler
 
         Detection.AdaptIfLongScreen(GameObject, DetectionPlace.Home, DetectionOrientation.LandScape);
         // Packs only carry scenes the game knows, so a name the game does not know is refused in every build.
-        if (_Event.Count == 0 && !GameEngine.Current.Scenes.Exists(_NextLevel))
+        if (_Event.Count == 0 && !Engine.Scenes.Exists(_NextLevel))
         {
             Log.Error($"Home on '{GameObject.Name}': there is no scene '{_NextLevel}' to go to.");
         }

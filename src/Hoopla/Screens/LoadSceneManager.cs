@@ -2,7 +2,6 @@ using System.Collections;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
 using Hoopla.SceneFlow;
@@ -328,7 +327,7 @@ public sealed class LoadSceneManager : Component
             }
 
             // Packs only carry scenes the game knows, so an unknown name is refused in every build: retrying it would never end.
-            if (!GameEngine.Current.Scenes.Exists(levelName))
+            if (!Engine.Scenes.Exists(levelName))
             {
                 Log.Error($"LoadSceneManager: there is no court scene '{levelName}'; the versus screen stays.");
                 loading = false;

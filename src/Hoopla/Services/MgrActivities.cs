@@ -75,6 +75,11 @@ public sealed class MgrActivities : Component
         StartRoutine(App.Tool.PostFormTextRoutine(requestAddress, fields, OnActivitiesText));
     }
 
+    /// <summary>
+    /// Reads an answer of the activities server. The lists change only once the whole answer has been read: an answer
+    /// of any other shape (not JSON, not an object, a duplicate key, an activity that is not an object, a field of the
+    /// wrong kind) is logged as a failure ("活动数据无法解析") and leaves them as they were.
+    /// </summary>
     public void OnActivitiesText(string? text)
     {
         if (_isCheckActivitiesFinish)
@@ -89,95 +94,125 @@ public sealed class MgrActivities : Component
         }
 
         Log.Info("msg : " + text);
-        current.Clear();
-        history.Clear();
-
-        JsonObject? root;
+        Answer answer;
         try
         {
-            root = JsonNode.Parse(text) as JsonObject;
+            answer = Read(text);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             Log.Warning("活动数据无法解析: " + e.Message);
             return;
         }
 
-        if (root is null)
+        current.Clear();
+        history.Clear();
+        if (!string.IsNullOrEmpty(answer.Date))
         {
-            Log.Warning("活动数据无法解析");
+            _CurrentRequestTime = answer.Date;
+        }
+
+        foreach (var data in answer.History)
+        {
+            history.Add(data);
+            Log.Info("history : " + data.actionName);
+        }
+
+        if (answer.Code != 200)
+        {
+            Log.Info(answer.Message);
             return;
         }
 
-        var date = ReadText(root["date"]);
-        if (!string.IsNullOrEmpty(date))
+        foreach (var data in answer.Running)
         {
-            _CurrentRequestTime = date;
+            current.Add(data);
+            Log.Info(data.actionName);
         }
 
-        if (root["history"] is JsonArray past)
-        {
-            foreach (var item in past)
-            {
-                var data = ReadAction(item);
-                history.Add(data);
-                Log.Info("history : " + data.actionName);
-            }
-        }
-
-        var code = ReadInt(root["code"]);
-        if (code != 200)
-        {
-            Log.Info(ReadText(root["message"]));
-            return;
-        }
-
-        if (root["data"] is JsonArray running && running.Count > 0)
-        {
-            foreach (var item in running)
-            {
-                var data = ReadAction(item);
-                current.Add(data);
-                Log.Info(data.actionName);
-            }
-        }
-        else
+        if (answer.Running.Count == 0)
         {
             Log.Info("活动中列表为空！");
         }
     }
 
-    private static AppleActionData ReadAction(JsonNode? node) => new()
-    {
-        actionName = ReadText(node?["actionName"]),
-        startDate = ReadText(node?["startDate"]),
-        expiringDate = ReadText(node?["expiringDate"]),
-        actionState = ReadText(node?["actionState"]),
-        actionType = ReadInt(node?["actionType"]),
-    };
+    private sealed record Answer(int Code, string Message, string Date, List<AppleActionData> Running, List<AppleActionData> History);
 
-    private static string ReadText(JsonNode? node) => node switch
+    /// <summary>The whole answer, or an exception naming what is not of the expected shape.</summary>
+    private static Answer Read(string text)
     {
-        null => "",
-        JsonValue v when v.TryGetValue<string>(out var s) => s,
-        _ => node.ToJsonString(),
-    };
-
-    private static int ReadInt(JsonNode? node)
-    {
-        if (node is JsonValue v)
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the answer is not an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, _) in root)
         {
-            if (v.TryGetValue<int>(out var i))
+            if (!seen.Add(key))
             {
-                return i;
-            }
-
-            if (v.TryGetValue<string>(out var s) && int.TryParse(s, out var parsed))
-            {
-                return parsed;
+                throw new FormatException($"the key \"{key}\" is given twice");
             }
         }
 
-        return 0;
+        var code = ReadInt(root["code"], "code");
+        return new Answer(
+            code,
+            ReadText(root["message"], "message"),
+            ReadText(root["date"], "date"),
+            code == 200 ? ReadList(root["data"], "data") : [],
+            ReadList(root["history"], "history"));
+    }
+
+    private static List<AppleActionData> ReadList(JsonNode? node, string key)
+    {
+        var list = new List<AppleActionData>();
+        if (node is null)
+        {
+            return list;
+        }
+
+        if (node is not JsonArray items)
+        {
+            throw new FormatException($"\"{key}\" is not a list");
+        }
+
+        foreach (var item in items)
+        {
+            if (item is not JsonObject activity)
+            {
+                throw new FormatException($"an element of \"{key}\" is not an activity");
+            }
+
+            list.Add(new AppleActionData
+            {
+                actionName = ReadText(activity["actionName"], "actionName"),
+                startDate = ReadText(activity["startDate"], "startDate"),
+                expiringDate = ReadText(activity["expiringDate"], "expiringDate"),
+                actionState = ReadText(activity["actionState"], "actionState"),
+                actionType = ReadInt(activity["actionType"], "actionType"),
+            });
+        }
+
+        return list;
+    }
+
+    private static string ReadText(JsonNode? node, string key) => node switch
+    {
+        null => "",
+        JsonValue v when v.TryGetValue<string>(out var s) => s,
+        JsonValue v when v.GetValueKind() is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.ToJsonString(),
+        _ => throw new FormatException($"\"{key}\" is not a text"),
+    };
+
+    private static int ReadInt(JsonNode? node, string key)
+    {
+        switch (node)
+        {
+            case null:
+                return 0;
+            case JsonValue v when v.TryGetValue<int>(out var i):
+                return i;
+            case JsonValue v when v.TryGetValue<string>(out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed):
+                return parsed;
+            default:
+                throw new FormatException($"\"{key}\" is not a whole number");
+        }
     }
 }

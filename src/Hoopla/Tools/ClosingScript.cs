@@ -30,7 +30,7 @@ public sealed class ClosingScript : Component
 
     protected override void Awake()
     {
-        engine = GameEngine.Current;
+        engine = Engine;
         engine.Quitting += WritePrefs;
     }
 
@@ -59,7 +59,8 @@ public sealed class ClosingScript : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{FileName} could not be written: {e.Message}");
+            // A data folder that refuses writes has already been reported by the settings: once is enough.
+            Log.WarningOnce(AtomicFile.FailureCause(PrefsPath, e), $"{FileName} could not be written: {e.Message}");
         }
     }
 }

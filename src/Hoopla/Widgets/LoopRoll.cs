@@ -134,7 +134,7 @@ public class LoopRoll : Component
     private IEnumerator RollRoutine(float distance, float duration)
     {
         var up = distance > 0;
-        var clock = GameEngine.Current.Clock;
+        var clock = Engine.Clock;
         var start = clock.Time;
         var moved = 0f;
         var speed = distance / duration;

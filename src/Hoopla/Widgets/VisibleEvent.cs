@@ -40,7 +40,7 @@ public sealed class VisibleEvent : Component
             watched.BecameInvisible += OnInvisible;
         }
 
-        engine = GameEngine.Current;
+        engine = Engine;
         engine.Quitting += OnQuitting;
     }
 

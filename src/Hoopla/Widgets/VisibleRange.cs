@@ -35,7 +35,7 @@ public sealed class VisibleRange : Component
     protected override void Start()
     {
         baseName = GameObject.Name;
-        var slot = GameEngine.Current.GetSystem<RootSlot>();
+        var slot = Engine.GetSystem<RootSlot>();
         if (!slot.Root.IsAlive())
         {
             slot.Root = new GameObject("Visible Root").Transform;

@@ -23,6 +23,19 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void A_button_answers_a_tap_pressed_and_released_within_one_frame()
+    {
+        using var f = new GuiFixture(800, 600);
+        var panel = new GameObject("debug").AddComponent<DebugPanel>();
+        f.Host.Step();
+
+        f.Host.Input.Tap(0, new Vector2(60, 600 - 30));
+        f.Host.Step(3);
+
+        Assert.Equal(1, panel.Clicks);
+    }
+
+    [Fact]
     public void Automatic_layout_puts_buttons_one_under_the_other()
     {
         using var f = new GuiFixture(800, 600);

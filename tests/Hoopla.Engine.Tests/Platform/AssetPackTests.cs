@@ -117,6 +117,60 @@ public sealed class AssetPackTests : IDisposable
     }
 
     [Theory]
+    [InlineData("three big assets", 3, 200, 1)]
+    [InlineData("one file listed three times", 1, 200, 3)]
+    [InlineData("one asset over its own cap", 1, 257, 1)]
+    public void A_small_pack_whose_assets_inflate_past_the_caps_is_refused_when_it_opens(string _, int files, int mebibytes, int listings)
+    {
+        var path = Path.Combine(streaming, "court" + AssetPack.Suffix);
+        var entries = new List<string>();
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            var zeros = new byte[1 << 20];
+            for (var f = 0; f < files; f++)
+            {
+                using (var s = zip.CreateEntry($"texture/big{f}", CompressionLevel.Fastest).Open())
+                {
+                    for (var m = 0; m < mebibytes; m++)
+                    {
+                        s.Write(zeros);
+                    }
+                }
+
+                for (var l = 0; l < listings; l++)
+                {
+                    entries.Add($"{{\"name\":\"big{f}-{l}\",\"type\":\"texture\",\"path\":\"texture/big{f}\"}}");
+                }
+            }
+
+            using var manifest = zip.CreateEntry(AssetPackManifest.FileName).Open();
+            manifest.Write(Encoding.UTF8.GetBytes($"{{\"format\":1,\"entries\":[{string.Join(',', entries)}]}}"));
+        }
+
+        Assert.True(new FileInfo(path).Length < 8 << 20, $"the pack file is {new FileInfo(path).Length} bytes");
+        var before = GC.GetTotalAllocatedBytes();
+        var open = AssetPack.OpenAsync("court");
+        Assert.True(Frames.StepUntilDone(host, open));
+
+        Assert.Null(open.Pack);
+        Assert.Contains(errors, e => e.Contains("'court'", StringComparison.Ordinal) && e.Contains("bytes", StringComparison.Ordinal));
+        Assert.True(GC.GetTotalAllocatedBytes() - before < 64 << 20, "the refused pack was inflated");
+    }
+
+    [Fact]
+    public void A_manifest_over_a_mebibyte_is_refused()
+    {
+        var path = Path.Combine(streaming, "court" + AssetPack.Suffix);
+        WriteZip(path, (AssetPackManifest.FileName, Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":[]}" + new string(' ', 2 << 20))));
+
+        var open = AssetPack.OpenAsync("court");
+        Assert.True(Frames.StepUntilDone(host, open));
+
+        Assert.Null(open.Pack);
+        Assert.Contains(errors, e => e.Contains("manifest.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("../title")]
     [InlineData("sub/title")]
     [InlineData("")]

@@ -50,6 +50,41 @@ public sealed class UrlOpenerTests : IDisposable
     }
 
     [Fact]
+    public void An_address_over_eight_kilobytes_is_refused_and_the_log_shows_only_its_start()
+    {
+        var huge = "https://example.com/?q=" + new string('a', 200_000);
+
+        Assert.False(UrlOpener.OpenUrl(huge));
+        Assert.True(UrlOpener.OpenUrl("https://example.com/?q=" + new string('a', UrlOpener.MaxLength - 23)));
+
+        Assert.Single(launcher.Opened);
+        var refusal = Assert.Single(log, m => m.Kind == LogKind.Error);
+        Assert.Contains("200023 characters", refusal.Text);
+        Assert.True(refusal.Text.Length < 400, $"{refusal.Text.Length} characters logged");
+    }
+
+    [Theory]
+    [InlineData("https://mum:secret@example.com/page")]
+    [InlineData("https://mum:secret@exa mple.com/page")]
+    [InlineData("ftp://mum:secret@example.com/")]
+    [InlineData("https://mum:se@cret@example.com/a@b")]
+    public void The_log_never_shows_the_user_and_password_of_an_address(string url)
+    {
+        launcher.Failure = new InvalidOperationException("no browser");
+        UrlOpener.OpenUrl(url);
+        using (var headless = new HeadlessHost(new EngineOptions { LogToStandardError = false, Headless = true }))
+        {
+            headless.Engine.Logger.MessageLogged += log.Add;
+            UrlOpener.OpenUrl(url);
+        }
+
+        Assert.NotEmpty(log);
+        Assert.All(log, m => Assert.DoesNotContain("secret", m.Text));
+        Assert.All(log, m => Assert.DoesNotContain("mum", m.Text));
+        Assert.Contains(log, m => m.Text.Contains("example.com") || m.Text.Contains("exa mple.com"));
+    }
+
+    [Fact]
     public void A_launcher_failure_is_logged_and_the_game_goes_on()
     {
         launcher.Failure = new System.ComponentModel.Win32Exception("xdg-open: not found");

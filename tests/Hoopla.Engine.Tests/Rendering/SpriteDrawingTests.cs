@@ -14,20 +14,37 @@ public sealed class SpriteDrawingTests
     {
         using var f = new RenderFixture();
         SortingLayers.Define("Back", "Default", "Front");
-        try
-        {
-            var cam = f.OrthoCamera();
-            f.Square(Color.Red, Vector3.Zero, 2f, redOrder, redLayer);
-            f.Square(Color.Blue, new Vector3(0.5f, 0, 0), 2f, blueOrder, blueLayer);
+        var cam = f.OrthoCamera();
+        f.Square(Color.Red, Vector3.Zero, 2f, redOrder, redLayer);
+        f.Square(Color.Blue, new Vector3(0.5f, 0, 0), 2f, blueOrder, blueLayer);
 
-            var image = f.Render();
+        var image = f.Render();
 
-            ColorAssert.Near(expected == "red" ? Color.Red : Color.Blue, f.PixelAtWorld(image, cam, new Vector3(0.25f, 0, 0)));
-        }
-        finally
+        ColorAssert.Near(expected == "red" ? Color.Red : Color.Blue, f.PixelAtWorld(image, cam, new Vector3(0.25f, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprite_draws_at_the_rank_its_layer_has_when_drawn_even_when_the_layers_were_defined_after_it(bool layersFirst)
+    {
+        using var f = new RenderFixture();
+        if (layersFirst)
         {
-            SortingLayers.Define("Default");
+            SortingLayers.Define("Back", "Default", "Front");
         }
+
+        var cam = f.OrthoCamera();
+        f.Square(Color.Red, Vector3.Zero, 2f, 0, "Front");
+        f.Square(Color.Blue, new Vector3(0.5f, 0, 0), 2f, 5);
+        if (!layersFirst)
+        {
+            SortingLayers.Define("Back", "Default", "Front");
+        }
+
+        var image = f.Render();
+
+        ColorAssert.Near(Color.Red, f.PixelAtWorld(image, cam, new Vector3(0.25f, 0, 0)));
     }
 
     [Fact]

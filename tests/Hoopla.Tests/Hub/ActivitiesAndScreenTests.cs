@@ -46,6 +46,36 @@ public sealed class ActivitiesAndScreenTests
         Assert.Contains(game.Texts, t => t.Contains(logged));
     }
 
+    public static TheoryData<string> WrongShapes => new()
+    {
+        """{"code":200,"data":["x"]}""",
+        """{"code":200,"code":500,"data":[{"actionName":"dup"}]}""",
+        """{"code":200,"data":[{"actionName":"a","actionName":"b"}]}""",
+        """[{"actionName":"winter"}]""",
+        "42",
+        """{"code":"ok","data":[]}""",
+        """{"code":200,"data":{"actionName":"winter"}}""",
+        """{"code":200,"data":[{"actionName":{"text":"winter"}}]}""",
+        """{"code":200,"data":[{"actionName":"winter","actionType":2.5}]}""",
+        """{"code":200,"history":[null],"data":[]}""",
+        """{"code":200,"data":[{"actionName":"winter"}]} trailing""",
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongShapes))]
+    public void An_answer_of_the_wrong_shape_is_a_logged_failure_and_leaves_the_lists_as_they_were(string text)
+    {
+        using var game = new GameHost(debug: true);
+        var feed = Hoopla.Hub.App.Activities;
+        feed.OnActivitiesText("""{"code":200,"data":[{"actionName":"spring"}],"history":[{"actionName":"winter"}]}""");
+
+        feed.OnActivitiesText(text);
+
+        Assert.Equal("spring", Assert.Single(feed.GetCurrentActivities()).actionName);
+        Assert.Equal("winter", Assert.Single(feed.History).actionName);
+        Assert.Contains(game.Texts, t => t.StartsWith("活动数据无法解析", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Answers_after_the_splash_check_change_nothing_and_an_empty_address_sends_nothing()
     {

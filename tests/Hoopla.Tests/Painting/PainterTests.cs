@@ -1,4 +1,5 @@
 using Hoopla.Content.Painting;
+using Hoopla.Content.Scenes;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
@@ -13,14 +14,31 @@ public sealed class PainterTests : IDisposable
 
     public PainterTests()
     {
-        Painter.ClearCache();
         host.Engine.Logger.MessageLogged += logs.Add;
     }
 
-    public void Dispose()
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<string, Func<object>> Kept => new()
     {
-        Painter.ClearCache();
+        { "picture", static () => Painter.Paint("kept-picture", 4, 4, static c => c.Clear(SKColors.Red)) },
+        { "atlas", static () => new PaintedAtlas("kept-atlas", 64).Add("dot", 8, 8, static c => c.Clear(SKColors.Blue)).Build() },
+        { "rig", static () => AnimationDemoContent.KidRig },
+    };
+
+    /// <summary>A picture can be changed after it is painted (pixels, filter, the backend's copy), so no engine gets another's.</summary>
+    [Theory]
+    [MemberData(nameof(Kept))]
+    public void Painted_content_is_made_once_per_engine_and_the_next_engine_makes_its_own(string what, Func<object> get)
+    {
+        var first = get();
+        Assert.Same(first, get());
         host.Dispose();
+
+        using var next = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        var second = get();
+        Assert.NotSame(first, second);
+        Assert.True(ReferenceEquals(second, get()), what);
     }
 
     [Fact]

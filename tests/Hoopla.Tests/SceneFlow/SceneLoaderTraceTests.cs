@@ -70,7 +70,7 @@ public sealed class SceneLoaderTraceTests
         { SceneLoadMode.CustomAsync, true, true, "reset, target" },
         { SceneLoadMode.LoadingCustomAsync, true, true, "reset, Loading, target" },
         { SceneLoadMode.LoadingStreamFadeAsync, true, true, "fade out, reset, Loading, fade in, fade out, target, fade in" },
-        { SceneLoadMode.LoadingCacheStreamFadeInAsync, true, true, "fade out, reset, Loading, fade in, target" },
+        { SceneLoadMode.LoadingCacheStreamFadeInAsync, true, true, "fade out, reset, Loading, fade in, fade out, target" },
         { SceneLoadMode.LoadingCustomCacheStreamFadeAsync, true, true, "fade out, reset, Loading, fade in, fade out, fade in, target" },
         { SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, false, "reset, Loading, target" },
     };
@@ -142,12 +142,9 @@ public sealed class SceneLoaderTraceTests
         Assert.Equal("fade out, reset, Loading, fade in, fade out, target, fade in, clean", string.Join(", ", fx.Trace));
     }
     [Theory]
-    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Resource)]
-    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Bundle)]
-    [InlineData(SceneLoadMode.LoadingFadeAsync, false, AssetType.Resource)]
     [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Resource)]
     [InlineData(SceneLoadMode.LoadingCustomCacheStreamFadeAsync, false, AssetType.Bundle)]
-    public void A_change_without_a_last_fade_in_never_leaves_the_target_under_a_white_overlay_after_a_wait(SceneLoadMode mode, bool fadeOut, AssetType build)
+    public void Mode_10_without_its_fade_in_flag_never_leaves_the_target_under_a_white_overlay_after_a_wait(SceneLoadMode mode, bool fadeOut, AssetType build)
     {
         using var fx = new FlowFixture(build);
         fx.WriteScenePack(FlowFixture.Target);
@@ -157,5 +154,22 @@ public sealed class SceneLoaderTraceTests
 
         Assert.Equal(FlowFixture.Target, fx.ActiveScene);
         Assert.False(fx.Fade.IsCovering, $"the overlay stays at {fx.Fade.Alpha}");
+    }
+
+    [Theory]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Resource, "fade out, reset, Loading, fade in, fade out, target, clean")]
+    [InlineData(SceneLoadMode.LoadingCacheStreamFadeInAsync, true, AssetType.Bundle, "fade out, reset, Loading, fade in, fade out, target")]
+    [InlineData(SceneLoadMode.LoadingFadeAsync, false, AssetType.Resource, "reset, Loading, fade in, fade out, target, clean")]
+    [InlineData(SceneLoadMode.LoadingFadeAsync, true, AssetType.Resource, "fade out, reset, Loading, fade in, fade out, target, clean")]
+    public void Modes_5_and_9_whiten_after_their_wait_even_without_the_fade_in_flag(SceneLoadMode mode, bool fadeOut, AssetType build, string steps)
+    {
+        using var fx = new FlowFixture(build);
+        fx.WriteScenePack(FlowFixture.Target);
+        Assert.True(fx.Level.LoadScene(FlowFixture.Target, 0f, mode, 1f, fadeOut, fadeIn: false));
+        fx.RunChange();
+
+        Assert.Equal(steps, string.Join(", ", fx.Trace));
+        Assert.Equal(FlowFixture.Target, fx.ActiveScene);
+        Assert.True(fx.Fade.IsCovering, "the fade-out before the target did not happen");
     }
 }

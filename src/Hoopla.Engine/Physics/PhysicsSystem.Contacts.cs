@@ -1,0 +1,408 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Hoopla.Engine.Physics;
+
+// Contact bookkeeping and dispatch: overlaps found after each step are compared with the step before and
+// the enter / stay / exit calls delivered to the components of both objects.
+public sealed partial class PhysicsSystem
+{
+    private static long PairKey(Collider2D a, Collider2D b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+        => c.Body is { BodyType: not BodyType.Static } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+
+    /// <summary>The library makes solid contacts only; overlaps with triggers are found by <see cref="ScanContacts"/>.</summary>
+    private bool OnContactFilter(Fixture a, Fixture b)
+        => !a.IsSensor && !b.IsSensor
+        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb)));
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && a != b)
+        {
+            var key = PairKey(a, b);
+            if (!impactVelocities.ContainsKey(key))
+            {
+                var (lo, hi) = a.Id < b.Id ? (a, b) : (b, a);
+                impactVelocities[key] = VelocityOf(hi) - VelocityOf(lo);
+            }
+        }
+
+        return true;
+    }
+
+    private ContactPair? Touch(Collider2D ca, Collider2D cb)
+    {
+        if (ca == cb || !ca.Registered || !cb.Registered)
+        {
+            return null;
+        }
+
+        var key = PairKey(ca, cb);
+        if (!pairsByKey.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.A = ca.Id < cb.Id ? ca : cb;
+            pair.B = pair.A == ca ? cb : ca;
+            pair.RigidbodyA = pair.A.BoundBody;
+            pair.RigidbodyB = pair.B.BoundBody;
+            pair.Key = key;
+            pair.IsTrigger = ca.IsTrigger || cb.IsTrigger;
+            pair.BeganStamp = stamp;
+            pair.SeenStamp = -1;
+            pair.Entered = false;
+            pair.Ended = false;
+            pair.RelativeVelocity = impactVelocities.TryGetValue(key, out var v) ? v : VelocityOf(pair.B) - VelocityOf(pair.A);
+            pairsByKey[key] = pair;
+            pairs.Add(pair);
+        }
+
+        if (pair.SeenStamp != stamp)
+        {
+            pair.SeenStamp = stamp;
+            pair.PointCount = 0;
+            if (pair.BeganStamp != stamp)
+            {
+                pair.RelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+            }
+        }
+
+        return pair;
+    }
+
+    private void ScanContacts()
+    {
+        stamp++;
+        var head = World.ContactList;
+        for (var contact = head.Next; contact != head && contact is not null; contact = contact.Next)
+        {
+            if (!contact.IsTouching || contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb)
+            {
+                continue;
+            }
+
+            var pair = Touch(ca, cb);
+            if (pair is null || pair.IsTrigger || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            contact.GetWorldManifold(out var normal, out var points);
+            var n = normal.ToNumerics();
+            if (ca != pair.A)
+            {
+                n = -n;
+            }
+
+            var count = Math.Min(contact.Manifold.PointCount, 2);
+            for (var i = 0; i < count; i++)
+            {
+                pair.AddPoint(points[i].ToNumerics(), n);
+            }
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.Body is null)
+            {
+                continue;
+            }
+
+            queryCollider = c;
+            c.Body.GetTransform(out var xf);
+            foreach (var f in c.Fixtures)
+            {
+                queryFixture = f;
+                for (var child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    // Computed afresh: the broad-phase box of a teleported kinematic body can lag a step.
+                    f.Shape.ComputeAABB(out var box, ref xf, child);
+                    World.QueryAABB(triggerQuery, ref box);
+                }
+            }
+        }
+
+        queryCollider = null;
+        queryFixture = null;
+
+        var write = 0;
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.SeenStamp == stamp)
+            {
+                pairs[write++] = p;
+                events.Add(new PairEvent(p, p.BeganStamp == stamp ? PairEventKind.Enter : PairEventKind.Stay));
+            }
+            else if (p.A.GraceStamp == stamp || p.B.GraceStamp == stamp)
+            {
+                p.SeenStamp = stamp;
+                p.PointCount = 0;
+                pairs[write++] = p;
+                events.Add(new PairEvent(p, PairEventKind.Stay));
+            }
+            else
+            {
+                EndPair(p);
+            }
+        }
+
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    private bool OnTriggerQuery(Fixture other)
+    {
+        var f = queryFixture!;
+        var own = queryCollider!;
+        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+        {
+            return true;
+        }
+
+        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
+        {
+            return true;
+        }
+
+        var key = PairKey(own, oc);
+        if ((ignoredPairs.Count > 0 && ignoredPairs.Contains(key)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        {
+            return true;
+        }
+
+        f.Body.GetTransform(out var xfA);
+        other.Body.GetTransform(out var xfB);
+        for (var i = 0; i < f.Shape.ChildCount; i++)
+        {
+            for (var j = 0; j < other.Shape.ChildCount; j++)
+            {
+                if (overlap.Test(f.Shape, i, ref xfA, other.Shape, j, ref xfB))
+                {
+                    Touch(own, oc);
+                    return true;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void EndPair(ContactPair p)
+    {
+        pairsByKey.Remove(p.Key);
+        p.Ended = true;
+        events.Add(new PairEvent(p, PairEventKind.Exit));
+        released.Add(p);
+    }
+
+    private void EndPairsOf(Collider2D c)
+    {
+        for (var i = pairs.Count - 1; i >= 0; i--)
+        {
+            var p = pairs[i];
+            if (p.A == c || p.B == c)
+            {
+                pairs.RemoveAt(i);
+                EndPair(p);
+            }
+        }
+    }
+
+    internal bool IsTouching(Collider2D a, Collider2D b)
+        => a != b && pairsByKey.TryGetValue(PairKey(a, b), out var p) && p.Entered && !p.Ended;
+
+    internal bool IsTouchingLayers(Collider2D c, int layerMask)
+    {
+        foreach (var p in pairs)
+        {
+            if (!p.Entered || (p.A != c && p.B != c))
+            {
+                continue;
+            }
+
+            var other = p.Other(c);
+            if ((layerMask & (1 << other.GameObject.Layer)) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var (p, kind) = events[i];
+            switch (kind)
+            {
+                case PairEventKind.Enter:
+                    if (p.Ended)
+                    {
+                        continue;
+                    }
+
+                    p.Entered = true;
+                    break;
+                case PairEventKind.Stay:
+                    if (p.Ended || !p.Entered)
+                    {
+                        continue;
+                    }
+
+                    break;
+                default:
+                    if (!p.Entered)
+                    {
+                        continue;
+                    }
+
+                    p.Entered = false;
+                    break;
+            }
+
+            Deliver(p, kind);
+        }
+
+        events.Clear();
+        foreach (var p in released)
+        {
+            p.A = null!;
+            p.B = null!;
+            p.RigidbodyA = null;
+            p.RigidbodyB = null;
+            pool.Push(p);
+        }
+
+        released.Clear();
+    }
+
+    private void Deliver(ContactPair p, PairEventKind kind)
+    {
+        if (p.IsTrigger)
+        {
+            DeliverTrigger(p.A, p.RigidbodyA, p.B, kind);
+            DeliverTrigger(p.B, p.RigidbodyB, p.A, kind);
+            return;
+        }
+
+        var withContacts = kind != PairEventKind.Exit;
+        p.ForA.Fill(p.A, p.B, p, ownIsA: true, withContacts);
+        DeliverCollision(p.A, p.RigidbodyA, p.ForA, kind);
+        p.ForB.Fill(p.B, p.A, p, ownIsA: false, withContacts);
+        DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
+    }
+
+    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body)
+        where T : class
+    {
+        handlerScratch.Clear();
+        var go = own.GameObject;
+        if (go is null || go.IsDestroyed)
+        {
+            return;
+        }
+
+        Collect<T>(go);
+        if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
+        {
+            Collect<T>(body.GameObject);
+        }
+    }
+
+    private void Collect<T>(GameObject go)
+        where T : class
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is T && !c.IsDestroyed)
+            {
+                handlerScratch.Add(c);
+            }
+        }
+    }
+
+    private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
+    {
+        CollectHandlers<ITriggerHandler2D>(own, body);
+        for (var i = 0; i < handlerScratch.Count; i++)
+        {
+            var h = (ITriggerHandler2D)handlerScratch[i];
+            if (((Component)h).IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter:
+                        h.OnTriggerEnter2D(other);
+                        break;
+                    case PairEventKind.Stay:
+                        h.OnTriggerStay2D(other);
+                        break;
+                    default:
+                        h.OnTriggerExit2D(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        handlerScratch.Clear();
+    }
+
+    private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    {
+        CollectHandlers<ICollisionHandler2D>(own, body);
+        for (var i = 0; i < handlerScratch.Count; i++)
+        {
+            var h = (ICollisionHandler2D)handlerScratch[i];
+            if (((Component)h).IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter:
+                        h.OnCollisionEnter2D(record);
+                        break;
+                    case PairEventKind.Stay:
+                        h.OnCollisionStay2D(record);
+                        break;
+                    default:
+                        h.OnCollisionExit2D(record);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        handlerScratch.Clear();
+    }
+}
