@@ -35,6 +35,9 @@ public sealed class CharacterCourt : IDisposable
         Assert.True(Host.LoadScene(SceneName));
         Host.Step();
         Level = GameObject.FindObjectOfType<LevelManager>()!;
+        // The state machine is driven by hand here: no controls, decisions or ball contacts get in the way.
+        Player.controlsOn = false;
+        Enemy.decisionsOn = false;
     }
 
     public HeadlessHost Host { get; }

@@ -20,7 +20,11 @@ public partial class EnemyCtrl
     /// <summary>How long after a jump the opponent dashes at the hoop in the air.</summary>
     public const float DashAfterJumpDelay = 0.2f;
 
+    /// <summary>The opponent's decisions, walking and ball contacts. On in a match; tests that drive the state machine by hand switch it off.</summary>
+    public bool decisionsOn = true;
+
     private Collider2DEvent.TriggerHandler? handTouch;
+    private Collider2DEvent.TriggerHandler? handStay;
     private Collider2DEvent.TriggerHandler? feetTouch;
     private Collider2DEvent.CollisionHandler? bodyTouch;
 
@@ -30,6 +34,7 @@ public partial class EnemyCtrl
     partial void BindDecisions()
     {
         handTouch = OnHandTouch;
+        handStay = OnHandStay;
         feetTouch = OnFeetTouch;
         bodyTouch = OnBodyTouch;
         if (Collider2DEvent.Get(GameObject) is { } body)
@@ -40,11 +45,13 @@ public partial class EnemyCtrl
         if (Collider2DEvent.Get(leftHand) is { } left)
         {
             left.Event_TriggerEnter2D += handTouch;
+            left.Event_TriggerStay2D += handStay;
         }
 
         if (Collider2DEvent.Get(rightHand) is { } right)
         {
             right.Event_TriggerEnter2D += handTouch;
+            right.Event_TriggerStay2D += handStay;
         }
 
         if (triggerTrs is not null && Collider2DEvent.Get(triggerTrs.GameObject) is { } feet)
@@ -55,6 +62,11 @@ public partial class EnemyCtrl
 
     partial void UpdateDecisions()
     {
+        if (!decisionsOn)
+        {
+            return;
+        }
+
         // Counted here rather than by a delayed call, so a decision frame allocates nothing.
         if (dashAfterJumpIn >= 0f)
         {
@@ -217,19 +229,37 @@ public partial class EnemyCtrl
 
     // ---- Ball contacts --------------------------------------------------------------------------
 
+    private bool TakesContacts => decisionsOn && this.IsAlive();
+
     private PlayerState UserState => playerCtrl.IsAlive() ? playerCtrl!.state : PlayerState.None;
 
     private void OnHandTouch(GameObject hand, Collider2D other)
     {
-        if (this.IsAlive() && BallContactActions.IsBall(this, other))
+        if (TakesContacts && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Enemy(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, UserState));
         }
     }
 
+    /// <summary>
+    /// A hand already over the ball when a swipe or dash begins gets no new touch; it still takes or steals the
+    /// ball while it stays there. A flying ball is knocked away only when it first meets the hand.
+    /// </summary>
+    private void OnHandStay(GameObject hand, Collider2D other)
+    {
+        if (TakesContacts && BallContactActions.IsBall(this, other))
+        {
+            var contact = BallContacts.Enemy(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, UserState);
+            if (contact != BallContact.Knock)
+            {
+                Act(contact);
+            }
+        }
+    }
+
     private void OnFeetTouch(GameObject feet, Collider2D other)
     {
-        if (this.IsAlive() && BallContactActions.IsBall(this, other))
+        if (TakesContacts && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Enemy(TouchPart.Feet, GetBallState(), state, UserState));
         }
@@ -237,7 +267,7 @@ public partial class EnemyCtrl
 
     private void OnBodyTouch(GameObject owner, Collision2D collision)
     {
-        if (this.IsAlive() && BallContactActions.IsBall(this, collision.Collider))
+        if (TakesContacts && BallContactActions.IsBall(this, collision.Collider))
         {
             Act(BallContacts.Enemy(TouchPart.Body, GetBallState(), state, UserState));
         }

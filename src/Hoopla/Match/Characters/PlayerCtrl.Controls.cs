@@ -37,12 +37,20 @@ public partial class PlayerCtrl
 
     private static readonly Vector3 Pressed = new(PressedScale, PressedScale, 1f);
 
+    /// <summary>
+    /// The controls' part of the character: buttons and keys, the per-frame steps (the stop during the opponent's
+    /// dunk, walking by the move flags, bodies bumping again) and the hands', feet's and body's ball contacts.
+    /// On in a match; tests that drive the state machine by hand switch it off.
+    /// </summary>
+    public bool controlsOn = true;
+
     private Action<GameObject, bool>? slidePress;
     private Action<GameObject, Vector2>? slideDrag;
     private Action<GameObject>? quickClick;
     private Action<GameObject>? shootClick;
     private Action<GameObject, bool>? jumpPress;
     private Collider2DEvent.TriggerHandler? handTouch;
+    private Collider2DEvent.TriggerHandler? handStay;
     private Collider2DEvent.TriggerHandler? feetTouch;
     private Collider2DEvent.CollisionHandler? bodyTouch;
     private Collider2DEvent.TriggerHandler? feetExit;
@@ -83,6 +91,7 @@ public partial class PlayerCtrl
         }
 
         handTouch = OnHandTouch;
+        handStay = OnHandStay;
         feetTouch = OnFeetTouch;
         bodyTouch = OnBodyTouch;
         if (Collider2DEvent.Get(GameObject) is { } body)
@@ -94,11 +103,13 @@ public partial class PlayerCtrl
         if (Collider2DEvent.Get(leftHand) is { } left)
         {
             left.Event_TriggerEnter2D += handTouch;
+            left.Event_TriggerStay2D += handStay;
         }
 
         if (Collider2DEvent.Get(rightHand) is { } right)
         {
             right.Event_TriggerEnter2D += handTouch;
+            right.Event_TriggerStay2D += handStay;
         }
 
         if (triggerTrs is not null && Collider2DEvent.Get(triggerTrs.GameObject) is { } feet)
@@ -131,7 +142,7 @@ public partial class PlayerCtrl
 
     partial void UpdateControls()
     {
-        if (!levelManager.IsAlive())
+        if (!controlsOn || !levelManager.IsAlive())
         {
             return;
         }
@@ -359,7 +370,7 @@ public partial class PlayerCtrl
         FallRunning: fallTween is not null,
         JumpHoldTime: jumpHoldTime);
 
-    private bool Accepts => levelManager.IsAlive() && ButtonRules.Accepts(levelManager!.isStart, state);
+    private bool Accepts => controlsOn && levelManager.IsAlive() && ButtonRules.Accepts(levelManager!.isStart, state);
 
     public void OnQuickClick()
     {
@@ -527,19 +538,37 @@ public partial class PlayerCtrl
 
     // ---- Ball contacts --------------------------------------------------------------------------
 
+    private bool TakesContacts => controlsOn && this.IsAlive();
+
     private PlayerState OpponentState => enemyCtrl.IsAlive() ? enemyCtrl!.state : PlayerState.None;
 
     private void OnHandTouch(GameObject hand, Collider2D other)
     {
-        if (this.IsAlive() && BallContactActions.IsBall(this, other))
+        if (TakesContacts && BallContactActions.IsBall(this, other))
         {
             Act(BallContacts.Player(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, OpponentState));
         }
     }
 
+    /// <summary>
+    /// A hand already over the ball when a swipe or dash begins gets no new touch; it still takes or steals the
+    /// ball while it stays there. A flying ball is knocked away only when it first meets the hand.
+    /// </summary>
+    private void OnHandStay(GameObject hand, Collider2D other)
+    {
+        if (TakesContacts && BallContactActions.IsBall(this, other))
+        {
+            var contact = BallContacts.Player(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, OpponentState);
+            if (contact != BallContact.Knock)
+            {
+                Act(contact);
+            }
+        }
+    }
+
     private void OnFeetTouch(GameObject feet, Collider2D other)
     {
-        if (!this.IsAlive())
+        if (!TakesContacts)
         {
             return;
         }
@@ -565,7 +594,7 @@ public partial class PlayerCtrl
 
     private void OnBodyTouch(GameObject owner, Collision2D collision)
     {
-        if (this.IsAlive() && BallContactActions.IsBall(this, collision.Collider))
+        if (TakesContacts && BallContactActions.IsBall(this, collision.Collider))
         {
             Act(BallContacts.Player(TouchPart.Body, GetBallState(), state, OpponentState));
         }
