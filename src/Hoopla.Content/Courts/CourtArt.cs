@@ -84,10 +84,11 @@ internal static class CourtArt
         c.DrawCircle(X(0), Z(0), 0.5f * s, line);
         foreach (var side in new[] { 1f, -1f })
         {
-            var hoop = 8.4f * side;
+            // The arc is measured from the shot target, as the points are.
+            var hoop = CourtLayout.HoopX * side;
             c.Save();
             c.ClipRect(inner);
-            c.DrawCircle(X(hoop), Z(0), 3.7f * s, line);
+            c.DrawCircle(X(CourtLayout.Target.X * side), Z(0), Hoopla.Match.Rules.PointRule.ThreePointDistance * s, line);
             c.Restore();
             var front = keyFront * side;
             var back = CourtHalfLength * side;
