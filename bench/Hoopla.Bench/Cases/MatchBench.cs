@@ -9,9 +9,9 @@ namespace Hoopla.Bench.Cases;
 
 /// <summary>
 /// A real match on the street court, seeded, with nobody at the controls: the opponent decides, walks, jumps,
-/// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures the steady frames of play
-/// (after the walk-in, the countdown and five seconds of play); <see cref="RunSixtySeconds"/> times a whole match
-/// from loading the court to the time-out.
+/// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play,
+/// after the walk-in, the countdown and twenty seconds of play (by then every sound of the match has been made
+/// once); <see cref="RunSixtySeconds"/> times a whole match from loading the court to the time-out.
 /// </summary>
 public static class MatchBench
 {
@@ -20,13 +20,13 @@ public static class MatchBench
     public static void RunFrame()
     {
         using var host = Open();
-        host.RunFor(4.5f + 5f);
+        host.RunFor(4.5f + 20f);
         var level = Level();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        const int frames = 1800;
+        const int frames = 1200;
         var frame = Measurement.PerCall(frames, () => host.Step());
         Console.WriteLine(
             $"MatchFrame: a match frame on \"{SceneNames.Outdoor}\", both characters on court and the opponent deciding: " +
@@ -40,7 +40,9 @@ public static class MatchBench
         var loaded = clock.Elapsed.TotalSeconds;
         var level = Level();
         var frames = 0;
-        while (!level.isOver && frames < 60 * 90)
+
+        // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
+        while (!level.isOver && frames < 60 * 200)
         {
             host.Step();
             frames++;
@@ -49,7 +51,8 @@ public static class MatchBench
         var total = clock.Elapsed.TotalSeconds;
         Console.WriteLine(
             $"MatchSixtySeconds: a seeded 60-second match headless, loading included: {total:F3} s " +
-            $"(loading {loaded:F3} s, {frames} frames, time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
+            $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
+            $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
     }
 
     private static HeadlessHost Open()

@@ -18,16 +18,16 @@ namespace Hoopla.Content.Match;
 public static class MatchControlsContent
 {
     /// <summary>The pad's centre (the knob at rest) from the bottom-left corner.</summary>
-    public static readonly Vector2 PadOffset = new(270, 130);
+    public static readonly Vector2 PadOffset = new(265, 108);
 
     /// <summary>Arrow centres from the knob's rest.</summary>
     public const float ArrowSpacing = 160f;
 
-    public static readonly Vector2 ShootOffset = new(-150, 150);
+    public static readonly Vector2 ShootOffset = new(-138, 128);
 
-    public static readonly Vector2 JumpOffset = new(-355, 112);
+    public static readonly Vector2 JumpOffset = new(-335, 96);
 
-    public static readonly Vector2 QuickOffset = new(-168, 355);
+    public static readonly Vector2 QuickOffset = new(-150, 322);
 
     public const float ShootSize = 190f;
 
