@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
-using Hoopla.Engine.Physics;
-using Hoopla.Hub;
 using Hoopla.Match.Rules;
 using Hoopla.Match.States;
-using Hoopla.Widgets;
 
 namespace Hoopla.Match.Characters;
 
@@ -23,42 +20,11 @@ public partial class EnemyCtrl
     /// <summary>The opponent's decisions, walking and ball contacts. On in a match; tests that drive the state machine by hand switch it off.</summary>
     public bool decisionsOn = true;
 
-    private Collider2DEvent.TriggerHandler? handTouch;
-    private Collider2DEvent.TriggerHandler? handStay;
-    private Collider2DEvent.TriggerHandler? feetTouch;
-    private Collider2DEvent.CollisionHandler? bodyTouch;
 
     /// <summary>Seconds until the air dash after a jump with the ball; not counting when none is due.</summary>
     private float dashAfterJumpIn = -1f;
 
-    partial void BindDecisions()
-    {
-        handTouch = OnHandTouch;
-        handStay = OnHandStay;
-        feetTouch = OnFeetTouch;
-        bodyTouch = OnBodyTouch;
-        if (Collider2DEvent.Get(GameObject) is { } body)
-        {
-            body.Event_ColliderEnter2D += bodyTouch;
-            body.Event_ColliderStay2D += bodyTouch;
-        }
-        if (Collider2DEvent.Get(leftHand) is { } left)
-        {
-            left.Event_TriggerEnter2D += handTouch;
-            left.Event_TriggerStay2D += handStay;
-        }
-
-        if (Collider2DEvent.Get(rightHand) is { } right)
-        {
-            right.Event_TriggerEnter2D += handTouch;
-            right.Event_TriggerStay2D += handStay;
-        }
-
-        if (triggerTrs is not null && Collider2DEvent.Get(triggerTrs.GameObject) is { } feet)
-        {
-            feet.Event_TriggerEnter2D += feetTouch;
-        }
-    }
+    partial void BindDecisions() => new BallTouches(this, () => decisionsOn, () => UserState).Bind(triggerTrs);
 
     partial void UpdateDecisions()
     {
@@ -227,51 +193,5 @@ public partial class EnemyCtrl
 
     private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
 
-    // ---- Ball contacts --------------------------------------------------------------------------
-
-    private bool TakesContacts => decisionsOn && this.IsAlive();
-
     private PlayerState UserState => playerCtrl.IsAlive() ? playerCtrl!.state : PlayerState.None;
-
-    private void OnHandTouch(GameObject hand, Collider2D other)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, other))
-        {
-            Act(BallContacts.Enemy(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, UserState));
-        }
-    }
-
-    /// <summary>
-    /// A hand already over the ball when a swipe or dash begins gets no new touch; it still takes or steals the
-    /// ball while it stays there. A flying ball is knocked away only when it first meets the hand.
-    /// </summary>
-    private void OnHandStay(GameObject hand, Collider2D other)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, other))
-        {
-            var contact = BallContacts.Enemy(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, UserState);
-            if (contact != BallContact.Knock)
-            {
-                Act(contact);
-            }
-        }
-    }
-
-    private void OnFeetTouch(GameObject feet, Collider2D other)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, other))
-        {
-            Act(BallContacts.Enemy(TouchPart.Feet, GetBallState(), state, UserState));
-        }
-    }
-
-    private void OnBodyTouch(GameObject owner, Collision2D collision)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, collision.Collider))
-        {
-            Act(BallContacts.Enemy(TouchPart.Body, GetBallState(), state, UserState));
-        }
-    }
-
-    private void Act(BallContact contact) => BallContactActions.Act(this, contact, knockRight: false);
 }

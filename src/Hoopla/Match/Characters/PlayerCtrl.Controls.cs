@@ -49,10 +49,7 @@ public partial class PlayerCtrl
     private Action<GameObject>? quickClick;
     private Action<GameObject>? shootClick;
     private Action<GameObject, bool>? jumpPress;
-    private Collider2DEvent.TriggerHandler? handTouch;
-    private Collider2DEvent.TriggerHandler? handStay;
-    private Collider2DEvent.TriggerHandler? feetTouch;
-    private Collider2DEvent.CollisionHandler? bodyTouch;
+    private Collider2DEvent.TriggerHandler? feetEnter;
     private Collider2DEvent.TriggerHandler? feetExit;
     private float quickBounce;
     private float shootBounce;
@@ -90,31 +87,12 @@ public partial class PlayerCtrl
             }
         }
 
-        handTouch = OnHandTouch;
-        handStay = OnHandStay;
-        feetTouch = OnFeetTouch;
-        bodyTouch = OnBodyTouch;
-        if (Collider2DEvent.Get(GameObject) is { } body)
-        {
-            body.Event_ColliderEnter2D += bodyTouch;
-            body.Event_ColliderStay2D += bodyTouch;
-        }
+        new BallTouches(this, () => controlsOn, () => OpponentState).Bind(triggerTrs);
+        feetEnter = OnFeetEnter;
         feetExit = OnFeetExit;
-        if (Collider2DEvent.Get(leftHand) is { } left)
-        {
-            left.Event_TriggerEnter2D += handTouch;
-            left.Event_TriggerStay2D += handStay;
-        }
-
-        if (Collider2DEvent.Get(rightHand) is { } right)
-        {
-            right.Event_TriggerEnter2D += handTouch;
-            right.Event_TriggerStay2D += handStay;
-        }
-
         if (triggerTrs is not null && Collider2DEvent.Get(triggerTrs.GameObject) is { } feet)
         {
-            feet.Event_TriggerEnter2D += feetTouch;
+            feet.Event_TriggerEnter2D += feetEnter;
             feet.Event_TriggerExit2D += feetExit;
         }
     }
@@ -536,51 +514,16 @@ public partial class PlayerCtrl
         }
     }
 
-    // ---- Ball contacts --------------------------------------------------------------------------
-
-    private bool TakesContacts => controlsOn && this.IsAlive();
+    // ---- Bodies --------------------------------------------------------------------------------
 
     private PlayerState OpponentState => enemyCtrl.IsAlive() ? enemyCtrl!.state : PlayerState.None;
 
-    private void OnHandTouch(GameObject hand, Collider2D other)
+    /// <summary>The opponent's body inside the feet trigger: the two are still overlapping after a dash or jump.</summary>
+    private void OnFeetEnter(GameObject feet, Collider2D other)
     {
-        if (TakesContacts && BallContactActions.IsBall(this, other))
-        {
-            Act(BallContacts.Player(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, OpponentState));
-        }
-    }
-
-    /// <summary>
-    /// A hand already over the ball when a swipe or dash begins gets no new touch; it still takes or steals the
-    /// ball while it stays there. A flying ball is knocked away only when it first meets the hand.
-    /// </summary>
-    private void OnHandStay(GameObject hand, Collider2D other)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, other))
-        {
-            var contact = BallContacts.Player(hand == leftHand ? TouchPart.LeftHand : TouchPart.RightHand, GetBallState(), state, OpponentState);
-            if (contact != BallContact.Knock)
-            {
-                Act(contact);
-            }
-        }
-    }
-
-    private void OnFeetTouch(GameObject feet, Collider2D other)
-    {
-        if (!TakesContacts)
-        {
-            return;
-        }
-
-        if (enemyCtrl.IsAlive() && other == enemyCtrl!.bodyCol)
+        if (this.IsAlive() && enemyCtrl.IsAlive() && other == enemyCtrl!.bodyCol)
         {
             isExit = true;
-        }
-
-        if (BallContactActions.IsBall(this, other))
-        {
-            Act(BallContacts.Player(TouchPart.Feet, GetBallState(), state, OpponentState));
         }
     }
 
@@ -591,16 +534,6 @@ public partial class PlayerCtrl
             isExit = false;
         }
     }
-
-    private void OnBodyTouch(GameObject owner, Collision2D collision)
-    {
-        if (TakesContacts && BallContactActions.IsBall(this, collision.Collider))
-        {
-            Act(BallContacts.Player(TouchPart.Body, GetBallState(), state, OpponentState));
-        }
-    }
-
-    private void Act(BallContact contact) => BallContactActions.Act(this, contact, knockRight: true);
 
     // The first match's lessons hook in here; until they exist their flags stay off and these do nothing.
     partial void RightMoveLessonStep();
