@@ -37,5 +37,6 @@ public static class ContentRegistry
         ControlsTestContent.Register(engine);
         CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
+        CourtDemoContent.Register(engine);
     }
 }

@@ -46,8 +46,11 @@ public static class CharacterTemplates
     public const float JumpHeight = 2.4f;
     public const float JumpLowHeight = 0.9f;
 
+    /// <summary>The dunking hand's place at the slam, from the feet (measured on the rig's "11" and "12").</summary>
+    public static readonly Vector2 DunkReach = new(1.1f, 3f);
+
     /// <summary>The stamina pips float this high over the feet: over the head of a character this size.</summary>
-    public const float PowerHeight = 4.3f;
+    public const float PowerHeight = 4.5f;
 
     public static void Register(GameEngine engine)
     {
@@ -120,6 +123,7 @@ public static class CharacterTemplates
         c.jumpHeight = JumpHeight;
         c.jumpLowHeight = JumpLowHeight;
         c.powerHeight = PowerHeight;
+        c.dunkReach = DunkReach;
         _ = power;
 
         root.AddComponent<PlayerStateManager>();

@@ -280,7 +280,11 @@ public sealed partial class LevelManager : Component
             return;
         }
 
-        renderer.Sprite = sprite;
+        // The chosen picture is drawn as wide as the court's ball, whatever its own scale, so it fits the body.
+        var current = renderer.Sprite;
+        renderer.Sprite = current is null || current.Size.X <= 0f
+            ? sprite
+            : new Sprite(sprite.Name, sprite.Texture, sprite.Rect, sprite.Pivot, sprite.Rect.Width / current.Size.X);
     }
 
     // ---- Tuning --------------------------------------------------------------------------------

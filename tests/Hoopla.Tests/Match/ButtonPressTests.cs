@@ -12,7 +12,7 @@ public sealed class ButtonPressTests
 {
     private static MatchFixture Court(bool withBall = false)
     {
-        var f = new MatchFixture(seed: 5);
+        var f = new MatchFixture(seed: 5, characters: true);
         f.Play();
         f.HoldOpponentStill();
         Place(f.Enemy(), 6f);

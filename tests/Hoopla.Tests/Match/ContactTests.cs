@@ -11,7 +11,7 @@ public sealed class ContactTests
 {
     private static MatchFixture Court()
     {
-        var f = new MatchFixture(seed: 4);
+        var f = new MatchFixture(seed: 4, characters: true);
         f.Play();
         f.HoldOpponentStill();
         return f;

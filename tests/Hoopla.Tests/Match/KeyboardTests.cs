@@ -11,7 +11,7 @@ public sealed class KeyboardTests
 {
     private static MatchFixture Court(bool withBall)
     {
-        var f = new MatchFixture(seed: 9);
+        var f = new MatchFixture(seed: 9, characters: true);
         f.Play();
         f.HoldOpponentStill();
         Place(f.Enemy(), 6f);
@@ -107,7 +107,7 @@ public sealed class KeyboardTests
     [InlineData("after the time-out")]
     public void Keys_do_nothing_while_the_buttons_may_not_act(string moment)
     {
-        using var f = new MatchFixture(seed: 9);
+        using var f = new MatchFixture(seed: 9, characters: true);
         var p = f.Player();
         switch (moment)
         {

@@ -11,7 +11,7 @@ public sealed class OpponentTests
 {
     private static MatchFixture Court()
     {
-        var f = new MatchFixture(seed: 6);
+        var f = new MatchFixture(seed: 6, characters: true);
         f.Play();
         f.HoldOpponentStill();
         Place(f.Player(), -9f);
@@ -96,7 +96,7 @@ public sealed class OpponentTests
     [Fact]
     public void The_users_dunk_stops_a_running_opponent_and_freezes_its_decisions()
     {
-        using var f = new MatchFixture(seed: 6);
+        using var f = new MatchFixture(seed: 6, characters: true);
         f.Play();
         var e = f.Enemy();
         var p = f.Player();

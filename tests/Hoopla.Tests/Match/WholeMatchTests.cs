@@ -18,7 +18,7 @@ public sealed class WholeMatchTests
 
     private static Match Play(int seed)
     {
-        using var f = new MatchFixture(seed: seed);
+        using var f = new MatchFixture(seed: seed, characters: true);
         var chars = new CharactarParent[] { f.Player(), f.Enemy() };
         var since = new int[2];
         var held = new PlayerState[2];
@@ -77,7 +77,7 @@ public sealed class WholeMatchTests
 
     private static MatchFixture Attack(float x)
     {
-        var f = new MatchFixture(seed: 8);
+        var f = new MatchFixture(seed: 8, characters: true);
         f.Play();
         f.HoldOpponentStill();
         Place(f.Enemy(), -8f);

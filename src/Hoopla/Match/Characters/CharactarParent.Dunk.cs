@@ -23,6 +23,20 @@ public partial class CharactarParent
 
     public static readonly Vector3 HomeCamera = new(0f, 0f, -10f);
 
+    /// <summary>
+    /// Where the dunking hand lets the ball go, from the character's feet (towards its hoop, and up). The dunk
+    /// spot is that hand's place over the rim; the character flies to the spot less this reach.
+    /// </summary>
+    public Vector2 dunkReach;
+
+    /// <summary>Where the character's feet go for a dunk: its dunking hand then slams at the dunk spot.</summary>
+    public Vector3 DunkFeetTarget()
+    {
+        var spot = slamDunkPos.IsAlive() ? slamDunkPos!.Position : Transform.Position;
+        var facing = Side == CharacterSide.Enemy ? -1f : 1f;
+        return new Vector3(spot.X - (facing * dunkReach.X), spot.Y - dunkReach.Y, Transform.Position.Z);
+    }
+
     private bool dunkFromJump;
     private ClipEntry? dunkEntry;
     private ClipEntry? dunkLanding;
@@ -80,7 +94,7 @@ public partial class CharactarParent
         DisableHoopColliders();
         if (slamDunkPos.IsAlive())
         {
-            var fly = Transform.TweenPosition(slamDunkPos!.Position with { Z = Transform.Position.Z }, DunkFlightTime);
+            var fly = Transform.TweenPosition(DunkFeetTarget(), DunkFlightTime);
             if (jumpCurve is not null)
             {
                 fly.SetEase(jumpCurve);

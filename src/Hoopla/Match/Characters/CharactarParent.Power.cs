@@ -41,7 +41,7 @@ public partial class CharactarParent
         }
     }
 
-    /// <summary>After <see cref="powerNum"/> was set directly: shows exactly its pips, the last ones of the bar.</summary>
+    /// <summary>After <see cref="powerNum"/> was set directly: shows exactly its pips, the last ones of the bar (of those it has).</summary>
     public void RefillPowerBar()
     {
         powerNum = Math.Clamp(powerNum, 0, MaxPower);
@@ -53,7 +53,7 @@ public partial class CharactarParent
         var count = greenTrs!.ChildCount;
         for (var i = 0; i < count; i++)
         {
-            greenTrs.GetChild(i).GameObject.SetActive(i >= MaxPower - powerNum);
+            greenTrs.GetChild(i).GameObject.SetActive(i >= count - powerNum);
         }
     }
 

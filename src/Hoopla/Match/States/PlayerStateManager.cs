@@ -45,12 +45,13 @@ public partial class PlayerStateManager : Component
 
     protected override void Start()
     {
+        // The side is the layer's: a character on any other layer has no side, and its states do nothing.
         isPlayer = GameObject.Layer == CharactarParent.PlayerLayer;
         if (isPlayer)
         {
             playerCtrl = GetComponent<PlayerCtrl>();
         }
-        else
+        else if (GameObject.Layer == CharactarParent.EnemyLayer)
         {
             enemyCtrl = GetComponent<EnemyCtrl>();
         }

@@ -40,7 +40,7 @@ public partial class StateSlamDunk : PlayerStateBase
             side.BeginSlamDunk();
         }
 
-        var high = side.slamDunkPos.IsAlive() && side.Transform.Position.Y >= side.slamDunkPos!.Position.Y;
+        var high = side.Transform.Position.Y >= side.DunkFeetTarget().Y;
         PlayAll(high ? PlayerStateManager.FallingWithBall : "8-2", true);
     }
 
