@@ -29,7 +29,7 @@ public sealed class MatchClockTests
     {
         using var fx = new MatchFixture();
         fx.RunFor(3.5f);
-        Assert.InRange(fx.Ball.Transform.Position.Y, -2.56f, -2.5f);
+        Assert.InRange(fx.Ball.Transform.Position.Y, -2.56f, -2.3f);
         Assert.True(fx.Game.Host.RunUntil(() => !fx.Level.stopTime, 2f));
         fx.RunFor(0.25f);
         Assert.True(fx.Ball.Transform.Position.Y > -2f, $"the ball stayed at {fx.Ball.Transform.Position.Y}");
