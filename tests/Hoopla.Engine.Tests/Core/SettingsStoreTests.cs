@@ -53,8 +53,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
 
         var store = new SettingsStore(FilePath);
         Assert.Empty(store.Keys);
