@@ -44,56 +44,42 @@ public partial class PlayerCtrl
     /// </summary>
     public bool controlsOn = true;
 
-    private Action<GameObject, bool>? slidePress;
-    private Action<GameObject, Vector2>? slideDrag;
-    private Action<GameObject>? quickClick;
-    private Action<GameObject>? shootClick;
-    private Action<GameObject, bool>? jumpPress;
-    private Collider2DEvent.TriggerHandler? feetEnter;
-    private Collider2DEvent.TriggerHandler? feetExit;
     private float quickBounce;
     private float shootBounce;
 
     partial void BindControls()
     {
-        slidePress = (_, down) => OnSlidePress(down);
-        slideDrag = (_, delta) => OnSlideDrag(delta);
-        quickClick = _ => OnQuickClick();
-        shootClick = _ => OnShootClick();
-        jumpPress = (_, down) => OnJumpPress(down);
         if (levelManager.IsAlive())
         {
             var lm = levelManager!;
             if (lm.slidingBtn.IsAlive())
             {
                 var pad = PointerListener.Get(lm.slidingBtn!);
-                pad.Press += slidePress;
-                pad.Drag += slideDrag;
+                pad.Press += (_, down) => OnSlidePress(down);
+                pad.Drag += (_, delta) => OnSlideDrag(delta);
             }
 
             if (lm.quickBtn.IsAlive())
             {
-                PointerListener.Get(lm.quickBtn!).Click += quickClick;
+                PointerListener.Get(lm.quickBtn!).Click += _ => OnQuickClick();
             }
 
             if (lm.shootBtn.IsAlive())
             {
-                PointerListener.Get(lm.shootBtn!).Click += shootClick;
+                PointerListener.Get(lm.shootBtn!).Click += _ => OnShootClick();
             }
 
             if (lm.jumpBtn.IsAlive())
             {
-                PointerListener.Get(lm.jumpBtn!).Press += jumpPress;
+                PointerListener.Get(lm.jumpBtn!).Press += (_, down) => OnJumpPress(down);
             }
         }
 
         new BallTouches(this, () => controlsOn, () => OpponentState).Bind(triggerTrs);
-        feetEnter = OnFeetEnter;
-        feetExit = OnFeetExit;
         if (triggerTrs is not null && Collider2DEvent.Get(triggerTrs.GameObject) is { } feet)
         {
-            feet.Event_TriggerEnter2D += feetEnter;
-            feet.Event_TriggerExit2D += feetExit;
+            feet.Event_TriggerEnter2D += OnFeetEnter;
+            feet.Event_TriggerExit2D += OnFeetExit;
         }
     }
 
