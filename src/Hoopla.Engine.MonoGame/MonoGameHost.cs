@@ -131,16 +131,16 @@ public sealed class MonoGameHost : Game
 
         var stepStart = Stopwatch.GetTimestamp();
         engine.Step(FrameTime);
-        var stepTicks = Stopwatch.GetTimestamp() - stepStart;
         if (FramesRun >= WarmUpFrames)
         {
-            updateTicks += stepTicks;
+            updateTicks += Stopwatch.GetTimestamp() - stepStart;
             buildTicks += engine.LastDrawListBuildTicks;
         }
 
-        // The first frame loads the first scene and a scene load can take a while: the fixed time step would
-        // then run several catch-up updates before drawing anything. Forgetting the stall draws at once.
-        if (FramesRun == 0 || stepTicks > Stopwatch.Frequency / 4)
+        // The first frame loads the first scene: the fixed time step would then run several catch-up updates
+        // before drawing anything. Forgetting that stall draws the first frame at once. Later long frames keep
+        // their catch-up, so game time stays with real time.
+        if (FramesRun == 0)
         {
             ResetElapsedTime();
         }
