@@ -85,6 +85,9 @@ public sealed class MonoGameHost : Game
 
     public DrawListRenderer Renderer => renderer;
 
+    /// <summary>Gives back memory that work on a worker left behind, on the next frame; safe from any thread.</summary>
+    public void SettleHeapSoon() => settler.RequestSoon();
+
     /// <summary>Writes the next drawn frame to a PNG file, then carries on or quits.</summary>
     public void RequestScreenshot(string path, bool quitAfterwards = false)
     {
