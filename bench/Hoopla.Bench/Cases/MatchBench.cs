@@ -10,8 +10,9 @@ namespace Hoopla.Bench.Cases;
 /// <summary>
 /// A real match on the street court, seeded, with nobody at the controls: the opponent decides, walks, jumps,
 /// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play,
-/// after the walk-in, the countdown and twenty seconds of play (by then every sound of the match has been made
-/// once); <see cref="RunSixtySeconds"/> times a whole match from loading the court to the time-out.
+/// after the walk-in, the countdown and forty seconds of play (the first plays of the match's sounds make their
+/// clips, which costs for most of the first half-minute); <see cref="RunSixtySeconds"/> times a whole match from
+/// loading the court to the time-out.
 /// </summary>
 public static class MatchBench
 {
@@ -20,17 +21,17 @@ public static class MatchBench
     public static void RunFrame()
     {
         using var host = Open();
-        host.RunFor(4.5f + 20f);
+        host.RunFor(4.5f + 40f);
         var level = Level();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        const int frames = 1200;
+        const int frames = 900;
         var frame = Measurement.PerCall(frames, () => host.Step());
         Console.WriteLine(
             $"MatchFrame: a match frame on \"{SceneNames.Outdoor}\", both characters on court and the opponent deciding: " +
-            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s)");
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s{(level.isOver ? ", over" : "")})");
     }
 
     public static void RunSixtySeconds()
