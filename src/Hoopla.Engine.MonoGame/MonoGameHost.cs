@@ -94,6 +94,7 @@ public sealed class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        Rendering.FontLibrary.Prefetch();
         base.Initialize();
         renderer.Initialize(GraphicsDevice);
         var pp = GraphicsDevice.PresentationParameters;

@@ -1,3 +1,4 @@
 // Each test class makes its own engine, and an engine's current instance belongs to the thread that made it,
-// so classes run side by side; the few that change process-wide state join the serial collection.
+// so classes run side by side; those that change process-wide state (ProcessWide) or wait in real time on
+// worker threads (WaitsOnWorkers) run alone afterwards.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

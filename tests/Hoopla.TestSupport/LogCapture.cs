@@ -22,14 +22,15 @@ public sealed class LogCapture : IDisposable
     /// <summary>The lines themselves; read them once the engine's frame (and its workers) are done.</summary>
     public List<LogMessage> Lines { get; } = new();
 
-    public IEnumerable<string> Texts => Snapshot().Select(l => l.Text);
+    // Each of these reads the lines as they are when it is enumerated, not when it was asked for.
+    public IEnumerable<string> Texts => TextsWhere(static _ => true);
 
-    public IEnumerable<string> Errors => Of(LogKind.Error);
+    public IEnumerable<string> Errors => TextsWhere(static l => l.Kind == LogKind.Error);
 
-    public IEnumerable<string> Warnings => Of(LogKind.Warning);
+    public IEnumerable<string> Warnings => TextsWhere(static l => l.Kind == LogKind.Warning);
 
     /// <summary>Everything but the plain information lines: warnings, errors and exceptions.</summary>
-    public IEnumerable<string> Problems => Snapshot().Where(l => l.Kind != LogKind.Info).Select(l => l.Text);
+    public IEnumerable<string> Problems => TextsWhere(static l => l.Kind != LogKind.Info);
 
     public void Clear()
     {
@@ -41,7 +42,16 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose() => logger.MessageLogged -= Add;
 
-    private IEnumerable<string> Of(LogKind kind) => Snapshot().Where(l => l.Kind == kind).Select(l => l.Text);
+    private IEnumerable<string> TextsWhere(Func<LogMessage, bool> keep)
+    {
+        foreach (var line in Snapshot())
+        {
+            if (keep(line))
+            {
+                yield return line.Text;
+            }
+        }
+    }
 
     private LogMessage[] Snapshot()
     {

@@ -15,7 +15,8 @@ namespace Hoopla.Engine.Hosting;
 /// The last engine constructed (or stepped) is <see cref="Current"/> until it is disposed; static facades
 /// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Settings"/>…) read it. Current belongs to the flow of
 /// control that made the engine (its thread, and the tasks that thread starts), so engines made on separate
-/// threads, such as test classes running side by side, never see each other.
+/// threads, such as test classes running side by side, never see each other. An engine made inside an async
+/// method is current only until that method returns to its caller.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {

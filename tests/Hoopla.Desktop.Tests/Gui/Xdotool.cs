@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Hoopla.Desktop.Tests.Gui;
 
-/// <summary>Runs xdotool with its arguments and answers what it printed; a failing or hanging run throws with what it said.</summary>
+/// <summary>Runs xdotool on the test's display and answers what it printed; a failure or a hang throws.</summary>
 internal static class Xdotool
 {
     public static string Run(params string[] args)

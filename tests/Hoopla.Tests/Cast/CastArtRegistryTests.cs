@@ -45,14 +45,7 @@ public class CastArtRegistryTests
     {
         using var game = GameHost.Bare();
         var host = game.Host;
-        var warnings = new List<string>();
-        host.Engine.Logger.MessageLogged += m =>
-        {
-            if (m.Kind == LogKind.Warning)
-            {
-                warnings.Add(m.Text);
-            }
-        };
+        var warnings = new LogCapture(host.Engine).Warnings;
         var mine = new Sprite("mine", Texture.White);
         host.Engine.Resources.Register("Textures/park", mine);
 

@@ -131,6 +131,17 @@ public sealed class MatchClockTests
     }
 
     [Fact]
+    public void The_test_build_button_reads_the_tuning_file_again()
+    {
+        using var fx = new MatchFixture();
+        Assert.Equal(15f, fx.Level.playerDuration);
+        fx.Game.Engine.Resources.Register("Jsons/CharactarData", new TextAsset("CharactarData", """{ "playerDuration": 11 }"""));
+        var button = fx.Level.loadingBtn!;
+        Hoopla.Engine.Gui.PointerListener.Get(button).Click!(button);
+        Assert.Equal(11f, fx.Level.playerDuration);
+    }
+
+    [Fact]
     public void The_first_match_is_played_as_an_ordinary_match_until_its_lessons_exist()
     {
         using var fx = new MatchFixture(beforeLoad: _ => Settings.SetInt("NewHand", 0));

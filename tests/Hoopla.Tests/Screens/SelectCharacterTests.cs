@@ -580,4 +580,16 @@ public sealed class SelectCharacterTests
         s.RunFor(6f);
         Assert.DoesNotContain(cameras, s.Heard);
     }
+
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1366, 768, false)]
+    [InlineData(2100, 900, true)]
+    public void The_tabs_stand_one_unit_in_from_the_left_edge_or_at_their_long_screen_place(int width, int height, bool longScreen)
+    {
+        using var s = new SelectionFixture(width, height);
+        var m = s.OpenCharacters();
+        var left = s.MainCamera.ViewportToWorldPoint(Vector3.Zero).X;
+        Assert.Equal(longScreen ? SelectCharacterManager.LongScreenTabsX : left + 1f, m.playerBallbtn!.Position.X, 3);
+    }
 }

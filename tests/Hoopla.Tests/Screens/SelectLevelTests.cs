@@ -177,4 +177,19 @@ public sealed class SelectLevelTests
         Assert.Equal(SceneNames.School, s.Data.levelName);
         Assert.Contains(SceneNames.Versus, loads);
     }
+
+    [Fact]
+    public void The_lock_button_leads_back_to_the_character_choice()
+    {
+        using var s = new SelectionFixture();
+        s.OpenCourts(SceneNames.Park);
+        s.RunFor(1.1f);
+        var home = GameObject.FindObjectOfType<Home>()!;
+        Assert.Equal(SceneNames.SelectCharacter, home._NextLevel);
+        var ui = GameObject.FindObjectOfType<Hoopla.Engine.Gui.UIRoot>()!.Camera!.Camera!;
+        var p = ui.WorldToScreenPoint(home.Transform.Position);
+        s.Fx.Host.Tap(new Vector2(p.X, p.Y));
+        Assert.True(s.Heard("button_press"));
+        Assert.True(s.Fx.Host.RunUntil(() => s.Fx.ActiveScene == SceneNames.SelectCharacter, 6f));
+    }
 }

@@ -196,11 +196,20 @@ public partial class CharactarParent
         }
     }
 
-    /// <summary>Forgets the running fall (it is stopped where it is), so a goal can put the character down itself.</summary>
+    /// <summary>
+    /// Forgets the running fall and the landing to come, so a goal can put the character down itself: the fall
+    /// stops where it is and the jump's own landing step has nothing left to play over the goal's clips.
+    /// </summary>
     public void ClearFallTween()
     {
         fallTween?.Kill();
         fallTween = null;
+        isFalling = false;
+        if (manager is not null)
+        {
+            manager.AbandonLanding();
+            manager.isFalling = false;
+        }
     }
 
     /// <summary>

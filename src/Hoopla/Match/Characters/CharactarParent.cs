@@ -195,8 +195,14 @@ public partial class CharactarParent : Component
         }
     }
 
+    /// <summary>The foot's trigger; switched off, its whole object rests, so a foot that follows the animation costs the physics nothing.</summary>
     public void SetFootColliderEnabled(bool on)
     {
+        if (rightFoot.IsAlive())
+        {
+            rightFoot!.SetActive(on);
+        }
+
         if (rightFootCol.IsAlive())
         {
             rightFootCol!.Enabled = on;

@@ -2,13 +2,16 @@ namespace Hoopla.Match.States;
 
 /// <summary>
 /// Standing still: hands ready to catch, the foot's steal trigger off, normal gravity; "6" holding the ball
-/// in the right hand, else "3". Each frame it starts the requested action (run, dash, jump, shot, dunk or
+/// in the right hand, else "3"; a ball that arrives or leaves while standing (the match hands it over after a
+/// basket) changes the stance with it. Each frame it starts the requested action (run, dash, jump, shot, dunk or
 /// steal); other values wait.
 /// </summary>
 public partial class StateIdle : PlayerStateBase
 {
     public const string IdleClip = "3";
     public const string IdleWithBallClip = "6";
+
+    public bool withBall;
 
     public override void OnEnter()
     {
@@ -21,7 +24,13 @@ public partial class StateIdle : PlayerStateBase
         side.SetHandCollidersEnabled(true);
         side.SetFootColliderEnabled(false);
         SetGravity(PlayerStateManager.BodyGravity);
-        if (HasBall)
+        Stand(side);
+    }
+
+    private void Stand(Characters.CharactarParent side)
+    {
+        withBall = HasBall;
+        if (withBall)
         {
             PlayBody(IdleWithBallClip, true);
             PlayShadow(IdleWithBallClip, true);
@@ -39,6 +48,12 @@ public partial class StateIdle : PlayerStateBase
         if (Side is not { } side)
         {
             return;
+        }
+
+        // A frozen character keeps the pose the match gave it (the droop after a basket).
+        if (withBall != HasBall && side.state != PlayerState.End)
+        {
+            Stand(side);
         }
 
         if (side.state == PlayerState.Run)
