@@ -440,7 +440,9 @@ public static class CourtBuilder
         body.GravityScale = BallGravityScale;
         body.Drag = 0f;
         body.AngularDrag = 0.3f;
-        body.ContinuousCollision = true;
+        // Discrete stepping is enough: the fastest shot moves about half a unit a step, less than the ball's
+        // own size, so it cannot pass through a rim lip or the board between two steps.
+        body.ContinuousCollision = false;
         var circle = ball.AddComponent<CircleCollider2D>();
         circle.Radius = BallRadius;
         circle.SharedMaterial = lm.ballMaterial1;

@@ -15,7 +15,9 @@ internal sealed class PaddedWall : Component, ICollisionHandler2D
         var body = collision.Rigidbody;
         if (body is not null && body.BodyType == RigidbodyType2D.Dynamic)
         {
+            // Spin is taken too: a spinning ball would climb the padding by friction and buzz in the corner.
             body.Velocity = new Vector2(0f, MathF.Min(body.Velocity.Y, 0f));
+            body.AngularVelocity = 0f;
         }
     }
 

@@ -15,6 +15,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Match;
 
+// Match: the match itself; rules and their tables in Rules/, the ball in Ball/, characters in Characters/, their states in States/.
 /// <summary>
 /// The controller of one match, one per court scene. When it starts it links the ball, creates the two
 /// characters from their templates, reads the tuning file and starts the music; the user's character calls

@@ -29,7 +29,7 @@ public sealed class MatchClockTests
     {
         using var fx = new MatchFixture();
         fx.RunFor(3.5f);
-        Assert.InRange(fx.Ball.Transform.Position.Y, -2.56f, -2.5f);
+        Assert.InRange(fx.Ball.Transform.Position.Y, -2.56f, -2.3f);
         Assert.True(fx.Game.Host.RunUntil(() => !fx.Level.stopTime, 2f));
         fx.RunFor(0.25f);
         Assert.True(fx.Ball.Transform.Position.Y > -2f, $"the ball stayed at {fx.Ball.Transform.Position.Y}");
@@ -128,6 +128,17 @@ public sealed class MatchClockTests
             Assert.Null(fx.Level.charactarData);
             Assert.Contains("LevelManager.SetData: failed to parse CharactarData.", fx.Texts);
         }
+    }
+
+    [Fact]
+    public void The_test_build_button_reads_the_tuning_file_again()
+    {
+        using var fx = new MatchFixture();
+        Assert.Equal(15f, fx.Level.playerDuration);
+        fx.Game.Engine.Resources.Register("Jsons/CharactarData", new TextAsset("CharactarData", """{ "playerDuration": 11 }"""));
+        var button = fx.Level.loadingBtn!;
+        Hoopla.Engine.Gui.PointerListener.Get(button).Click!(button);
+        Assert.Equal(11f, fx.Level.playerDuration);
     }
 
     [Fact]

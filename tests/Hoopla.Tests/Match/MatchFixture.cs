@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hoopla.Content;
 using Hoopla.Content.Courts;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
@@ -12,7 +11,7 @@ using Hoopla.SceneFlow;
 namespace Hoopla.Tests.Match;
 
 /// <summary>
-/// A test build with all content, on the shared game host, that opens a court with a chosen team (an ordinary
+/// A test build with all content, on the shared game host at the window's default 16:9 size, that opens a court with a chosen team (an ordinary
 /// match: "NewHand" is 1) and exposes the match's context. Every clip the match plays is replaced by a marker
 /// that is not a clip, so each play leaves a log line: <see cref="Sounds"/> lists them with the game time.
 /// </summary>
@@ -34,8 +33,7 @@ public sealed class MatchFixture : IDisposable
     /// </param>
     public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false)
     {
-        Game = new GameHost(debug: true, seed: seed);
-        ContentRegistry.RegisterAll(Game.Engine);
+        Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
         if (!characters)
         {
             Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.PlayerTemplate, static () => new GameObject("no player"));
