@@ -10,7 +10,7 @@ namespace Hoopla.Content.Match;
 /// The developers' scene "courtdemo": an outdoor match whose two characters take turns by a script that only
 /// writes state values, as the controls and the opponent will: the user dribbles up and back, throws from far
 /// out; the opponent jump-shoots; the user dunks from the ground and the opponent from a jump; then again.
-/// Every shot goes in, the clock never runs out and the opponent takes no decisions of its own.
+/// Every shot goes in, the clock never runs out, the controls are off and the opponent takes no decisions of its own.
 /// </summary>
 public sealed class CourtDemo : Component
 {
@@ -56,9 +56,9 @@ public sealed class CourtDemo : Component
         var enemy = lm.enemyCtrl;
         Prepare(user);
         Prepare(enemy);
-        enemy.noneCheckTime = enemy.playerCheckTime = enemy.enemyCheckTime = float.MaxValue;
-        enemy.looseBallTimer = enemy.userBallTimer = enemy.ownBallTimer = 0f;
-        // No block jumps: the demo's shots fly clear.
+        // The script alone drives both: no controls, no decisions of the opponent's own, no block jumps.
+        user.controlsOn = false;
+        enemy.decisionsOn = false;
         enemy.playerJump = -100;
         while (true)
         {
