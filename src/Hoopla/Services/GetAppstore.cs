@@ -6,7 +6,8 @@ namespace Hoopla.Services;
 /// <summary>
 /// The store country the platform reports (<see cref="StoreCountry"/>), kept across scenes. An empty report
 /// changes nothing (the platform may answer again later); each code is handed to <see cref="OnCountryCodeUpdated"/>,
-/// a throwing listener logged and the others still told. The platform calls back on the main thread.
+/// a throwing listener logged and the others still told. The platform calls back on the main thread; a code it
+/// reported before the component woke is taken when it wakes.
 /// </summary>
 public sealed class GetAppstore : Component
 {
@@ -61,7 +62,14 @@ public sealed class GetAppstore : Component
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
-        StoreCountry.Current.Reported += ApplyCountryCode;
+        var country = StoreCountry.Current;
+        country.Reported += ApplyCountryCode;
+
+        // A code the platform reported before this component woke is not lost.
+        if (country.Code.Length > 0 && country.Code != CountryCode)
+        {
+            ApplyCountryCode(country.Code);
+        }
     }
 
     protected override void Start()
