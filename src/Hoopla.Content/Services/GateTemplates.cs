@@ -48,7 +48,7 @@ internal static class GateTemplates
         for (var i = 0; i < 3; i++)
         {
             var answer = UiParts.Node("Answer" + i, panel, new Vector3(AnswerX[i], AnswerY, -2f));
-            answer.AddComponent<CircleCollider2D>().Radius = AnswerRadius;
+            UiParts.Round(answer, AnswerRadius, Order + 4);
             UiParts.Picture("Bubble", ServicesArt.AnswerBubble(i), answer.Transform, Vector3.Zero, Order + 4);
             var label = UiParts.Text("Num", "0", answer.Transform, new Vector3(0, 2f, -1f), 92f, UiParts.White, Order + 5);
             view._Anses.Add(answer);

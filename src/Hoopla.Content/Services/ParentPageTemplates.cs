@@ -28,7 +28,7 @@ internal static class ParentPageTemplates
         var view = root.AddComponent<ParentInterface>();
         var backdrop = UiParts.Picture("Backdrop", ServicesArt.PageBackdrop(), root.Transform, new Vector3(0, 0, 5f), Order);
         backdrop.Transform.LocalScale = new Vector3(1.3f, 1.05f, 1f);
-        backdrop.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(1400f, 768f);
+        UiParts.Box(backdrop.GameObject, new Vector2(1400f, 768f), Order);
 
         var title = UiParts.Node("Title", root.Transform, new Vector3(0, 250f, 0));
         UiParts.Picture("Badge", ServicesArt.ParentBadge(), title.Transform, new Vector3(0, 50f, 0), Order + 1);
@@ -51,7 +51,7 @@ internal static class ParentPageTemplates
         view._ReportComplain = Pill(view, links.Transform, "ReportComplain", "#FF8A65", ParentIcon.Bell, new Vector3(550.5f, -80f, 0), "投诉举报", "Report a problem");
 
         var icp = UiParts.Text("ICP", "", root.Transform, new Vector3(0, -330f, -1f), 26f, UiParts.Ink, Order + 3);
-        icp.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(420f, 44f);
+        UiParts.Box(icp.GameObject, new Vector2(420f, 44f), Order + 3);
         view._ICP = icp;
 
         var corner = UiParts.Anchored("CloseCorner", root.Transform, AnchorSide.TopLeft);

@@ -25,7 +25,7 @@ public static class ServiceWidgets
     {
         var corner = UiParts.Anchored("ParentCorner", root, side == ParentButtonSide.TopRight ? AnchorSide.TopRight : AnchorSide.TopLeft);
         var go = UiParts.Node("ParentButton", corner.Transform, Vector3.Zero);
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(CornerButtonSize, CornerButtonSize);
+        UiParts.Box(go, new Vector2(CornerButtonSize, CornerButtonSize), CornerOrder);
         var back = UiParts.Picture("back", ServicesArt.ParentBadge(), go.Transform, Vector3.Zero, CornerOrder, 0.85f);
         var button = go.AddComponent<ParentButton>();
         button._Side = side;
@@ -44,7 +44,7 @@ public static class ServiceWidgets
         var renderer = skeleton.AddComponent<SkeletonRenderer>();
         renderer.Data = RateMascotRig.Data;
         renderer.SortingOrder = MascotOrder;
-        skeleton.AddComponent<CircleCollider2D>().Radius = 115f;
+        UiParts.Round(skeleton, 115f, MascotOrder);
         var view = holder.AddComponent<AppleRateView>();
         view._SkeAni = renderer;
         UiParts.OnLayer(corner.Transform);
@@ -85,7 +85,7 @@ public static class ServiceWidgets
         UiParts.Text("Heading", "隐私保护提示", card, new Vector3(0, 190f, -1f), 46f, UiParts.White, PrivacyOrder + 2);
         UiParts.Text("Body", "欢迎来玩！请家长先阅读我们的隐私政策。我们不收集孩子的个人信息。", card, new Vector3(0, 60f, -1f), 32f, UiParts.Ink, PrivacyOrder + 2, 600f);
         var link = UiParts.Node("Url", card, new Vector3(0, -30f, -1f));
-        link.AddComponent<BoxCollider2D>().Size = new Vector2(300f, 50f);
+        UiParts.Box(link, new Vector2(300f, 50f), PrivacyOrder + 3);
         UiParts.Text("Label", "《隐私政策》", link.Transform, Vector3.Zero, 34f, new Color(0.3f, 0.4f, 0.95f), PrivacyOrder + 3);
         var agree = UiParts.Button("Agree", ServicesArt.Pill("privacy-agree", "#43C463", ParentIcon.Shield, 280, 110), card, new Vector3(150f, -160f, -2f), new Vector2(260f, 96f), PrivacyOrder + 3);
         UiParts.Text("Label", "同意", agree.Transform, new Vector3(30f, 0, -1f), 40f, UiParts.White, PrivacyOrder + 4);

@@ -54,7 +54,7 @@ internal static class UiParts
     public static GameObject Button(string name, Sprite sprite, Transform parent, Vector3 position, Vector2 size, int order)
     {
         var go = Node(name, parent, position);
-        go.AddComponent<BoxCollider2D>().Size = size;
+        Box(go, size, order);
         Picture("Art", sprite, go.Transform, Vector3.Zero, order);
         return go;
     }
@@ -64,7 +64,7 @@ internal static class UiParts
     {
         var dim = Picture("Mask", ServicesArt.Plain("services-dim-" + alpha, new SkiaSharp.SKColor(0x1A, 0x10, 0x30, alpha)), parent, new Vector3(0, 0, 5f), order);
         dim.Transform.LocalScale = new Vector3(400f, 200f, 1f);
-        dim.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(8f, 8f);
+        Box(dim.GameObject, new Vector2(8f, 8f), order);
         return dim.GameObject;
     }
 
@@ -75,6 +75,19 @@ internal static class UiParts
         card.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         card.Transform.TweenLocalScale(1f, 0.35f).SetEase(Ease.OutBack).SetIgnoreTimeScale();
         return card;
+    }
+
+    /// <summary>A box tap target that takes taps by the given drawing order.</summary>
+    public static void Box(GameObject go, Vector2 size, int depth)
+    {
+        go.AddComponent<BoxCollider2D>().Size = size;
+        go.AddComponent<TapDepth>().Depth = depth;
+    }
+
+    public static void Round(GameObject go, float radius, int depth)
+    {
+        go.AddComponent<CircleCollider2D>().Radius = radius;
+        go.AddComponent<TapDepth>().Depth = depth;
     }
 
     public static void OnLayer(Transform t, int layer = UIRoot.Layer)
