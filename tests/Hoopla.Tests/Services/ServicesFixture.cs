@@ -80,9 +80,10 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>Press-sounds of "button_press" that started in the last frame.</summary>
     public int PressSoundsPlaying() => AudioSource.AllSources.Count(s => s.Clip?.Name == "button_press" && s.IsPlaying && s.Time < 0.05f);
 
-    /// <summary>Taps the gate's right answer and lets it close.</summary>
+    /// <summary>Taps the gate's right answer (once its first tenth of a second is over) and lets it close.</summary>
     public void PassGate()
     {
+        RunFor(0.15f);
         var gate = Gate!;
         Tap(gate._Anses[gate.RightIndex]);
         RunFor(0.7f);
@@ -90,6 +91,7 @@ public sealed class ServicesFixture : IDisposable
 
     public void CloseGate()
     {
+        RunFor(0.15f);
         Tap(Gate!._Close!);
         RunFor(0.5f);
     }
