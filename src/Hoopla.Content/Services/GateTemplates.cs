@@ -30,7 +30,7 @@ internal static class GateTemplates
 
         var view = root.AddComponent<NumLockView>();
         var chinese = UiParts.Text("Title_CN", deferredPay ? "请家长帮忙：给我们评个分吧" : "请家长来回答", panel, new Vector3(0, 197f, -1f), 44f, UiParts.White, Order + 2);
-        var english = UiParts.Text("Title_EN", deferredPay ? "Grown-ups: help us with a rating" : "Grown-ups only: solve the sum", panel, new Vector3(0, 197f, -1f), 40f, UiParts.White, Order + 2);
+        var english = UiParts.Text("Title_EN", deferredPay ? "Grown-ups: help us rate!" : "For grown-ups only", panel, new Vector3(0, 197f, -1f), 42f, UiParts.White, Order + 2);
         chinese.GameObject.SetActive(false);
         english.GameObject.SetActive(false);
         view._Chinese.Add(chinese.GameObject);

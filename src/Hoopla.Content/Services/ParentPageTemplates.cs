@@ -20,7 +20,7 @@ internal static class ParentPageTemplates
     public const int CardOrder = 350;
     public const float LinksScale = 0.75f;
     public static readonly Vector3 LinksPosition = new(-40f, -40f, 0f);
-    public static readonly Vector2 PillSize = new(320f, 110f);
+    public static readonly Vector2 PillSize = new(370f, 110f);
 
     public static GameObject BuildParentPage()
     {
@@ -37,19 +37,20 @@ internal static class ParentPageTemplates
 
         var links = UiParts.Node("Links", root.Transform, LinksPosition);
         links.Transform.LocalScale = new Vector3(LinksScale, LinksScale, 1f);
-        view._Rate = Pill(view, links.Transform, "Rate", "#FFB74D", ParentIcon.Star, new Vector3(-210f, 140f, 0), "给我们评分", "Rate us");
-        view._ContactUs = Pill(view, links.Transform, "ContactUs", "#4FC3F7", ParentIcon.Letter, new Vector3(210f, 140f, 0), "联系我们", "Contact us");
+        view._Rate = Pill(view, links.Transform, "Rate", "#FFB74D", ParentIcon.Star, new Vector3(-215f, 140f, 0), "给我们评分", "Rate us");
+        view._ContactUs = Pill(view, links.Transform, "ContactUs", "#4FC3F7", ParentIcon.Letter, new Vector3(215f, 140f, 0), "联系我们", "Contact us");
 
-        var terms = UiParts.Node("TermsOfUse", links.Transform, new Vector3(-210f, -80f, 0));
+        var terms = UiParts.Node("TermsOfUse", links.Transform, new Vector3(-215f, -80f, 0));
         LanguagePill(terms.Transform, "CN", "#81C784", ParentIcon.Page, "用户协议", null);
         LanguagePill(terms.Transform, "EN", "#81C784", ParentIcon.Page, null, "Terms of use");
         view._TermsOfUse = terms;
-        var privacy = UiParts.Node("PrivacyPolicy", links.Transform, new Vector3(210f, -80f, 0));
+        var privacy = UiParts.Node("PrivacyPolicy", links.Transform, new Vector3(215f, -80f, 0));
         LanguagePill(privacy.Transform, "CN", "#BA68C8", ParentIcon.Shield, "隐私政策", null);
         LanguagePill(privacy.Transform, "EN", "#BA68C8", ParentIcon.Shield, null, "Privacy policy");
         view._PrivacyPolicy = privacy;
-        view._ReportComplain = Pill(view, links.Transform, "ReportComplain", "#FF8A65", ParentIcon.Bell, new Vector3(550.5f, -80f, 0), "投诉举报", "Report a problem");
+        view._ReportComplain = Pill(view, links.Transform, "ReportComplain", "#FF8A65", ParentIcon.Bell, new Vector3(550.5f, -80f, 0), "投诉举报", "Report a problem", 300);
 
+        Both(view, root.Transform, "这些按钮会离开游戏，打开前需要家长验证。", "These buttons leave the game, so a grown-up check comes first.", new Vector3(0, -262f, -1f), 28f, 26f, UiParts.Ink, Order + 2);
         var icp = UiParts.Text("ICP", "", root.Transform, new Vector3(0, -330f, -1f), 26f, UiParts.Ink, Order + 3);
         UiParts.Box(icp.GameObject, new Vector2(420f, 44f), Order + 3);
         view._ICP = icp;
@@ -89,18 +90,24 @@ internal static class ParentPageTemplates
 
     public static GameObject ContactEnglish() => BuildCard(ContactUs.EnglishTemplate, "#4FC3F7", "Contact us", "Questions or ideas? Write to us and we will answer as soon as we can.", "Open contact page", AppUrls.ContactUrlEN, false);
 
-    private static GameObject Pill(ParentInterface view, Transform parent, string name, string colour, ParentIcon icon, Vector3 position, string chinese, string english)
+    private static GameObject Pill(ParentInterface view, Transform parent, string name, string colour, ParentIcon icon, Vector3 position, string chinese, string english, int width = 390)
     {
-        var button = UiParts.Button(name, ServicesArt.Pill("pill-" + name, colour, icon), parent, position, PillSize, Order + 3);
-        Both(view, button.Transform, chinese, english, new Vector3(40f, -2f, -1f), 40f, english.Length > 12 ? 30f : 36f, UiParts.White, Order + 4);
+        var button = UiParts.Button(name, ServicesArt.Pill("pill-" + name, colour, icon, width), parent, position, new Vector2(width - 20, PillSize.Y), Order + 3);
+        var narrow = width < 390;
+        Both(view, button.Transform, chinese, english, new Vector3(narrow ? 55f : 50f, -2f, -1f), 38f, narrow ? 24f : english.Length > 12 ? 32f : 36f, UiParts.White, Order + 4);
         return button;
     }
 
+    /// <summary>
+    /// A button of one language under its holder. Chinese ones are narrower: the Chinese page of the HuaWei build
+    /// fits a third button into their row.
+    /// </summary>
     private static void LanguagePill(Transform holder, string code, string colour, ParentIcon icon, string? chinese, string? english)
     {
-        var button = UiParts.Button(code, ServicesArt.Pill("pill-" + holder.GameObject.Name, colour, icon), holder, Vector3.Zero, PillSize, Order + 3);
+        var width = chinese is null ? 390 : 300;
+        var button = UiParts.Button(code, ServicesArt.Pill("pill-" + holder.GameObject.Name + "-" + code, colour, icon, width), holder, Vector3.Zero, new Vector2(width - 20, PillSize.Y), Order + 3);
         var text = chinese ?? english!;
-        UiParts.Text("Label", text, button.Transform, new Vector3(40f, -2f, -1f), chinese is null ? (text.Length > 12 ? 30f : 36f) : 40f, UiParts.White, Order + 4);
+        UiParts.Text("Label", text, button.Transform, new Vector3(chinese is null ? 50f : 55f, -2f, -1f), chinese is null ? (text.Length > 12 ? 32f : 36f) : 38f, UiParts.White, Order + 4);
     }
 
     private static void Both(ViewBase view, Transform parent, string chinese, string english, Vector3 position, float chineseSize, float englishSize, Color colour, int order)

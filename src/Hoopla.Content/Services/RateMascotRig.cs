@@ -11,7 +11,8 @@ namespace Hoopla.Content.Services;
 /// The rating mascot: a round, smiling basketball with little arms, drawn in interface units. Every expression
 /// has "start" (pops in and puts on its face), "idle" (a loop of its own: cool sway, kisses, giggles, tongue
 /// wiggle, shy hiding, sleepy breathing), "end" (back to the plain face) and "click" (a happy jump); "1_common_pause"
-/// holds the plain face. The idle loops start and end on the pose "start" leaves, so nothing jumps.
+/// holds the plain face. Each clip keys its face, since a clip shows the plain face wherever it keys none. The idle
+/// loops start and end on the pose "start" leaves, so nothing jumps.
 /// </summary>
 internal static class RateMascotRig
 {
@@ -72,7 +73,13 @@ internal static class RateMascotRig
                 c.Scale("body", (0f, 0.9f, 1.1f, Ease.OutQuad), (0.25f, 1.1f, 0.9f, Ease.OutBack), (0.6f, 1f, 1f));
                 c.Scale("extra", (0f, 0.2f, 0.2f, Ease.OutBack), (0.4f, 1f, 1f), (0.6f, 1f, 1f));
             });
-            b.Clip(prefix + "idle", c => Idle(c.Length(1.6f).Ease(Ease.InOutSine), face));
+            b.Clip(prefix + "idle", c =>
+            {
+                c.Attachment("eyes", (0f, eyes));
+                c.Attachment("mouth", (0f, mouth));
+                c.Attachment("extra", (0f, extra));
+                Idle(c.Length(1.6f).Ease(Ease.InOutSine), face);
+            });
             b.Clip(prefix + "end", c =>
             {
                 c.Length(0.4f);

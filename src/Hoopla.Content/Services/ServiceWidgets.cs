@@ -21,6 +21,9 @@ public static class ServiceWidgets
     public const int PrivacyOrder = 260;
     public const float CornerButtonSize = 110f;
 
+    /// <summary>Small enough to stay clear of the title's cast while its corner place stays as designed.</summary>
+    public const float MascotScale = 0.5f;
+
     public static ParentButton AddParentButton(Transform root, ParentButtonSide side = ParentButtonSide.TopRight)
     {
         var corner = UiParts.Anchored("ParentCorner", root, side == ParentButtonSide.TopRight ? AnchorSide.TopRight : AnchorSide.TopLeft);
@@ -40,7 +43,7 @@ public static class ServiceWidgets
         var corner = UiParts.Anchored("RateCorner", root, AnchorSide.BottomLeft);
         var holder = UiParts.Node("AppleRateView", corner.Transform, Vector3.Zero);
         var skeleton = UiParts.Node("Mascot", holder.Transform, new Vector3(200f, 200f, 0f));
-        skeleton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        skeleton.Transform.LocalScale = new Vector3(MascotScale, MascotScale, 1f);
         var renderer = skeleton.AddComponent<SkeletonRenderer>();
         renderer.Data = RateMascotRig.Data;
         renderer.SortingOrder = MascotOrder;

@@ -139,7 +139,7 @@ internal static class ServicesArt
     });
 
     /// <summary>A pill button with a round icon plate at its left.</summary>
-    public static Sprite Pill(string name, string colour, ParentIcon icon, int w = 340, int h = 130) => Ui(name, w, h, c =>
+    public static Sprite Pill(string name, string colour, ParentIcon icon, int w = 390, int h = 130) => Ui(name, w, h, c =>
     {
         var rect = new SKRect(10, 10, w - 10, h - 16);
         DropShadow(c, rect, rect.Height / 2, 0, 6, 6, 70);
