@@ -29,7 +29,7 @@ internal static class GateTemplates
         var panel = card.Transform;
 
         var view = root.AddComponent<NumLockView>();
-        var chinese = UiParts.Text("Title_CN", deferredPay ? "请家长帮忙：给我们评个分吧" : "请家长来回答", panel, new Vector3(0, 197f, -1f), 44f, UiParts.White, Order + 2);
+        var chinese = UiParts.Text("Title_CN", deferredPay ? "请家长帮忙评分" : "请家长来回答", panel, new Vector3(0, 197f, -1f), 44f, UiParts.White, Order + 2);
         var english = UiParts.Text("Title_EN", deferredPay ? "Grown-ups: help us rate!" : "For grown-ups only", panel, new Vector3(0, 197f, -1f), 42f, UiParts.White, Order + 2);
         chinese.GameObject.SetActive(false);
         english.GameObject.SetActive(false);

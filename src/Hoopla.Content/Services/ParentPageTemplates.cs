@@ -70,8 +70,8 @@ internal static class ParentPageTemplates
         var panel = card.Transform;
         UiParts.Text("Heading", heading, panel, new Vector3(0, 168f, -1f), chinese ? 46f : 42f, UiParts.White, CardOrder + 2);
         UiParts.Text("Body", body, panel, new Vector3(0, 30f, -1f), chinese ? 32f : 28f, UiParts.Ink, CardOrder + 2, 560f);
-        var link = UiParts.Button("Link", ServicesArt.Pill("card-link-" + header, header, ParentIcon.Page, 360, 110), panel, new Vector3(0, -140f, -2f), new Vector2(340f, 96f), CardOrder + 3);
-        UiParts.Text("Label", linkText, link.Transform, new Vector3(28f, 0, -1f), chinese ? 34f : 30f, UiParts.White, CardOrder + 4);
+        var link = UiParts.Button("Link", ServicesArt.Pill("card-link-" + header, header, ParentIcon.Page, 430, 110), panel, new Vector3(0, -140f, -2f), new Vector2(410f, 96f), CardOrder + 3);
+        UiParts.Text("Label", linkText, link.Transform, new Vector3(45f, 0, -1f), chinese ? 34f : 30f, UiParts.White, CardOrder + 4);
         var close = UiParts.Button("Close", ServicesArt.CloseButton(), panel, new Vector3(310f, 190f, -3f), new Vector2(100f, 100f), CardOrder + 5);
         var page = root.AddComponent<PrivacyPolicy>();
         page._CloseButton = close;
@@ -82,7 +82,7 @@ internal static class ParentPageTemplates
         return root;
     }
 
-    public static GameObject PrivacyChinese() => BuildCard(PrivacyButton.ChineseTemplate, "#BA68C8", "隐私政策", "我们不收集孩子的个人信息。游戏里没有广告追踪，也不会把数据分享给别人。", "阅读全文", AppUrls.PrivacyUrlCN, true);
+    public static GameObject PrivacyChinese() => BuildCard(PrivacyButton.ChineseTemplate, "#BA68C8", "隐私政策", "我们不收集孩子的个人信息，没有广告追踪，也不与任何人分享数据。", "阅读全文", AppUrls.PrivacyUrlCN, true);
 
     public static GameObject PrivacyEnglish() => BuildCard(PrivacyButton.EnglishTemplate, "#BA68C8", "Privacy", "We collect no personal details about your child. There is no ad tracking and nothing is shared with anyone.", "Read it all", AppUrls.PrivacyUrlEN, false);
 

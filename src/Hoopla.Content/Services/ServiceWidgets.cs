@@ -67,13 +67,13 @@ public static class ServiceWidgets
         Texts(rate._English, card, "Having fun?", "A grown-up can rate us in the store!", CenterRateOrder + 2);
         for (var i = 0; i < 3; i++)
         {
-            rate._Platforms[i] = UiParts.Picture("Store" + i, ServicesArt.StoreBadge(i), card, new Vector3(-260f, -150f, -1f), CenterRateOrder + 3, 0.8f).GameObject;
+            rate._Platforms[i] = UiParts.Picture("Store" + i, ServicesArt.StoreBadge(i), card, new Vector3(-270f, -150f, -1f), CenterRateOrder + 3, 0.8f).GameObject;
         }
 
-        rate._OK = UiParts.Button("OK", ServicesArt.Pill("center-rate-ok", "#43C463", ParentIcon.Star, 260, 110), card, new Vector3(170f, -150f, -2f), new Vector2(240f, 96f), CenterRateOrder + 3);
-        UiParts.Text("Label", "OK!", rate._OK.Transform, new Vector3(30f, 0, -1f), 40f, UiParts.White, CenterRateOrder + 4);
-        rate._Late = UiParts.Button("Late", ServicesArt.Pill("center-rate-late", "#90A4AE", ParentIcon.Bell, 220, 100), card, new Vector3(-40f, -150f, -2f), new Vector2(200f, 86f), CenterRateOrder + 3);
-        UiParts.Text("Label", "…", rate._Late.Transform, new Vector3(26f, 4f, -1f), 44f, UiParts.White, CenterRateOrder + 4);
+        rate._OK = UiParts.Button("OK", ServicesArt.Pill("center-rate-ok", "#43C463", ParentIcon.Star, 250, 110), card, new Vector3(180f, -150f, -2f), new Vector2(230f, 96f), CenterRateOrder + 3);
+        rate._Late = UiParts.Button("Late", ServicesArt.Pill("center-rate-late", "#90A4AE", ParentIcon.Bell, 230, 100), card, new Vector3(-75f, -150f, -2f), new Vector2(210f, 86f), CenterRateOrder + 3);
+        ButtonTexts(rate, rate._OK.Transform, ("去评分", "去評分", "Rate now"), 36f);
+        ButtonTexts(rate, rate._Late.Transform, ("以后再说", "以後再說", "Later"), 32f);
         rate._All = all;
         UiParts.OnLayer(go.Transform);
         return rate;
@@ -142,6 +142,17 @@ public static class ServiceWidgets
         privacyButton._Chinese = cn;
         privacyButton._English = en;
         UiParts.OnLayer(row.Transform);
+    }
+
+    private static void ButtonTexts(CenterRate rate, Transform button, (string Chinese, string Traditional, string English) texts, float size)
+    {
+        var lists = new[] { (rate._Chinese, texts.Chinese), (rate._ChineseTr, texts.Traditional), (rate._English, texts.English) };
+        foreach (var (list, text) in lists)
+        {
+            var label = UiParts.Text("Label", text, button, new Vector3(28f, 0, -1f), size, UiParts.White, CenterRateOrder + 4);
+            label.GameObject.SetActive(false);
+            list.Add(label.GameObject);
+        }
     }
 
     private static void Texts(List<GameObject> list, Transform card, string heading, string line, int order)
