@@ -15,6 +15,7 @@ BenchCase[] cases =
     new SpriteFrameCase(),
     new WidgetFrameCase(),
     new ButtonFrameCase(),
+    new ParentsFrameCase(),
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
     new SelfTimedCase("scale", $"draw list of {ScaleBench.StaticSprites} static sprites; destroying 1,000 and {ScaleBench.StaticSprites} sprites in one frame", ScaleBench.Run),
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
