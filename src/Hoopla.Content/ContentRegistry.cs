@@ -2,6 +2,7 @@ using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
+using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
@@ -10,6 +11,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Content;
 
+// The content project: everything the game is given, made in code; its folders follow the game (Hub, SceneFlow, Screens, Courts) plus the art makers.
 /// <summary>
 /// The one place the game's content is made known to an engine: every scene, template and resource is
 /// registered by name here, before the first scene is loaded. Registering twice replaces the builders.
@@ -31,9 +33,13 @@ public static class ContentRegistry
         SceneFlow.SceneFlowContent.Register(engine);
         Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
+        SelectionContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        ControlsTestContent.Register(engine);
+        CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
         Services.ServicesContent.Register(engine);
+        CourtDemoContent.Register(engine);
     }
 }

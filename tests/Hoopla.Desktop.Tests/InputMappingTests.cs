@@ -5,15 +5,27 @@ namespace Hoopla.Desktop.Tests;
 
 public sealed class InputMappingTests
 {
-    [Fact]
-    public void Every_key_the_game_reads_has_exactly_one_device_key()
+    [Theory]
+    [InlineData("MonoGame keys")]
+    [InlineData("SDL key codes")]
+    public void Every_key_the_game_reads_has_exactly_one_device_key(string map)
     {
-        var mapped = KeyMap.Pairs.Select(p => p.Engine).ToList();
+        var pairs = map == "MonoGame keys"
+            ? KeyMap.Pairs.Select(p => ((int)p.Device, p.Engine)).ToArray()
+            : KeyMap.SdlPairs;
         var wanted = Enum.GetValues<Key>().Where(k => k is not Key.None and not Key.Count);
 
-        Assert.Equal(wanted.Order(), mapped.Order());
-        Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Device).Distinct().Count());
+        Assert.Equal(wanted.Order(), pairs.Select(p => p.Item2).Order());
+        Assert.Equal(pairs.Length, pairs.Select(p => p.Item1).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(27, Key.Escape)]
+    [InlineData(' ', Key.Space)]
+    [InlineData('a', Key.A)]
+    [InlineData(0x40000050, Key.Left)]
+    [InlineData(0x40000039, Key.None)] // caps lock: not read
+    public void The_window_systems_key_codes_map_onto_the_game_keys(int sdl, Key expected) => Assert.Equal(expected, KeyMap.FromSdl(sdl));
 
     /// <summary>Each poll lists the device ids of the fingers that are down; the expected engine ids follow in the same order.</summary>
     [Theory]

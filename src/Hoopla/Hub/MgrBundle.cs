@@ -11,8 +11,8 @@ namespace Hoopla.Hub;
 /// Opening (<see cref="LoadBundle"/>) runs on this component, so it survives scene loads; a pack is opened
 /// once however many loads ask for it at the same time, and it is cached when its file has been read,
 /// whether or not the routine that asked is still alive. The asset loaders are routines the caller starts
-/// on its own component; each calls its callback exactly once, with the asset or with null when the pack
-/// could not be opened or lacks the asset (both logged). Immediate loads from a cached pack call back
+/// on its own component; each calls its callback once with the asset it loaded, and not at all when the pack
+/// could not be opened or lacks the asset (both are logged). Immediate loads from a cached pack call back
 /// within the call that starts them.
 /// </para>
 /// <para>
@@ -104,9 +104,15 @@ public sealed class MgrBundle : Component
     public IEnumerator LoadObjectAsync(string bundleName, string assetName, Action<object?>? callback, bool unload)
         => Load(bundleName, assetName, callback, unload, background: true);
 
-    /// <summary>Writes the first count bytes to a new file; an existing file is left as it is.</summary>
-    public void WriteBundleFile(string path, byte[] bytes, int count)
+    /// <summary>Writes the first count bytes to a new file; an existing file is left as it is; no bytes or no path is logged, not thrown.</summary>
+    public void WriteBundleFile(string path, byte[]? bytes, int count)
     {
+        if (bytes is null || string.IsNullOrEmpty(path))
+        {
+            Log.Warning($"The pack file '{path}' was not written: {(bytes is null ? "no bytes were given" : "no path was given")}.");
+            return;
+        }
+
         try
         {
             if (File.Exists(path))
@@ -207,8 +213,7 @@ public sealed class MgrBundle : Component
                 yield return StartRoutine(LoadBundle(bundleName));
                 if (!bundles.TryGetValue(bundleName, out pack))
                 {
-                    answered = true;
-                    callback?.Invoke(null);
+                    answered = true; // a pack that did not open calls nothing; its failure is logged
                     yield break;
                 }
             }
@@ -234,7 +239,10 @@ public sealed class MgrBundle : Component
             }
 
             answered = true;
-            callback?.Invoke(asset);
+            if (asset is not null)
+            {
+                callback?.Invoke(asset); // a missing asset calls nothing; the pack logged it
+            }
         }
         finally
         {

@@ -26,6 +26,18 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class MgrPrefab : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string NoUIRootLog = "scenes is no UI Root !";
+    private const string NoNamedUIRootLog = "sences is UIRoot name is not UI Root !";
+    private const string ReviewViewLog = "CreatReviewView";
+    private const string NoPrefabWarning = "Prefab not found: ";
+    private const string InstantiateFailedWarning = "Instantiate prefab failed: ";
+    private const string ReviewStartLog = "start: in app review";
+    private const string ReviewRequestWarning = "requestFlowOperation open url ";
+    private const string ReviewLaunchWarning = "launchFlowOperation open url ";
+    private const string ReviewDoneLog = "review is successful !";
+    private const string StorePageOpenedLog = "Open URL over !";
+
     public const string RateCountKey = "GoogleRateNum";
     public const string NumLockViewPath = "Lock/NumLockView";
     public const string DeferredPayNumLockViewPath = "Lock/DeferredPayNumLockView";
@@ -228,7 +240,7 @@ public sealed class MgrPrefab : Component
         var roots = GameObject.FindObjectsOfType<UIRoot>();
         if (roots.Length == 0)
         {
-            Log.Info("scenes is no UI Root !");
+            Log.Info(NoUIRootLog);
             return null;
         }
 
@@ -240,7 +252,7 @@ public sealed class MgrPrefab : Component
             }
         }
 
-        Log.Info("sences is UIRoot name is not UI Root !");
+        Log.Info(NoNamedUIRootLog);
         return null;
     }
 
@@ -267,7 +279,7 @@ public sealed class MgrPrefab : Component
         try
         {
             RequestInAppReview();
-            Log.Info("CreatReviewView");
+            Log.Info(ReviewViewLog);
         }
         catch (Exception e)
         {
@@ -295,7 +307,7 @@ public sealed class MgrPrefab : Component
     {
         if (asset is null)
         {
-            Log.Warning("Prefab not found: " + name);
+            Log.Warning(NoPrefabWarning + name);
             return null;
         }
 
@@ -314,7 +326,7 @@ public sealed class MgrPrefab : Component
 
         if (copy is null)
         {
-            Log.Warning("Instantiate prefab failed: " + name);
+            Log.Warning(InstantiateFailedWarning + name);
         }
 
         return copy;
@@ -434,12 +446,12 @@ public sealed class MgrPrefab : Component
 
     private IEnumerator ReviewFlow()
     {
-        Log.Info("start: in app review");
+        Log.Info(ReviewStartLog);
         var request = review.RequestReviewFlow();
         yield return request;
         if (!request.IsSuccessful)
         {
-            Log.Warning("requestFlowOperation open url " + request.Error);
+            Log.Warning(ReviewRequestWarning + request.Error);
             yield break;
         }
 
@@ -447,15 +459,15 @@ public sealed class MgrPrefab : Component
         yield return launch;
         if (!launch.IsSuccessful)
         {
-            Log.Warning("launchFlowOperation open url " + launch.Error);
+            Log.Warning(ReviewLaunchWarning + launch.Error);
         }
         else if (launch.Result)
         {
-            Log.Info("review is successful !");
+            Log.Info(ReviewDoneLog);
         }
         else
         {
-            Log.Info("Open URL over !");
+            Log.Info(StorePageOpenedLog);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Hoopla.Hub;
 /// <summary>
 /// Base of the localised pop-up views. When a view starts it shows the objects of the current language (one
 /// list per language, in language order, filled on the view's template; they start inactive). A language
-/// whose list is empty shows the English objects instead, so a view never opens blank.
+/// whose list is empty shows no language object: only a value outside the known languages falls back to English.
 /// </summary>
 public class ViewBase : Component
 {
@@ -77,12 +77,6 @@ public class ViewBase : Component
         var known = (int)current is >= 0 and < 26;
         var shown = known ? current : LanguageType.English;
         var objects = ObjectsOf(shown);
-        if (objects.Count == 0)
-        {
-            shown = LanguageType.English;
-            objects = _English;
-        }
-
         language = MgrLanguage.CodeOf(shown);
         foreach (var go in objects)
         {

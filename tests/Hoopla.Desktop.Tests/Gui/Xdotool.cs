@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Hoopla.Desktop.Tests.Gui;
 
-/// <summary>Runs xdotool with an argument list (never a shell line) and answers what it printed; a failure or hang throws.</summary>
+/// <summary>Runs xdotool on the test's display and answers what it printed; a failure or a hang throws.</summary>
 internal static class Xdotool
 {
     public static string Run(params string[] args)

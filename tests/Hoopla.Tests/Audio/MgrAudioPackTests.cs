@@ -7,6 +7,7 @@ using Hoopla.Hub;
 namespace Hoopla.Tests.Audio;
 
 /// <summary>Builds that take their sounds from asset packs: one pack per clip in the streaming-assets folder.</summary>
+[Collection(WaitsOnWorkers.Name)]
 public sealed class MgrAudioPackTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hoopla-audio-packs").FullName;
@@ -51,7 +52,7 @@ public sealed class MgrAudioPackTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_missing_pack_or_a_pack_without_the_clip_warns_like_any_missing_clip(bool packExists)
+    public void A_missing_pack_is_logged_and_a_pack_whose_asset_is_no_clip_warns_like_any_missing_clip(bool packExists)
     {
         if (packExists)
         {
@@ -61,7 +62,10 @@ public sealed class MgrAudioPackTests : IDisposable
         var called = false;
         Hoopla.Hub.App.Audio.PlayBundleAudio("bgm_lost", _ => called = true, true, 1f);
 
-        Assert.True(Host.RunUntilBackground(() => game.Texts.Contains(MgrAudio.MissingClipWarning + "bgm_lost")));
+        // A pack that does not open calls nothing back: its own error is the message.
+        Assert.True(Host.RunUntilBackground(() => packExists
+            ? game.Texts.Contains(MgrAudio.MissingClipWarning + "bgm_lost")
+            : game.Texts.Any(t => t.StartsWith("bgm_lost : ", StringComparison.Ordinal))));
         Assert.False(called);
         Assert.Empty(AudioSource.AllSources);
     }

@@ -4,6 +4,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class AssetPackManagerTests
 {
     private const string Pack = "words";
@@ -43,7 +44,7 @@ public sealed class AssetPackManagerTests
 
     [Theory]
     [MemberData(nameof(Loads))]
-    public void Every_load_answers_once_and_the_unload_flag_closes_the_pack(string asset, bool background, bool unload)
+    public void A_found_asset_is_answered_once_a_missing_one_not_at_all_and_the_unload_flag_closes_the_pack(string asset, bool background, bool unload)
     {
         using var fx = WithWords();
         var answers = new List<TextAsset?>();
@@ -54,8 +55,15 @@ public sealed class AssetPackManagerTests
         fx.RunUntil(() => routine.IsDone);
         fx.Game.Step(2);
 
-        var answer = Assert.Single(answers);
-        Assert.Equal(asset == "hello" ? "hi" : null, answer?.Text);
+        if (asset == "hello")
+        {
+            Assert.Equal("hi", Assert.Single(answers)?.Text);
+        }
+        else
+        {
+            Assert.Empty(answers);
+        }
+
         Assert.Equal(!unload, fx.Bundle.IsLoaded(Pack));
         Assert.Equal(0, fx.Bundle.LoadsInProgress(Pack));
         if (asset == "missing")
@@ -67,7 +75,7 @@ public sealed class AssetPackManagerTests
     [Theory]
     [InlineData("absent", false)]
     [InlineData("broken", true)]
-    public void A_pack_that_cannot_be_read_answers_null_and_is_not_cached(string name, bool writeGarbage)
+    public void A_pack_that_cannot_be_read_calls_nothing_and_is_not_cached(string name, bool writeGarbage)
     {
         using var fx = WithWords();
         if (writeGarbage)
@@ -76,16 +84,10 @@ public sealed class AssetPackManagerTests
         }
 
         var answered = 0;
-        object? got = "unset";
-        var routine = Host(fx).StartRoutine(fx.Bundle.LoadObject(name, "hello", a =>
-        {
-            answered++;
-            got = a;
-        }, false));
+        var routine = Host(fx).StartRoutine(fx.Bundle.LoadObject(name, "hello", _ => answered++, false));
         fx.RunUntil(() => routine.IsDone);
 
-        Assert.Equal(1, answered);
-        Assert.Null(got);
+        Assert.Equal(0, answered);
         Assert.False(fx.Bundle.IsLoaded(name));
         Assert.Contains(fx.Errors, e => e.StartsWith(name + " : ", StringComparison.Ordinal));
     }
@@ -181,6 +183,11 @@ public sealed class AssetPackManagerTests
         fx.Bundle.WriteBundleFile(path, [9, 9, 9], 3);
         Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(path));
         Assert.Contains(string.Format("file is exists ! path: {0}", path), fx.Game.Texts);
+
+        var none = Path.Combine(fx.Folder, "none" + AssetPack.Suffix);
+        fx.Bundle.WriteBundleFile(none, null, 4);
+        Assert.False(File.Exists(none));
+        Assert.Contains(fx.Warnings, w => w.Contains("no bytes", StringComparison.Ordinal));
     }
 
     private static AssetFixture WithWords()

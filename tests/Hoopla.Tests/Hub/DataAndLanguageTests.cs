@@ -99,8 +99,8 @@ public sealed class DataAndLanguageTests
     [Theory]
     [InlineData(LanguageType.Chinese, true, "CN", "cn")]
     [InlineData(LanguageType.English, true, "EN", "en")]
-    [InlineData(LanguageType.Chinese, false, "EN", "en")]
-    public void A_view_shows_its_language_objects_and_English_when_that_list_is_empty(LanguageType current, bool chineseObjects, string code, string shown)
+    [InlineData(LanguageType.Chinese, false, "CN", "")]
+    public void A_view_shows_its_language_objects_and_nothing_when_that_list_is_empty(LanguageType current, bool chineseObjects, string code, string shown)
     {
         using var game = new GameHost(debug: true);
         Hoopla.Hub.App.Language.SetLanguage(current);
@@ -122,7 +122,7 @@ public sealed class DataAndLanguageTests
         viewObject.SetActive(true);
         game.Step();
         Assert.Equal(code, view.language);
-        Assert.Equal(shown, viewObject.Transform.Find("cn")!.GameObject.ActiveSelf ? "cn" : "en");
+        Assert.Equal(shown == "cn", cn.ActiveSelf);
         Assert.Equal(shown == "en", en.ActiveSelf);
     }
 }

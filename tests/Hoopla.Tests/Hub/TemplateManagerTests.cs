@@ -9,6 +9,7 @@ using Hoopla.Services;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class TemplateManagerTests
 {
     public static TheoryData<AssetType, bool> Roads => new()
@@ -83,16 +84,23 @@ public sealed class TemplateManagerTests
         var calls = 0;
         fx.Prefab.CreatePrefab(null, "Nope", _ => calls++);
         fx.Prefab.CreatePrefab(null, "Elsewhere", _ => calls++);
-        fx.RunUntil(() => fx.Warnings.Count(w => w.StartsWith("Prefab not found: ", StringComparison.Ordinal)) == 2);
-        fx.Game.Step(3);
-        Assert.Equal(0, calls);
-        Assert.Contains("Prefab not found: Nope", fx.Warnings);
-        Assert.Contains("Prefab not found: Elsewhere", fx.Warnings);
         if (road == AssetType.Bundle)
         {
-            Assert.Contains(fx.Errors, e => e.StartsWith("Nope : ", StringComparison.Ordinal));
+            // The pack road calls nothing back for a pack that does not open or lacks the asset; the packs say why.
+            fx.RunUntil(() => fx.Errors.Any(e => e.StartsWith("Nope : ", StringComparison.Ordinal))
+                && fx.Warnings.Any(w => w.Contains("has no asset named 'Elsewhere'", StringComparison.Ordinal)));
+            fx.Game.Step(3);
             Assert.False(fx.Bundle.IsLoaded("Elsewhere"));
         }
+        else
+        {
+            fx.RunUntil(() => fx.Warnings.Count(w => w.StartsWith("Prefab not found: ", StringComparison.Ordinal)) == 2);
+            fx.Game.Step(3);
+            Assert.Contains("Prefab not found: Nope", fx.Warnings);
+            Assert.Contains("Prefab not found: Elsewhere", fx.Warnings);
+        }
+
+        Assert.Equal(0, calls);
     }
 
     [Theory]
@@ -169,18 +177,29 @@ public sealed class TemplateManagerTests
     }
 
     [Fact]
-    public void A_missing_object_is_handed_over_as_null()
+    public void A_missing_object_is_handed_over_as_null_from_the_resources_and_not_at_all_from_a_pack()
     {
-        using var fx = new AssetFixture(assetType: AssetType.Bundle);
-        var answered = false;
-        object? got = "unset";
-        fx.Prefab.LoadObject("Nope", o =>
+        using (var fx = new AssetFixture())
         {
-            answered = true;
-            got = o;
-        });
-        fx.RunUntil(() => answered);
-        Assert.Null(got);
+            var answered = false;
+            object? got = "unset";
+            fx.Prefab.LoadObject("Nope", o =>
+            {
+                answered = true;
+                got = o;
+            });
+            Assert.True(answered);
+            Assert.Null(got);
+        }
+
+        using (var fx = new AssetFixture(assetType: AssetType.Bundle))
+        {
+            var answered = false;
+            fx.Prefab.LoadObject("Nope", _ => answered = true);
+            fx.RunUntil(() => fx.Errors.Any(e => e.StartsWith("Nope : ", StringComparison.Ordinal)));
+            fx.Game.Step(3);
+            Assert.False(answered);
+        }
     }
 
     [Theory]
