@@ -188,6 +188,25 @@ public sealed class ParentPageTests
         Assert.Contains("sences is UIRoot name is not UI Root !", fx.Texts);
     }
 
+    [Fact]
+    public void The_title_carries_the_corner_badge_top_right_the_mascot_bottom_left_and_the_rating_and_privacy_prompts()
+    {
+        using var fx = new ServicesFixture();
+        fx.Open(SceneNames.Title);
+        var button = fx.Find<ParentButton>()!;
+        Assert.Equal(ParentButtonSide.TopRight, button._Side);
+        Assert.Equal(Hoopla.Engine.Gui.AnchorSide.TopRight, button.Transform.Parent!.GameObject.GetComponent<Hoopla.Engine.Gui.ScreenAnchor>()!.Side);
+        var mascot = fx.Find<AppleRateView>()!;
+        Assert.Equal(Hoopla.Engine.Gui.AnchorSide.BottomLeft, mascot.Transform.Parent!.GameObject.GetComponent<Hoopla.Engine.Gui.ScreenAnchor>()!.Side);
+        Assert.NotNull(fx.Find<CenterRate>());
+        Assert.NotNull(fx.Find<GoogleRateInApp>());
+        Assert.NotNull(fx.Find<PrivacyView>());
+        fx.RunFor(1.1f);
+        fx.Tap(button.back!);
+        fx.RunFor(0.6f);
+        Assert.NotNull(fx.Find<ParentInterface>());
+    }
+
     private static ParentInterface OpenPage(ServicesFixture fx)
     {
         fx.RunFor(1.1f);
