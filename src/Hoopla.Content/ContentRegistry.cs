@@ -2,6 +2,7 @@ using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
+using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
@@ -35,6 +36,9 @@ public static class ContentRegistry
         SelectionContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        ControlsTestContent.Register(engine);
+        CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
+        CourtDemoContent.Register(engine);
     }
 }

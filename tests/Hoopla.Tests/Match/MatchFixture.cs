@@ -27,9 +27,19 @@ public sealed class MatchFixture : IDisposable
         .. Enumerable.Range(1, 13).Select(i => "act_player_Basketball_" + i),
     ];
 
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null)
+    /// <param name="characters">
+    /// With the character templates the match creates both characters; without (the default, for the court's own
+    /// tests) the templates are stand-ins that carry no character, so the court runs as if it had none.
+    /// </param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false)
     {
         Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
+        if (!characters)
+        {
+            Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.PlayerTemplate, static () => new GameObject("no player"));
+            Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.EnemyTemplate, static () => new GameObject("no enemy"));
+        }
+
         foreach (var clip in MatchClips)
         {
             Game.Engine.Resources.Register("Audios/" + clip, "not a clip: " + clip);
