@@ -34,5 +34,6 @@ public static class ContentRegistry
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
         CourtContent.Register(engine);
+        Debug.PathTestContent.Register(engine);
     }
 }
