@@ -14,7 +14,8 @@ namespace Hoopla.Content.Debug;
 /// The test scene "pathtest": a sparkle trail that flies a closed loop over a small playground (grass, trees, a
 /// slide, a hoop and balls, standing up towards the viewer), seen by a perspective main camera from the place the
 /// "View Particle" button returns it to. <see cref="SwitchCameraFollow"/> switches camera views and path shapes,
-/// and <see cref="MyWdsCompoment"/> with Layer2 and Layer9 set logs its flags when the scene starts.
+/// and <see cref="MyWdsCompoment"/> with Layer2 and Layer9 set logs its flags when the scene starts. In a test
+/// build the scene switches the test button row off (F2 brings it back), as the view buttons stand where it is.
 /// </summary>
 public static class PathTestContent
 {
@@ -32,7 +33,7 @@ public static class PathTestContent
         engine.Scenes.Register(SceneName, _ => Build());
     }
 
-    /// <summary>The sparkle's loop round the playground, in the path object's space (first point repeated to close it).</summary>
+    /// <summary>The sparkle's loop round the playground's middle (first point repeated to close it).</summary>
     public static IReadOnlyList<Vector3> Loop()
     {
         var points = new List<Vector3>();
@@ -49,6 +50,8 @@ public static class PathTestContent
 
     private static void Build()
     {
+        // The hub brings the test build's console and button row, which this scene is tried with.
+        Hoopla.Hub.App.EnsureInstance();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Orthographic = false;
         camera.FieldOfView = 32f;
@@ -67,27 +70,42 @@ public static class PathTestContent
         Stand(playground.Transform, "Hoop", Hoop(), new Vector3(6f, 0f, -5f), 3);
         Stand(playground.Transform, "Ball", Ball(), new Vector3(1f, 0f, -1f), 4);
 
+        // Particles start at the emitter and are steered from there, so the emitter stands on the loop's first point.
+        var loop = Loop();
+        var start = loop[0];
         var sparkle = new GameObject("Sparkle Path");
-        sparkle.Transform.Position = Centre;
+        sparkle.Transform.Position = Centre + start;
         var ps = sparkle.AddComponent<ParticleSystem>();
         ps.Sprite = Sparkle();
-        ps.EmissionRate = 40f;
+        ps.EmissionRate = 50f;
         ps.StartSpeed = 0f;
-        ps.StartSize = new MinMax(0.5f, 1.1f);
+        ps.StartSize = new MinMax(1f, 2f);
         ps.StartColor = new Color(1f, 0.95f, 0.45f);
         ps.StartColorMax = new Color(1f, 0.6f, 0.9f);
         ps.ColorOverLifetime = new Gradient(Color.White, new Color(1f, 1f, 1f, 0f));
         ps.MaxParticles = 600;
         ps.SortingOrder = 20;
         var path = sparkle.AddComponent<ParticlePath>();
-        path.Waypoints.AddRange(Loop());
+        foreach (var point in loop)
+        {
+            path.Waypoints.Add(point - start);
+        }
+
         path.IsBezier = true;
+        // Few samples a waypoint, so that at 0.55 s a sample the sparkle laps the playground in about 15 s.
+        path.BezierSmoothSens = 3;
         path.Speed = 0.55f;
         path.CameraSpeed = 30f;
         path.IsApprove = true;
         path.IsPath = true;
 
         new GameObject("Switch Camera Follow").AddComponent<SwitchCameraFollow>().particlePath = path;
+        // The view buttons stand where the test button row is, and a tap would press both: the row waits for F2.
+        if (GameObject.FindObjectOfType<InAppButtonView>() is { } row)
+        {
+            row.Enabled = false;
+        }
+
         new GameObject("Layers").AddComponent<MyWdsCompoment>().layer = WdsLayers.Layer2 | WdsLayers.Layer9;
     }
 

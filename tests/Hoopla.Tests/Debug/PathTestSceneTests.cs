@@ -31,6 +31,7 @@ public sealed class PathTestSceneTests
     {
         using var fx = new DebugFixture().Open(PathTestContent.SceneName);
         var path = Path;
+        var mode = Hoopla.Hub.App.Language.type;
 
         fx.Tap(new RectF(0, 80, 180, 30));
         Assert.True(path.IsCameraFollow);
@@ -44,6 +45,10 @@ public sealed class PathTestSceneTests
 
         fx.Tap(new RectF(0, 40, 180, 30));
         Assert.True(path.IsCameraFollow);
+
+        // The test row, under these buttons, is off in this scene: the taps pressed nothing else.
+        Assert.Empty(fx.Row!.createdButtons);
+        Assert.Equal(mode, Hoopla.Hub.App.Language.type);
     }
 
     [Fact]
