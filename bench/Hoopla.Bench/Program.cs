@@ -15,6 +15,9 @@ BenchCase[] cases =
     new SpriteFrameCase(),
     new WidgetFrameCase(),
     new ButtonFrameCase(),
+    new CourtFrameCase(),
+    new SelectCharacterCase(dragging: false),
+    new SelectCharacterCase(dragging: true),
     new SelfTimedCase("render", $"draw list of {RenderBench.Sprites} sprites and {RenderBench.Labels} labels", RenderBench.Run),
     new SelfTimedCase("scale", $"draw list of {ScaleBench.StaticSprites} static sprites; destroying 1,000 and {ScaleBench.StaticSprites} sprites in one frame", ScaleBench.Run),
     new SelfTimedCase("tweens", "5,000 running tweens", TweenBench.Run),
@@ -24,6 +27,8 @@ BenchCase[] cases =
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
     new SelfTimedCase("console", "the test build's console and frame-rate readout on the title: hidden, shown full, and logging every frame", DebugConsoleBench.Run),
+    new CharactersFrameCase(),
+    new SelfTimedCase("characters-minute", "CharactersMinute: a minute of courtdemo headless", CharactersFrameCase.RunMinute),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
     new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),
     new WindowCase("startup", "wall time of a one-frame run with a screenshot against an empty MonoGame window (needs a display)", _ => WindowBench.RunStartup()),
@@ -32,11 +37,13 @@ BenchCase[] cases =
 
 var wanted = new List<string>();
 var frames = 5000;
+var framesAsked = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
     {
         frames = n;
+        framesAsked = true;
         i++;
     }
     else if (args[i] is "--help" or "-h" or "--list")
@@ -65,7 +72,8 @@ if (unknown.Count > 0)
 // The window cases start windows of their own and run only when named.
 foreach (var bench in cases.Where(c => wanted.Count == 0 ? c is not WindowCase : wanted.Contains(c.Name)))
 {
-    bench.Run(frames);
+    // A window run draws at the driver's pace: 600 frames (ten seconds' worth) a run unless asked otherwise.
+    bench.Run(bench is WindowCase && !framesAsked ? WindowBench.DefaultFrames : frames);
 }
 
 return 0;

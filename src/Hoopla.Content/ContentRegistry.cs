@@ -10,6 +10,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Content;
 
+// The content project: everything the game is given, made in code; its folders follow the game (Hub, SceneFlow, Screens, Courts) plus the art makers.
 /// <summary>
 /// The one place the game's content is made known to an engine: every scene, template and resource is
 /// registered by name here, before the first scene is loaded. Registering twice replaces the builders.
@@ -31,9 +32,12 @@ public static class ContentRegistry
         SceneFlow.SceneFlowContent.Register(engine);
         Rigs.CastGalleryContent.Register(engine);
         ScreensContent.Register(engine);
+        SelectionContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
         CourtContent.Register(engine);
+        Match.CharacterTemplates.Register(engine);
+        Match.CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
     }
 }

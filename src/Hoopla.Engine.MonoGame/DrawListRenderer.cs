@@ -11,7 +11,8 @@ namespace Hoopla.Engine.MonoGame;
 /// The window's render backend. The engine hands it each frame's <see cref="DrawList"/> through
 /// <see cref="Submit"/>; the host calls <see cref="Draw"/> from its Draw, which clears the window, then
 /// draws every pass in order (viewport, optional viewport clear, batches) with MonoGame's BasicEffect and
-/// no depth buffer, so the list's order is the painter's order. Engine textures are uploaded on first use
+/// no depth buffer, so the list's order is the painter's order. Within a pass a batch sets only the
+/// state (scissor, blend, texture and effect, sampler) that differs from the batch before it. Engine textures are uploaded on first use
 /// and again when their version changes; the GPU copy is kept in <see cref="Texture.BackendHandle"/> and
 /// released when the engine texture is disposed. On devices with 32-bit indices the whole list is uploaded
 /// once a frame into reused dynamic buffers and each batch draws a range of them; otherwise each batch
@@ -20,18 +21,21 @@ namespace Hoopla.Engine.MonoGame;
 /// </summary>
 public sealed class DrawListRenderer : IRenderBackend, IDisposable
 {
-    private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
-
-    private readonly DrawVertex[] clearQuad = new DrawVertex[4];
     private GraphicsDevice? device;
     private BasicEffect? effect;
-    private Texture2D? white;
     private RasterizerState? plain;
     private RasterizerState? scissored;
     private DynamicVertexBuffer? vertexBuffer;
     private DynamicIndexBuffer? indexBuffer;
     private bool useBuffers;
     private DrawList? submitted;
+
+    // What the device was last given within a pass: batches set only what differs from their neighbour.
+    private Texture2D? boundTexture;
+    private BlendMode? boundBlend;
+    private FilterMode? boundFilter;
+    private RectF? boundScissor;
+    private bool effectStale;
 
     public bool NeedsDrawList => true;
 
@@ -52,8 +56,6 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
             World = XnaMatrix.Identity,
             View = XnaMatrix.Identity,
         };
-        white = new Texture2D(graphicsDevice, 1, 1, false, SurfaceFormat.Color);
-        white.SetData(new[] { XnaColor.White });
         plain = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = false };
         scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
         useBuffers = graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef;
@@ -111,7 +113,7 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         gd.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         if (pass.ClearColor)
         {
-            ClearViewport(pass.Background);
+            ClearViewport(viewport, pass.Background);
         }
 
         if (useBuffers)
@@ -121,6 +123,11 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         }
 
         effect!.Projection = ToXna(pass.ViewProjection);
+        effectStale = true;
+        boundTexture = null;
+        boundBlend = null;
+        boundFilter = null;
+        boundScissor = null;
         var batches = list.Batches;
         var end = Math.Min(batches.Count, pass.FirstBatch + pass.BatchCount);
         for (var b = pass.FirstBatch; b < end; b++)
@@ -137,28 +144,49 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         }
 
         var gd = device!;
-        if (batch.HasScissor)
+        if (boundScissor != batch.Scissor)
         {
-            var clip = ScreenRects.ToTopLeft(batch.Scissor, width, height);
-            if (clip.Width <= 0 || clip.Height <= 0)
+            if (batch.HasScissor)
             {
-                return;
+                var clip = ScreenRects.ToTopLeft(batch.Scissor, width, height);
+                if (clip.Width <= 0 || clip.Height <= 0)
+                {
+                    return;
+                }
+
+                gd.RasterizerState = scissored;
+                gd.ScissorRectangle = clip;
+            }
+            else
+            {
+                gd.RasterizerState = plain;
+                gd.ScissorRectangle = fullScreen;
             }
 
-            gd.RasterizerState = scissored;
-            gd.ScissorRectangle = clip;
-        }
-        else
-        {
-            gd.RasterizerState = plain;
-            gd.ScissorRectangle = fullScreen;
+            boundScissor = batch.Scissor;
         }
 
-        gd.BlendState = batch.Blend == BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
+        if (boundBlend != batch.Blend)
+        {
+            gd.BlendState = batch.Blend == BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
+            boundBlend = batch.Blend;
+        }
+
         var texture = Upload(batch.Texture);
-        effect!.Texture = texture;
-        effect.CurrentTechnique.Passes[0].Apply();
-        gd.SamplerStates[0] = batch.Texture.Filter == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (!ReferenceEquals(texture, boundTexture) || effectStale)
+        {
+            effect!.Texture = texture;
+            effect.CurrentTechnique.Passes[0].Apply();
+            boundTexture = texture;
+            effectStale = false;
+        }
+
+        if (boundFilter != batch.Texture.Filter)
+        {
+            gd.SamplerStates[0] = batch.Texture.Filter == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            boundFilter = batch.Texture.Filter;
+        }
+
         if (useBuffers)
         {
             gd.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
@@ -176,23 +204,18 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
             DrawVertexFormat.Declaration);
     }
 
-    /// <summary>Fills the current viewport with a colour by drawing a quad over all of clip space, so no other state leaks into the clear.</summary>
-    private void ClearViewport(Rendering.Color color)
+    /// <summary>
+    /// Fills the pass's viewport with a colour. A device clear obeys the scissor rectangle, so the scissor is
+    /// set to the viewport first (and the test switched on) so exactly the viewport is cleared.
+    /// </summary>
+    private void ClearViewport(Microsoft.Xna.Framework.Rectangle viewport, Rendering.Color color)
     {
         var gd = device!;
-        gd.ScissorRectangle = fullScreen;
-        var packed = color.WithAlpha(1f).ToPackedRgba();
-        clearQuad[0] = new DrawVertex(new(-1f, -1f, 0.5f), packed, default);
-        clearQuad[1] = new DrawVertex(new(1f, -1f, 0.5f), packed, default);
-        clearQuad[2] = new DrawVertex(new(1f, 1f, 0.5f), packed, default);
-        clearQuad[3] = new DrawVertex(new(-1f, 1f, 0.5f), packed, default);
+        gd.RasterizerState = scissored;
+        gd.ScissorRectangle = viewport;
+        gd.Clear(ToXna(color.WithAlpha(1f)));
         gd.RasterizerState = plain;
-        gd.BlendState = BlendState.Opaque;
-        effect!.Projection = XnaMatrix.Identity;
-        effect.Texture = white;
-        effect.CurrentTechnique.Passes[0].Apply();
-        gd.SamplerStates[0] = SamplerState.PointClamp;
-        gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, clearQuad, 0, 4, QuadIndices, 0, 2, DrawVertexFormat.Declaration);
+        gd.ScissorRectangle = fullScreen;
     }
 
     private void UploadGeometry(DrawList list)
@@ -253,7 +276,6 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         effect?.Dispose();
-        white?.Dispose();
         plain?.Dispose();
         scissored?.Dispose();
         vertexBuffer?.Dispose();

@@ -27,6 +27,7 @@ public sealed class MonoGameHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameHostOptions options;
     private readonly DrawListRenderer renderer = new();
+    private readonly HeapSettler settler = new();
     private readonly MonoGameInput input;
     private string? screenshotPath;
     private bool quitAfterScreenshot;
@@ -93,12 +94,16 @@ public sealed class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        Rendering.FontLibrary.Prefetch();
         base.Initialize();
         renderer.Initialize(GraphicsDevice);
         var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
         var engineOptions = options.Engine with { ScreenWidth = pp.BackBufferWidth, ScreenHeight = pp.BackBufferHeight, Headless = false };
         var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
         Engine = engine;
+        settler.Watch(engine);
         Started = true;
         Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
         options.Setup?.Invoke(engine);
@@ -126,13 +131,22 @@ public sealed class MonoGameHost : Game
 
         var stepStart = Stopwatch.GetTimestamp();
         engine.Step(FrameTime);
+        var stepTicks = Stopwatch.GetTimestamp() - stepStart;
         if (FramesRun >= WarmUpFrames)
         {
-            updateTicks += Stopwatch.GetTimestamp() - stepStart;
+            updateTicks += stepTicks;
             buildTicks += engine.LastDrawListBuildTicks;
         }
 
+        // The first frame loads the first scene and a scene load can take a while: the fixed time step would
+        // then run several catch-up updates before drawing anything. Forgetting the stall draws at once.
+        if (FramesRun == 0 || stepTicks > Stopwatch.Frequency / 4)
+        {
+            ResetElapsedTime();
+        }
+
         FramesRun++;
+        settler.Frame();
         if (IsMouseVisible != engine.CursorVisible)
         {
             IsMouseVisible = engine.CursorVisible;

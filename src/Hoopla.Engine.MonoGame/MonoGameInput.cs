@@ -140,7 +140,8 @@ public sealed class MonoGameInput : IInputSource, IDisposable
 
         if (mouseDown && fingerCount == 0)
         {
-            raw.Pointers.Insert(0, (0, mousePosition));
+            var held = recorder.TryGetPointer(out var px, out var py) ? ToEngine(px, py, height) : mousePosition;
+            raw.Pointers.Insert(0, (0, held));
         }
 
         Array.Copy(keysDown, raw.Keys, keysDown.Length);

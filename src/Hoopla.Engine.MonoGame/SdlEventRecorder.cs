@@ -6,7 +6,8 @@ using Microsoft.Xna.Framework;
 namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
-/// Records every left-button and key press and release of the window the moment the window system reports it,
+/// Records every left-button and key press and release of the window the moment the window system reports it
+/// (and where the mouse last moved to),
 /// through an event watch (SDL_AddEventWatch) on the SDL library that MonoGame's DesktopGL build loaded. MonoGame
 /// itself only keeps the state of the moment it is read, once a frame, so a click held for less than a frame
 /// would be lost; the recorder keeps each change, in order, until <see cref="Drain"/> hands them to the input.
@@ -21,6 +22,7 @@ internal sealed unsafe class SdlEventRecorder : IDisposable
     private const uint SdlInitVideo = 0x20;
     private const uint SdlKeyDown = 0x300;
     private const uint SdlKeyUp = 0x301;
+    private const uint SdlMouseMotion = 0x400;
     private const uint SdlMouseButtonDown = 0x401;
     private const uint SdlMouseButtonUp = 0x402;
     private const uint SdlTouchMouseId = uint.MaxValue;
@@ -33,6 +35,9 @@ internal sealed unsafe class SdlEventRecorder : IDisposable
     private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> deleteWatch;
     private int count;
     private bool disposed;
+    private bool moved;
+    private int pointerX;
+    private int pointerY;
 
     private SdlEventRecorder(delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> deleteWatch)
     {
@@ -87,6 +92,21 @@ internal sealed unsafe class SdlEventRecorder : IDisposable
         return recorder;
     }
 
+    /// <summary>
+    /// Where the window system last saw the mouse (window pixels, top-left origin), from its motion and button
+    /// events; false before the first. MonoGame's own reading can stay where a held button went down when the
+    /// pointer is moved by another program (a test's xdotool), so a drag reads its finger from here.
+    /// </summary>
+    public bool TryGetPointer(out int x, out int y)
+    {
+        lock (gate)
+        {
+            x = pointerX;
+            y = pointerY;
+            return moved;
+        }
+    }
+
     /// <summary>Moves every recorded change, oldest first, into the list.</summary>
     public void Drain(List<Recorded> into)
     {
@@ -116,18 +136,26 @@ internal sealed unsafe class SdlEventRecorder : IDisposable
         }
     }
 
-    /// <summary>Reads one SDL_Event; the layouts are SDL2's SDL_MouseButtonEvent and SDL_KeyboardEvent.</summary>
+    /// <summary>Reads one SDL_Event; the layouts are SDL2's SDL_MouseMotionEvent, SDL_MouseButtonEvent and SDL_KeyboardEvent.</summary>
     internal void Record(byte* e)
     {
         var type = *(uint*)e;
         switch (type)
         {
+            case SdlMouseMotion:
+                if (*(uint*)(e + 12) != SdlTouchMouseId)
+                {
+                    Point(*(int*)(e + 20), *(int*)(e + 24));
+                }
+
+                return;
             case SdlMouseButtonDown or SdlMouseButtonUp:
                 if (*(uint*)(e + 12) == SdlTouchMouseId || e[16] != SdlButtonLeft)
                 {
                     return;
                 }
 
+                Point(*(int*)(e + 20), *(int*)(e + 24));
                 Add(new Recorded(true, type == SdlMouseButtonDown, *(int*)(e + 20), *(int*)(e + 24), Key.None));
                 return;
             case SdlKeyDown or SdlKeyUp:
@@ -143,6 +171,16 @@ internal sealed unsafe class SdlEventRecorder : IDisposable
                 }
 
                 return;
+        }
+    }
+
+    private void Point(int x, int y)
+    {
+        lock (gate)
+        {
+            pointerX = x;
+            pointerY = y;
+            moved = true;
         }
     }
 

@@ -4,7 +4,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Desktop.Tests;
 
-/// <summary>What a child sees and hears in the first seconds of a plain start, in a real window with recorded sound.</summary>
+/// <summary>What a child sees and hears on the road into the game (the first seconds of a plain start, the character choice), in a real window with recorded sound.</summary>
 public sealed class StartRoadWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hoopla-start-" + Guid.NewGuid().ToString("N"));
@@ -66,6 +66,42 @@ public sealed class StartRoadWindowTests : IDisposable
         Assert.True(recording.Length >= 8f, $"recording lasts {recording.Length.ToString(CultureInfo.InvariantCulture)} s");
         Assert.True(Loudness(recording, 0.2f, 1.8f) > 0.01f, "no brand sound in the first two seconds");
         Assert.True(Loudness(recording, 6.5f, 8.2f) > 0.01f, "no title music after six seconds");
+    }
+
+    [NeedsGameFact]
+    public void Clicked_faces_stand_on_the_platforms_under_a_big_ball_in_a_humming_hall()
+    {
+        // Three faces on the strip, then the ball tab and the beach ball, clicked as a mouse would.
+        string[] clicks = ["130,605@100", "230,605@110", "540,605@120", "45,460@140", "640,605@170"];
+        var image = Shot("choice", ["--scene", "selectcharacter", "--frames", "260", .. clicks.SelectMany(c => new[] { "--click", c })], out var recording);
+
+        // The figures stand where the platforms' stages are no longer bare, the green play button has come up
+        // on the right and the big ball is the white-striped beach ball.
+        var play = image.GetPixel(980, 190);
+        Assert.True(play.G > play.R + 0.15f && play.G > play.B + 0.1f, $"play button pixel {play}");
+        var ball = image.GetPixel(640, 110);
+        Assert.True(ball.R > 0.8f && ball.G > 0.8f && ball.B > 0.8f, $"big ball pixel {ball}");
+        var bare = Shot("bare", ["--scene", "selectcharacter", "--frames", "260"], out _);
+        var figures = 0;
+        foreach (var x in new[] { 358, 640, 922 })
+        {
+            var changed = 0;
+            for (var y = 260; y < 380; y += 4)
+            {
+                for (var dx = -30; dx < 30; dx += 4)
+                {
+                    var a = image.GetPixel(x + dx, y);
+                    var b = bare.GetPixel(x + dx, y);
+                    changed += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.3f ? 1 : 0;
+                }
+            }
+
+            figures += changed > 30 * 15 / 3 ? 1 : 0;
+        }
+
+        Assert.Equal(3, figures);
+        Assert.NotNull(recording);
+        Assert.True(Loudness(recording, 0.5f, 3.5f) > 0.005f, "no hall ambience");
     }
 
     [NeedsGameFact]

@@ -18,21 +18,14 @@ public sealed class StartupTests
     public void Starts_the_asked_scene_or_the_default_one_with_an_error(string? asked, string expected, bool logsError)
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var errors = new List<string>();
-        host.Engine.Logger.MessageLogged += m =>
-        {
-            if (m.Kind == LogKind.Error)
-            {
-                errors.Add(m.Text);
-            }
-        };
+        var log = new LogCapture(host.Engine);
 
         GameLauncher.StartGame(host.Engine, asked);
         host.Step();
 
         Assert.Equal(expected, host.Engine.Scenes.ActiveScene.Name);
         Assert.Equal(asked == expected, expected != ContentRegistry.DefaultScene);
-        Assert.Equal(logsError, errors.Exists(e => e.Contains("no-such-scene")));
+        Assert.Equal(logsError, log.Errors.Any(e => e.Contains("no-such-scene")));
     }
 
     [Fact]

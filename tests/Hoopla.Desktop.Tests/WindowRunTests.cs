@@ -15,6 +15,33 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    // The window opens at a default size and is resized by the display server afterwards; the first frame
+    // must already fill the whole window, not the old default's corner of it.
+    [NeedsDisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_first_frame_is_drawn_over_the_whole_window(int width, int height)
+    {
+        var png = Path.Combine(folder, "first.png");
+        var (exit, _, errors) = DesktopExecutable.Run(
+            ["--scene", "demo", "--frames", "1", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}"]);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        var undrawn = new List<string>();
+        foreach (var (x, y) in new[] { (2, 2), (width - 3, 2), (width - 3, height - 3), (2, height - 3), (width / 2, height / 2) })
+        {
+            var c = bitmap.GetPixel(x, y);
+            if (c.Red + c.Green + c.Blue < 30)
+            {
+                undrawn.Add($"({x}, {y})");
+            }
+        }
+
+        Assert.True(undrawn.Count == 0, $"the first frame left the window black at {string.Join(", ", undrawn)}");
+    }
+
     [NeedsDisplayTheory]
     [InlineData(1280, 720, "HiDef")]
     [InlineData(800, 600, "HiDef")]

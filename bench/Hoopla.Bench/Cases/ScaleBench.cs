@@ -52,23 +52,27 @@ public static class ScaleBench
 
     private static void MeasureDestroy(int count)
     {
-        var times = new double[Runs];
+        var plain = new double[Runs];
+        var carrying = new double[Runs];
         for (var run = 0; run < Runs; run++)
         {
             using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = 1 });
             var objects = Fill(count);
             host.Step(3);
+            var clock = Stopwatch.StartNew();
+            host.Step();
+            plain[run] = clock.Elapsed.TotalMilliseconds;
             foreach (var go in objects)
             {
                 GameObject.Destroy(go);
             }
 
-            var clock = Stopwatch.StartNew();
+            clock.Restart();
             host.Step();
-            times[run] = clock.Elapsed.TotalMilliseconds;
+            carrying[run] = clock.Elapsed.TotalMilliseconds;
         }
 
-        Console.WriteLine($"scale: destroying {count} sprites in one frame {Median(times):F2} ms (the frame that carries the destroys, median of {Runs})");
+        Console.WriteLine($"scale: destroying {count} sprites in one frame {Median(carrying) - Median(plain):F2} ms over the frame's own {Median(plain):F2} ms (medians of {Runs})");
     }
 
     private static List<GameObject> Fill(int count)

@@ -15,6 +15,7 @@ public static class WindowBench
 {
     public const int Sprites = 2000;
     public const int Rounds = 5;
+    public const int DefaultFrames = 600;
 
     public static void RunFrames(int frames)
     {
@@ -26,10 +27,11 @@ public static class WindowBench
         var self = typeof(WindowBench).Assembly.Location;
         var bare = typeof(QuadField).Assembly.Location;
         var frameArg = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var sprites = Sprites.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var cases = new (string Label, string[] Engine, string[]? Bare)[]
         {
-            ("2,000 sprites, one texture", [WindowChild.Flag, "sprites", "1", "2000", frameArg], ["sprites", "1", "2000", frameArg]),
-            ("2,000 sprites, 4 textures interleaved", [WindowChild.Flag, "sprites", "4", "2000", frameArg], ["sprites", "4", "2000", frameArg]),
+            ("2,000 sprites, one texture", [WindowChild.Flag, "sprites", "1", sprites, frameArg], ["sprites", "1", sprites, frameArg]),
+            ("2,000 sprites, 4 textures interleaved", [WindowChild.Flag, "sprites", "4", sprites, frameArg], ["sprites", "4", sprites, frameArg]),
             ($"{WindowScene.Labels} text labels", [WindowChild.Flag, "text", "1", WindowScene.Labels.ToString(System.Globalization.CultureInfo.InvariantCulture), frameArg], null),
         };
         var engineRuns = cases.Select(_ => new List<ChildRun>()).ToArray();

@@ -5,6 +5,7 @@ using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Content.Audio;
 
+// Audio: the synthesizer and every sound the game plays, made by it.
 /// <summary>
 /// The game's own sounds, made by the synthesizer: interface pops and ticks, the ball and net effects,
 /// the brand jingle, the intro sting and the title music loop, and for the match and the selection screens

@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace Hoopla.Content.Cast;
 
+// Cast: the pictures of the characters, balls and courts, painted by code.
 /// <summary>
 /// Registers the cast's pictures with an engine's resources: "Textures/&lt;skin key&gt;" (round head
 /// portraits), "Textures/ball1".."ball8" (balls), "Textures/&lt;court key&gt;" (court thumbnails), each a

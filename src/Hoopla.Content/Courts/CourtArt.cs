@@ -71,7 +71,7 @@ internal static class CourtArt
 
         // The keys in front of the hoops and the centre circle, filled, then every line on top.
         using var paint = Solid(look.Paint.WithAlpha(210));
-        const float keyFront = 5.9f;
+        const float keyFront = 6.8f;
         const float keyHalf = 1.4f;
         c.DrawRect(new SKRect(X(keyFront), Z(keyHalf), X(CourtHalfLength), Z(-keyHalf)), paint);
         c.DrawRect(new SKRect(X(-CourtHalfLength), Z(keyHalf), X(-keyFront), Z(-keyHalf)), paint);
@@ -84,18 +84,15 @@ internal static class CourtArt
         c.DrawCircle(X(0), Z(0), 0.5f * s, line);
         foreach (var side in new[] { 1f, -1f })
         {
-            var hoop = 8.4f * side;
+            // The arc is measured from the shot target, as the points are.
+            var hoop = CourtLayout.HoopX * side;
             c.Save();
             c.ClipRect(inner);
-            c.DrawCircle(X(hoop), Z(0), 3.7f * s, line);
+            c.DrawCircle(X(CourtLayout.Target.X * side), Z(0), Hoopla.Match.Rules.PointRule.ThreePointDistance * s, line);
             c.Restore();
             var front = keyFront * side;
             var back = CourtHalfLength * side;
             c.DrawRect(new SKRect(MathF.Min(X(front), X(back)), Z(keyHalf), MathF.Max(X(front), X(back)), Z(-keyHalf)), line);
-            c.Save();
-            c.ClipRect(side > 0 ? new SKRect(0, 0, X(front), h) : new SKRect(X(front), 0, w, h));
-            c.DrawCircle(X(front), Z(0), 1.2f * s, line);
-            c.Restore();
             using var dots = Solid(look.Lines.WithAlpha(200));
             c.DrawCircle(X(hoop), Z(0), 0.16f * s, dots);
         }

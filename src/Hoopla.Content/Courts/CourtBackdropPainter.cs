@@ -114,7 +114,7 @@ internal static class CourtBackdropPainter
     private static void Street(SKCanvas c, CourtLook look)
     {
         Sky(c, look);
-        Sun(c, 300, 150, 70, new SKColor(0xFF, 0xE0, 0x4A));
+        Sun(c, 430, 250, 64, new SKColor(0xFF, 0xE0, 0x4A));
         Cloud(c, 700, 120, 1.1f);
         Cloud(c, 1500, 80, 0.9f);
         Cloud(c, 2000, 170, 1f);
@@ -156,14 +156,12 @@ internal static class CourtBackdropPainter
             c.DrawLine(px, Ground - 156, px, Ground, rail);
         }
 
-        using var star = Star(1152, 230, 60, 26, 5);
-        Blob(c, star, new SKColor(0xFF, 0xD2, 0x3F), 5f);
     }
 
     private static void Park(SKCanvas c, CourtLook look)
     {
         Sky(c, look);
-        Sun(c, 1900, 140, 66, new SKColor(0xFF, 0xE8, 0x5A));
+        Sun(c, 1820, 250, 62, new SKColor(0xFF, 0xE8, 0x5A));
         Cloud(c, 300, 110, 1f);
         Cloud(c, 900, 70, 1.2f);
         Cloud(c, 1400, 170, 0.8f);

@@ -45,6 +45,13 @@ public static class CourtBuilder
     public const int RimFrontOrder = 5;
     public const int HudOrder = 60;
 
+    // Contacts bounce by the livelier of the two materials: the ball itself is dull, so the floor gives it its
+    // bounce while the board takes the pace off a flat shot and drops it into the basket.
+    private static readonly PhysicsMaterial2D FloorMaterial = new("court-floor", 0.5f, 0.72f);
+    private static readonly PhysicsMaterial2D BoardMaterial = new("court-board", 0.1f, 0f);
+    private static readonly PhysicsMaterial2D RimMaterial = new("court-rim", 0.2f, 0.35f);
+    private static readonly PhysicsMaterial2D WallMaterial = new("court-wall", 0.2f, 0.2f);
+
     public static void Build(string key, bool testBuild)
     {
         var look = CourtLook.For(key);
@@ -53,7 +60,7 @@ public static class CourtBuilder
         var camera = MainCamera(look);
         Backdrop(look);
         Floor(look);
-        var ground = Walls();
+        Walls();
 
         var manager = new GameObject("LevelManager");
         manager.AddComponent<PlayView>();
@@ -68,7 +75,6 @@ public static class CourtBuilder
         lm.enemyCreat = Point("enemyCreat", EnemyStart).GameObject;
         Anchors(lm);
         lm.basketBall = Ball(lm);
-        ground.SetActive(true);
 
         var ui = UIRoot.Create(MgrPrefab.UIRootName);
         var quit = ui.GameObject.AddComponent<QuitApp>();
@@ -165,19 +171,22 @@ public static class CourtBuilder
     }
 
     /// <summary>The floor's collider and the walls behind the boards that keep the ball on the court.</summary>
-    private static GameObject Walls()
+    private static void Walls()
     {
         var ground = new GameObject("Ground") { Tag = BasketballManager.TagGround };
         ground.Transform.Position = new Vector3(0f, FloorTop - 1f, 0f);
-        ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 2f);
+        var floor = ground.AddComponent<BoxCollider2D>();
+        floor.Size = new Vector2(40f, 2f);
+        floor.SharedMaterial = FloorMaterial;
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = new GameObject(side > 0 ? "RightWall" : "LeftWall");
             wall.Transform.Position = new Vector3(side * (WallX + 0.5f), 6f, 0f);
-            wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 22f);
+            var box = wall.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(1f, 22f);
+            box.SharedMaterial = WallMaterial;
+            wall.AddComponent<PaddedWall>();
         }
-
-        return ground;
     }
 
     private static Transform Point(string name, Vector3 position, Transform? parent = null)
@@ -260,21 +269,30 @@ public static class CourtBuilder
         var effect = Point(prefix + "TexiaoPos", Side(Effect, side), root);
         var dunk = Point(prefix + "SlamDunkPos", Side(SlamDunk, side), root);
 
-        var boardCol = HoopCollider<BoxCollider2D>(prefix + "BackBoardCol", BasketballManager.TagBoard, new Vector3(side * (BoardFace + (BoardThickness / 2f)), (BoardBottom + BoardTop) / 2f, 0f), root);
-        boardCol.Size = new Vector2(BoardThickness, BoardTop - BoardBottom);
+        // The board's top slopes away from the court, so a ball that lands on it rolls off behind, not into the basket.
+        var boardCol = HoopCollider<PolygonCollider2D>(prefix + "BackBoardCol", BasketballManager.TagBoard, new Vector3(side * BoardFace, 0f, 0f), root);
+        var back = side * BoardThickness;
+        boardCol.Points = side > 0
+            ? [new(0f, BoardBottom), new(back, BoardBottom), new(back, BoardTop - 0.35f), new(0f, BoardTop)]
+            : [new(0f, BoardBottom), new(0f, BoardTop), new(back, BoardTop - 0.35f), new(back, BoardBottom)];
+        boardCol.SharedMaterial = BoardMaterial;
 
         var rim = HoopCollider<CircleCollider2D>(prefix + "BasketHoopCol", BasketballManager.TagRim, new Vector3(side * HoopX, RimY, 0f), root);
         rim.Radius = LipRadius;
         rim.Offset = new Vector2(-side * RimHalf, 0f);
+        rim.SharedMaterial = RimMaterial;
+        // The back lip sits in the board's face: the flat board, not the round lip, turns a ball back, so a ball
+        // that reaches the back of the rim drops into the basket instead of popping up and out.
         var backLip = rim.GameObject.AddComponent<CircleCollider2D>();
         backLip.Radius = LipRadius;
-        backLip.Offset = new Vector2(side * RimHalf, 0f);
+        backLip.SharedMaterial = RimMaterial;
+        backLip.Offset = new Vector2(side * (BoardFace + LipRadius - HoopX), 0f);
         var twin = rim.GameObject.AddComponent<RimTwin>();
         twin.Front = rim;
         twin.Back = backLip;
 
-        var score = HoopCollider<BoxCollider2D>(prefix + "ScoreZone", BasketballManager.TagScore, new Vector3(side * HoopX, RimY + 0.6f, 0f), root);
-        score.Size = new Vector2(1.4f, 1f);
+        var score = HoopCollider<BoxCollider2D>(prefix + "ScoreZone", BasketballManager.TagScore, new Vector3(side * HoopX, ScoreZoneBottom + (ScoreZoneHeight / 2f), 0f), root);
+        score.Size = new Vector2(2f * ScoreZoneHalfWidth, ScoreZoneHeight);
         score.IsTrigger = true;
         var check = HoopCollider<BoxCollider2D>(prefix + "BasketCheck", player ? BasketballManager.TagPlayerScore : BasketballManager.TagEnemyScore, new Vector3(side * HoopX, RimY - 0.35f, 0f), root);
         check.Size = new Vector2(1f, 0.4f);
@@ -415,14 +433,16 @@ public static class CourtBuilder
         trail.EndColor = new Color(1f, 0.6f, 0.3f, 0f);
         trail.SortingOrder = 0;
 
-        lm.ballMaterial1 = new PhysicsMaterial2D("ballMaterial1", 0.4f, 0.62f);
-        lm.ballMaterial2 = new PhysicsMaterial2D("ballMaterial2", 0.4f, 0.3f);
+        lm.ballMaterial1 = new PhysicsMaterial2D("ballMaterial1", 0.4f, 0.15f);
+        lm.ballMaterial2 = new PhysicsMaterial2D("ballMaterial2", 0.4f, 0.05f);
         var body = ball.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Dynamic;
         body.GravityScale = BallGravityScale;
         body.Drag = 0f;
         body.AngularDrag = 0.3f;
-        body.ContinuousCollision = true;
+        // Discrete stepping is enough: the fastest shot moves about half a unit a step, less than the ball's
+        // own size, so it cannot pass through a rim lip or the board between two steps.
+        body.ContinuousCollision = false;
         var circle = ball.AddComponent<CircleCollider2D>();
         circle.Radius = BallRadius;
         circle.SharedMaterial = lm.ballMaterial1;

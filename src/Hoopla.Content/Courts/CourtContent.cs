@@ -4,6 +4,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Content.Courts;
 
+// Courts: the six court scenes: backdrops, floors, hoops, nets, score board and the countdown.
 /// <summary>Registers the six court scenes under their court keys and the match's tuning file "Jsons/CharactarData".</summary>
 public static class CourtContent
 {

@@ -15,12 +15,18 @@ public static class CourtLayout
     /// <summary>Half the distance between the two lips' centres; the ball is 0.894 across.</summary>
     public const float RimHalf = 0.85f;
     public const float LipRadius = 0.06f;
-    public const float BoardFace = 9.35f;
+    /// <summary>The board's face touches the back lip, so a ball that reaches the back of the rim meets the board.</summary>
+    public const float BoardFace = HoopX + RimHalf + LipRadius;
     public const float BoardThickness = 0.25f;
     public const float BoardBottom = 0.55f;
     public const float BoardTop = 3.25f;
     public const float WallX = 10.9f;
     public const float DunkZoneLength = 2.8f;
+
+    /// <summary>The "Score" zone is a thin strip just over the rim, so a ball arms it only by falling onto the rim from above.</summary>
+    public const float ScoreZoneBottom = RimY;
+    public const float ScoreZoneHeight = 0.12f;
+    public const float ScoreZoneHalfWidth = 0.7f;
 
     public const float BallRadius = 0.447f;
     public const float BallMass = 0.25f;
@@ -31,10 +37,10 @@ public static class CourtLayout
     public static readonly Vector3 EnemyStart = new(5f, FloorTop, 0f);
 
     /// <summary>The shot target: just over the rim toward the board, so a flat shot drops in off the board.</summary>
-    public static readonly Vector2 Target = new(HoopX + 0.25f, RimY + 0.55f);
+    public static readonly Vector2 Target = new(HoopX + 0.38f, RimY + 0.9f);
 
-    /// <summary>A miss off the top of the board.</summary>
-    public static readonly Vector2 High = new(BoardFace - 0.3f, BoardTop - 0.2f);
+    /// <summary>A miss over the top of the board: a ball that hit the board above the rim would drop in.</summary>
+    public static readonly Vector2 High = new(BoardFace + 0.1f, BoardTop + 0.9f);
 
     /// <summary>A miss off the front of the rim.</summary>
     public static readonly Vector2 Low = new(HoopX - RimHalf - 0.35f, RimY - 0.45f);

@@ -13,15 +13,12 @@ internal static class CourtRigs
 {
     public const float BandStep = 0.38f;
 
-    private static readonly Lazy<SkeletonData> NetRig = new(BuildNet);
-    private static readonly Lazy<SkeletonData> CountdownRig = new(BuildCountdown);
-    private static readonly Lazy<SkeletonData> PointsRig = new(BuildPoints);
+    // Per engine: the rigs hold painted pictures, which an engine may change.
+    public static SkeletonData Net => ContentCache.Get("court-net", BuildNet);
 
-    public static SkeletonData Net => NetRig.Value;
+    public static SkeletonData Countdown => ContentCache.Get("court-countdown", BuildCountdown);
 
-    public static SkeletonData Countdown => CountdownRig.Value;
-
-    public static SkeletonData Points => PointsRig.Value;
+    public static SkeletonData Points => ContentCache.Get("court-points", BuildPoints);
 
     private static SkeletonData BuildNet()
     {

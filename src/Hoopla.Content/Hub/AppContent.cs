@@ -5,6 +5,7 @@ using Hoopla.Tools;
 
 namespace Hoopla.Content.Hub;
 
+// Hub: the template of the application object and its managers.
 /// <summary>
 /// The template "App": the hub object with its children "MgrData" and "MgrLanguage" and the build settings of
 /// this desktop build (Google free store build, built-in assets, release unless the engine runs as a test build,

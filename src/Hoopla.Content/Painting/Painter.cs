@@ -7,6 +7,7 @@ using SkiaSharp;
 
 namespace Hoopla.Content.Painting;
 
+// Painting: turning SkiaSharp drawings into textures, sprites and atlases.
 /// <summary>
 /// Paints pictures in code: a callback draws on a transparent SkiaSharp canvas of the given pixel size and
 /// the result becomes a named straight-alpha <see cref="Texture"/>. Pictures are kept by name for the

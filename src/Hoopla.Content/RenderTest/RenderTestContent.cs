@@ -8,6 +8,7 @@ using static Hoopla.Content.RenderTest.RenderTestLayout;
 
 namespace Hoopla.Content.RenderTest;
 
+// RenderTest: the render test scene and its layout.
 /// <summary>
 /// The scene "rendertest": one of everything the renderer draws, at the places <see cref="RenderTestLayout"/>
 /// names, so that headless and window checks can look at known pixels — sorted, tinted, translucent,

@@ -5,6 +5,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Screens;
 using SkiaSharp;
 
 namespace Hoopla.Content.Rigs;
@@ -13,7 +14,7 @@ namespace Hoopla.Content.Rigs;
 /// The character figures other screens build: the templates "Prefabs/loadplayer" (a figure of the versus
 /// screen), "Prefabs/selectplayer" (a figure standing on a selection platform) and "Prefabs/reflectani"
 /// (a body's mirror image under an indoor floor; the selection figure also carries a trigger collider over
-/// the character's body), and what they are made of: a body skeleton, its
+/// the character's body and the <see cref="SelectPlayer"/> that drags it between platforms), and what they are made of: a body skeleton, its
 /// floor shadow (the same rig flattened into a soft dark silhouette over a soft blob) and its reflection
 /// (the same rig, upside down, faint and fading with depth through the material's "_FadeHeight"). Each
 /// figure's skeleton sits on the child "figure", plays the idle "3" until told otherwise, and takes a skin
@@ -85,6 +86,7 @@ public static class CastFigures
         touch.IsTrigger = true;
         touch.Size = SelectTouchSize;
         touch.Offset = new Vector2(0f, SelectTouchSize.Y / 2f);
+        root.AddComponent<SelectPlayer>();
         return root;
     }
 

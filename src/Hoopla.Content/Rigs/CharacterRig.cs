@@ -7,6 +7,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Content.Rigs;
 
+// Rigs: the characters' skeleton, their clips and the figures built on them, and the gallery scene.
 /// <summary>
 /// The one humanoid rig all characters share, registered as "Animations/character": bones for the body,
 /// the arms and legs, the accessories (cape, wings, tail), the ball anchors and the foot point; one skin

@@ -9,6 +9,7 @@ using SkiaSharp;
 
 namespace Hoopla.Content.SceneFlow;
 
+// SceneFlow: the "Loading" scene the loader passes through.
 /// <summary>
 /// The scene "Loading" that scene changes pass through: a sunny sky over a little wooden court, a
 /// basketball bouncing and spinning with its shadow, and "Loading" in big friendly letters with three dots

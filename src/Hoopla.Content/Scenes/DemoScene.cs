@@ -4,6 +4,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Content.Scenes;
 
+// Scenes: the developers' scenes (demo, sound test, skeleton demo, widget test, roller test).
 /// <summary>
 /// The demo scene: a sunny sky over a meadow with five colourful balls bouncing side by side, overlapping
 /// in their drawing order. It proves the frame loop, the renderer and the window end to end. The sun, the

@@ -31,10 +31,10 @@ public static class RollerTestContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneName, _ => Build());
+        engine.Scenes.Register(SceneName, Build);
     }
 
-    private static void Build()
+    private static void Build(Scene scene)
     {
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -47,6 +47,7 @@ public static class RollerTestContent
         Place("Coin", Painter.PaintSprite("rollertest/coin", 240, 240, PaintCoin), new Vector3(-4.6f, 0, 0), -5);
 
         var counter = new GameObject("Coin counter").AddComponent<RollerTestCounter>();
+        scene.AddService(counter);
         var rollers = new LoopRoll[4];
         for (var place = 0; place < 4; place++)
         {
@@ -81,7 +82,8 @@ public static class RollerTestContent
         return go;
     }
 
-    private static Sprite DigitSprite(int digit, string color) =>
+    /// <summary>A chunky digit of the counters, in one colour; painted once per run.</summary>
+    internal static Sprite DigitSprite(int digit, string color) =>
         Painter.PaintSprite($"rollertest/digit-{digit}-{color}", DigitWidth, DigitHeight, c => PaintDigit(c, digit, PaintKit.Hex(color)), pixelsPerUnit: 80f);
 
     private static void PaintDigit(SKCanvas c, int digit, SKColor fill)
@@ -121,7 +123,8 @@ public static class RollerTestContent
         PaintKit.GlossyHighlight(c, new SKRect(40, 24, 780, 110), 0.5f);
     }
 
-    private static void PaintCoin(SKCanvas c)
+    /// <summary>A gold coin with a star, for the 240-pixel square the counters use.</summary>
+    internal static void PaintCoin(SKCanvas c)
     {
         using var rim = PaintKit.Ellipse(120, 120, 108, 108);
         PaintKit.Blob(c, rim, PaintKit.Hex("#FFC629"), 6f);

@@ -14,6 +14,7 @@ using SkiaSharp;
 
 namespace Hoopla.Content.Screens;
 
+// Screens: the menu scenes (splash, logo, title, versus) and their pop-up templates, with the art they are painted with.
 /// <summary>
 /// The screens of the road into the game, built in code: the splash (the first scene), "logo", "title",
 /// the versus screen "loadscene" and the pop-up template "Confirm/ConfirmView". Menu scenes use the
@@ -42,7 +43,7 @@ public static class ScreensContent
         engine.Resources.Register("Prefabs/" + ConfirmView.TemplateName, confirm);
     }
 
-    private static Camera MenuCamera(Color background)
+    internal static Camera MenuCamera(Color background)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.CullingMask = ~(1 << UIRoot.Layer);
@@ -55,7 +56,7 @@ public static class ScreensContent
     }
 
 
-    private static SpriteRenderer SpriteObject(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null, float scale = 1f)
+    internal static SpriteRenderer SpriteObject(string name, Sprite? sprite, Vector3 position, int order, Transform? parent = null, float scale = 1f)
     {
         var go = new GameObject(name);
         if (parent is not null)
@@ -71,7 +72,7 @@ public static class ScreensContent
         return r;
     }
 
-    private static TextRenderer Label(string name, string text, Vector3 position, float size, Color colour, Transform? parent, int order, float pixelsPerUnit = 1f)
+    internal static TextRenderer Label(string name, string text, Vector3 position, float size, Color colour, Transform? parent, int order, float pixelsPerUnit = 1f)
     {
         var go = new GameObject(name);
         if (parent is not null)
@@ -219,7 +220,7 @@ public static class ScreensContent
         scene.AddService(manager);
     }
 
-    private static void OnLayer(Transform t, int layer)
+    internal static void OnLayer(Transform t, int layer)
     {
         t.GameObject.Layer = layer;
         for (var i = 0; i < t.ChildCount; i++)

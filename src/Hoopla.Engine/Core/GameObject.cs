@@ -22,6 +22,9 @@ public sealed class GameObject : EngineObject
     internal bool underConstruction;
     internal Scene? scene;
 
+    /// <summary>Where this object sits among its scene's roots while it is one (-1 otherwise), so removal needs no search.</summary>
+    internal int RootSlot = -1;
+
     public GameObject(string name = "GameObject")
         : this(name, GameEngine.Current)
     {
@@ -117,7 +120,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private static readonly Stack<List<GameObject>> ChangeListPool = new();
+    // Per thread: engines on different threads (tests side by side) must not share the scratch lists.
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? changeListPool;
 
     /// <summary>
     /// Recomputes the active-in-hierarchy flags of this subtree first, then runs the callbacks of the objects
@@ -125,7 +130,8 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void RefreshActiveInHierarchy()
     {
-        var changed = ChangeListPool.Count > 0 ? ChangeListPool.Pop() : new List<GameObject>();
+        var pool = changeListPool ??= new Stack<List<GameObject>>();
+        var changed = pool.Count > 0 ? pool.Pop() : new List<GameObject>();
         CollectChanges(changed);
         foreach (var go in changed)
         {
@@ -133,7 +139,7 @@ public sealed class GameObject : EngineObject
         }
 
         changed.Clear();
-        ChangeListPool.Push(changed);
+        pool.Push(changed);
     }
 
     private void CollectChanges(List<GameObject> changed)

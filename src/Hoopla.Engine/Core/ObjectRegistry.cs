@@ -234,19 +234,24 @@ internal sealed class ObjectRegistry
             return;
         }
 
+        // One sweep: destroys that are not due slide down over the done ones, so many destroys in one frame
+        // cost no search or shifting each. Destroys asked for by OnDestroy land at the end and are met in this sweep.
         var now = engine.Clock.Time;
+        var kept = 0;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
-            var (target, due) = destroyQueue[i];
-            if (due > now)
+            var entry = destroyQueue[i];
+            if (entry.DueTime > now)
             {
+                destroyQueue[kept++] = entry;
                 continue;
             }
 
-            destroyQueue.RemoveAt(i);
-            i--;
-            DestroyNow(target);
+            destroyQueue[i] = default;
+            DestroyNow(entry.Target);
         }
+
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     public void DestroyNow(EngineObject target)

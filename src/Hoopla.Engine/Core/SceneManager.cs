@@ -54,6 +54,9 @@ public sealed class SceneManager
         builders[name] = builder;
     }
 
+    /// <summary>Forgets the builder of a scene, so loading it is refused from now on; false when there was none.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     public bool Exists(string? name) => !string.IsNullOrEmpty(name) && builders.ContainsKey(name);
 
     public Scene? GetSceneByName(string name)

@@ -11,7 +11,11 @@ namespace Hoopla.Engine.Gui;
 /// </summary>
 public sealed class GuiStyle
 {
-    private static readonly TextLayout MeasureLayout = new();
+    // Per thread, like the engines that measure with it.
+    [ThreadStatic]
+    private static TextLayout? measureLayout;
+
+    private static TextLayout MeasureLayout => measureLayout ??= new TextLayout();
 
     public GuiStyle()
     {

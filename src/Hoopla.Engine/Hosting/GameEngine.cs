@@ -12,12 +12,15 @@ namespace Hoopla.Engine.Hosting;
 /// routines waiting for a fixed step) → Start → Update → routine pass → systems' Update (tweens,
 /// animation) → LateUpdate → systems' LateUpdate → draw list → end-of-frame routines → systems' EndFrame
 /// → deferred destroys → scene loads → settings save.
-/// The last engine constructed is <see cref="Current"/> until it is disposed; static facades
-/// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Settings"/>…) read it.
+/// The last engine constructed (or stepped) is <see cref="Current"/> until it is disposed; static facades
+/// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Settings"/>…) read it. Current belongs to the flow of
+/// control that made the engine (its thread, and the tasks that thread starts), so engines made on separate
+/// threads, such as test classes running side by side, never see each other. An engine made inside an async
+/// method is current only until that method returns to its caller.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static GameEngine? current;
+    private static readonly AsyncLocal<GameEngine?> CurrentInFlow = new();
 
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private EngineSystem[] systems = [];
@@ -30,7 +33,7 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null, IRenderBackend? renderer = null, IAudioDevice? audio = null, IInputSource? input = null)
     {
         Options = options ?? new EngineOptions();
-        current = this;
+        CurrentInFlow.Value = this;
         Logger = new Logger { WriteToStandardError = Options.LogToStandardError };
         Clock = new GameClock();
         Rng = new Rng(Options.Seed);
@@ -61,9 +64,9 @@ public sealed class GameEngine : IDisposable
         Settings = new SettingsStore(dataDir is null ? null : Paths.SettingsFile);
     }
 
-    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static GameEngine Current => CurrentInFlow.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    public static GameEngine? CurrentOrNull => current;
+    public static GameEngine? CurrentOrNull => CurrentInFlow.Value;
 
     public EngineOptions Options { get; }
 
@@ -184,7 +187,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
-        current = this;
+        // Written only when it changes, so a steady frame leaves the flow's context alone.
+        if (!ReferenceEquals(CurrentInFlow.Value, this))
+        {
+            CurrentInFlow.Value = this;
+        }
+
         Clock.BeginFrame(realDeltaSeconds);
 
         raw.ScrollDelta = 0f;
@@ -323,9 +331,9 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        if (current == this)
+        if (CurrentInFlow.Value == this)
         {
-            current = null;
+            CurrentInFlow.Value = null;
         }
     }
 }

@@ -64,7 +64,7 @@ public sealed class HeadlessHost : IDisposable
     /// Steps frames until the condition holds, pausing a moment between frames so background work (web
     /// requests, pack loads) can finish on its worker threads; false when it did not within the real-time bound.
     /// </summary>
-    public bool RunUntilBackground(Func<bool> condition, float realTimeoutSeconds = 10f)
+    public bool RunUntilBackground(Func<bool> condition, float realTimeoutSeconds = 30f)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < realTimeoutSeconds)

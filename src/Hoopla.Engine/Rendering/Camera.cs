@@ -37,6 +37,9 @@ public sealed class Camera : Component
 
     internal long EnableSerial { get; set; }
 
+    /// <summary>This camera's renderers in draw order, kept between frames by the render system.</summary>
+    internal DrawOrder DrawOrder { get; } = new();
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main => GameEngine.Current.GetSystem<RenderSystem>().MainCamera;
 

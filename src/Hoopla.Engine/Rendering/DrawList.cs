@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Hoopla.Engine.Rendering;
 
@@ -123,10 +124,11 @@ public sealed class DrawList
     {
         if (batches.Count > passFirstBatch && passFirstBatch >= 0 && batches.Count > 0)
         {
-            var last = batches[^1];
-            if (ReferenceEquals(last.Texture, texture) && last.Blend == blend && last.Scissor == scissor && last.FirstIndex + last.IndexCount == firstIndex)
+            // Read and grow the open batch in place: most quads of a sorted list land in it.
+            ref var last = ref CollectionsMarshal.AsSpan(batches)[^1];
+            if (ReferenceEquals(last.Texture, texture) && last.Blend == blend && last.FirstIndex + last.IndexCount == firstIndex && last.Scissor.Equals(scissor))
             {
-                batches[^1] = last with { IndexCount = last.IndexCount + count };
+                last = new DrawBatch(texture, blend, scissor, last.FirstIndex, last.IndexCount + count);
                 return;
             }
         }

@@ -34,10 +34,23 @@ public static class FontLibrary
     ];
 
     private static IReadOnlyList<SkiaFontSource>? chain;
+    private static Task<List<SkiaFontSource>>? prefetch;
     private static bool reported;
 
     /// <summary>The fallback chain, in order; empty when the system has no usable font.</summary>
-    public static IReadOnlyList<SkiaFontSource> Chain => chain ??= Load();
+    public static IReadOnlyList<SkiaFontSource> Chain => chain ??= prefetch?.Result ?? Load();
+
+    /// <summary>
+    /// Starts finding the fonts on a worker, so the first text of the run does not wait for fontconfig; the
+    /// chain is the same as without it. Called by the window host while the window is still being set up.
+    /// </summary>
+    public static void Prefetch()
+    {
+        if (chain is null && prefetch is null)
+        {
+            prefetch = Task.Run(Load);
+        }
+    }
 
     /// <summary>Logs the missing-font error once per engine that asks; answers whether fonts exist.</summary>
     public static bool EnsureAvailable()
@@ -65,11 +78,13 @@ public static class FontLibrary
 
     private static List<SkiaFontSource> Load()
     {
+        // Each lookup is a separate fontconfig run: ask them all at once and keep the answers in pattern order.
+        var matches = new (string? File, int Index)[Patterns.Length];
+        Parallel.For(0, Patterns.Length, i => matches[i] = Match(Patterns[i]));
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var result = new List<SkiaFontSource>();
-        foreach (var pattern in Patterns)
+        foreach (var (file, index) in matches)
         {
-            var (file, index) = Match(pattern);
             if (file is not null && seen.Add($"{file}:{index}") && SkiaFontSource.Open(file, index) is { } f)
             {
                 result.Add(f);

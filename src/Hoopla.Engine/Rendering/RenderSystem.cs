@@ -8,15 +8,22 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Knows the live cameras and renderers and turns them into a frame's <see cref="DrawList"/>: cameras in
 /// ascending depth, each drawing the renderers on its layers sorted by sorting layer, order in layer,
-/// distance (farther first) and enabling order. Visibility callbacks fire after the list is built.
+/// distance (farther first), texture for sprites, and enabling order. Each camera keeps its
+/// <see cref="DrawOrder"/> from frame to frame, so a frame where nothing moved in the order costs no sort.
+/// A renderer counts as visible when a camera drew it and its drawn bounds reach that camera's view;
+/// visibility callbacks fire after the list is built.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> renderers = new(256);
     private readonly List<Camera> cameras = new(4);
     private readonly List<Camera> sortedCameras = new(4);
-    private SortEntry[] sortBuffer = new SortEntry[256];
+    private readonly List<Renderer> visible = new(256);
+    private readonly List<Renderer> becameVisible = new(64);
+    private readonly List<Renderer> becameInvisible = new(64);
     private long serial;
+    private int version;
+    private int frame;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -41,15 +48,22 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Renderer r)
     {
         r.EnableSerial = ++serial;
+        r.ListSlot = renderers.Count;
         renderers.Add(r);
+        version++;
     }
 
     internal void Remove(Renderer r)
     {
-        renderers.Remove(r);
+        if (SwapRemove(renderers, r, r.ListSlot, visibleSlots: false))
+        {
+            r.ListSlot = -1;
+            version++;
+        }
+
         if (r.IsVisible)
         {
-            r.IsVisible = false;
+            Forget(r);
             r.RaiseVisibility(false);
         }
     }
@@ -68,10 +82,7 @@ public sealed class RenderSystem : EngineSystem
         sortedCameras.Clear();
         sortedCameras.AddRange(cameras);
         CollectionsMarshal.AsSpan(sortedCameras).Sort(CameraOrder.Comparison);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            renderers[i].DrawnThisFrame = false;
-        }
+        frame++;
 
         foreach (var camera in sortedCameras)
         {
@@ -82,11 +93,19 @@ public sealed class RenderSystem : EngineSystem
             }
 
             var viewProjection = camera.ViewProjectionMatrix;
+            var view = new ViewBounds(viewProjection);
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
-            var count = Collect(camera);
-            for (var i = 0; i < count; i++)
+            var order = camera.DrawOrder;
+            var mask = camera.CullingMask;
+            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward);
+            for (var i = 0; i < order.Count; i++)
             {
-                var r = sortBuffer[i].Renderer;
+                var r = order.RendererAt(i);
+                if (r.ListSlot < 0 || (mask & (1 << r.GameObject.Layer)) == 0)
+                {
+                    continue;
+                }
+
                 if (r.ClipRect is { } clip)
                 {
                     if (clip.Width <= 0 || clip.Height <= 0)
@@ -100,9 +119,13 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && !r.DrawnThisFrame && IsOnScreen(list, firstVertex, viewProjection))
+                    if (r.Emit(list, camera) && r.DrawnFrame != frame && view.Reaches(list.Vertices[firstVertex..]))
                     {
-                        r.DrawnThisFrame = true;
+                        r.DrawnFrame = frame;
+                        if (!r.IsVisible)
+                        {
+                            becameVisible.Add(r);
+                        }
                     }
                 }
                 catch (Exception e)
@@ -113,104 +136,85 @@ public sealed class RenderSystem : EngineSystem
                 list.SetScissor(default);
             }
 
-            Array.Clear(sortBuffer, 0, count);
             list.EndPass();
         }
 
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.DrawnThisFrame != r.IsVisible)
-            {
-                r.IsVisible = r.DrawnThisFrame;
-                r.RaiseVisibility(r.IsVisible);
-            }
-        }
+        UpdateVisibility();
     }
 
     /// <summary>
-    /// Whether the vertices a renderer just added reach the camera's view: their clip-space box overlaps the
-    /// screen square. A vertex behind the camera counts as seen, so nothing near the camera is missed.
+    /// Only the renderers visible last frame and those drawn in view for the first time are looked at, so a
+    /// frame costs nothing per hidden renderer. Every flag is set before any callback runs, so a callback
+    /// that adds or removes renderers sees a consistent state.
     /// </summary>
-    private static bool IsOnScreen(DrawList list, int firstVertex, Matrix4x4 viewProjection)
+    private void UpdateVisibility()
     {
-        var vertices = list.Vertices;
-        if (firstVertex >= vertices.Length)
+        for (var i = visible.Count - 1; i >= 0; i--)
+        {
+            var r = visible[i];
+            if (r.DrawnFrame != frame)
+            {
+                Forget(r);
+                becameInvisible.Add(r);
+            }
+        }
+
+        foreach (var r in becameVisible)
+        {
+            r.IsVisible = true;
+            r.VisibleSlot = visible.Count;
+            visible.Add(r);
+        }
+
+        foreach (var r in becameInvisible)
+        {
+            r.RaiseVisibility(false);
+        }
+
+        foreach (var r in becameVisible)
+        {
+            if (r.IsVisible)
+            {
+                r.RaiseVisibility(true);
+            }
+        }
+
+        becameInvisible.Clear();
+        becameVisible.Clear();
+    }
+
+    private void Forget(Renderer r)
+    {
+        r.IsVisible = false;
+        SwapRemove(visible, r, r.VisibleSlot, visibleSlots: true);
+        r.VisibleSlot = -1;
+    }
+
+    /// <summary>Takes a renderer out of a list at its stored slot by moving the last one into the hole, which then learns its new slot.</summary>
+    private static bool SwapRemove(List<Renderer> list, Renderer r, int slot, bool visibleSlots)
+    {
+        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], r))
         {
             return false;
         }
 
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (var i = firstVertex; i < vertices.Length; i++)
+        var last = list.Count - 1;
+        if (slot != last)
         {
-            var clip = Vector4.Transform(new Vector4(vertices[i].Position, 1f), viewProjection);
-            if (clip.W <= 1e-6f)
+            var moved = list[last];
+            list[slot] = moved;
+            if (visibleSlots)
             {
-                return true;
+                moved.VisibleSlot = slot;
             }
-
-            var x = clip.X / clip.W;
-            var y = clip.Y / clip.W;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y);
-            maxY = MathF.Max(maxY, y);
+            else
+            {
+                moved.ListSlot = slot;
+            }
         }
 
-        return maxX >= -1f && minX <= 1f && maxY >= -1f && minY <= 1f;
-    }
-
-    private int Collect(Camera camera)
-    {
-        if (sortBuffer.Length < renderers.Count)
-        {
-            Array.Resize(ref sortBuffer, renderers.Count * 2);
-        }
-
-        var camPos = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var n = 0;
-        foreach (var r in renderers)
-        {
-            if (!camera.SeesLayer(r.GameObject.Layer))
-            {
-                continue;
-            }
-
-            var distance = Vector3.Dot(r.Transform.Position - camPos, forward);
-            sortBuffer[n++] = new SortEntry(r.SortingRank, r.SortingOrder, distance, r.EnableSerial, r);
-        }
-
-        sortBuffer.AsSpan(0, n).Sort(SortOrder.Comparison);
-        return n;
-    }
-
-    private readonly record struct SortEntry(int Rank, int Order, float Distance, long Serial, Renderer Renderer);
-
-    private sealed class SortOrder : IComparer<SortEntry>
-    {
-        public static readonly SortOrder Instance = new();
-
-        // Sorting through an IComparer makes a new delegate on every call; a cached one keeps the frame allocation-free.
-        public static readonly Comparison<SortEntry> Comparison = Instance.Compare;
-
-        public int Compare(SortEntry a, SortEntry b)
-        {
-            var c = a.Rank.CompareTo(b.Rank);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = b.Distance.CompareTo(a.Distance);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        }
+        list.RemoveAt(last);
+        return true;
     }
 
     private sealed class CameraOrder : IComparer<Camera>

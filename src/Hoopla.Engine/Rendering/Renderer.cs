@@ -6,7 +6,7 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Base of everything drawn in the world. While active and enabled a renderer is listed by the render
 /// system; each camera that sees its object's layer draws it, ordered by sorting layer, then order in layer,
-/// then distance (farther first), then the order renderers were enabled. <see cref="IsVisible"/> tells
+/// then distance (farther first), then (for sprites) their texture, then the order renderers were enabled. <see cref="IsVisible"/> tells
 /// whether any camera drew it last frame; <see cref="BecameVisible"/> and <see cref="BecameInvisible"/>
 /// fire when that changes. <see cref="SharedMaterial"/> may be shared by many renderers; reading
 /// <see cref="Material"/> gives this renderer its own copy first. With a <see cref="ClipRect"/> the renderer
@@ -89,9 +89,22 @@ public abstract class Renderer : Component
 
     public bool IsVisible { get; internal set; }
 
-    internal bool DrawnThisFrame { get; set; }
+    /// <summary>The render system's frame number when a camera last drew this renderer within its view.</summary>
+    internal int DrawnFrame { get; set; } = -1;
+
+    /// <summary>Where the render system lists this renderer among the visible ones (-1 while not visible).</summary>
+    internal int VisibleSlot { get; set; } = -1;
 
     internal long EnableSerial { get; set; }
+
+    /// <summary>Where the render system lists this renderer (-1 while not listed), so removal needs no search.</summary>
+    internal int ListSlot { get; set; } = -1;
+
+    /// <summary>
+    /// The texture this renderer draws with, as a tie-breaker among equal sorting layer, order and distance:
+    /// neighbours of one texture merge into one batch. 0 (no preference) keeps the enabling order among equals.
+    /// </summary>
+    internal virtual int SortTextureId => 0;
 
     public event Action<Renderer>? BecameVisible;
 

@@ -42,6 +42,8 @@ public class SpriteRenderer : Renderer
         set => drawSize = value;
     }
 
+    internal override int SortTextureId => Sprite?.Texture.SortId ?? 0;
+
     protected internal override bool Emit(DrawList list, Camera camera)
     {
         var sprite = Sprite;

@@ -8,6 +8,7 @@ namespace Hoopla.Engine.Rendering;
 public sealed class Texture : IDisposable
 {
     private static Texture? white;
+    private static int lastSortId;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
@@ -32,6 +33,9 @@ public sealed class Texture : IDisposable
     public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]);
 
     public string Name { get; }
+
+    /// <summary>A small number told apart per texture: renderers with equal draw keys sort by it, so sprites of one texture draw together.</summary>
+    internal int SortId { get; } = Interlocked.Increment(ref lastSortId) & 0xFFFFFF;
 
     public int Width { get; private set; }
 

@@ -4,6 +4,7 @@ using Hoopla.Engine.Gui;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Platform;
 using Hoopla.Hub;
+using Hoopla.Match.Coins;
 
 namespace Hoopla.Debug;
 
@@ -19,7 +20,7 @@ namespace Hoopla.Debug;
 public sealed class InAppButtonView : Component
 {
     public const string LanguageSystemKey = "LanguageSystem";
-    public const string CoinKey = "CoinNum";
+    public const string CoinKey = CoinStore.Key;
     public const int CoinStep = 200;
     public const float CellHeight = 50f;
     public const string NoQuickTest = "该场景没有快速测试脚本";
@@ -170,8 +171,8 @@ public sealed class InAppButtonView : Component
 
     private static void AddCoins()
     {
-        Settings.SetInt(CoinKey, Settings.GetInt(CoinKey, 0) + CoinStep);
-        CoinTextRefresh.Refresh();
+        CoinStore.Add(CoinStep);
+        GameObject.FindObjectOfType<FloatCoin>()?.RefreshCoinText();
     }
 
     private static void RunQuickTest()

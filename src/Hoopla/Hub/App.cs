@@ -6,6 +6,7 @@ using Hoopla.Services;
 
 namespace Hoopla.Hub;
 
+// Hub: the application object, its managers (stored data, languages, sounds, resources, templates, asset packs, tools) and their enums.
 /// <summary>
 /// The persistent hub. Made from the template "App" on the first request for a manager; when its component
 /// wakes it becomes the single instance, survives scene loads, finds or adds the managers in their fixed
@@ -15,6 +16,13 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class App : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string NoSceneManagerError = "MgrScene Error!";
+    private const string ReleaseBuildLog = "RELEASE";
+    private const string BuildNameLog = "<color=#ff0000>{0}</color>";
+    private const string TestModelLog = "<color=#DC00FFFF>Test Model !</color>";
+    private const string ReleaseModelLog = "<color=#DC00FFFF>Release Model !</color>";
+
     public const string TemplateName = "App";
 
     public Template? _FingerGesture;
@@ -113,7 +121,7 @@ public sealed class App : Component
     {
         if (scene is null)
         {
-            EngineLog.Error("MgrScene Error!");
+            EngineLog.Error(NoSceneManagerError);
             return;
         }
 
@@ -162,7 +170,7 @@ public sealed class App : Component
         SetFrameRate();
         CheckFirstRun();
         ApplyExportModel();
-        EngineLog.Info(string.Format("<color=#ff0000>{0}</color>", "RELEASE"));
+        EngineLog.Info(string.Format(BuildNameLog, ReleaseBuildLog));
     }
 
     private void CreateManagers(AppSlots slots)
@@ -220,7 +228,7 @@ public sealed class App : Component
                     GameObject.DontDestroyOnLoad(GameObject.Instantiate(_DebugConsole));
                 }
 
-                EngineLog.Info("<color=#DC00FFFF>Test Model !</color>");
+                EngineLog.Info(TestModelLog);
                 EngineLog.Enabled = true;
                 break;
             case ExportModel.Release:
@@ -229,7 +237,7 @@ public sealed class App : Component
                     releaseLanguage.type = LanguageMode.System;
                 }
 
-                EngineLog.Info("<color=#DC00FFFF>Release Model !</color>");
+                EngineLog.Info(ReleaseModelLog);
                 EngineLog.Enabled = false;
                 break;
         }

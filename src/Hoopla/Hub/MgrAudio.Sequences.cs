@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 
@@ -7,6 +8,9 @@ namespace Hoopla.Hub;
 // Sequences: named runs of clips with gaps, played one after another on one source.
 public sealed partial class MgrAudio
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string SequenceClipLog = "i: {0} clipName: {1},time:{2}";
+
     /// <summary>
     /// Plays the clips one after another on one source, each followed by the gap of the same index in game
     /// seconds (a missing gap counts as 0). Null while a live sequence of that name plays.
@@ -53,7 +57,7 @@ public sealed partial class MgrAudio
         {
             if (i >= clipNames.Length)
             {
-                Log.Info($"JointAudio '{sound.Name}' finished, time:{Time.TimeSinceStart}");
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"The sound sequence '{sound.Name}' ended at {Time.TimeSinceStart} s of game time."));
                 yield break;
             }
 
@@ -68,7 +72,7 @@ public sealed partial class MgrAudio
                 yield break;
             }
 
-            Log.Info(string.Format("i: {0} clipName: {1},time:{2}", i, clip.Name, Time.TimeSinceStart));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, SequenceClipLog, i, clip.Name, Time.TimeSinceStart));
             sound.Source.Clip = clip;
             sound.Source.Play();
             var gap = i < gaps.Length && float.IsFinite(gaps[i]) ? MathF.Max(0f, gaps[i]) : 0f;

@@ -10,6 +10,9 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class MgrData : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string OpenActionLog = "====OpenActionConfigurationUrl:";
+
     private string player1 = "";
     private string player2 = "";
     private string player3 = "";
@@ -99,5 +102,5 @@ public sealed class MgrData : Component
         return string.Equals(first, "webp", StringComparison.OrdinalIgnoreCase) ? "webp" : first;
     }
 
-    public void OpenActionConfigurationUrl(string actionName) => Log.Info("====OpenActionConfigurationUrl:" + actionName);
+    public void OpenActionConfigurationUrl(string actionName) => Log.Info(OpenActionLog + actionName);
 }

@@ -12,6 +12,9 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class MgrLanguage : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string DeviceLanguageLog = "设置默认系统语音";
+
     public static readonly string[] languages =
     [
         "简体中文", "繁体中文", "日语", "韩语", "西班牙语", "俄语", "法语", "德语", "丹麦语", "英语", "波兰语", "芬兰语", "挪威语",
@@ -79,7 +82,7 @@ public sealed class MgrLanguage : Component
 
     public void SetDefaultLanguage()
     {
-        Log.Info("设置默认系统语音" + DeviceLanguageName());
+        Log.Info(DeviceLanguageLog + DeviceLanguageName());
         languageType = LanguageType.English;
     }
 

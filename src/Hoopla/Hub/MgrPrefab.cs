@@ -26,6 +26,18 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class MgrPrefab : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string NoUIRootLog = "scenes is no UI Root !";
+    private const string NoNamedUIRootLog = "sences is UIRoot name is not UI Root !";
+    private const string ReviewViewLog = "CreatReviewView";
+    private const string NoPrefabWarning = "Prefab not found: ";
+    private const string InstantiateFailedWarning = "Instantiate prefab failed: ";
+    private const string ReviewStartLog = "start: in app review";
+    private const string ReviewRequestWarning = "requestFlowOperation open url ";
+    private const string ReviewLaunchWarning = "launchFlowOperation open url ";
+    private const string ReviewDoneLog = "review is successful !";
+    private const string StorePageOpenedLog = "Open URL over !";
+
     public const string RateCountKey = "GoogleRateNum";
     public const string NumLockViewPath = "Lock/NumLockView";
     public const string NoConnectViewPath = "NoConnect/NoConnect";
@@ -190,7 +202,7 @@ public sealed class MgrPrefab : Component
         var roots = Array.FindAll(GameObject.FindObjectsOfType<UIRoot>(), IsSceneRoot);
         if (roots.Length == 0)
         {
-            Log.Info("scenes is no UI Root !");
+            Log.Info(NoUIRootLog);
             return null;
         }
 
@@ -202,7 +214,7 @@ public sealed class MgrPrefab : Component
             }
         }
 
-        Log.Info("sences is UIRoot name is not UI Root !");
+        Log.Info(NoNamedUIRootLog);
         return null;
     }
 
@@ -235,7 +247,7 @@ public sealed class MgrPrefab : Component
         try
         {
             RequestInAppReview();
-            Log.Info("CreatReviewView");
+            Log.Info(ReviewViewLog);
         }
         catch (Exception e)
         {
@@ -263,7 +275,7 @@ public sealed class MgrPrefab : Component
     {
         if (asset is null)
         {
-            Log.Warning("Prefab not found: " + name);
+            Log.Warning(NoPrefabWarning + name);
             return null;
         }
 
@@ -282,7 +294,7 @@ public sealed class MgrPrefab : Component
 
         if (copy is null)
         {
-            Log.Warning("Instantiate prefab failed: " + name);
+            Log.Warning(InstantiateFailedWarning + name);
         }
 
         return copy;
@@ -402,12 +414,12 @@ public sealed class MgrPrefab : Component
 
     private IEnumerator ReviewFlow()
     {
-        Log.Info("start: in app review");
+        Log.Info(ReviewStartLog);
         var request = review.RequestReviewFlow();
         yield return request;
         if (!request.IsSuccessful)
         {
-            Log.Warning("requestFlowOperation open url " + request.Error);
+            Log.Warning(ReviewRequestWarning + request.Error);
             yield break;
         }
 
@@ -415,15 +427,15 @@ public sealed class MgrPrefab : Component
         yield return launch;
         if (!launch.IsSuccessful)
         {
-            Log.Warning("launchFlowOperation open url " + launch.Error);
+            Log.Warning(ReviewLaunchWarning + launch.Error);
         }
         else if (launch.Result)
         {
-            Log.Info("review is successful !");
+            Log.Info(ReviewDoneLog);
         }
         else
         {
-            Log.Info("Open URL over !");
+            Log.Info(StorePageOpenedLog);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
+using Hoopla.Tools;
 
 namespace Hoopla.Hub;
 
@@ -10,6 +11,9 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed class MgrResource : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string MissingJsonWarning = "Json file not found: Jsons/";
+
     /// <summary>The folder prefix of a root, or null for a value outside the enumeration.</summary>
     public static string? PrefixOf(ResourceRoot root) => root switch
     {
@@ -44,14 +48,14 @@ public sealed class MgrResource : Component
         var asset = LoadTyped<TextAsset>(name, ResourceRoot.JsonRoot);
         if (asset is null)
         {
-            Log.Warning("Json file not found: Jsons/" + name);
+            Log.Warning(MissingJsonWarning + name);
             return null;
         }
 
         var text = asset.Text;
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("this is jsons is null !");
+            Log.Warning(JsonTool.EmptyJsonWarning);
             return null;
         }
 

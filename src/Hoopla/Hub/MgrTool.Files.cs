@@ -5,10 +5,17 @@ namespace Hoopla.Hub;
 
 public sealed partial class MgrTool
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string TexturePathLog = " texture path:   ";
+    private const string NoFolderWarning = "目标目录不存在: ";
+    private const string DeletedFolderLog = "已删除目录: ";
+    private const string DeletedFileLog = "已删除文件: ";
+    private const string DeleteFailedError = "删除过程中出现错误: ";
+
     /// <summary>Reads a whole file; a missing or unreadable file is logged and gives no bytes.</summary>
     public byte[] ReadFileBytes(string path)
     {
-        Log.Info(" texture path:   " + path);
+        Log.Info(TexturePathLog + path);
         try
         {
             var bytes = File.ReadAllBytes(path);
@@ -31,13 +38,13 @@ public sealed partial class MgrTool
     {
         if (!string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path) && !Directory.Exists(path))
         {
-            Log.Warning("目标目录不存在: " + path);
+            Log.Warning(NoFolderWarning + path);
             return;
         }
 
         Folders.ClearDirectory(
             path,
-            static (deleted, isDirectory) => Log.Info((isDirectory ? "已删除目录: " : "已删除文件: ") + deleted),
-            static message => Log.Error("删除过程中出现错误: " + message));
+            static (deleted, isDirectory) => Log.Info((isDirectory ? DeletedFolderLog : DeletedFileLog) + deleted),
+            static message => Log.Error(DeleteFailedError + message));
     }
 }

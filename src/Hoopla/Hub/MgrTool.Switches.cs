@@ -7,6 +7,9 @@ namespace Hoopla.Hub;
 
 public sealed partial class MgrTool
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string ColliderCountLog = "colliders.Length : ";
+
     /// <summary>Colliders switched off by <see cref="DisableCollidersBriefly"/> and not yet switched back on.</summary>
     private readonly List<Collider2D[]> briefOffColliders = new();
 
@@ -22,7 +25,7 @@ public sealed partial class MgrTool
         }
 
         var colliders = obj.GetComponentsInChildren<Collider2D>();
-        Log.Info("colliders.Length : " + colliders.Length);
+        Log.Info(ColliderCountLog + colliders.Length);
         foreach (var c in colliders)
         {
             c.Enabled = false;

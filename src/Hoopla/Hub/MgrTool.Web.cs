@@ -7,6 +7,9 @@ namespace Hoopla.Hub;
 
 public sealed partial class MgrTool
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string RequestFailedLog = "request failed";
+
     public const string EmptyAnswer = "服务器返回数据为空！";
 
     /// <summary>Posts a form; an error text goes to the failure callback, otherwise the response text to the success callback.</summary>
@@ -123,7 +126,7 @@ public sealed partial class MgrTool
             return false;
         }
 
-        Log.Info(request.Error ?? "request failed");
+        Log.Info(request.Error ?? RequestFailedLog);
         return true;
     }
 }

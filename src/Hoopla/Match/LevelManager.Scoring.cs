@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
 using Hoopla.Match.Ball;
 using Hoopla.Match.Characters;
@@ -26,14 +27,8 @@ public sealed partial class LevelManager
             return;
         }
 
-        App.Audio.PlayEffect("Net_Swish");
-        App.Tool.DelayCall(0.3f, playerVoice);
         playerScore += points;
-        if (playerScoreText is not null)
-        {
-            playerScoreText.Text = TwoDigits.Of(playerScore);
-        }
-
+        Announce(playerScore, playerScoreText, playerVoice);
         ShowPoints(points, playerTexiaoPos, playerCtrl, "Skill_Dunk_Plyer");
     }
 
@@ -45,20 +40,24 @@ public sealed partial class LevelManager
             return;
         }
 
-        App.Audio.PlayEffect("Net_Swish");
-        App.Tool.DelayCall(0.3f, enemyVoice);
         enemyScore += points;
-        if (enemyScoreText is not null)
-        {
-            enemyScoreText.Text = TwoDigits.Of(enemyScore);
-        }
-
+        Announce(enemyScore, enemyScoreText, enemyVoice);
         if (ballManager is not null)
         {
             ballManager.state = BallState.None;
         }
 
         ShowPoints(points, enemyTexiaoPos, enemyCtrl, "Skill_Dunk_Npc");
+    }
+
+    private void Announce(int score, TextRenderer? board, Action? voice)
+    {
+        App.Audio.PlayEffect("Net_Swish");
+        App.Tool.DelayCall(0.3f, voice);
+        if (board is not null)
+        {
+            board.Text = TwoDigits.Of(score);
+        }
     }
 
     private void ShowPoints(int points, Transform? spot, CharactarParent? scorer, string dunkSound)

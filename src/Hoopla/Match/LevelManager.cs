@@ -15,6 +15,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Match;
 
+// Match: the match itself; rules and their tables in Rules/, the ball in Ball/, characters in Characters/, their states in States/.
 /// <summary>
 /// The controller of one match, one per court scene. When it starts it links the ball, creates the two
 /// characters from their templates, reads the tuning file and starts the music; the user's character calls
@@ -280,7 +281,11 @@ public sealed partial class LevelManager : Component
             return;
         }
 
-        renderer.Sprite = sprite;
+        // The chosen picture is drawn as wide as the court's ball, whatever its own scale, so it fits the body.
+        var current = renderer.Sprite;
+        renderer.Sprite = current is null || current.Size.X <= 0f
+            ? sprite
+            : new Sprite(sprite.Name, sprite.Texture, sprite.Rect, sprite.Pivot, sprite.Rect.Width / current.Size.X);
     }
 
     // ---- Tuning --------------------------------------------------------------------------------

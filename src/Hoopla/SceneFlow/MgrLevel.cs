@@ -7,6 +7,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.SceneFlow;
 
+// SceneFlow: how the game moves between scenes: this loader, the white fade, the back key, the confirm view, and every scene name (SceneNames).
 /// <summary>
 /// Moves the game from one scene to the next. <see cref="LoadScene"/> checks the request (a known scene, a
 /// mode of <see cref="SceneLoadMode"/>, no change already running), destroys the scene's back-key handler,
@@ -29,6 +30,10 @@ namespace Hoopla.SceneFlow;
 /// </summary>
 public sealed class MgrLevel : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string LoadProgressLog = "{0} load progress : {1}%";
+    private const string LoadOverLog = "{0} load over !";
+
 
     /// <summary>How long a fade-out is waited for (then until the overlay is opaque).</summary>
     public const float OverlayWait = 0.3f;
@@ -561,7 +566,7 @@ public sealed class MgrLevel : Component
         bundleRequest = request;
         while (!request.IsDone)
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} load progress : {1}%", target, request.Progress));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, LoadProgressLog, target, request.Progress));
             yield return null;
         }
 
@@ -572,7 +577,7 @@ public sealed class MgrLevel : Component
             yield break;
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} load over !", target));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, LoadOverLog, target));
         if (!pack.SceneNames.Contains(target, StringComparer.Ordinal))
         {
             Log.Error($"The asset pack '{target}' does not carry the scene '{target}'.");

@@ -17,6 +17,9 @@ namespace Hoopla.SceneFlow;
 /// </summary>
 public sealed class QuitApp : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string BackLog = "back";
+
     public const string ConfirmViewPath = "Confirm/ConfirmView";
 
     public BackType _BackType = BackType.Title;
@@ -45,7 +48,7 @@ public sealed class QuitApp : Component
 
     private void Back()
     {
-        Log.Info("back");
+        Log.Info(BackLog);
         PurgeDeadEvents();
         if (_QuitEventLists.Count > 0)
         {

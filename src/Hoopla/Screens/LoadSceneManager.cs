@@ -20,6 +20,9 @@ namespace Hoopla.Screens;
 /// </summary>
 public sealed class LoadSceneManager : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string NoOpponentSkinsWarning = "LoadSceneManager: enemySkinNameList is empty, fallback to direct load.";
+
     public const string FigureTemplate = "loadplayer";
     public const string PickClip = "pk_choose_player";
     public const int Picks = 15;
@@ -241,7 +244,7 @@ public sealed class LoadSceneManager : Component
 
             if (enemySkinNameList.Count == 0)
             {
-                Log.Warning("LoadSceneManager: enemySkinNameList is empty, fallback to direct load.");
+                Log.Warning(NoOpponentSkinsWarning);
                 var fallback = FallbackKey(data);
                 if (fallback is not null)
                 {

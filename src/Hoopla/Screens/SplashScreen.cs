@@ -15,6 +15,9 @@ public sealed class SplashScreen : Component
     public const string BrandClip = "vornidel_new_brand";
     public const float BrandSeconds = 2f;
 
+    // Kept word for word as the game has always written it: whoever reads the log looks for this text.
+    private const string RunningActivityLog = "ios活动{0}正在进行中...";
+
     protected override void Start() => StartRoutine(Run());
 
     private static IEnumerator Run()
@@ -27,7 +30,7 @@ public sealed class SplashScreen : Component
         var running = activities?.GetCurrentActivities();
         if (app is { _ExportType: ExportType.ApplePay } && running is { Count: > 0 })
         {
-            Log.Info(string.Format("ios活动{0}正在进行中...", running[0].actionName));
+            Log.Info(string.Format(RunningActivityLog, running[0].actionName));
             App.Level?.LoadScene(SceneNames.Title, 0.1f, SceneLoadMode.StreamFadeAsync, 0f, true, true);
             yield break;
         }

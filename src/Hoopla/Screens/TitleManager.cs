@@ -8,6 +8,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Screens;
 
+// Screens: the managers of the menu screens, from the splash and the logo through the title to the versus screen.
 /// <summary>
 /// The title screen. When it starts, both title skeletons play "start" then loop "idle", the music
 /// "bgm_title" starts looping and the play button slides in after 1 s of game time. The play button sends a

@@ -6,6 +6,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.Services;
 
+// Services: the activities feed and the views of outside services (the parents' gate, the no-connection pop-up).
 /// <summary>
 /// The activities feed of the hub: running and past activities reported by the maker's activities server for
 /// the Apple build. Nothing in the game sends the request (its address is an empty setting), so both lists

@@ -6,6 +6,7 @@ using Hoopla.Engine.Platform;
 
 namespace Hoopla.Tools;
 
+// Tools: helpers the whole game calls: JSON files, texture scaling, skeleton helpers, the keyed event centre, screen shape detection.
 /// <summary>
 /// Typed loading and saving of JSON records (public fields and properties by name) in the game's folders,
 /// a text download and an indenter for saved files. Every operation logs what it does; reads that fail log
@@ -15,6 +16,23 @@ namespace Hoopla.Tools;
 /// </summary>
 public sealed class JsonTool
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    public const string ReadFromResourcesLog = "我是Resources读取";
+    public const string JsonTextLog = "json： ";
+    public const string EmptyJsonWarning = "this is jsons is null !";
+    public const string ReadFromStreamingLog = "我是StreamingAssetsPath读取\n";
+    public const string ReadFromNormalPathLog = "我是NormalPath读取\n";
+    public const string NoPathWarning = "path is null !     ";
+    public const string ReadFromPersistentLog = "我是PersistentDataPath读取\n";
+    public const string NoFileWarning = "file not exist";
+    public const string StreamJsonLog = "fileStream   json： ";
+    public const string SaveToPersistentLog = "我是PersistentDataPath存储\n";
+    public const string AddressLog = "url:     ";
+    public const string BadJsonWarning = "json出错";
+    public const string WrittenLog = "写入成功";
+    public const string DownloadedJsonLog = "androidJson： ";
+    public const string StreamFailedWarning = "url:   {0} error or stream error";
+
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>The body of the last download that succeeded.</summary>
@@ -23,7 +41,7 @@ public sealed class JsonTool
     /// <summary>Parses the resource text "Jsons/" + name; a missing or empty text gives no record.</summary>
     public static T? LoadFromResources<T>(string name)
     {
-        Log.Info("我是Resources读取");
+        Log.Info(ReadFromResourcesLog);
         var text = "";
         var resources = Engine.Hosting.GameEngine.Current.Resources;
         var path = "Jsons/" + name;
@@ -32,10 +50,10 @@ public sealed class JsonTool
             text = resources.Load<TextAsset>(path)?.Text ?? "";
         }
 
-        Log.Info("json： " + text);
+        Log.Info(JsonTextLog + text);
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("this is jsons is null !");
+            Log.Warning(EmptyJsonWarning);
             return default;
         }
 
@@ -48,7 +66,7 @@ public sealed class JsonTool
         var streaming = kind == JsonPathKind.StreamingAssetsPath;
         var folder = streaming ? Folders.StreamingAssetsPath : Folders.DataPath;
         var path = folder + "/" + name;
-        Log.Info((streaming ? "我是StreamingAssetsPath读取\n" : "我是NormalPath读取\n") + path);
+        Log.Info((streaming ? ReadFromStreamingLog : ReadFromNormalPathLog) + path);
         if (!Inside(folder, path, out var full))
         {
             return default;
@@ -56,7 +74,7 @@ public sealed class JsonTool
 
         if (!File.Exists(full))
         {
-            Log.Warning("path is null !     " + name);
+            Log.Warning(NoPathWarning + name);
             return default;
         }
 
@@ -66,7 +84,7 @@ public sealed class JsonTool
             return default;
         }
 
-        Log.Info("json： " + text);
+        Log.Info(JsonTextLog + text);
         return text.Length == 0 ? default : Parse<T>(text, path);
     }
 
@@ -81,11 +99,11 @@ public sealed class JsonTool
         {
             case JsonPathKind.PersistentDataPath:
                 folder = Folders.PersistentDataPath;
-                Log.Info("我是PersistentDataPath读取\n" + folder + "/" + name);
+                Log.Info(ReadFromPersistentLog + folder + "/" + name);
                 break;
             case JsonPathKind.StreamingAssetsPath:
                 folder = Folders.StreamingAssetsPath;
-                Log.Info("我是StreamingAssetsPath读取\n" + folder + "/" + name);
+                Log.Info(ReadFromStreamingLog + folder + "/" + name);
                 break;
             default:
                 // Without a folder the path would start at the file system's root.
@@ -101,7 +119,7 @@ public sealed class JsonTool
 
         if (!File.Exists(full))
         {
-            Log.Warning("file not exist");
+            Log.Warning(NoFileWarning);
             return default;
         }
 
@@ -114,11 +132,11 @@ public sealed class JsonTool
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "url:   {0} error or stream error", path) + " " + e.Message);
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, StreamFailedWarning, path) + " " + e.Message);
             return default;
         }
 
-        Log.Info("fileStream   json： " + text);
+        Log.Info(StreamJsonLog + text);
         return text.Length == 0 ? default : Parse<T>(text, path);
     }
 
@@ -127,13 +145,13 @@ public sealed class JsonTool
     {
         var folder = Folders.PersistentDataPath;
         var path = Path.Combine(folder, name ?? "");
-        Log.Info("我是PersistentDataPath存储\n" + path);
+        Log.Info(SaveToPersistentLog + path);
         if (!Inside(folder, path, out var full) || !TrySerialize(record, out var json))
         {
             return false;
         }
 
-        Log.Info("json： " + json);
+        Log.Info(JsonTextLog + json);
         return Folders.WriteAllText(full, json + "\n");
     }
 
@@ -150,7 +168,7 @@ public sealed class JsonTool
             _ => Folders.DataPath,
         };
         var path = folder + "/" + name;
-        Log.Info("url:     " + path);
+        Log.Info(AddressLog + path);
         if (!Inside(folder, path, out var full))
         {
             return false;
@@ -158,21 +176,21 @@ public sealed class JsonTool
 
         if (!TrySerialize(record, out var json))
         {
-            Log.Warning("json出错");
+            Log.Warning(BadJsonWarning);
             return false;
         }
 
         var formatted = FormatJson(json);
-        Log.Info("json： " + formatted);
+        Log.Info(JsonTextLog + formatted);
 
         // Written beside and renamed over the old file, so a failed write never leaves it empty or half done.
         if (!Folders.WriteAllText(full, formatted + "\n"))
         {
-            Log.Warning("json出错");
+            Log.Warning(BadJsonWarning);
             return false;
         }
 
-        Log.Info("写入成功");
+        Log.Info(WrittenLog);
         return true;
     }
 
@@ -196,7 +214,7 @@ public sealed class JsonTool
             {
                 Log.Info("Json text downloaded.");
                 downloadedText = request.Text;
-                Log.Info("androidJson： " + downloadedText);
+                Log.Info(DownloadedJsonLog + downloadedText);
             }
         }
         finally

@@ -4,6 +4,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Widgets;
 
+// Widgets: the scene components screens and courts are built from: ropes, drags, clouds, paths, fills, rollers, visibility helpers.
 /// <summary>
 /// A physical rope whose children are its segments (sprites on rigid bodies joined to their neighbours, laid out
 /// when the scene is made from the layout fields below). With <see cref="UseLineRenderer"/> set, Start hides every

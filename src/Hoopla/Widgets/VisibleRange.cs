@@ -15,6 +15,9 @@ namespace Hoopla.Widgets;
 /// </summary>
 public sealed class VisibleRange : Component
 {
+    // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
+    private const string NoTargetWarning = "target is null ";
+
     private const string VisibleMark = "( 0 0 )   ";
     private const string HiddenMark = "( -  - )   ";
 
@@ -43,7 +46,7 @@ public sealed class VisibleRange : Component
 
         if (!_Target.IsAlive())
         {
-            Log.Warning("target is null ");
+            Log.Warning(NoTargetWarning);
             return;
         }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using static Hoopla.Content.Scenes.WidgetTestContent;
@@ -51,21 +50,21 @@ public sealed class QuickTapWindowTests : IDisposable
                         return;
                     }
 
-                    var window = Xdotool("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-                    Xdotool("windowfocus", "--sync", window);
-                    Xdotool("mousemove", "--window", window, x, y, "sleep", "0.3");
+                    var window = Xdotool.Run("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                    Xdotool.Run("windowfocus", "--sync", window);
+                    Xdotool.Run("mousemove", "--window", window, x, y, "sleep", "0.3");
 
-                    Xdotool("mousedown", "1", "sleep", "0.002", "mouseup", "1");
+                    Xdotool.Run("mousedown", "1", "sleep", "0.002", "mouseup", "1");
                     game.WaitForLog(TapLogLine + "1", TimeSpan.FromSeconds(5));
                     Thread.Sleep(500);
                     clicks = Count(game, TapLogLine);
 
-                    Xdotool("keydown", "space", "sleep", "0.002", "keyup", "space");
+                    Xdotool.Run("keydown", "space", "sleep", "0.002", "keyup", "space");
                     game.WaitForLog(TapLogLine + "2", TimeSpan.FromSeconds(5));
                     Thread.Sleep(500);
                     afterSpace = Count(game, TapLogLine);
 
-                    Xdotool("keydown", "Escape", "sleep", "0.002", "keyup", "Escape");
+                    Xdotool.Run("keydown", "Escape", "sleep", "0.002", "keyup", "Escape");
                     game.WaitForLog(BackKeyLogLine + "1", TimeSpan.FromSeconds(5));
                     Thread.Sleep(500);
                     backs = Count(game, BackKeyLogLine);
@@ -88,29 +87,4 @@ public sealed class QuickTapWindowTests : IDisposable
 
     private static int Count(DesktopExecutable.RunningGame game, string line)
         => Regex.Matches(game.Text(game.Errors), Regex.Escape(line) + "[0-9]+").Count;
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
-        }
-
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {error}");
-        }
-
-        return output;
-    }
 }

@@ -81,8 +81,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Animation_events_call_the_named_method_with_its_text_on_the_objects_components()
     {
-        var warnings = new List<string>();
-        host.Engine.Logger.MessageLogged += m => warnings.Add(m.Text);
+        var warnings = new LogCapture(host.Engine).Texts;
         var go = new GameObject("icon");
         var rx = go.AddComponent<Receiver>();
         var animator = go.AddComponent<StateAnimator>();

@@ -223,8 +223,7 @@ public sealed class SkeletonTests : IDisposable
     [Fact]
     public void An_unknown_clip_is_refused_with_a_warning()
     {
-        var warnings = new List<string>();
-        host.Engine.Logger.MessageLogged += m => warnings.Add(m.Text);
+        var warnings = new LogCapture(host.Engine).Texts;
         var s = SkeletonFixture.Spawn();
         Assert.Null(s.Play(0, "dance", true));
         Assert.Contains(warnings, w => w.Contains("dance"));
@@ -249,14 +248,13 @@ public sealed class SkeletonTests : IDisposable
     [InlineData("pirate", "blue", false)]
     public void Skins_swap_attachments_and_unknown_names_keep_the_current_skin(string skin, string handSprite, bool accepted)
     {
-        var warnings = new List<string>();
-        host.Engine.Logger.MessageLogged += m => { if (m.Kind == LogKind.Warning) { warnings.Add(m.Text); } };
+        var warnings = new LogCapture(host.Engine).Warnings;
         var s = SkeletonFixture.Spawn();
         Assert.Equal(accepted, s.SetSkin(skin));
         Assert.Equal(handSprite, s.Pose!.FindSlot("hand")!.Attachment!.Sprite.Name);
         Assert.Equal("red", s.Pose.FindSlot("body")!.Attachment!.Sprite.Name);
         Assert.Equal(accepted ? skin : "default", s.SkinName);
-        Assert.Equal(accepted ? 0 : 1, warnings.Count);
+        Assert.Equal(accepted ? 0 : 1, warnings.Count());
     }
 
     [Fact]

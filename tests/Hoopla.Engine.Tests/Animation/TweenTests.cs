@@ -421,8 +421,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_throwing_callback_is_logged_and_ends_only_its_tween()
     {
-        var errors = new List<string>();
-        host.Engine.Logger.MessageLogged += m => errors.Add(m.Text);
+        var errors = new LogCapture(host.Engine).Texts;
         var a = NewTransform("a");
         var b = NewTransform("b");
         a.TweenLocalPositionX(1f, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));

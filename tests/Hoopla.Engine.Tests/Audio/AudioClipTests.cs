@@ -8,9 +8,9 @@ namespace Hoopla.Engine.Tests.Audio;
 public sealed class AudioClipTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> log = new();
+    private readonly List<LogMessage> log;
 
-    public AudioClipTests() => host.Engine.Logger.MessageLogged += log.Add;
+    public AudioClipTests() => log = new LogCapture(host.Engine).Lines;
 
     public void Dispose() => host.Dispose();
 

@@ -9,9 +9,9 @@ public sealed class AudioSourceTests : IDisposable
     // 0.51 s at 1 kHz: a length that never lands on a 1/60 s frame edge.
     private readonly AudioClip clip = AudioClip.Create("blip", new float[510], 1, 1000);
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> log = new();
+    private readonly List<LogMessage> log;
 
-    public AudioSourceTests() => host.Engine.Logger.MessageLogged += log.Add;
+    public AudioSourceTests() => log = new LogCapture(host.Engine).Lines;
 
     private SilentAudioDevice Device => (SilentAudioDevice)host.Engine.Audio;
 

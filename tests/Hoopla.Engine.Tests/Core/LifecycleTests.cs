@@ -185,8 +185,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Missing_template_logs_and_gives_null()
     {
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         Assert.Null(GameObject.Instantiate("Prefabs/none"));
         Assert.Contains(lines, l => l.Kind == LogKind.Warning && l.Text.Contains("Prefabs/none"));
     }
@@ -194,8 +193,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Exceptions_in_callbacks_are_logged_and_the_frame_goes_on()
     {
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var go = new GameObject("bad");
         go.AddComponent<Thrower>();
         Recorder.Calls.Clear();

@@ -192,8 +192,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_throws_is_logged_and_ended()
     {
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var r = owner.StartRoutine(Throws());
         host.Step();
         Assert.True(r.IsDone);

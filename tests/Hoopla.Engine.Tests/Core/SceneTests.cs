@@ -51,8 +51,7 @@ public sealed class SceneTests : IDisposable
     [InlineData("nowhere")]
     public void Unknown_scenes_are_refused_with_an_error_and_nothing_changes(string name)
     {
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var keep = new GameObject("keep");
         Assert.False(host.Engine.Scenes.LoadScene(name));
         Assert.Null(host.Engine.Scenes.LoadSceneAsync(name));

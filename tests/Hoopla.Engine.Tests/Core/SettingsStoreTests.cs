@@ -53,8 +53,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
 
         var store = new SettingsStore(FilePath);
         Assert.Empty(store.Keys);
@@ -94,8 +93,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         File.WriteAllText(FilePath, $$$"""{"version":1,"int":{"CoinNum":120,"big":1e20},"float":{"volume":{{{stored}}},"pitch":0.5},"string":{"FirstRun":"false","n":3}}""");
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
 
         var store = new SettingsStore(FilePath);
 
@@ -121,8 +119,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void Storing_a_float_that_is_not_finite_is_refused_and_saving_still_works(float value)
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var store = new SettingsStore(FilePath);
         store.SetFloat("volume", 0.5f);
 
@@ -139,8 +136,7 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(FilePath, """{"int":{"CoinNum":999}}""");
         var files = new FailingFiles { RefuseReads = true };
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
 
         var store = new SettingsStore(FilePath, files);
         store.SetInt("CoinNum", 1);
@@ -164,8 +160,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var files = new FailingFiles { RefuseWrites = true };
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var store = new SettingsStore(FilePath, files);
 
         for (var frame = 0; frame < 600; frame++)
@@ -202,8 +197,7 @@ public sealed class SettingsStoreTests : IDisposable
         }
 
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var store = new SettingsStore(path);
         store.SetInt("CoinNum", 3);
 

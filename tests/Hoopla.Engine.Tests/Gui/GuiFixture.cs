@@ -13,7 +13,7 @@ internal sealed class GuiFixture : IDisposable
     {
         Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height });
         Host.Renderer.CaptureDrawLists = true;
-        Host.Engine.Logger.MessageLogged += m => Logs.Add(m);
+        log = new LogCapture(Host.Engine);
         Root = UIRoot.Create();
         var tex = Solid(Color.White, 16, 16);
         Atlas = new SpriteAtlas("ui", tex);
@@ -27,7 +27,9 @@ internal sealed class GuiFixture : IDisposable
 
     public SpriteAtlas Atlas { get; }
 
-    public List<LogMessage> Logs { get; } = new();
+    private readonly LogCapture log;
+
+    public List<LogMessage> Logs => log.Lines;
 
     public Camera Camera => Root.Camera!.Camera!;
 

@@ -38,6 +38,33 @@ public sealed class EngineIsolationTests
         Assert.All(["text", "bytes", "audio"], type => Assert.True(AssetDecoders.IsRegistered(type), type));
     }
 
+    [Fact]
+    public void Engines_made_on_two_threads_at_once_each_stay_current_on_their_own_thread_and_what_it_starts()
+    {
+        using var bothMade = new Barrier(2);
+        var found = new GameEngine?[2];
+        var made = new GameEngine?[2];
+
+        void Run(int i)
+        {
+            using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+            made[i] = host.Engine;
+            bothMade.SignalAndWait();
+            GameEngine? started = null;
+            var worker = new Thread(() => started = GameEngine.CurrentOrNull);
+            worker.Start();
+            worker.Join();
+            found[i] = GameEngine.Current == host.Engine && started == host.Engine ? host.Engine : null;
+        }
+
+        var threads = new[] { new Thread(() => Run(0)), new Thread(() => Run(1)) };
+        Array.ForEach(threads, static t => t.Start());
+        Array.ForEach(threads, static t => t.Join());
+
+        Assert.NotSame(made[0], made[1]);
+        Assert.Equal(made, found);
+    }
+
     private static void Change(string table, GameEngine engine)
     {
         switch (table)

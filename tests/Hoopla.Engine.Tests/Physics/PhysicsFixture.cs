@@ -8,21 +8,17 @@ namespace Hoopla.Engine.Tests.Physics;
 /// <summary>A headless engine stepping one physics step per frame, with helpers to build bodies and colliders.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
+    private readonly LogCapture log;
+
     public PhysicsFixture()
     {
         Host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
         Engine.Clock.FixedDeltaTime = Host.FrameTime;
-        Engine.Logger.MessageLogged += m =>
-        {
-            if (m.Kind is LogKind.Error or LogKind.Exception)
-            {
-                Errors.Add(m.Text);
-            }
-        };
+        log = new LogCapture(Engine);
     }
 
     /// <summary>Errors and exceptions logged while the fixture ran.</summary>
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => log.Lines.Where(static m => m.Kind is LogKind.Error or LogKind.Exception).Select(static m => m.Text).ToList();
 
     public HeadlessHost Host { get; }
 

@@ -168,14 +168,7 @@ public sealed class QueryTests
     public void A_collider_without_area_is_reported_once_and_touches_nothing()
     {
         using var f = new PhysicsFixture();
-        var warnings = new List<string>();
-        f.Engine.Logger.MessageLogged += m =>
-        {
-            if (m.Kind == Hoopla.Engine.Core.LogKind.Warning)
-            {
-                warnings.Add(m.Text);
-            }
-        };
+        var warnings = new LogCapture(f.Engine).Warnings;
         var flat = f.Box("Flat", Vector2.Zero, new Vector2(2, 0));
         f.Step(3);
 

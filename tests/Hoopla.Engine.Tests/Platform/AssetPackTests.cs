@@ -7,6 +7,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Tests.Platform;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class AssetPackTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "hoopla-packs-" + Guid.NewGuid().ToString("N"));

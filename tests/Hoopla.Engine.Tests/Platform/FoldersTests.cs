@@ -10,7 +10,7 @@ public sealed class FoldersTests : IDisposable
     private readonly string data;
     private readonly string outside;
     private readonly HeadlessHost host;
-    private readonly List<LogMessage> log = new();
+    private readonly List<LogMessage> log;
 
     public FoldersTests()
     {
@@ -20,7 +20,7 @@ public sealed class FoldersTests : IDisposable
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, "keep.txt"), "keep me");
         host = new HeadlessHost(new EngineOptions { LogToStandardError = false, DataDirectory = data });
-        host.Engine.Logger.MessageLogged += log.Add;
+        log = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose()

@@ -8,12 +8,12 @@ public sealed class UrlOpenerTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
     private readonly FakeLauncher launcher = new();
-    private readonly List<LogMessage> log = new();
+    private readonly List<LogMessage> log;
 
     public UrlOpenerTests()
     {
         host.Engine.GetSystem<UrlOpener>().Launcher = launcher;
-        host.Engine.Logger.MessageLogged += log.Add;
+        log = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose() => host.Dispose();

@@ -6,6 +6,7 @@ using Hoopla.Engine.Platform;
 
 namespace Hoopla.Engine.Tests.Platform;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly LoopbackServer server = new();
@@ -234,8 +235,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var handler = new RecordingHandler();
         host.Engine.GetSystem<WebSystem>().UseHandler(handler);
-        var logged = new List<string>();
-        host.Engine.Logger.MessageLogged += m => logged.Add(m.Text);
+        var logged = new LogCapture(host.Engine).Texts;
 
         var request = WebRequest.Get("http://example.invalid/feed");
         request.SetRequestHeader("If-Modified-Since", "last tuesday, roughly");

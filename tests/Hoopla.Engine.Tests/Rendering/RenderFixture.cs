@@ -12,12 +12,14 @@ internal sealed class RenderFixture : IDisposable
     {
         Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height, Seed = 7 });
         Host.Renderer.CaptureDrawLists = true;
-        Host.Engine.Logger.MessageLogged += m => Logs.Add(m);
+        log = new LogCapture(Host.Engine);
     }
 
     public HeadlessHost Host { get; }
 
-    public List<LogMessage> Logs { get; } = new();
+    private readonly LogCapture log;
+
+    public List<LogMessage> Logs => log.Lines;
 
     public DrawList List => Host.Renderer.LastDrawList!;
 

@@ -4,6 +4,7 @@ using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Tests.Rendering;
 
+[Collection(ProcessWide.Name)]
 public sealed class TextTests
 {
     private static TextStyle Style(float size = 32f) => new() { FontSize = size };

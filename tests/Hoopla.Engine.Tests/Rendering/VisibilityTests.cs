@@ -54,4 +54,36 @@ public sealed class VisibilityTests : IDisposable
         host.Step(2);
         Assert.Equal(new[] { "visible", "invisible" }, events);
     }
+
+    [Fact]
+    public void Many_visible_renderers_going_at_once_each_become_invisible_once_and_the_rest_stay_visible()
+    {
+        var dots = Enumerable.Range(0, 60).Select(i => Dot(new Vector3((i % 10) - 5, (i / 10) - 3, 0), 0.2f)).ToList();
+        var events = new List<string>();
+        foreach (var d in dots)
+        {
+            var name = d.GameObject.Name = $"dot {dots.IndexOf(d)}";
+            d.BecameVisible += _ => events.Add("visible " + name);
+            d.BecameInvisible += _ => events.Add("invisible " + name);
+        }
+
+        host.Step();
+        Assert.Equal(60, events.Count(e => e.StartsWith("visible", StringComparison.Ordinal)));
+        events.Clear();
+
+        for (var i = 0; i < dots.Count; i += 2)
+        {
+            GameObject.Destroy(dots[i].GameObject);
+        }
+
+        host.Step(2);
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => $"invisible dot {i * 2}").Order(), events.Order());
+        events.Clear();
+
+        dots[1].Transform.Position = new Vector3(80, 0, 0);
+        host.Step(2);
+
+        Assert.Equal(["invisible dot 1"], events);
+        Assert.All(dots.Where((_, i) => i % 2 == 1 && i != 1), d => Assert.True(d.IsVisible, d.GameObject.Name));
+    }
 }

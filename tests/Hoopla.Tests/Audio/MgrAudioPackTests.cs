@@ -7,6 +7,7 @@ using Hoopla.Hub;
 namespace Hoopla.Tests.Audio;
 
 /// <summary>Builds that take their sounds from asset packs: one pack per clip in the streaming-assets folder.</summary>
+[Collection(WaitsOnWorkers.Name)]
 public sealed class MgrAudioPackTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hoopla-audio-packs").FullName;

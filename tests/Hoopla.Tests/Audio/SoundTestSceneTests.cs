@@ -12,7 +12,8 @@ public sealed class SoundTestSceneTests
     [InlineData(false)]
     public void The_sound_test_plays_the_brand_jingle_once_from_the_resources_or_the_synthesizer(bool registered)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         if (registered)
         {
             SynthClips.Register(host.Engine);

@@ -77,7 +77,8 @@ public sealed class SynthClipTests
     [Fact]
     public void Clips_are_made_once_and_shared_through_the_resources()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         SynthClips.Register(host.Engine);
 
         foreach (var name in SynthClips.Names)

@@ -22,7 +22,8 @@ public class CastArtRegistryTests
     [Fact]
     public void Every_registered_picture_loads_as_a_sprite_named_after_its_key()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         CastArt.Register(host.Engine);
 
         foreach (var key in CastKeys.Skins.Concat(CastKeys.Balls).Concat(CastKeys.Courts))
@@ -42,15 +43,9 @@ public class CastArtRegistryTests
     [Fact]
     public void A_path_already_taken_keeps_its_first_picture_and_logs_a_warning()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var warnings = new List<string>();
-        host.Engine.Logger.MessageLogged += m =>
-        {
-            if (m.Kind == LogKind.Warning)
-            {
-                warnings.Add(m.Text);
-            }
-        };
+        using var game = GameHost.Bare();
+        var host = game.Host;
+        var warnings = new LogCapture(host.Engine).Warnings;
         var mine = new Sprite("mine", Texture.White);
         host.Engine.Resources.Register("Textures/park", mine);
 
@@ -64,7 +59,8 @@ public class CastArtRegistryTests
     [Fact]
     public void Preloaded_characters_are_the_ones_later_loads_return()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         CastArt.Register(host.Engine);
 
         CastArt.Preload(host.Engine, ["niu", "youling", "niu", "nobody"]);
@@ -81,7 +77,8 @@ public class CastArtRegistryTests
     [Fact]
     public void Unknown_keys_fall_back_instead_of_failing()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
 
         Assert.Null(CastArt.PaintPortrait("nobody"));
         Assert.NotNull(CastArt.PaintBall("ball99").Texture);

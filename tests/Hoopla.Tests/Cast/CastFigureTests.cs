@@ -110,7 +110,8 @@ public class CastFigureTests(CastRigFixture cast) : IClassFixture<CastRigFixture
     public void Without_the_rig_a_template_still_builds_and_says_what_is_missing()
     {
         var warnings = new List<string>();
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         host.Engine.Logger.MessageLogged += m => { if (m.Kind != LogKind.Info) { warnings.Add(m.Text); } };
         host.Engine.Resources.Register<SkeletonData>(CharacterRig.ResourcePath, () => null!);
         CastFigures.Register(host.Engine);

@@ -23,7 +23,8 @@ public class CharacterRigTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [MemberData(nameof(CastRigFixture.Keys), MemberType = typeof(CastRigFixture))]
     public void Every_skin_key_dresses_the_whole_body_in_its_own_pictures_and_only_its_accessories(string key)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var skeleton = new GameObject(key).AddComponent<SkeletonRenderer>();
         skeleton.Data = cast.Rig;
         Assert.True(skeleton.SetSkin(key));
@@ -226,7 +227,8 @@ public class CharacterRigTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [InlineData("13-3", 1)]
     public void Upper_track_animations_move_the_arms_and_leave_the_legs_to_the_jump(string name, int track)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var skeleton = new GameObject("jumper").AddComponent<SkeletonRenderer>();
         skeleton.Data = cast.Rig;
         skeleton.Play(0, "8-3", true);
@@ -303,7 +305,8 @@ public class CharacterRigTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [MemberData(nameof(WithEvents))]
     public void Every_event_fires_once_in_the_frame_that_reaches_its_time(string name)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var plan = CastClips.Find(name)!;
         var skeleton = new GameObject("player").AddComponent<SkeletonRenderer>();
         skeleton.Data = cast.Rig;

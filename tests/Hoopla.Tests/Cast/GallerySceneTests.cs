@@ -12,9 +12,9 @@ public class GallerySceneTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [Fact]
     public void The_gallery_shows_all_eighteen_characters_in_roster_order_each_cycling_through_its_moves()
     {
-        var problems = new List<string>();
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = 640, ScreenHeight = 360 });
-        host.Engine.Logger.MessageLogged += m => { if (m.Kind != LogKind.Info) { problems.Add(m.Text); } };
+        using var game = GameHost.Bare(640, 360);
+        var host = game.Host;
+        var problems = new LogCapture(host.Engine).Problems;
         host.Engine.Resources.Register(CharacterRig.ResourcePath, cast.Rig);
         host.Renderer.CaptureDrawLists = true;
         CastGalleryContent.Register(host.Engine);
@@ -51,9 +51,9 @@ public class GallerySceneTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
     [InlineData(false)]
     public void The_cast_content_registers_cleanly_in_either_order_and_the_rig_paints_itself_on_first_load(bool galleryFirst)
     {
-        var problems = new List<string>();
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        host.Engine.Logger.MessageLogged += m => { if (m.Kind != LogKind.Info) { problems.Add(m.Text); } };
+        using var game = GameHost.Bare();
+        var host = game.Host;
+        var problems = new LogCapture(host.Engine).Problems;
         if (galleryFirst)
         {
             CastGalleryContent.Register(host.Engine);

@@ -3,7 +3,9 @@ using Hoopla.Debug;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
+using Hoopla.Match.Coins;
 using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.Debug;
@@ -82,15 +84,22 @@ public sealed class ButtonRowTests
     {
         using var fx = new DebugFixture().Open();
         Settings.SetInt(InAppButtonView.CoinKey, 9950);
-        var counter = withCounter ? new GameObject("coins").AddComponent<FloatCoin>() : null;
+        TextRenderer? shown = null;
+        if (withCounter)
+        {
+            var counter = new GameObject("coins").AddComponent<FloatCoin>();
+            counter.text = shown = new GameObject("count").AddComponent<TextRenderer>();
+            fx.Host.Step();
+            Assert.Equal("9950", shown.Text);
+        }
 
         fx.TapButton(2);
 
         Assert.Equal(10150, Settings.GetInt(InAppButtonView.CoinKey));
         Assert.Equal("添加金币\n<color=green>200</color>", fx.ButtonLabel(2));
-        if (counter is not null)
+        if (shown is not null)
         {
-            Assert.Equal(1, counter.Refreshes);
+            Assert.Equal("10150", shown.Text);
         }
     }
 
@@ -137,12 +146,4 @@ public sealed class ButtonRowTests
         Assert.Equal(MgrPrefab.UIRootName, found!.Name);
         Assert.Equal(DebugConsoleContent.RootName, fx.Row!.GetComponentInParent<UIRoot>()!.GameObject.Name);
     }
-}
-
-/// <summary>Stands in for the match's coin counter, found by its type's name.</summary>
-internal sealed class FloatCoin : Component
-{
-    public int Refreshes { get; private set; }
-
-    public void RefreshCoinText() => Refreshes++;
 }

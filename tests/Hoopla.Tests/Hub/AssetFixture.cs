@@ -82,6 +82,8 @@ public sealed class AssetFixture : IDisposable
     /// <summary>Counts wake-ups, so tests can tell a built copy that woke from one that never did.</summary>
     public sealed class WakeProbe : Component
     {
+        // Per thread: test classes run side by side, each on its own thread.
+        [ThreadStatic]
         public static int Awakened;
 
         protected override void Awake() => Awakened++;

@@ -5,6 +5,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class ContentPacksTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Hoopla.Tools;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class JsonDownloadTests : IDisposable
 {
     private readonly GameHost game = new(debug: true);

@@ -4,6 +4,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class PrefabUpkeepTests
 {
     [Fact]

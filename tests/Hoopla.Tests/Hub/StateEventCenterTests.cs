@@ -78,7 +78,9 @@ public sealed class StateEventCenterTests : IDisposable
         StateEventCenter.AddListener(PlayerState.End, () => calls.Add("old game"));
         host.Dispose();
 
-        using var next = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var nextGame = GameHost.Bare();
+
+        var next = nextGame.Host;
         StateEventCenter.Broadcast(PlayerState.End);
 
         Assert.Empty(calls);

@@ -9,6 +9,7 @@ using Hoopla.Services;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class TemplateManagerTests
 {
     public static TheoryData<AssetType, bool> Roads => new()

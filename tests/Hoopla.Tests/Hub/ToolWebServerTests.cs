@@ -4,6 +4,7 @@ using Hoopla.Hub;
 namespace Hoopla.Tests.Hub;
 
 /// <summary>The tool manager's web helpers against a real HTTP server on 127.0.0.1.</summary>
+[Collection(WaitsOnWorkers.Name)]
 public sealed class ToolWebServerTests : IDisposable
 {
     private readonly LoopbackServer server = new();

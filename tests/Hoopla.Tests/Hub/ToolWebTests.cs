@@ -6,6 +6,7 @@ using Hoopla.Hub;
 
 namespace Hoopla.Tests.Hub;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class ToolWebTests : IDisposable
 {
     private readonly GameHost game = new(debug: true);

@@ -10,11 +10,11 @@ namespace Hoopla.Tests.Painting;
 public sealed class PainterTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> logs = new();
+    private readonly List<LogMessage> logs;
 
     public PainterTests()
     {
-        host.Engine.Logger.MessageLogged += logs.Add;
+        logs = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose() => host.Dispose();
@@ -35,7 +35,9 @@ public sealed class PainterTests : IDisposable
         Assert.Same(first, get());
         host.Dispose();
 
-        using var next = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var nextGame = GameHost.Bare();
+
+        var next = nextGame.Host;
         var second = get();
         Assert.NotSame(first, second);
         Assert.True(ReferenceEquals(second, get()), what);

@@ -11,10 +11,11 @@ public sealed class RenderTestSceneTests
     private const int Width = 1280;
     private const int Height = 720;
 
+    private static GameHost Game() => GameHost.WithAllContent(seed: 3, width: Width, height: Height, debug: false);
+
     private static (byte[] Image, DrawList List) RenderScene(HeadlessHost host)
     {
         host.Renderer.CaptureDrawLists = true;
-        RenderTestContent.Register(host.Engine);
         Assert.True(host.LoadScene(RenderTestContent.SceneName));
         host.Step(30);
         var list = host.Renderer.LastDrawList!;
@@ -27,16 +28,13 @@ public sealed class RenderTestSceneTests
         return SoftwareRasterizer.PixelAt(image, Width, Height, (int)s.X, (int)s.Y);
     }
 
-    private static void Near(Color expected, Color actual, string what)
-    {
-        var d = MathF.Max(MathF.Abs(expected.R - actual.R), MathF.Max(MathF.Abs(expected.G - actual.G), MathF.Abs(expected.B - actual.B)));
-        Assert.True(d < 0.06f, $"{what}: expected {expected}, got {actual}");
-    }
+    private static void Near(Color expected, Color actual, string what) => ColorAssert.Near(expected, actual, 0.06f, what);
 
     [Fact]
     public void The_render_test_scene_shows_sorting_tint_clipping_and_the_court_camera()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 3 });
+        using var game = Game();
+        var host = game.Host;
         var (image, list) = RenderScene(host);
 
         Near(SortingTop, At(image, SortingOverlap), "sorting overlap");
@@ -55,7 +53,8 @@ public sealed class RenderTestSceneTests
     [Fact]
     public void Every_label_draws_glyphs_in_its_script()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 3 });
+        using var game = Game();
+        var host = game.Host;
         var (image, _) = RenderScene(host);
 
         var box = ChineseLabelBox(Width, Height);
@@ -79,7 +78,8 @@ public sealed class RenderTestSceneTests
     [Fact]
     public void Trail_mesh_line_and_particles_are_all_on_screen()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 3 });
+        using var game = Game();
+        var host = game.Host;
         var (image, _) = RenderScene(host);
 
         Near(Color.White, At(image, MeshCentre), "mesh centre");

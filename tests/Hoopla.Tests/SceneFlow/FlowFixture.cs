@@ -85,10 +85,12 @@ public sealed class FlowFixture : IDisposable
         }
     }
 
-    /// <summary>Steps until the change is over (not busy), then a little longer; fails after 15 s of game time.</summary>
+    /// <summary>Steps until the change is over (not busy), then a little longer; fails after 15 s of game time
+    /// and 30 s of real time both, so a pack read on a worker of a loaded machine is waited for.</summary>
     public void RunChange()
     {
-        for (var i = 0; i < 900 && Level.IsBusy; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; Level.IsBusy && (i < 900 || clock.Elapsed.TotalSeconds < 30); i++)
         {
             Step();
         }

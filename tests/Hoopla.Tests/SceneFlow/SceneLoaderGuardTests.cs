@@ -4,6 +4,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class SceneLoaderGuardTests
 {
     public static TheoryData<string, int, string> BadRequests => new()

@@ -4,6 +4,7 @@ using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.SceneFlow;
 
+[Collection(WaitsOnWorkers.Name)]
 public sealed class SceneLoaderTraceTests
 {
     private const string Full = "fade out, reset, Loading, fade in, target, fade in, clean";

@@ -11,10 +11,8 @@ public sealed class SkeletonDemoSceneTests
     [Fact]
     public void The_demo_kids_wave_on_a_loop_and_one_carries_the_ball_in_its_hand()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
-        var problems = new List<string>();
-        host.Engine.Logger.MessageLogged += m => { if (m.Kind != LogKind.Info) { problems.Add(m.Text); } };
-        AnimationDemoContent.Register(host.Engine);
+        using var game = GameHost.WithAllContent(debug: false);
+        var host = game.Host;
         host.Renderer.CaptureDrawLists = true;
         Assert.True(host.LoadScene(AnimationDemoContent.SceneName));
 
@@ -43,13 +41,14 @@ public sealed class SkeletonDemoSceneTests
         var handPosition = kid.BoneWorldPosition(kid.FindBone("hand.l")!);
         Assert.Equal(new Vector2(handPosition.X, handPosition.Y), new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y));
         Assert.True(host.Renderer.LastDrawList!.VertexCount > 100);
-        Assert.Empty(problems);
+        Assert.Empty(game.Log.Problems);
     }
 
     [Fact]
     public void A_waving_kid_can_be_dropped_into_any_scene()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false });
+        using var game = GameHost.Bare();
+        var host = game.Host;
         var kid = AnimationDemoContent.AddWavingKid(new Vector3(1, -2, 0), "berry", flip: true);
         host.Step(30);
         Assert.Equal((AnimationDemoContent.ClipName, "berry"), (kid.CurrentClipName(), kid.SkinName));

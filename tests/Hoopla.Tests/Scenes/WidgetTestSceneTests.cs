@@ -12,14 +12,13 @@ public sealed class WidgetTestSceneTests
     private const int Width = 1024;
     private const int Height = 768;
 
-    private static HeadlessHost Open()
+    private static GameHost Open()
     {
-        var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 3 });
-        host.Renderer.CaptureDrawLists = true;
-        WidgetTestContent.Register(host.Engine);
-        Assert.True(host.LoadScene(SceneName));
-        host.Step(10);
-        return host;
+        var game = GameHost.WithAllContent(seed: 3, width: Width, height: Height, debug: false);
+        game.Host.Renderer.CaptureDrawLists = true;
+        Assert.True(game.Host.LoadScene(SceneName));
+        game.Step(10);
+        return game;
     }
 
     private static byte[] Render(HeadlessHost host)
@@ -39,7 +38,8 @@ public sealed class WidgetTestSceneTests
     [Fact]
     public void Tapping_the_button_lights_the_lamp_and_counts_and_reset_puts_it_back()
     {
-        using var host = Open();
+        using var game = Open();
+        var host = game.Host;
         var idle = At(Render(host), Lamp);
         Assert.True(Distance(idle, LampIdle) < 0.12f, $"idle lamp {idle}");
 
@@ -67,7 +67,8 @@ public sealed class WidgetTestSceneTests
     [Fact]
     public void The_scroll_view_clips_its_grid_and_scrolls_it_with_a_drag()
     {
-        using var host = Open();
+        using var game = Open();
+        var host = game.Host;
         var grid = Engine.Core.GameObject.Find("Grid")!.Transform;
         var panel = Engine.Core.GameObject.Find("Scroll View")!.Transform;
         var bottom = ScrollCentre - new Vector2(0, (ScrollSize.Y / 2f) + 6);

@@ -19,16 +19,16 @@ public sealed class ScreenServiceTests
     [MemberData(nameof(Managers))]
     public void A_screen_offers_its_manager_as_a_service_of_its_scene_until_the_scene_unloads(string name, Func<Scene, Component?> manager)
     {
-        using var fx = new ScreensFixture();
-        fx.Open(name);
-        var scene = fx.Engine.Scenes.ActiveScene;
+        using var game = GameHost.WithAllContent();
+        game.Open(name);
 
+        var scene = game.Engine.Scenes.ActiveScene;
         var found = manager(scene);
         Assert.NotNull(found);
         Assert.Same(scene, found.GameObject.Scene);
 
-        Assert.True(fx.Host.LoadScene(SceneNames.Loading));
-        fx.Host.Step();
+        Assert.True(game.Host.LoadScene(SceneNames.Loading));
+        game.Step();
         Assert.Null(manager(scene));
     }
 }

@@ -136,6 +136,7 @@ public sealed class TitleScreenTests
     public void A_tap_towards_a_missing_scene_is_refused_and_the_title_stays_usable()
     {
         using var fx = new ScreensFixture();
+        fx.Engine.Scenes.Unregister(SceneNames.SelectCharacter);
         Settings.SetInt(TitleManager.NewHandKey, 1);
         fx.Open(SceneNames.Title);
         fx.RunFor(2f);

@@ -9,13 +9,13 @@ namespace Hoopla.Tests.Widgets;
 public sealed class Collider2DEventTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> lines = new();
+    private readonly List<LogMessage> lines;
     private readonly List<string> calls = new();
 
     public Collider2DEventTests()
     {
         host.Engine.Clock.FixedDeltaTime = host.FrameTime;
-        host.Engine.Logger.MessageLogged += lines.Add;
+        lines = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose() => host.Dispose();

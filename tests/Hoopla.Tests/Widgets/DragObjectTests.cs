@@ -13,12 +13,12 @@ public sealed class DragObjectTests : IDisposable
 {
     private static readonly Vector2 Centre = new(400, 300);
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false, ScreenWidth = 800, ScreenHeight = 600 });
-    private readonly List<LogMessage> lines = new();
+    private readonly List<LogMessage> lines;
     private readonly Camera camera;
 
     public DragObjectTests()
     {
-        host.Engine.Logger.MessageLogged += lines.Add;
+        lines = new LogCapture(host.Engine).Lines;
         var go = new GameObject("camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0, 0, -10);
         camera = go.AddComponent<Camera>();

@@ -99,8 +99,7 @@ public sealed class FillSpriteTests : IDisposable
     [Fact]
     public void Fill_sprite_without_a_texture_warns_once_and_draws_nothing()
     {
-        var lines = new List<LogMessage>();
-        host.Engine.Logger.MessageLogged += lines.Add;
+        var lines = new LogCapture(host.Engine).Lines;
         var fill = Bar(FillBorder.Left);
         fill._Tex = null;
         host.Step(3);

@@ -14,11 +14,11 @@ public sealed class LoopRollTests : IDisposable
     private const float Frame = 0.125f;
 
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false }, Frame);
-    private readonly List<LogMessage> lines = new();
+    private readonly List<LogMessage> lines;
 
     public LoopRollTests()
     {
-        host.Engine.Logger.MessageLogged += lines.Add;
+        lines = new LogCapture(host.Engine).Lines;
     }
 
     public void Dispose() => host.Dispose();

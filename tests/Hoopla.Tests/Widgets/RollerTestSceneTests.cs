@@ -14,7 +14,7 @@ public sealed class RollerTestSceneTests : IDisposable
         RollerTestContent.Register(game.Engine);
         Assert.True(game.Host.LoadScene(RollerTestContent.SceneName));
         game.Step();
-        counter = GameObject.FindObjectOfType<RollerTestCounter>()!;
+        counter = game.Service<RollerTestCounter>()!;
         counter.Interval = 0;
     }
 

@@ -11,12 +11,12 @@ public sealed class VisibilityWidgetTests : IDisposable
 {
     private static readonly Vector3 OffScreen = new(60, 0, 0);
     private readonly HeadlessHost host = new(new EngineOptions { LogToStandardError = false });
-    private readonly List<LogMessage> lines = new();
+    private readonly List<LogMessage> lines;
 
     public VisibilityWidgetTests()
     {
         host.Renderer.CaptureDrawLists = true;
-        host.Engine.Logger.MessageLogged += lines.Add;
+        lines = new LogCapture(host.Engine).Lines;
         var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.OrthographicSize = 5f;
         cam.Transform.Position = new Vector3(0, 0, -10);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
@@ -506,27 +507,20 @@ public sealed class BasketballManager : Component
 
     private static void PlayBounce() => App.Audio.PlayEffect(BounceSounds[Rng.Shared.Range(0, BounceSounds.Length)]);
 
-    private static void OnBackboardHit(LevelManager lm, Collider2D board)
-    {
-        if (lm.playerBackBoardCol is not null && board.GameObject == lm.playerBackBoardCol.GameObject)
-        {
-            lm.PlayNetBackboardHit(lm.playerNetAni);
-        }
-        else if (lm.enemyBackBoardCol is not null && board.GameObject == lm.enemyBackBoardCol.GameObject)
-        {
-            lm.PlayNetBackboardHit(lm.enemyNetAni);
-        }
-    }
+    private static void OnBackboardHit(LevelManager lm, Collider2D board) =>
+        lm.PlayNetBackboardHit(NetOf(board, lm.playerBackBoardCol, lm.enemyBackBoardCol, lm));
 
-    private static void OnRimHit(LevelManager lm, Collider2D rim)
+    private static void OnRimHit(LevelManager lm, Collider2D rim) =>
+        lm.PlayNetRimHit(NetOf(rim, lm.playerBasketHoopCol, lm.enemyBasketHoopCol, lm));
+
+    /// <summary>The net of the hoop a board or rim collider belongs to; none for another object.</summary>
+    private static SkeletonRenderer? NetOf(Collider2D hit, Collider2D? playerPart, Collider2D? enemyPart, LevelManager lm)
     {
-        if (lm.playerBasketHoopCol is not null && rim.GameObject == lm.playerBasketHoopCol.GameObject)
+        if (playerPart is not null && hit.GameObject == playerPart.GameObject)
         {
-            lm.PlayNetRimHit(lm.playerNetAni);
+            return lm.playerNetAni;
         }
-        else if (lm.enemyBasketHoopCol is not null && rim.GameObject == lm.enemyBasketHoopCol.GameObject)
-        {
-            lm.PlayNetRimHit(lm.enemyNetAni);
-        }
+
+        return enemyPart is not null && hit.GameObject == enemyPart.GameObject ? lm.enemyNetAni : null;
     }
 }

@@ -1,9 +1,27 @@
+using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.Match.Ball;
+
 namespace Hoopla.Match.Characters;
 
-/// <summary>The computer opponent: attacks to the left, on layer 30, driven by decisions taken at fixed intervals.</summary>
+/// <summary>
+/// The computer opponent: attacks to the left, on layer 30, its figure facing −x. Set up like the user's
+/// character from the template "enemy" (skin from the versus screen's roll); each frame its shadow and pips
+/// follow, a pip comes back every <see cref="enemyRecoverTime"/> seconds and the jump path runs with a hold
+/// drawn by <see cref="Jump"/>. Its decisions live in the decisions' part of the class, hooked in below.
+/// </summary>
 public partial class EnemyCtrl : CharactarParent
 {
+    public const string SlamDunkTag = "EnemySlamDunk";
+    public const float MinJumpHold = 0.2f;
+
     public PlayerCtrl? playerCtrl;
+    public Transform? triggerTrs;
+    public Transform? powerTrs;
+    public float recoverTimer;
+    public float looseBallTimer = 2f;
+    public float userBallTimer = 2f;
+    public float ownBallTimer = 2f;
 
     public float noneCheckTime = 0.5f;
     public int noneQuick = 30;
@@ -21,13 +39,79 @@ public partial class EnemyCtrl : CharactarParent
     public int enemyShoot = 30;
     public float enemyRecoverTime = 5f;
 
+    private int jumpSerial;
+
     /// <summary>Called once by the match controller right after the template was created.</summary>
     public void Setup()
     {
+        SetupSide(App.Data.enemyName, CharacterSide.Enemy);
+        SetHandCollidersEnabled(false);
     }
 
-    /// <summary>Forgets a running fall of a jump, so a goal can put the character down itself.</summary>
-    public void ClearFallTween()
+    protected override void Start()
     {
+        StartSide();
+        BindContacts(SlamDunkTag);
+        BindDecisions();
     }
+
+    protected override void Update()
+    {
+        UpdateReflection();
+        FollowBody(-ShadowOffset);
+        recoverTimer = RecoverStamina(recoverTimer, enemyRecoverTime);
+        UpdateJumpArc();
+        UpdateDecisions();
+    }
+
+    /// <summary>One frame of the jump path; the hold was drawn when the jump began.</summary>
+    public void UpdateJumpArc() => StepJumpPath(measureHold: false);
+
+    /// <summary>
+    /// A jump, also the block attempt against the user's jumps and shots: only standing or running on the
+    /// ground with no jump or fall under way; it costs no stamina. The hold is drawn (0.1 to 0.5 s) and ends by
+    /// itself after at least 0.2 s.
+    /// </summary>
+    public void Jump()
+    {
+        if (!this.IsAlive() || state is not (PlayerState.Idle or PlayerState.Run) || !isGround
+            || (manager is not null && manager.moveUpStart) || fallTween is not null)
+        {
+            return;
+        }
+
+        IgnoreBodies(true);
+        isJumping = true;
+        isFalling = false;
+        jumpCurveTime = 0f;
+        jumpCurveValue = 0f;
+        jumpHoldTime = Rng.Shared.Range(1, 6) / 10f;
+        var serial = ++jumpSerial;
+        App.Tool.DelayCall(Math.Max(jumpHoldTime, MinJumpHold), () =>
+        {
+            // A later jump's hold is not cut short by an earlier one's end.
+            if (serial == jumpSerial)
+            {
+                EndJumpHold();
+            }
+        });
+        state = PlayerState.Jump;
+    }
+
+    /// <summary>The drawn hold is over: the jump stops rising.</summary>
+    public void EndJumpHold() => isJumping = false;
+
+    public override void TakeBall()
+    {
+        if (ballManager.IsAlive())
+        {
+            ballManager!.SetHeld(BallState.Enemy);
+        }
+
+        base.TakeBall();
+    }
+
+    partial void UpdateDecisions();
+
+    partial void BindDecisions();
 }

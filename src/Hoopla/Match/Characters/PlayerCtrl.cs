@@ -1,26 +1,101 @@
+using System.Numerics;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Physics;
+using Hoopla.Hub;
+using Hoopla.Match.Ball;
+using Hoopla.Match.States;
+using Hoopla.Widgets;
+
 namespace Hoopla.Match.Characters;
 
-/// <summary>The user's character: attacks to the right, on layer 31, driven by the on-screen controls and keys.</summary>
+/// <summary>
+/// The user's character: attacks to the right, on layer 31. Set up once by the match controller from the
+/// template "player" (skin, hoop points, ball, shadow, stamina display, smoke); each frame its shadow and
+/// stamina pips follow the body, a pip comes back every <see cref="playerRecoverTime"/> seconds and the jump
+/// path runs. The on-screen controls and the hand and foot contacts live in the controls' part of the class,
+/// which hooks in through the partial steps below.
+/// </summary>
 public partial class PlayerCtrl : CharactarParent
 {
-    public float playerRecoverTime = 5f;
-    public EnemyCtrl? enemyCtrl;
+    public const string SlamDunkTag = "PlayerSlamDunk";
+
+    public Transform? triggerTrs;
+    public Transform? powerTrs;
+    public float recoverTimer;
+    public bool quickLocked;
+    public bool jumpLocked;
+    public float quickLockTimer;
+    public float jumpLockTimer;
 
     /// <summary>Set while the two characters' bodies pass through each other.</summary>
     public bool ignoreCol;
 
-    /// <summary>Called once by the match controller right after the template was created.</summary>
-    public void Setup()
+    public EnemyCtrl? enemyCtrl;
+    public float playerRecoverTime = 5f;
+    public bool isExit;
+
+    public bool tutorialActive;
+    public bool rightMoveTaught;
+    public bool firstCatchDone;
+    public bool isJumpTeaching;
+    public bool isShootTeaching;
+    public bool isQuickTeaching;
+
+    /// <summary>
+    /// Called once by the match controller right after the template was created: the selected skin, the
+    /// user's hoop points, the ball, the floor shadow (left on the court), the stamina pips and the smoke.
+    /// </summary>
+    public void Setup() => SetupSide(App.Data.playerName1, CharacterSide.Player);
+
+    protected override void Start()
     {
+        StartSide();
+        BindContacts(SlamDunkTag);
+        BindControls();
     }
 
-    /// <summary>Forgets a running fall of a jump, so a goal can put the character down itself.</summary>
-    public void ClearFallTween()
+    protected override void Update()
     {
+        UpdateReflection();
+        FollowBody(ShadowOffset);
+        recoverTimer = RecoverStamina(recoverTimer, playerRecoverTime);
+        UpdateLocks();
+        UpdateJumpArc();
+        UpdateControls();
     }
 
-    /// <summary>Lets go of the move buttons, as if the finger had left them.</summary>
-    public void ReleaseMoveButtons()
+    /// <summary>One frame of the jump path; the hold is measured while the jump button is down.</summary>
+    public void UpdateJumpArc() => StepJumpPath(measureHold: true);
+
+    /// <summary>The user's walk-in reached its spot: the match's countdown starts.</summary>
+    public void StartCountdown()
     {
+        if (levelManager.IsAlive())
+        {
+            levelManager!.StartCountdown();
+        }
     }
+
+    /// <summary>The ball is the user's now; the first catch of the first match is a lesson step.</summary>
+    public override void TakeBall()
+    {
+        if (ballManager.IsAlive())
+        {
+            ballManager!.SetHeld(BallState.Player);
+        }
+
+        base.TakeBall();
+    }
+
+    /// <summary>Lets go of the move buttons that are not held any more (after the court's reset); the controls do the letting go.</summary>
+    public void ReleaseMoveButtons() => ReleaseUnheldMoveButtons();
+
+    partial void ReleaseUnheldMoveButtons();
+
+    partial void UpdateLocks();
+
+    partial void UpdateControls();
+
+    partial void BindControls();
 }

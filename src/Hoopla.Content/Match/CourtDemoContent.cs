@@ -1,0 +1,22 @@
+using Hoopla.Content.Courts;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.SceneFlow;
+
+namespace Hoopla.Content.Match;
+
+/// <summary>Registers the developers' scene "courtdemo": the outdoor court with <see cref="CourtDemo"/> taking the characters through their moves.</summary>
+public static class CourtDemoContent
+{
+    public const string SceneName = "courtdemo";
+
+    public static void Register(GameEngine engine)
+    {
+        var testBuild = engine.Options.Debug;
+        engine.Scenes.Register(SceneName, _ =>
+        {
+            CourtBuilder.Build(SceneNames.Outdoor, testBuild);
+            new GameObject("CourtDemo").AddComponent<CourtDemo>();
+        });
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes every entry's
+/// packed key (sorting layer, order in layer, distance from the camera farther first, texture, enabling
+/// order) and restores the order with an insertion pass, which costs one comparison an entry when nothing
+/// moved; only when many entries moved (or were added) does it fall back to a full sort. Renderers added
+/// since the last frame are appended and renderers removed are dropped in one sweep, so a frame with many
+/// additions or removals stays linear.
+/// </summary>
+internal sealed class DrawOrder
+{
+    private Entry[] entries = new Entry[64];
+    private int count;
+    private int syncedVersion = -1;
+    private long newestSerial;
+
+    public int Count => count;
+
+    public Renderer RendererAt(int i) => entries[i].Renderer;
+
+    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it.</summary>
+    /// <remarks>
+    /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
+    /// order of the ones drawn is still right among themselves.
+    /// </remarks>
+    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward)
+    {
+        if (version != syncedVersion)
+        {
+            Sync(listed);
+            syncedVersion = version;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref entries[i];
+            if ((cullingMask & (1 << e.Renderer.GameObject.Layer)) != 0)
+            {
+                e.Key = KeyOf(e.Renderer, cameraPosition, forward);
+            }
+        }
+
+        Restore();
+    }
+
+    private void Sync(List<Renderer> listed)
+    {
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Renderer.ListSlot >= 0 && e.Renderer.EnableSerial == e.Serial)
+            {
+                entries[kept++] = e;
+            }
+        }
+
+        Array.Clear(entries, kept, count - kept);
+        count = kept;
+        var newest = newestSerial;
+        for (var i = 0; i < listed.Count; i++)
+        {
+            var r = listed[i];
+            if (r.EnableSerial <= newestSerial)
+            {
+                continue;
+            }
+
+            if (count == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+
+            entries[count++] = new Entry { Renderer = r, Serial = r.EnableSerial };
+            newest = Math.Max(newest, r.EnableSerial);
+        }
+
+        newestSerial = newest;
+        if (entries.Length > 64 && count < entries.Length / 4)
+        {
+            Array.Resize(ref entries, Math.Max(64, count * 2));
+        }
+    }
+
+    /// <summary>An insertion pass with a budget of moves; past it the list is far from sorted and a full sort is cheaper.</summary>
+    private void Restore()
+    {
+        var budget = 8L * count + 64;
+        var span = entries.AsSpan(0, count);
+        for (var i = 1; i < span.Length; i++)
+        {
+            if (!span[i].Key.Before(span[i - 1].Key))
+            {
+                continue;
+            }
+
+            var moving = span[i];
+            var j = i - 1;
+            do
+            {
+                span[j + 1] = span[j];
+                j--;
+                budget--;
+            }
+            while (j >= 0 && moving.Key.Before(span[j].Key));
+
+            span[j + 1] = moving;
+            if (budget < 0)
+            {
+                span.Sort(default(EntryOrder));
+                return;
+            }
+        }
+    }
+
+    private static SortKey KeyOf(Renderer r, Vector3 cameraPosition, Vector3 forward)
+    {
+        var distance = Vector3.Dot(r.Transform.Position - cameraPosition, forward);
+        return SortKey.Of(r.SortingRank, r.SortingOrder, distance, r.SortTextureId, r.EnableSerial);
+    }
+
+    private struct Entry
+    {
+        public SortKey Key;
+        public long Serial;
+        public Renderer Renderer;
+    }
+
+    private readonly struct EntryOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b) => a.Key.CompareTo(b.Key);
+    }
+}

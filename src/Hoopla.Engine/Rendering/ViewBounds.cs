@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Hoopla.Engine.Rendering;
+
+/// <summary>
+/// The four side planes of a camera's view in world space, taken once a pass from its view-projection
+/// matrix (clip x, y and w are linear in the world position). A renderer's drawn vertices reach the view
+/// when their world box is not wholly outside one side; a box reaching behind the camera counts as seen, so
+/// nothing near the camera is missed. The vertices are read once for their box and never transformed.
+/// </summary>
+internal readonly struct ViewBounds
+{
+    private readonly Vector4 left;
+    private readonly Vector4 right;
+    private readonly Vector4 bottom;
+    private readonly Vector4 top;
+    private readonly Vector4 w;
+
+    public ViewBounds(Matrix4x4 m)
+    {
+        // Row vectors: clip = (x, y, z, 1) · M, so clip.x is the dot product with M's first column.
+        var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        left = w + cx;
+        right = w - cx;
+        bottom = w + cy;
+        top = w - cy;
+    }
+
+    public bool Reaches(ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (vertices.IsEmpty)
+        {
+            return false;
+        }
+
+        var min = vertices[0].Position;
+        var max = min;
+        for (var i = 1; i < vertices.Length; i++)
+        {
+            var p = vertices[i].Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        if (Lowest(w, min, max) <= 1e-6f)
+        {
+            return true;
+        }
+
+        return Highest(left, min, max) >= 0f && Highest(right, min, max) >= 0f
+            && Highest(bottom, min, max) >= 0f && Highest(top, min, max) >= 0f;
+    }
+
+    /// <summary>The largest value of the plane's linear function over the box: each axis at the end its coefficient favours.</summary>
+    private static float Highest(Vector4 plane, Vector3 min, Vector3 max) =>
+        (plane.X >= 0f ? plane.X * max.X : plane.X * min.X)
+        + (plane.Y >= 0f ? plane.Y * max.Y : plane.Y * min.Y)
+        + (plane.Z >= 0f ? plane.Z * max.Z : plane.Z * min.Z)
+        + plane.W;
+
+    private static float Lowest(Vector4 plane, Vector3 min, Vector3 max) =>
+        (plane.X >= 0f ? plane.X * min.X : plane.X * max.X)
+        + (plane.Y >= 0f ? plane.Y * min.Y : plane.Y * max.Y)
+        + (plane.Z >= 0f ? plane.Z * min.Z : plane.Z * max.Z)
+        + plane.W;
+}

@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.Match.States;
+
+namespace Hoopla.Match.Characters;
+
+public partial class CharactarParent
+{
+    public const float DashSpeedBonus = 10f;
+    public const float DashTime = 0.2f;
+    public const float StealTime = 0.56f;
+    public const float ShotSmokeDelay = 0.6f;
+    public const float ShotSpeedBack = 0.85f;
+    public const string SmokeClip = "idle";
+    public const string HiddenClip = "kong";
+
+    /// <summary>The running fall of a jump, or none.</summary>
+    public Tween? fallTween;
+
+    /// <summary>The jump in progress: seconds held (drawn for the opponent), the place on the rise curve and its value.</summary>
+    public float jumpHoldTime;
+    public float jumpCurveTime;
+    public float jumpCurveValue;
+
+    public void StopMoving() => moveSpeed = 0f;
+
+    public void RestoreMoveSpeed() => moveSpeed = orgMoveSpeed;
+
+    /// <summary>(Re)starts the speed-restore routine: after the wait the normal walking speed comes back.</summary>
+    public void RestartSpeedRestore(float seconds)
+    {
+        if (rMoveSpeed is not null)
+        {
+            StopRoutine(rMoveSpeed);
+        }
+
+        rMoveSpeed = StartRoutine(RestoreSpeedAfter(seconds));
+    }
+
+    private IEnumerator RestoreSpeedAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        moveSpeed = orgMoveSpeed;
+        rMoveSpeed = null;
+    }
+
+    /// <summary>
+    /// The dash: a burst of speed with the bodies passing through each other. With no direction held it heads
+    /// for the ball (the user forward when holding it; the opponent to its hoop, the left, when holding it).
+    /// The opponent with one pip has no dash in it and nothing happens.
+    /// </summary>
+    public void BeginQuickDash()
+    {
+        var side = Side;
+        if (side == CharacterSide.Enemy && powerNum == 1)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        rMoveSpeed = null;
+        UsePower();
+        moveSpeed = orgMoveSpeed + DashSpeedBonus;
+        IgnoreBodies(true);
+        if (!leftMove && !rightMove)
+        {
+            var holding = manager is not null && manager.HasBall();
+            var ballRight = ballTrs.IsAlive() && ballTrs!.Position.X > Transform.Position.X;
+            var right = side == CharacterSide.Enemy ? !holding && ballRight : holding || ballRight;
+            if (right)
+            {
+                quickRightMove = true;
+            }
+            else
+            {
+                quickLeftMove = true;
+            }
+        }
+
+        var user = side == CharacterSide.Player;
+        App.Tool.DelayCall(DashTime, () =>
+        {
+            quickLeftMove = false;
+            quickRightMove = false;
+            if (user && !leftMoveHeld && !rightMoveHeld)
+            {
+                leftMove = false;
+                rightMove = false;
+            }
+        });
+        RestartSpeedRestore(DashTime);
+    }
+
+    public void BeginSteal()
+    {
+        moveSpeed = 0f;
+        StopAllRoutines();
+        rMoveSpeed = null;
+        RestartSpeedRestore(StealTime);
+    }
+
+    /// <summary>The set shot's start: with the ball a pip goes, the shooter stops and the bodies part; the smoke puffs as the shooter lands.</summary>
+    public void BeginShoot()
+    {
+        StopAllRoutines();
+        rMoveSpeed = null;
+        if (manager is not null && manager.HasBall())
+        {
+            if (!(this is PlayerCtrl { isShootTeaching: true }))
+            {
+                UsePower();
+            }
+
+            moveSpeed = 0f;
+            IgnoreBodies(true);
+        }
+
+        App.Tool.DelayCall(ShotSmokeDelay, PlayLandingSmoke);
+        RestartSpeedRestore(ShotSpeedBack);
+    }
+
+    /// <summary>The landing smoke: a puff at the character's feet (its own height), then nothing.</summary>
+    public void PlayLandingSmoke()
+    {
+        if (!this.IsAlive() || !smokeAni.IsAlive())
+        {
+            return;
+        }
+
+        var t = smokeAni!.Transform;
+        var p = t.Position;
+        t.Position = new Vector3(Transform.Position.X + SmokeOffsetX, p.Y, p.Z);
+        smokeAni.Play(0, SmokeClip, false);
+        smokeAni.Queue(0, HiddenClip, false);
+    }
+
+    /// <summary>How far right of the character its landing smoke puffs (taken when it was set up).</summary>
+    protected float SmokeOffsetX { get; set; }
+
+    protected void IgnoreBodies(bool ignore)
+    {
+        if (levelManager.IsAlive())
+        {
+            levelManager!.IgnoreBodyCollision(ignore);
+        }
+    }
+
+    /// <summary>Starts the fall of a jump: the character drops to the floor in the given time; its end closes the jump.</summary>
+    protected void StartFall(float seconds)
+    {
+        fallTween?.Kill();
+        var tween = Transform.TweenLocalPositionY(0f, Math.Max(seconds, 0.01f));
+        if (fallCurve is not null)
+        {
+            tween.SetEase(fallCurve);
+        }
+
+        fallTween = tween.OnComplete(OnFallEnded);
+    }
+
+    private void OnFallEnded()
+    {
+        isFalling = false;
+        fallTween = null;
+        if (manager is not null)
+        {
+            manager.moveUpStart = false;
+            // A dash or dunk asked for in the air is over once the character is down.
+            manager.isJump = false;
+        }
+
+        if (bodyRig.IsAlive())
+        {
+            bodyRig!.Velocity = Vector2.Zero;
+        }
+    }
+
+    public void PauseFallTween()
+    {
+        if (fallTween is not null && fallTween.IsPlaying)
+        {
+            fallTween.Pause();
+        }
+    }
+
+    public void ResumeFallTween() => fallTween?.Play();
+
+    public void ResumeFallTweenIfStopped()
+    {
+        if (fallTween is not null && fallTween.IsActive && !fallTween.IsPlaying)
+        {
+            fallTween.Play();
+        }
+    }
+
+    /// <summary>
+    /// Forgets the running fall and the landing to come, so a goal can put the character down itself: the fall
+    /// stops where it is and the jump's own landing step has nothing left to play over the goal's clips.
+    /// </summary>
+    public void ClearFallTween()
+    {
+        fallTween?.Kill();
+        fallTween = null;
+        isFalling = false;
+        if (manager is not null)
+        {
+            manager.AbandonLanding();
+            manager.isFalling = false;
+        }
+    }
+
+    /// <summary>
+    /// One frame of the jump path. While the jump is held (from 0.2 s of holding, once the take-off is over)
+    /// the character rises along <see cref="jumpCurve"/> to <see cref="jumpHeight"/> over <see cref="jumpTime"/>.
+    /// After the hold, a tap (under 0.2 s) hops along the curve to <see cref="jumpLowHeight"/> in 0.2 s and falls in
+    /// 0.1 s; a longer hold falls in half its length.
+    /// </summary>
+    protected void StepJumpPath(bool measureHold)
+    {
+        var m = manager;
+        if (m is null)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        if (isJumping)
+        {
+            if (measureHold)
+            {
+                jumpHoldTime += dt;
+            }
+
+            if (jumpHoldTime >= TapTime && m.moveUpStart)
+            {
+                jumpCurveTime = Math.Min(jumpCurveTime + (dt / Math.Max(jumpTime, 0.01f)), 1f);
+                jumpCurveValue = Curve(jumpCurveTime);
+                SetHeight((jumpCurveValue * jumpHeight) + FloorY);
+                if (jumpCurveTime >= 1f)
+                {
+                    isJumping = false;
+                }
+            }
+
+            return;
+        }
+
+        if (!m.moveUpStart)
+        {
+            return;
+        }
+
+        if (jumpHoldTime < TapTime)
+        {
+            if (jumpCurveTime < 1f)
+            {
+                jumpCurveTime = Math.Min(jumpCurveTime + (dt / TapTime), 1f);
+                SetHeight((Curve(jumpCurveTime) * jumpLowHeight) + FloorY);
+            }
+
+            if (jumpCurveTime >= 1f && !isFalling)
+            {
+                isFalling = true;
+                StartFall(TapFallTime);
+            }
+        }
+        else if (!isFalling)
+        {
+            isFalling = true;
+            StartFall(jumpHoldTime * 0.5f);
+        }
+    }
+
+    public const float TapTime = 0.2f;
+    public const float TapFallTime = 0.1f;
+
+    private float Curve(float t) => jumpCurve?.Evaluate(t) ?? t;
+
+    private void SetHeight(float y)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, y, p.Z);
+    }
+}

@@ -1,0 +1,64 @@
+using Hoopla.Engine.Core;
+using Hoopla.Hub;
+using Hoopla.Match.Characters;
+using Hoopla.Match.Rules;
+
+namespace Hoopla.Match.States;
+
+public abstract partial class PlayerStateBase
+{
+    public const string ReleaseEvent = "out1";
+    public const int ShotSortingOrder = 1;
+
+    /// <summary>
+    /// The release of a shooting state: only while the side still holds the ball and still asks for this
+    /// shot, the ball's 2-or-3-point spot is marked, the shot choice picks the target from the stamina the state
+    /// began with, and the side throws.
+    /// </summary>
+    protected void ChooseShot(PlayerState shot)
+    {
+        var side = Side;
+        if (side is null || !HasBall || side.state != shot || !side.ballManager.IsAlive() || !side.ballTrs.IsAlive())
+        {
+            return;
+        }
+
+        side.ballManager!.posX = side.ballTrs!.Position.X;
+        var pick = ShotChoice.Choose(powerNum, side.GetBallToHoopDistance(), Rng.Shared.Range(0, ShotChoice.RollRange), side.ShotOdds);
+        var aim = pick.Aim switch
+        {
+            ShotAim.HighPos => side.highPos,
+            ShotAim.LowPos => side.lowPos,
+            _ => side.basketHoop,
+        };
+        if (!aim.IsAlive())
+        {
+            Log.Warning($"{GetType().Name} on \"{GameObject.Name}\": no {pick.Aim} to aim at; the shot is not thrown.");
+            return;
+        }
+
+        if (IsPlayer)
+        {
+            side.PlayerShoot(aim!.Position, pick.FlightTime, ShotSortingOrder, true);
+        }
+        else
+        {
+            side.EnemyShoot(aim!.Position, pick.FlightTime, ShotSortingOrder, true);
+        }
+    }
+
+    /// <summary>The user's shot may make the opponent jump to block it, after a short random wait.</summary>
+    protected void MaybeBlockJump()
+    {
+        if (!IsPlayer || manager!.playerCtrl is not { } user || !user.enemyCtrl.IsAlive())
+        {
+            return;
+        }
+
+        var enemy = user.enemyCtrl!;
+        if (Rng.Shared.Range(0, 100) < enemy.playerJump + 20)
+        {
+            App.Tool.DelayCall(Rng.Shared.Range(0.1f, 0.4f), enemy.Jump);
+        }
+    }
+}

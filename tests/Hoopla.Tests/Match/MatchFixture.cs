@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hoopla.Content.Courts;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Physics;
+using Hoopla.Engine.Platform;
+using Hoopla.Hub;
+using Hoopla.Match;
+using Hoopla.Match.Ball;
+using Hoopla.SceneFlow;
+
+namespace Hoopla.Tests.Match;
+
+/// <summary>
+/// A test build with all content, on the shared game host at the window's default 16:9 size, that opens a court with a chosen team (an ordinary
+/// match: "NewHand" is 1) and exposes the match's context. Every clip the match plays is replaced by a marker
+/// that is not a clip, so each play leaves a log line: <see cref="Sounds"/> lists them with the game time.
+/// </summary>
+public sealed class MatchFixture : IDisposable
+{
+    public static readonly string[] MatchClips =
+    [
+        "vo_game_start", "bgm_ingame-001", "bgm_ingame-002", "bgm_ingame-003", "time_daojishi", "time_koushao",
+        "music_Defeat_01", "music_Defeat_02", "music_Defeat_03", "win2_vo", "win3_vo", "win4_vo", "win5_vo",
+        "vo_player_score-001", "vo_player_score-002", "vo_player_score-003", "vo_player_score-004", "vo_player_score-005",
+        "vo_player_be_score-001", "vo_player_be_score-002", "vo_player_be_score-003", "vo_player_be_score-004", "vo_player_be_score-005",
+        "Skill_Dunk_Plyer", "Skill_Dunk_Npc", "ball_hit_board", "ball_hit_rim", "ball_hat", "Net_Swish",
+        .. Enumerable.Range(1, 13).Select(i => "act_player_Basketball_" + i),
+    ];
+
+    /// <param name="characters">
+    /// With the character templates the match creates both characters; without (the default, for the court's own
+    /// tests) the templates are stand-ins that carry no character, so the court runs as if it had none.
+    /// </param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false)
+    {
+        Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
+        if (!characters)
+        {
+            Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.PlayerTemplate, static () => new GameObject("no player"));
+            Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.EnemyTemplate, static () => new GameObject("no enemy"));
+        }
+
+        foreach (var clip in MatchClips)
+        {
+            Game.Engine.Resources.Register("Audios/" + clip, "not a clip: " + clip);
+        }
+
+        Game.Engine.Logger.MessageLogged += m =>
+        {
+            if (m.Text.StartsWith(MgrAudio.MissingClipWarning, StringComparison.Ordinal))
+            {
+                Sounds.Add((Time.TimeSinceStart, m.Text[MgrAudio.MissingClipWarning.Length..]));
+            }
+        };
+
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
+        Settings.SetInt("NewHand", 1);
+        var data = Hoopla.Hub.App.Data;
+        data.playerName1 = player;
+        data.enemyName = enemy;
+        data.ballName = ball;
+        beforeLoad?.Invoke(Game);
+        Assert.True(Game.Host.LoadScene(court), court);
+        Game.Step();
+        Context = Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() ?? throw new InvalidOperationException("the court has no match");
+    }
+
+    public GameHost Game { get; }
+
+    public MatchContext Context { get; }
+
+    public LevelManager Level => Context.Level;
+
+    public BasketballManager Ball => Context.Ball!;
+
+    public Rigidbody2D BallBody => Level.ballBody!;
+
+    public List<(float Time, string Clip)> Sounds { get; } = new();
+
+    public IEnumerable<string> Texts => Game.Texts;
+
+    public float Now => Time.TimeSinceStart;
+
+    public void Step(int frames = 1) => Game.Step(frames);
+
+    public void RunFor(float seconds) => Game.RunFor(seconds);
+
+    public int Count(string clip) => Sounds.Count(s => s.Clip == clip);
+
+    public int CountBounces() => Sounds.Count(s => s.Clip.StartsWith("act_player_Basketball_", StringComparison.Ordinal));
+
+    /// <summary>Runs the countdown out and past the jump ball, so the clock runs and baskets count.</summary>
+    public void StartClock()
+    {
+        Assert.True(Game.Host.RunUntil(() => !Level.stopTime, 10f), "the clock never started");
+        Game.Step(6);
+    }
+
+    /// <summary>Puts the ball in a hand at a point, as a character holding it would.</summary>
+    public void Hold(Vector3 at, BallState holder = BallState.Player)
+    {
+        Ball.SetHeld(holder);
+        Ball.Transform.SetParent(null, false);
+        Ball.Transform.Position = at;
+        BallBody.Position = new Vector2(at.X, at.Y);
+    }
+
+    /// <summary>Puts a loose ball somewhere, moving.</summary>
+    public void Throw(Vector3 at, Vector2 velocity)
+    {
+        if (BallBody.BodyType != RigidbodyType2D.Dynamic)
+        {
+            Ball.Release(0f, 0f);
+        }
+
+        Ball.state = BallState.None;
+        Ball.Transform.Position = at;
+        BallBody.Position = new Vector2(at.X, at.Y);
+        BallBody.Velocity = velocity;
+        BallBody.AngularVelocity = 0f;
+    }
+
+    /// <summary>The hoop a side shoots at: +1 the user's on the right, −1 the opponent's on the left.</summary>
+    public Transform Hoop(int side) => side > 0 ? Level.playerBasketHoop! : Level.enemyBasketHoop!;
+
+    public int Score(int side) => side > 0 ? Level.playerScore : Level.enemyScore;
+
+    public static float HoopX(int side) => side * CourtLayout.HoopX;
+
+    public void Dispose() => Game.Dispose();
+}
