@@ -60,12 +60,13 @@ public static class DebugConsoleContent
         sprite.SpriteName = "button";
         sprite.Type = WidgetSpriteType.Sliced;
         sprite.Size = new Vector2(300, 46);
-        sprite.Color = new Color(1f, 1f, 1f, 0.9f);
+        // See-through enough that the screen's own corner counters and scores show under the row.
+        sprite.Color = new Color(1f, 1f, 1f, 0.6f);
         sprite.Depth = 1000;
         sprite.AddCollider();
         var button = go.AddComponent<Button>();
         button.Effect = ButtonEffect.TintAndScale;
-        button.HoverColor = new Color(0.9f, 0.95f, 1f, 0.95f);
+        button.HoverColor = new Color(0.9f, 0.95f, 1f, 0.85f);
         button.PressedColor = new Color(0.75f, 0.85f, 1f, 1f);
 
         var labelGo = new GameObject("Label") { Layer = UIRoot.Layer };

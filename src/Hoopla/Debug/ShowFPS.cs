@@ -9,7 +9,7 @@ namespace Hoopla.Debug;
 /// The frame-time readout of test builds in the top-right corner: each frame the real frame time is smoothed,
 /// closing a tenth of the gap, and the GUI pass shows it as "16.7 ms (60 fps)" in blue, its font and height 2 %
 /// of the screen's width and height, from 85 % of the width (moved left only as far as a text wider than the space
-/// left needs, so that it is never cut off by the screen's edge). Until a frame time is known it reads
+/// left needs, so that it is never cut off by the screen's edge) on a light backing. Until a frame time is known it reads
 /// "0.0 ms (0 fps)". The text is formatted (invariant culture) and measured only when the shown figures or the font
 /// change, so a steady frame rate builds no string.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class ShowFPS : GuiBehaviour
     private string measuredText = "";
     private int measuredFont = -1;
     private float textWidth;
+    private float textHeight;
 
     /// <summary>The text the readout shows.</summary>
     public string Text { get; private set; } = Unknown;
@@ -36,6 +37,9 @@ public sealed class ShowFPS : GuiBehaviour
     };
 
     public RectF LabelRect { get; private set; }
+
+    /// <summary>A light backing behind the text, so that the blue reads on dark and busy screens too.</summary>
+    public Color Backing { get; set; } = new(1f, 1f, 1f, 0.6f);
 
     protected override void Update() => smoothedDelta += (Time.UnscaledDeltaTime - smoothedDelta) * 0.1f;
 
@@ -50,10 +54,13 @@ public sealed class ShowFPS : GuiBehaviour
         {
             measuredText = Text;
             measuredFont = Style.FontSize;
-            textWidth = Style.CalcSize(Text).X;
+            var size = Style.CalcSize(Text);
+            textWidth = size.X;
+            textHeight = size.Y;
         }
 
         var x = MathF.Max(0f, MathF.Min(LabelRect.X, w - textWidth - 4f));
+        ImmediateGui.DrawRect(new RectF(x - 3f, 0f, textWidth + 6f, textHeight), Backing);
         ImmediateGui.Label(LabelRect with { X = x }, Text, Style);
     }
 
