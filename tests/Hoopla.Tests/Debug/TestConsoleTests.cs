@@ -137,6 +137,22 @@ public sealed class TestConsoleTests
     }
 
     [Fact]
+    public void A_narrower_window_wraps_the_kept_entries_again()
+    {
+        using var fx = new DebugFixture(width: 1400, height: 720).Open();
+        MyDebug.Show = true;
+        Log.Info(string.Join(" ", Enumerable.Repeat("a long line that wraps", 20)));
+        fx.Host.Step();
+        var wide = ConsoleEntries.Current.Heights[^1];
+
+        fx.Engine.SetScreenSize(800, 720);
+        fx.Host.Step();
+
+        var narrow = ConsoleEntries.Current.Heights[^1];
+        Assert.True(narrow > wide * 1.5f, $"{wide} then {narrow}");
+    }
+
+    [Fact]
     public void Lines_logged_on_another_thread_are_not_listed_nor_kept()
     {
         using var fx = new DebugFixture().Open();
@@ -195,6 +211,22 @@ public sealed class TestConsoleTests
         fx.Tap(list.LanguageRect);
         Assert.NotEqual(language, App.Language.languageType);
         Assert.Equal(MyDebug.LanguagePrefix + App.Language.languageType, list.languageLabel);
+    }
+
+    [Fact]
+    public void The_label_check_spaces_lines_18_apart_and_characters_not_at_all()
+    {
+        using var fx = new DebugFixture().Open();
+        var go = new GameObject("label");
+        var label = go.AddComponent<Hoopla.Engine.Gui.Label>();
+        label.SpacingX = 5f;
+        var check = go.AddComponent<TestUilabe>();
+
+        check.ApplySpacing();
+
+        Assert.Same(label, check.uILabels);
+        Assert.Equal(0f, label.SpacingX);
+        Assert.Equal(18f, label.SpacingY);
     }
 
     [Fact]
