@@ -2,6 +2,7 @@ using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
 using Hoopla.Content.Hub;
+using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
 using Hoopla.Content.Scenes;
 using Hoopla.Content.Screens;
@@ -35,9 +36,11 @@ public static class ContentRegistry
         SelectionContent.Register(engine);
         WidgetTestContent.Register(engine);
         RollerTestContent.Register(engine);
+        ControlsTestContent.Register(engine);
+        CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
-        Match.CharacterTemplates.Register(engine);
-        Match.CourtDemoContent.Register(engine);
+        Services.ServicesContent.Register(engine);
+        CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
     }
 }

@@ -80,6 +80,7 @@ public static class CourtBuilder
         var quit = ui.GameObject.AddComponent<QuitApp>();
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
+        Match.MatchControlsContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);

@@ -14,7 +14,9 @@ namespace Hoopla.Content.Debug;
 /// its own interface root "Debug UI Root" (so that the scene's "UI Root" is still the one pop-ups find) the row
 /// of test buttons across the top, made from the template "DebugConsole/Button": a rounded light button whose
 /// child 0 is its label. The debug root stands far from the world's origin, so that a scene's own interface
-/// camera, which looks at the origin, neither draws nor hits its buttons; its camera draws above the scene's.
+/// camera, which looks at the origin, neither draws nor hits its buttons. Its camera sits between the world's
+/// cameras and the scene's interface camera: the row draws over the world, and the screen's own buttons in the
+/// top corners (the grown-ups' badge, the lock button) stay above it and keep their taps.
 /// </summary>
 public static class DebugConsoleContent
 {
@@ -22,7 +24,7 @@ public static class DebugConsoleContent
     public const string ButtonTemplateName = "DebugConsole/Button";
     public const string RootName = "Debug UI Root";
     public const string RowName = "Test Buttons";
-    public const float RootCameraDepth = 50f;
+    public const float RootCameraDepth = 5f;
 
     public static readonly Vector3 RootPosition = new(5000f, 5000f, 0f);
 

@@ -156,7 +156,7 @@ public static class ScreensContent
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
-        UIRoot.Create(MgrPrefab.UIRootName);
+        Services.ServicesContent.AddToTitle(UIRoot.Create(MgrPrefab.UIRootName));
         QuickTest.Place(SceneNames.SelectCharacter);
     }
 

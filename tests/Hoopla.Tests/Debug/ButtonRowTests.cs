@@ -136,6 +136,23 @@ public sealed class ButtonRowTests
     }
 
     [Fact]
+    public void The_screen_s_own_corner_button_over_the_row_keeps_its_tap()
+    {
+        using var fx = new DebugFixture().Open(SceneNames.Title);
+        fx.Host.RunFor(1.2f);
+        var badge = GameObject.FindObjectOfType<Hoopla.Services.ParentButton>()!.back!;
+        var sceneCamera = GameObject.FindObjectsOfType<UIRoot>().Single(r => r.GameObject.Name == MgrPrefab.UIRootName).Camera!.Camera!;
+        var at = sceneCamera.WorldToScreenPoint(badge.Transform.Position);
+        Assert.True(at.Y > fx.Height - 80, "the badge stands in the row's strip");
+
+        fx.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        fx.Host.RunFor(0.6f);
+
+        Assert.DoesNotContain(fx.Texts, t => t.StartsWith("quick test", StringComparison.Ordinal));
+        Assert.NotNull(GameObject.FindObjectOfType<Hoopla.Services.ParentInterface>());
+    }
+
+    [Fact]
     public void The_button_row_has_its_own_interface_root_so_the_scene_root_is_still_found()
     {
         using var fx = new DebugFixture().Open(SceneNames.Title);

@@ -23,6 +23,10 @@ public sealed class CharacterCourt : IDisposable
     public CharacterCourt(CastRigFixture cast, string court = SceneNames.Outdoor, int seed = 1)
     {
         Match = new MatchFixture(court, seed, beforeLoad: g => g.Engine.Resources.Register(CharacterRig.ResourcePath, cast.Rig), characters: true);
+
+        // The state machine is driven by hand here: no controls, decisions or ball contacts get in the way.
+        Player.controlsOn = false;
+        Enemy.decisionsOn = false;
     }
 
     public MatchFixture Match { get; }

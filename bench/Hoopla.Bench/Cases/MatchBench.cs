@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Hoopla.Content;
+using Hoopla.Engine.Hosting;
+using Hoopla.Hub;
+using Hoopla.Match;
+using Hoopla.SceneFlow;
+
+namespace Hoopla.Bench.Cases;
+
+/// <summary>
+/// A real match on the street court, seeded, with nobody at the controls: the opponent decides, walks, jumps,
+/// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play,
+/// after the walk-in, the countdown and twenty seconds of play (by then every sound of the match has been made
+/// once); <see cref="RunSixtySeconds"/> times a whole match from loading the court to the time-out.
+/// </summary>
+public static class MatchBench
+{
+    public const int Seed = 7;
+
+    public static void RunFrame()
+    {
+        using var host = Open();
+        host.RunFor(4.5f + 20f);
+        var level = Level();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        const int frames = 1200;
+        var frame = Measurement.PerCall(frames, () => host.Step());
+        Console.WriteLine(
+            $"MatchFrame: a match frame on \"{SceneNames.Outdoor}\", both characters on court and the opponent deciding: " +
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s)");
+    }
+
+    public static void RunSixtySeconds()
+    {
+        var clock = Stopwatch.StartNew();
+        using var host = Open();
+        var loaded = clock.Elapsed.TotalSeconds;
+        var level = Level();
+        var frames = 0;
+
+        // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
+        while (!level.isOver && frames < 60 * 200)
+        {
+            host.Step();
+            frames++;
+        }
+
+        var total = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(
+            $"MatchSixtySeconds: a seeded 60-second match headless, loading included: {total:F3} s " +
+            $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
+            $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
+    }
+
+    private static HeadlessHost Open()
+    {
+        var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = Seed });
+        ContentRegistry.RegisterAll(host.Engine);
+        App.EnsureInstance();
+        if (!host.LoadScene(SceneNames.Outdoor))
+        {
+            throw new InvalidOperationException($"The court \"{SceneNames.Outdoor}\" did not load.");
+        }
+
+        return host;
+    }
+
+    private static LevelManager Level() => Hoopla.Engine.Core.GameObject.FindObjectOfType<LevelManager>()
+        ?? throw new InvalidOperationException("The court has no match controller.");
+}

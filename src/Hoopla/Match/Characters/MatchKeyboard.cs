@@ -1,0 +1,100 @@
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+using Hoopla.Match.Rules;
+
+namespace Hoopla.Match.Characters;
+
+/// <summary>
+/// The desktop's stand-in for the touch controls, one component on the court: ← or A and → or D press that side
+/// of the slide pad and let it go (the last side pressed wins; letting it go while the other is still held turns
+/// back to the other), Space, W or ↑ press and release the jump button, J or X tap shoot and K or C tap dash.
+/// Every key goes to the same handlers of the user's character as the buttons, with their guards and bounces,
+/// and several keys can be held at once (run and shoot). It reads the keys in its per-frame update.
+/// </summary>
+public sealed class MatchKeyboard : Component
+{
+    private PlayerCtrl? player;
+    private PadDirection side;
+    private bool jumpHeld;
+
+    /// <summary>The user's character the keys drive; found through the match when not set.</summary>
+    public PlayerCtrl? Player
+    {
+        get => player;
+        set => player = value;
+    }
+
+    protected override void Update()
+    {
+        if (!player.IsAlive())
+        {
+            player = GameObject.Scene.GetService<MatchContext>()?.Player;
+            if (!player.IsAlive())
+            {
+                return;
+            }
+        }
+
+        var p = player!;
+        UpdatePad(p);
+
+        var jump = Input.GetKey(Key.Space) || Input.GetKey(Key.W) || Input.GetKey(Key.Up);
+        if (jump != jumpHeld)
+        {
+            jumpHeld = jump;
+            p.OnJumpPress(jump);
+        }
+
+        if (Input.GetKeyDown(Key.J) || Input.GetKeyDown(Key.X))
+        {
+            p.OnShootClick();
+        }
+
+        if (Input.GetKeyDown(Key.K) || Input.GetKeyDown(Key.C))
+        {
+            p.OnQuickClick();
+        }
+    }
+
+    private void UpdatePad(PlayerCtrl p)
+    {
+        var left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        var right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
+        var leftDown = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A);
+        var rightDown = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D);
+
+        var want = side;
+        if (rightDown && right)
+        {
+            want = PadDirection.Right;
+        }
+        else if (leftDown && left)
+        {
+            want = PadDirection.Left;
+        }
+        else if (side == PadDirection.Left && !left)
+        {
+            want = right ? PadDirection.Right : PadDirection.None;
+        }
+        else if (side == PadDirection.Right && !right)
+        {
+            want = left ? PadDirection.Left : PadDirection.None;
+        }
+
+        if (want == side)
+        {
+            return;
+        }
+
+        if (side != PadDirection.None)
+        {
+            p.ReleaseSlidePad();
+        }
+
+        side = want;
+        if (want != PadDirection.None)
+        {
+            p.PressSlidePad(want);
+        }
+    }
+}
