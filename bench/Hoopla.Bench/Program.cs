@@ -29,7 +29,6 @@ BenchCase[] cases =
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
     new SelfTimedCase("console", "the test build's console and frame-rate readout on the title: hidden, shown full, and logging every frame", DebugConsoleBench.Run),
     new CharactersFrameCase(),
-    new SelfTimedCase("characters-minute", "CharactersMinute: a minute of courtdemo headless", CharactersFrameCase.RunMinute),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
     new SelfTimedCase("MatchFrame", "a steady match frame on a real court, both characters on it and the opponent deciding", MatchBench.RunFrame),
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
