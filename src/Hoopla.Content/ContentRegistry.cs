@@ -39,6 +39,8 @@ public static class ContentRegistry
         ControlsTestContent.Register(engine);
         CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
+        Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
+        Debug.PathTestContent.Register(engine);
     }
 }
