@@ -10,8 +10,9 @@ namespace Hoopla.Engine.MonoGame;
 /// would otherwise keep committed for the whole scene. Half a second after each scene load, when its first
 /// frames have painted what they show, one compacting collection (large objects too) returns that memory
 /// to the system, and the C heap hands back the pages the painting freed. It runs once per load, never on
-/// a steady frame. Work that finishes on a worker (sounds made ahead of need) can ask for one more settle
-/// from any thread; it runs on the next frame.
+/// a steady frame. Work that finishes on a worker (sounds made ahead of need) can ask for one more from any
+/// thread; it runs on the next frame. Only a blocking collection that decommits gives the memory back; it
+/// takes a frame or two (20-35 ms on a loaded machine).
 /// </summary>
 internal sealed class HeapSettler
 {
@@ -28,9 +29,9 @@ internal sealed class HeapSettler
     /// <summary>Called once a frame by the window host.</summary>
     public void Frame()
     {
-        if (Interlocked.Exchange(ref requested, 0) == 1 && countdown < 0)
+        if (Interlocked.Exchange(ref requested, 0) == 1)
         {
-            countdown = 1;
+            Settle();
         }
 
         if (countdown < 0 || --countdown > 0)
@@ -39,6 +40,11 @@ internal sealed class HeapSettler
         }
 
         countdown = -1;
+        Settle();
+    }
+
+    private static void Settle()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
