@@ -7,8 +7,8 @@ namespace Hoopla.Engine.MonoGame;
 /// <summary>
 /// Gives memory back once a scene has settled. Loading a scene paints its pictures and builds its objects,
 /// which leaves tens of megabytes of scratch (paint surfaces, pixel copies, large arrays) that the collector
-/// would otherwise keep committed for the whole scene. Half a second after each scene load, when its first
-/// frames have painted what they show, one compacting collection (large objects too) returns that memory
+/// would otherwise keep committed for the whole scene. Three seconds after each scene load, when it has
+/// painted what it shows and its opening moves are over, one compacting collection (large objects too) returns that memory
 /// to the system, and the C heap hands back the pages the painting freed. It runs once per load, never on
 /// a steady frame. Work that finishes on a worker (sounds made ahead of need) can ask for one more from any
 /// thread; it runs on the next frame. Only a blocking collection that decommits gives the memory back; it
@@ -16,7 +16,7 @@ namespace Hoopla.Engine.MonoGame;
 /// </summary>
 internal sealed class HeapSettler
 {
-    public const int FramesAfterLoad = 30;
+    public const int FramesAfterLoad = 180;
 
     private int countdown = -1;
     private int requested;
