@@ -15,6 +15,7 @@ BenchCase[] cases =
     new SpriteFrameCase(),
     new WidgetFrameCase(),
     new ButtonFrameCase(),
+    new ParentsFrameCase(),
     new CourtFrameCase(),
     new SelectCharacterCase(dragging: false),
     new SelectCharacterCase(dragging: true),

@@ -39,6 +39,7 @@ public static class ContentRegistry
         ControlsTestContent.Register(engine);
         CharacterTemplates.Register(engine);
         CourtContent.Register(engine);
+        Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
     }
 }

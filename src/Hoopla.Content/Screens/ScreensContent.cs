@@ -153,7 +153,7 @@ public static class ScreensContent
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
-        UIRoot.Create(MgrPrefab.UIRootName);
+        Services.ServicesContent.AddToTitle(UIRoot.Create(MgrPrefab.UIRootName));
     }
 
     /// <summary>Where the versus screen's slots stand: line-ups of one, two and three on the left, the opponent on the right.</summary>

@@ -40,6 +40,7 @@ public sealed class MgrPrefab : Component
 
     public const string RateCountKey = "GoogleRateNum";
     public const string NumLockViewPath = "Lock/NumLockView";
+    public const string DeferredPayNumLockViewPath = "Lock/DeferredPayNumLockView";
     public const string NoConnectViewPath = "NoConnect/NoConnect";
     public const string UIRootName = "UI Root";
 
@@ -161,16 +162,53 @@ public sealed class MgrPrefab : Component
     /// </summary>
     public GameObject? ShowNumLockView(Action? onPassed)
     {
-        var popup = ShowPopup(NumLockViewPath);
+        var popup = ShowGate(NumLockViewPath, onPassed, null);
         if (popup is null)
         {
             return null;
         }
 
-        popup.GetComponent<INumLockView>()?.SetCallbacks(onPassed, null);
-
         // No action of its own: the back key simply closes the gate.
         Engine.Scenes.ActiveScene.GetService<QuitApp>()?.AddQuitEvent(popup, null);
+        return popup;
+    }
+
+    /// <summary>
+    /// Opens the parents' number gate with a pass and a close action ("Lock/DeferredPayNumLockView" when
+    /// <paramref name="deferredPay"/> is set); the back key cancels it, which runs the close action. Null when the
+    /// template, the root or the gate's three answers are missing.
+    /// </summary>
+    public GameObject? ShowNumLockViewWithCallbacks(Action? onPassed, Action? onClosed, bool deferredPay)
+    {
+        var popup = ShowGate(deferredPay ? DeferredPayNumLockViewPath : NumLockViewPath, onPassed, onClosed);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        var gate = popup.GetComponent<INumLockView>();
+        Engine.Scenes.ActiveScene.GetService<QuitApp>()?.AddQuitEvent(popup, gate is null ? null : gate.Cancel);
+        return popup;
+    }
+
+    /// <summary>A gate that could not be answered would trap the parent, so one without three answers is never shown.</summary>
+    private GameObject? ShowGate(string path, Action? onPassed, Action? onClosed)
+    {
+        var popup = ShowPopup(path);
+        if (popup is null)
+        {
+            return null;
+        }
+
+        var gate = popup.GetComponent<INumLockView>();
+        if (gate is { HasThreeAnswers: false })
+        {
+            Log.Warning($"The gate '{path}' does not have three answer buttons with labels; it is not shown and the link stays shut.");
+            GameObject.DestroyImmediate(popup);
+            return null;
+        }
+
+        gate?.SetCallbacks(onPassed, onClosed);
         return popup;
     }
 

@@ -37,6 +37,9 @@ public static class SceneNames
 
     public const string SandBeach = "sandbeach";
 
+    /// <summary>The developers' scene that carries every grown-ups' piece: corner button, gate, pages, rating prompts.</summary>
+    public const string ParentsTest = "parentstest";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }

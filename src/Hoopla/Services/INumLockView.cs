@@ -6,6 +6,9 @@ namespace Hoopla.Services;
 /// </summary>
 public interface INumLockView
 {
+    /// <summary>Three answer buttons with their labels: a gate without them cannot be answered and is not shown.</summary>
+    bool HasThreeAnswers { get; }
+
     void SetCallbacks(Action? onPassed, Action? onClosed);
 
     /// <summary>Closes the gate without running the passed action (the back key).</summary>

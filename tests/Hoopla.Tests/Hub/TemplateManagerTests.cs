@@ -331,6 +331,8 @@ public sealed class TemplateManagerTests
 
         public Action? Closed { get; private set; }
 
+        public bool HasThreeAnswers => true;
+
         public void SetCallbacks(Action? onPassed, Action? onClosed)
         {
             Passed = onPassed;

@@ -1,0 +1,14 @@
+using Hoopla.Engine.Hosting;
+
+namespace Hoopla.Services;
+
+/// <summary>The static slots of the parents' and store services, kept per running engine so every new engine starts empty.</summary>
+internal sealed class ServiceSlots : EngineSystem
+{
+    public string CountryCode = "";
+    public Action<string>? CountryCodeUpdated;
+    public StoreProductView? StoreProductView;
+    public AppUrlTable? Urls;
+
+    public static ServiceSlots Current => GameEngine.Current.GetSystem<ServiceSlots>();
+}
