@@ -302,11 +302,13 @@ public static class CourtBuilder
         net.Size = new Vector2(1.5f, 1.1f);
         net.IsTrigger = true;
 
+        // The zone reaches on past the board to the wall: from behind the board a shot can only hit its back
+        // (and a miss over its top drops in), so a character who ran past the hoop dunks instead.
         var zoneStart = HoopX - DunkZoneLength;
-        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + BoardFace) / 2f), FloorTop + 3f, 0f), root).GameObject;
+        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
-        zoneBox.Size = new Vector2(BoardFace - zoneStart, 6f);
+        zoneBox.Size = new Vector2(WallX - zoneStart, 6f);
         zoneBox.IsTrigger = true;
 
         var (rig, force, netAni) = HoopRig(prefix, side, root);
