@@ -302,9 +302,10 @@ public static class CourtBuilder
         net.Size = new Vector2(1.5f, 1.1f);
         net.IsTrigger = true;
 
-        // The zone reaches on past the board to the wall: from behind the board a shot can only hit its back
-        // (and a miss over its top drops in), so a character who ran past the hoop dunks instead.
         var zoneStart = HoopX - DunkZoneLength;
+        // The zone runs on under and behind the board to the wall: a character that ends up back there with the
+        // ball dunks its way out, instead of walking into the wall or shooting into the board's back (where a
+        // made shot bounces off and a miss over the top drops in).
         var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
