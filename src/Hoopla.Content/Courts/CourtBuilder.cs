@@ -304,7 +304,8 @@ public static class CourtBuilder
 
         var zoneStart = HoopX - DunkZoneLength;
         // The zone runs on under and behind the board to the wall: a character that ends up back there with the
-        // ball dunks its way out instead of walking into the wall for the rest of the match.
+        // ball dunks its way out, instead of walking into the wall or shooting into the board's back (where a
+        // made shot bounces off and a miss over the top drops in).
         var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
