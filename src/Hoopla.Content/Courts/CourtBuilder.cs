@@ -52,7 +52,7 @@ public static class CourtBuilder
     private static readonly PhysicsMaterial2D RimMaterial = new("court-rim", 0.2f, 0.35f);
     private static readonly PhysicsMaterial2D WallMaterial = new("court-wall", 0.2f, 0.2f);
 
-    public static void Build(string key, bool testBuild)
+    public static LevelManager Build(string key, bool testBuild)
     {
         var look = CourtLook.For(key);
         ConfigureLayers();
@@ -81,10 +81,13 @@ public static class CourtBuilder
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
         Match.MatchControlsContent.Build(ui.Transform, lm);
+        VictoryContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);
         }
+
+        return lm;
     }
 
     private static void ConfigureLayers()

@@ -203,6 +203,8 @@ public sealed partial class LevelManager : Component
             PointerListener.Get(loadingBtn).Click = OnLoadingClick;
         }
 
+        WireResult();
+
         DressBall();
 
         if (playerCtrl is null)
@@ -425,6 +427,7 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
+        UpdateResultKeys();
         if (stopTime || !startPlay)
         {
             return;
@@ -469,6 +472,13 @@ public sealed partial class LevelManager : Component
         {
             basketBall.Layer = BasketballManager.HeldLayer;
         }
+
+        if (isNewHand)
+        {
+            Settings.SetInt("NewHand", 1);
+        }
+
+        ShowResult();
     }
 
     private static void EndCharacter(CharactarParent? c)
