@@ -28,7 +28,6 @@ BenchCase[] cases =
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
     new CharactersFrameCase(),
-    new SelfTimedCase("characters-minute", "CharactersMinute: a minute of courtdemo headless", CharactersFrameCase.RunMinute),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
     new SelfTimedCase("MatchFrame", "a steady match frame on a real court, both characters on it and the opponent deciding", MatchBench.RunFrame),
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),

@@ -110,6 +110,7 @@ public static class SelectionContent
             var p = new GameObject("底盘" + (i + 1)) { Tag = SelectPlayer.PlatformTag };
             p.Transform.Position = new Vector3(PlatformX[i], PlatformY, 0.5f);
             var light = SpriteObject("glow", glow, Vector3.Zero, 2, p.Transform, 0.62f);
+            light.Transform.TweenLocalScaleXY(new Vector2(0.7f, 0.66f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             light.GameObject.SetActive(false);
             var holder = new GameObject("holder");
             holder.Transform.SetParent(p.Transform, false);

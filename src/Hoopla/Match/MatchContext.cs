@@ -21,4 +21,13 @@ public sealed class MatchContext
     public PlayerCtrl? Player => Level.playerCtrl;
 
     public EnemyCtrl? Enemy => Level.enemyCtrl;
+
+    /// <summary>Seconds left on the match clock.</summary>
+    public float TimeLeft => Level.gameTime;
+
+    public bool ClockRunning => !Level.stopTime && Level.startPlay;
+
+    public int PlayerScore => Level.playerScore;
+
+    public int EnemyScore => Level.enemyScore;
 }

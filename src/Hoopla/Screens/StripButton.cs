@@ -141,9 +141,8 @@ public abstract class StripButton : Component, IClickHandler
         {
             var t = buyButton.Transform;
             t.KillTweens();
-            t.TweenLocalScale(Vector3.One, PopTime).SetEase(Ease.Linear);
+            t.TweenLocalScale(Vector3.One, PopTime).SetEase(Ease.Linear).OnComplete(MakeBuyTouchable);
             t.TweenLocalPosition(Vector3.Zero, PopTime).SetEase(Ease.Linear);
-            SetBuyTouchable(true);
         }
 
         isSelect = true;
@@ -165,7 +164,9 @@ public abstract class StripButton : Component, IClickHandler
         isSelect = false;
     }
 
-    // A buy button shrunk to nothing has no area to touch; its collider rests until it pops up again.
+    private void MakeBuyTouchable() => SetBuyTouchable(true);
+
+    // A buy button shrunk to nothing has no area to touch; its collider rests until it has popped up again.
     private void SetBuyTouchable(bool on)
     {
         var collider = buyButton?.GetComponent<Collider2D>();

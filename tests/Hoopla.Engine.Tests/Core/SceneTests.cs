@@ -62,6 +62,17 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void An_unregistered_scene_is_refused_like_an_unknown_one()
+    {
+        var scenes = host.Engine.Scenes;
+        Assert.True(scenes.Unregister("one"));
+        Assert.False(scenes.Unregister("one"));
+        Assert.False(scenes.Exists("one"));
+        Assert.False(scenes.LoadScene("one"));
+        Assert.True(scenes.LoadScene("two"));
+    }
+
+    [Fact]
     public void A_background_load_holds_activation_until_allowed()
     {
         AwakeProbe.Awakes = 0;

@@ -97,6 +97,27 @@ public sealed class BallRefereeTests
     }
 
     [Fact]
+    public void A_loose_ball_scores_by_where_it_last_touched_a_character()
+    {
+        using var fx = new MatchFixture();
+        fx.StartClock();
+
+        // A character's body standing under the rim, 2.2 units in front of it, tagged as the user's.
+        var body = new Hoopla.Engine.Core.GameObject("someone") { Tag = "Player" };
+        body.Transform.Position = new Vector3(CourtLayout.HoopX - 2.2f, RimY - 0.9f, 0f);
+        body.AddComponent<Hoopla.Engine.Physics.BoxCollider2D>().Size = new Vector2(0.6f, 0.4f);
+        fx.Ball.posX = -9f;
+        fx.Throw(new Vector3(CourtLayout.HoopX - 2.2f, RimY - 0.2f, 0f), new Vector2(0f, -1f));
+        fx.Step(10);
+        Assert.InRange(fx.Ball.posX, CourtLayout.HoopX - 2.4f, CourtLayout.HoopX - 2f);
+        Hoopla.Engine.Core.GameObject.Destroy(body);
+        fx.Step();
+        fx.Throw(new Vector3(CourtLayout.HoopX, RimY + 1.4f, 0f), new Vector2(0f, -2f));
+        fx.RunFor(0.6f);
+        Assert.Equal(2, fx.Level.playerScore);
+    }
+
+    [Fact]
     public void While_the_clock_is_stopped_no_basket_counts()
     {
         using var fx = new MatchFixture();

@@ -181,6 +181,12 @@ public sealed class CourtSceneTests
         Assert.Same(fx.Ball, fx.Context.Ball);
         Assert.Null(fx.Context.Player);
         Assert.Null(fx.Context.Enemy);
+        Assert.False(fx.Context.ClockRunning);
+        fx.StartClock();
+        Assert.True(fx.Context.ClockRunning);
+        Assert.True(fx.Context.TimeLeft < 60f);
+        fx.Level.AddEnemyScore(3);
+        Assert.Equal((0, 3), (fx.Context.PlayerScore, fx.Context.EnemyScore));
     }
 
     [Fact]

@@ -48,4 +48,46 @@ public class RealShotTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.Equal(make ? 5 : 1, c.powerNum);
         Assert.Empty(court.Problems);
     }
+
+    [Fact]
+    public void The_stamina_band_is_the_one_the_shot_began_with_before_its_pip_is_spent()
+    {
+        using var court = new CharacterCourt(cast);
+        court.StartMatch();
+        var c = court.Player;
+        CharacterCourt.Place(court.Enemy, -9.5f);
+        CharacterCourt.Place(c, 8.4f - 2.5f);
+        c.highNear = 100;
+        c.midNear = c.midMid = c.midFar = c.highMid = c.highFar = 0;
+        c.powerNum = 5;
+        court.Give(c);
+        court.Step(2);
+
+        c.state = PlayerState.Shoot;
+        court.Step(2);
+        Assert.Equal(4, c.powerNum);
+        Assert.Equal(5, ((Hoopla.Match.States.StateShoot)c.manager!.currentState!).powerNum);
+        court.RunFor(2f);
+
+        Assert.Equal(2, court.Level.playerScore);
+    }
+
+    [Fact]
+    public void A_release_after_the_ball_was_taken_throws_nothing()
+    {
+        using var court = new CharacterCourt(cast);
+        court.StartMatch();
+        var c = court.Player;
+        court.Give(c);
+        court.Step(2);
+        c.state = PlayerState.Shoot;
+        court.Step(5);
+
+        court.Enemy.TakeBall();
+        court.RunFor(1.5f);
+
+        Assert.Equal(BallState.Enemy, court.Ball.state);
+        Assert.Same(court.Enemy.rightHandBall, court.Ball.Transform.Parent);
+        Assert.Empty(court.Problems);
+    }
 }
