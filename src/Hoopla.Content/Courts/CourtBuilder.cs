@@ -243,6 +243,8 @@ public static class CourtBuilder
         Text("colon", ":", new Vector3(-0.06f, 0.02f, 0f), 62f, sun, TextAlignment.Center, t, HudOrder + 2);
         lm.second = Text("second", "00", new Vector3(0.03f, -0.02f, 0f), 62f, sun, TextAlignment.Left, t, HudOrder + 2);
 
+        EnergyBarsContent.Build(lm, camera, -CameraZ, HudOrder);
+
         var djs = Point("djs", new Vector3(0f, 0.4f, -CameraZ), camera).GameObject.AddComponent<SkeletonRenderer>();
         djs.Data = CourtRigs.Countdown;
         djs.SortingOrder = HudOrder + 10;

@@ -196,6 +196,7 @@ public sealed partial class LevelManager : Component
         bgmSource = App.Audio.FindAudio(music);
 
         CreateCharacters();
+        WireEnergy();
         SetData();
 
         if (loadingBtn is not null)
@@ -311,6 +312,7 @@ public sealed partial class LevelManager : Component
         charactarData = data;
         playerDuration = data.playerDuration;
         enemyDuration = data.enemyDuration;
+        RefreshBarSpeeds();
         if (playerCtrl is not null)
         {
             playerCtrl.playerRecoverTime = data.playerRecoverTime;
@@ -428,6 +430,7 @@ public sealed partial class LevelManager : Component
     protected override void Update()
     {
         UpdateResultKeys();
+        UpdateEnergyMarks();
         if (stopTime || !startPlay)
         {
             return;
@@ -442,11 +445,14 @@ public sealed partial class LevelManager : Component
                 shownSecond = whole;
                 second.Text = TwoDigits.Of(whole);
             }
-
-            return;
+        }
+        else
+        {
+            TimeOut();
         }
 
-        TimeOut();
+        UpdateEnergy();
+        StartSkills();
     }
 
     private void TimeOut()

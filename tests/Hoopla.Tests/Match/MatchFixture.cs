@@ -24,6 +24,7 @@ public sealed class MatchFixture : IDisposable
         "vo_player_score-001", "vo_player_score-002", "vo_player_score-003", "vo_player_score-004", "vo_player_score-005",
         "vo_player_be_score-001", "vo_player_be_score-002", "vo_player_be_score-003", "vo_player_be_score-004", "vo_player_be_score-005",
         "Skill_Dunk_Plyer", "Skill_Dunk_Npc", "ball_hit_board", "ball_hit_rim", "ball_hat", "Net_Swish",
+        "skill_ready", "click_data",
         .. Enumerable.Range(1, 13).Select(i => "act_player_Basketball_" + i),
     ];
 
