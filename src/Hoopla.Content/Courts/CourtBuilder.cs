@@ -81,6 +81,7 @@ public static class CourtBuilder
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
         Match.MatchControlsContent.Build(ui.Transform, lm);
+        BenchContent.Build(ui, lm);
         VictoryContent.Build(ui.Transform, lm);
         if (testBuild)
         {

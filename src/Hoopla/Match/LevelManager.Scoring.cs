@@ -201,6 +201,8 @@ public sealed partial class LevelManager
         {
             ballManager.ballCollider.SharedMaterial = ballMaterial1;
         }
+
+        SwapBench();
     }
 
     private static void HomeCharacter(CharactarParent? c)
@@ -241,6 +243,7 @@ public sealed partial class LevelManager
         }
 
         stopTime = false;
+        SetBenchClickable(true);
         playerCtrl?.ReleaseMoveButtons();
     }
 

@@ -207,6 +207,7 @@ public sealed partial class LevelManager : Component
         WireResult();
 
         DressBall();
+        DressBench();
 
         if (playerCtrl is null)
         {
@@ -411,6 +412,7 @@ public sealed partial class LevelManager : Component
         SetIdle(playerCtrl);
         SetIdle(enemyCtrl);
         enemyCtrl?.SetHandCollidersEnabled(true);
+        SetBenchClickable(true);
         App.Audio.PlayEffect("time_koushao");
     }
 
