@@ -52,7 +52,7 @@ public static class CourtBuilder
     private static readonly PhysicsMaterial2D RimMaterial = new("court-rim", 0.2f, 0.35f);
     private static readonly PhysicsMaterial2D WallMaterial = new("court-wall", 0.2f, 0.2f);
 
-    public static void Build(string key, bool testBuild)
+    public static LevelManager Build(string key, bool testBuild)
     {
         var look = CourtLook.For(key);
         ConfigureLayers();
@@ -81,10 +81,14 @@ public static class CourtBuilder
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
         Match.MatchControlsContent.Build(ui.Transform, lm);
+        BenchContent.Build(ui, lm);
+        VictoryContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);
         }
+
+        return lm;
     }
 
     private static void ConfigureLayers()
@@ -239,6 +243,8 @@ public static class CourtBuilder
         lm.min = Text("min", "1", new Vector3(-0.14f, -0.02f, 0f), 62f, sun, TextAlignment.Right, t, HudOrder + 2);
         Text("colon", ":", new Vector3(-0.06f, 0.02f, 0f), 62f, sun, TextAlignment.Center, t, HudOrder + 2);
         lm.second = Text("second", "00", new Vector3(0.03f, -0.02f, 0f), 62f, sun, TextAlignment.Left, t, HudOrder + 2);
+
+        EnergyBarsContent.Build(lm, camera, -CameraZ, HudOrder);
 
         var djs = Point("djs", new Vector3(0f, 0.4f, -CameraZ), camera).GameObject.AddComponent<SkeletonRenderer>();
         djs.Data = CourtRigs.Countdown;
