@@ -196,6 +196,16 @@ public sealed partial class LevelManager : Component
         bgmSource = App.Audio.FindAudio(music);
 
         CreateCharacters();
+        if (playerCtrl is not null)
+        {
+            LoadCharacterEffects(playerCtrl);
+        }
+
+        if (enemyCtrl is not null)
+        {
+            LoadCharacterEffects(enemyCtrl);
+        }
+
         SetData();
 
         if (loadingBtn is not null)
@@ -204,6 +214,7 @@ public sealed partial class LevelManager : Component
         }
 
         DressBall();
+        DressBallReflection();
 
         if (playerCtrl is null)
         {
@@ -425,6 +436,7 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
+        UpdateBallReflection();
         if (stopTime || !startPlay)
         {
             return;

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hoopla.Content.Match;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Match;
+using Hoopla.Match.Characters;
+using Hoopla.Match.Rules;
+using Hoopla.Match.States;
+using Hoopla.SceneFlow;
+using Hoopla.Tests.Cast;
+
+namespace Hoopla.Tests.Match;
+
+public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
+{
+    private const float Portrait = SkillEffects.PortraitSeconds;
+    private const float Frame = CharacterCourt.Dt;
+
+    private static CharacterCourt Court(CastRigFixture cast, string key, bool user, string court = SceneNames.Gymnasium)
+        => new(cast, court, player: user ? key : "relwakin", enemy: user ? "relwakin" : key);
+
+    private static CharactarParent Side(CharacterCourt court, bool user) => user ? court.Player : court.Enemy;
+
+    /// <summary>Starts the match, hands the side the ball and lets it stand with it.</summary>
+    private static CharactarParent Ready(CharacterCourt court, bool user)
+    {
+        court.StartMatch();
+        var c = Side(court, user);
+        court.Give(c);
+        court.Step(3);
+        return c;
+    }
+
+    [Theory]
+    [InlineData("relwakin", UltimateFamily.DashDunk, "18")]
+    [InlineData("dunvela", UltimateFamily.DashDunk, "18")]
+    [InlineData("chaoren", UltimateFamily.DashDunk, "18")]
+    [InlineData("hosk", UltimateFamily.PowerDunk, "17")]
+    [InlineData("konglong", UltimateFamily.PowerDunk, "17")]
+    [InlineData("mivander", UltimateFamily.PowerDunk, "17")]
+    [InlineData("tuvo", UltimateFamily.DoubleShot, "19")]
+    [InlineData("shi", UltimateFamily.DoubleShot, "19")]
+    [InlineData("saiyaren", UltimateFamily.DoubleShot, "19")]
+    [InlineData("shengdan", UltimateFamily.MultiBall, "21")]
+    [InlineData("xixuegui", UltimateFamily.MultiBall, "21")]
+    [InlineData("youling", UltimateFamily.MultiBall, "21")]
+    [InlineData("niu", UltimateFamily.Catapult, "16")]
+    [InlineData("pimsor", UltimateFamily.Catapult, "16")]
+    [InlineData("jiangshi", UltimateFamily.Catapult, "16")]
+    [InlineData("lu", UltimateFamily.CloneDunk, "20")]
+    [InlineData("feilong", UltimateFamily.CloneDunk, "20")]
+    [InlineData("feiniao", UltimateFamily.CloneDunk, "20")]
+    public void Every_skin_of_the_roster_has_its_move_and_animation(string key, UltimateFamily family, string clip)
+    {
+        Assert.True(UltimateFamilies.TryGet(key, out var found));
+        Assert.Equal(family, found);
+        Assert.Equal(clip, UltimateFamilies.ClipOf(found));
+        Assert.Equal(clip, Hoopla.Content.Rigs.CastSkills.AnimationFor(key));
+    }
+
+    /// <summary>When each move's basket comes, counted from the card's end.</summary>
+    public static TheoryData<string, bool, float, float> Moves => new()
+    {
+        { "relwakin", true, 0.8f, 3.6f },
+        { "relwakin", false, 0.8f, 3.6f },
+        { "hosk", true, 1.1f, 4.5f },
+        { "hosk", false, 1.1f, 4.5f },
+        { "tuvo", true, 1.7f, 4f },
+        { "tuvo", false, 1.7f, 4f },
+        { "shengdan", true, 2f + 1.4f, 6.5f },
+        { "shengdan", false, 2f + 1.4f, 6.5f },
+        { "niu", true, 0.6f + 1.4f, 4.5f },
+        { "niu", false, 0.6f + 1.4f, 4.5f },
+        { "lu", true, 0.7f + 1.15f, 6f },
+        { "lu", false, 0.7f + 1.15f, 6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_move_scores_three_once_on_time_and_the_other_side_gets_the_ball(string key, bool user, float basketAt, float resetAt)
+    {
+        using var court = Court(cast, key, user);
+        var c = Ready(court, user);
+        var clock = court.Level.gameTime;
+        var otherScore = user ? court.Level.enemyScore : court.Level.playerScore;
+        var scores = new List<(float T, int Score)>();
+        var t = 0f;
+
+        c.StartUltimate();
+        Assert.Equal(PlayerState.Ultimate, c.state);
+        Assert.True(court.Level.stopTime);
+        var last = 0;
+        var voiceCut = false;
+        var clockMoved = false;
+        while (t < Portrait + resetAt + 1.5f)
+        {
+            court.Step();
+            t += Frame;
+            var score = user ? court.Level.playerScore : court.Level.enemyScore;
+            if (score != last)
+            {
+                scores.Add((t, score));
+                last = score;
+            }
+
+            if (c.IsUltimateRunning && court.Level.gameTime != clock)
+            {
+                clockMoved = true;
+            }
+
+            if (t > Portrait + 0.05f && t < Portrait + 0.2f)
+            {
+                voiceCut = c.portraitVoice is null || !c.portraitVoice.IsPlaying;
+            }
+        }
+
+        var basket = Assert.Single(scores);
+        Assert.Equal(3, basket.Score);
+        Assert.InRange(basket.T - Portrait, basketAt - 0.06f, basketAt + 0.06f);
+        Assert.True(voiceCut, "the portrait voice went on after the card");
+        Assert.Equal(otherScore, user ? court.Level.enemyScore : court.Level.playerScore);
+        Assert.False(clockMoved, "the clock ran during the move");
+        Assert.Equal(user ? BallState.Enemy : BallState.Player, court.Ball.state);
+        Assert.Equal(PlayerState.Idle, court.Player.state);
+        Assert.Equal(PlayerState.Idle, court.Enemy.state);
+        Assert.False(court.Level.stopTime);
+        Assert.False(c.IsUltimateRunning);
+        Assert.True(court.Ball.GameObject.ActiveSelf);
+    }
+}
