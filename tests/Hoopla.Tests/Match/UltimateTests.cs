@@ -127,4 +127,34 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.False(c.IsUltimateRunning);
         Assert.True(court.Ball.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_skill_test_scene_shows_the_users_moves_one_skin_after_another()
+    {
+        using var match = new MatchFixture(SceneNames.SkillTest, beforeLoad: g => g.Engine.Resources.Register(Hoopla.Content.Rigs.CharacterRig.ResourcePath, cast.Rig), characters: true);
+        var user = match.Level.playerCtrl!;
+        var skins = new List<string>();
+        var scores = new List<(float, int, int)>();
+        var (p, e) = (0, 0);
+        for (var i = 0; i < 60 * 24; i++)
+        {
+            match.Step();
+            if (user.IsUltimateRunning && (skins.Count == 0 || skins[^1] != user.playerAni!.SkinName))
+            {
+                skins.Add(user.playerAni!.SkinName!);
+            }
+
+            if (match.Level.playerScore != p || match.Level.enemyScore != e)
+            {
+                (p, e) = (match.Level.playerScore, match.Level.enemyScore);
+                scores.Add((match.Now, p, e));
+            }
+        }
+
+        Assert.True(skins.Count >= 3, string.Join(", ", skins) + " / " + string.Join(", ", scores));
+        Assert.Equal(skins.Count, skins.Distinct().Count());
+        Assert.Equal(0, match.Level.enemyScore);
+        Assert.True(match.Level.playerScore >= 3 * (skins.Count - 1), string.Join(", ", scores));
+        Assert.True(match.Level.isIndoor);
+    }
 }
