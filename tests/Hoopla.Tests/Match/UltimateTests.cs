@@ -4,6 +4,7 @@ using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Match;
 using Hoopla.Match.Characters;
+using Hoopla.Match.Ball;
 using Hoopla.Match.Rules;
 using Hoopla.Match.States;
 using Hoopla.SceneFlow;
@@ -156,5 +157,180 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.Equal(0, match.Level.enemyScore);
         Assert.True(match.Level.playerScore >= 3 * (skins.Count - 1), string.Join(", ", scores));
         Assert.True(match.Level.isIndoor);
+    }
+
+    [Fact]
+    public void A_skin_outside_the_roster_performs_the_dash_dunk_and_the_match_goes_on()
+    {
+        using var court = Court(cast, "relwakin", true);
+        var c = Ready(court, true);
+        var stranger = c.playerAni!.Data!.DefaultSkin.Name;
+        Assert.False(UltimateFamilies.TryGet(stranger, out _));
+        Assert.True(c.playerAni.SetSkin(stranger));
+
+        c.StartUltimate();
+        court.RunFor(Portrait + 3.6f + 1.3f);
+
+        Assert.Equal(UltimateFamily.DashDunk, c.CurrentUltimate);
+        Assert.Equal(3, court.Level.playerScore);
+        Assert.Contains(court.Lines, l => l.Text == string.Format(CharactarParent.UnknownSkinWarning, stranger));
+        Assert.True(court.Match.Context.ClockRunning);
+        Assert.True(court.Level.playerBasketCheck!.Enabled && court.Level.enemyBasketCheck!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(PlayerState.Idle, true, true)]
+    [InlineData(PlayerState.Run, true, true)]
+    [InlineData(PlayerState.Jump, true, false)]
+    [InlineData(PlayerState.Shoot, true, false)]
+    [InlineData(PlayerState.End, true, false)]
+    public void A_move_starts_only_from_standing_or_running(PlayerState from, bool user, bool starts)
+    {
+        using var court = Court(cast, "relwakin", user);
+        var c = Ready(court, user);
+        c.state = from;
+        c.StartUltimate();
+        Assert.Equal(starts, c.IsUltimateRunning);
+        Assert.Equal(starts ? PlayerState.Ultimate : from, c.state);
+    }
+
+    [Theory]
+    [InlineData(0.49f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(3f, true)]
+    public void The_walk_in_snaps_near_the_start_spot_and_walks_back_from_farther(float away, bool walks)
+    {
+        using var court = Court(cast, "relwakin", true);
+        var c = Ready(court, true);
+        var spot = court.Level.playerCreat!.Transform.Position;
+        CharacterCourt.Place(c, spot.X + away);
+        court.Step();
+        c.StartUltimate();
+        court.Step();
+        Assert.Equal(walks ? CharactarParent.WalkInClip : CharactarParent.HoldClip, CharacterCourt.Clip(c));
+        if (!walks)
+        {
+            Assert.Equal(spot.X, c.Transform.Position.X, 3);
+            return;
+        }
+
+        Assert.NotEqual(spot.X, c.Transform.Position.X, 1);
+        court.RunFor(0.7f);
+        Assert.Equal(spot.X, c.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_cut_skill_animation_takes_its_steps_with_it_and_an_ordinary_release_is_only_a_release()
+    {
+        using var court = Court(cast, "hosk", true);
+        var c = Ready(court, true);
+        c.StartUltimate();
+        court.RunFor(Portrait + 0.2f);
+        Assert.Equal("17", CharacterCourt.Clip(c));
+
+        // The court is put back mid-move: its reset plays the rest pose over the skill animation.
+        c.playerAni!.Play(0, "3", true);
+        court.Step();
+        c.playerAni.Play(0, "17", false);
+        court.RunFor(1.5f);
+        Assert.Equal(0, court.Level.playerScore);
+    }
+
+    [Fact]
+    public void A_step_of_a_move_arriving_after_its_reset_does_nothing()
+    {
+        using var court = Court(cast, "relwakin", true);
+        var c = Ready(court, true);
+        c.StartUltimate();
+        court.RunFor(Portrait + 3.6f + 0.2f);
+        Assert.False(c.IsUltimateRunning);
+        Assert.Equal(3, court.Level.playerScore);
+        Assert.Equal(BallState.Enemy, court.Ball.state);
+
+        // A second move starts and is over before its card ends: nothing of the first may act in between.
+        court.RunFor(1.5f);
+        Assert.Equal(3, court.Level.playerScore);
+        Assert.Equal(0, court.Level.enemyScore);
+        Assert.Equal(BallState.Enemy, court.Ball.state);
+    }
+
+    [Fact]
+    public void A_move_begun_with_a_dash_speed_leaves_the_normal_speed()
+    {
+        using var court = Court(cast, "relwakin", true);
+        var c = Ready(court, true);
+        var normal = c.orgMoveSpeed;
+        c.moveSpeed = normal * 2f;
+        c.state = PlayerState.Run;
+        c.StartUltimate();
+        Assert.Equal(normal, c.moveSpeed);
+        court.RunFor(Portrait + 3.6f + 1.2f);
+        Assert.Equal(normal, c.moveSpeed);
+    }
+
+    [Theory]
+    [InlineData("hosk")]
+    [InlineData("shengdan")]
+    [InlineData("niu")]
+    public void A_move_whose_animation_never_fires_its_events_gives_no_points_and_still_resets(string key)
+    {
+        using var court = Court(cast, key, true);
+        var c = Ready(court, true);
+        c.StartUltimate();
+        court.RunFor(Portrait - 0.1f);
+
+        // The skill animation is slowed to a crawl, so none of its events comes before the reset.
+        var reset = key switch { "hosk" => 4.5f, "shengdan" => 6.5f, _ => 4.5f };
+        c.playerAni!.TimeScale = 0.001f;
+        court.RunFor(0.1f + reset + 0.2f);
+        c.playerAni.TimeScale = 1f;
+
+        Assert.Equal(0, court.Level.playerScore);
+        Assert.False(c.IsUltimateRunning);
+        Assert.True(court.Ball.GameObject.ActiveSelf);
+        Assert.Equal(BallState.Enemy, court.Ball.state);
+        court.RunFor(1.2f);
+        Assert.True(court.Match.Context.ClockRunning);
+    }
+
+    [Fact]
+    public void A_second_clone_dunk_uses_the_same_double()
+    {
+        using var court = Court(cast, "lu", true);
+        var c = Ready(court, true);
+        c.StartUltimate();
+        court.RunFor(Portrait + 6f + 1.3f);
+        var first = c.cloneObj;
+        Assert.NotNull(first);
+        Assert.False(first!.ActiveSelf);
+        court.Give(c);
+        court.Step(3);
+        c.StartUltimate();
+        court.RunFor(Portrait + 0.1f);
+        Assert.Same(first, c.cloneObj);
+        Assert.True(first.ActiveSelf);
+        court.RunFor(6f + 1.2f);
+        Assert.Equal(6, court.Level.playerScore);
+    }
+
+    [Fact]
+    public void Effects_are_made_once_per_skin_and_handed_back_on_the_next_move()
+    {
+        using var court = Court(cast, "niu", true);
+        var c = Ready(court, true);
+        var lm = court.Level;
+        var trails = lm.trailEffects.Count;
+        var trail = c.trailAni;
+        c.StartUltimate();
+        court.RunFor(Portrait + 4.5f + 1.3f);
+        court.Give(c);
+        court.Step(3);
+        c.StartUltimate();
+        Assert.Equal(trails, lm.trailEffects.Count);
+        Assert.Same(trail, c.trailAni);
+        Assert.NotNull(c.reflectTrailAni);
+        Assert.NotNull(c.reflectBurstAni);
+        Assert.Single(lm.trailReflections);
+        Assert.Single(lm.burstReflections);
     }
 }
