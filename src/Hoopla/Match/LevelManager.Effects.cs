@@ -43,7 +43,7 @@ public sealed partial class LevelManager
             return;
         }
 
-        var mirrored = UltimateFamilies.HasMirroredEffects(s);
+        var mirrored = isIndoor && UltimateFamilies.HasMirroredEffects(s);
         Effect(trailEffects, s + "tuowei", parent, Vector3.One, c.SetTrailEffect, null);
         if (mirrored)
         {
