@@ -333,4 +333,35 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.Single(lm.trailReflections);
         Assert.Single(lm.burstReflections);
     }
+
+    private float EventAt(string clip, string name)
+    {
+        var c = cast.Rig.FindClip(clip)!;
+        foreach (var e in c.Events)
+        {
+            if (e.Name == name)
+            {
+                return e.Time;
+            }
+        }
+
+        return float.NaN;
+    }
+
+    [Fact]
+    public void The_skill_animations_fit_the_moves_timings()
+    {
+        Assert.True(EventAt("16", "out1") <= 1.1f);
+        Assert.True(EventAt("17", "on") < EventAt("17", "out1") && EventAt("17", "out1") <= 2.3f);
+        Assert.True(cast.Rig.FindClip("18")!.Duration < 3.6f);
+        Assert.True(cast.Rig.FindClip("19")!.Duration < 4f);
+        Assert.True(EventAt("20", "out1") <= 2.85f);
+        float[] multi = [EventAt("21", "out1"), EventAt("21", "out2"), EventAt("21", "out3"), EventAt("21", "out4"), EventAt("21", "on")];
+        for (var i = 1; i < multi.Length; i++)
+        {
+            Assert.True(multi[i - 1] < multi[i], "21: " + string.Join(", ", multi));
+        }
+
+        Assert.True(multi[^1] <= 3.1f);
+    }
 }
