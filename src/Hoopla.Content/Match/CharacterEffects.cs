@@ -191,7 +191,7 @@ public static class CharacterEffects
         c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
     }
 
-    private static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
+    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bitmap))

@@ -197,6 +197,16 @@ public sealed partial class LevelManager : Component
 
         CreateCharacters();
         WireEnergy();
+        if (playerCtrl is not null)
+        {
+            LoadCharacterEffects(playerCtrl);
+        }
+
+        if (enemyCtrl is not null)
+        {
+            LoadCharacterEffects(enemyCtrl);
+        }
+
         SetData();
 
         if (loadingBtn is not null)
@@ -208,6 +218,7 @@ public sealed partial class LevelManager : Component
 
         DressBall();
         DressBench();
+        DressBallReflection();
 
         if (playerCtrl is null)
         {
@@ -433,6 +444,7 @@ public sealed partial class LevelManager : Component
     {
         UpdateResultKeys();
         UpdateEnergyMarks();
+        UpdateBallReflection();
         if (stopTime || !startPlay)
         {
             return;
