@@ -8,7 +8,7 @@ namespace Hoopla.Hub;
 /// the screens and the match; not stored between runs), the 18 skin keys, the stored registration-record
 /// number and the device cache folders of the promotion services. Unchosen team slots hold "".
 /// </summary>
-public sealed class MgrData : Component
+public sealed partial class MgrData : Component
 {
     // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
     private const string OpenActionLog = "====OpenActionConfigurationUrl:";
