@@ -177,7 +177,8 @@ public sealed partial class MgrData
         }
     }
 
-    private static bool IsCleanHeaderValue(string? value)
+    /// <summary>Whether a cached validator can be sent back: not empty and free of control characters.</summary>
+    internal static bool IsCleanHeaderValue(string? value)
     {
         if (string.IsNullOrEmpty(value))
         {
