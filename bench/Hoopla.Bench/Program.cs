@@ -27,6 +27,7 @@ BenchCase[] cases =
     new SelfTimedCase("buttons", $"{BouncingButtonsBench.Buttons} button colliders bouncing by their scale", BouncingButtonsBench.Run),
     new SelfTimedCase("audio", "starting clips and a frame of 30 playing sources through the audio manager", MgrAudioBench.Run),
     new SelfTimedCase("cast-art", "painting every character, head, ball and court", CastArtBench.Run),
+    new SelfTimedCase("console", "the test build's console and frame-rate readout on the title: hidden, shown full, and logging every frame", DebugConsoleBench.Run),
     new CharactersFrameCase(),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
     new SelfTimedCase("MatchFrame", "a steady match frame on a real court, both characters on it and the opponent deciding", MatchBench.RunFrame),

@@ -303,10 +303,12 @@ public static class CourtBuilder
         net.IsTrigger = true;
 
         var zoneStart = HoopX - DunkZoneLength;
-        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + BoardFace) / 2f), FloorTop + 3f, 0f), root).GameObject;
+        // The zone runs on under and behind the board to the wall: a character that ends up back there with the
+        // ball dunks its way out instead of walking into the wall for the rest of the match.
+        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
-        zoneBox.Size = new Vector2(BoardFace - zoneStart, 6f);
+        zoneBox.Size = new Vector2(WallX - zoneStart, 6f);
         zoneBox.IsTrigger = true;
 
         var (rig, force, netAni) = HoopRig(prefix, side, root);

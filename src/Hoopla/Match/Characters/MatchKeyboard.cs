@@ -17,13 +17,6 @@ public sealed class MatchKeyboard : Component
     private PadDirection side;
     private bool jumpHeld;
 
-    /// <summary>The user's character the keys drive; found through the match when not set.</summary>
-    public PlayerCtrl? Player
-    {
-        get => player;
-        set => player = value;
-    }
-
     protected override void Update()
     {
         if (!player.IsAlive())
