@@ -49,7 +49,8 @@ public sealed partial class MgrData : Component
 
     public string GetProductIcp() => Settings.GetString(ProductIcpKey, "");
 
-    public void SetProductIcp(string value) => Settings.SetString(ProductIcpKey, value ?? "");
+    /// <summary>Stores the number cleaned (trimmed, no control characters, at most 64 characters): it comes from the content server and is shown to parents.</summary>
+    public void SetProductIcp(string value) => Settings.SetString(ProductIcpKey, Services.AdChoice.CleanIcp(value));
 
     private string CachePath(string folder) => Path.Combine(Engine.Paths.PersistentDataPath, folder);
 
