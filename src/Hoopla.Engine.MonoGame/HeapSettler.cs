@@ -12,7 +12,7 @@ namespace Hoopla.Engine.MonoGame;
 /// to the system, and the C heap hands back the pages the painting freed. It runs once per load, never on
 /// a steady frame. Work that finishes on a worker (sounds made ahead of need) can ask for one more from any
 /// thread; it runs on the next frame. Only a blocking collection that decommits gives the memory back; it
-/// takes a frame or two (20-35 ms on a loaded machine).
+/// takes a frame or two (20-35 ms on a loaded machine), so it waits while a finger is on the screen.
 /// </summary>
 internal sealed class HeapSettler
 {
@@ -20,8 +20,14 @@ internal sealed class HeapSettler
 
     private int countdown = -1;
     private int requested;
+    private bool pending;
+    private GameEngine? engine;
 
-    public void Watch(GameEngine engine) => engine.Scenes.SceneLoaded += (_, _) => countdown = FramesAfterLoad;
+    public void Watch(GameEngine watched)
+    {
+        engine = watched;
+        watched.Scenes.SceneLoaded += (_, _) => countdown = FramesAfterLoad;
+    }
 
     /// <summary>Asks for a settle on the next frame; safe from any thread.</summary>
     public void RequestSoon() => Volatile.Write(ref requested, 1);
@@ -31,15 +37,22 @@ internal sealed class HeapSettler
     {
         if (Interlocked.Exchange(ref requested, 0) == 1)
         {
-            Settle();
+            pending = true;
         }
 
-        if (countdown < 0 || --countdown > 0)
+        if (countdown >= 0 && --countdown <= 0)
+        {
+            countdown = -1;
+            pending = true;
+        }
+
+        // A finger on the screen may be dragging something: the pause waits until it lets go.
+        if (!pending || engine?.Input.TouchCount > 0)
         {
             return;
         }
 
-        countdown = -1;
+        pending = false;
         Settle();
     }
 
