@@ -205,6 +205,7 @@ public sealed partial class LevelManager : Component
         }
 
         WireResult();
+        CheerAll(stopFirst: false, keep: false);
 
         DressBall();
         DressBench();
@@ -481,6 +482,7 @@ public sealed partial class LevelManager : Component
             basketBall.Layer = BasketballManager.HeldLayer;
         }
 
+        CheerAll(stopFirst: true, keep: true);
         if (isNewHand)
         {
             Settings.SetInt("NewHand", 1);
