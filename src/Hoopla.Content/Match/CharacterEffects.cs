@@ -21,21 +21,18 @@ public static class CharacterEffects
     public const float PipWidth = 0.26f;
     public const float PipGap = 0.07f;
 
-    private static readonly Lazy<Sprite> PipSprite = new(() => Paint("power-pip", 64, 96, PaintPip, 64f / PipWidth));
-    private static readonly Lazy<Sprite> BarSprite = new(() => Paint("power-bar", 256, 64, PaintBar, 256f / BarWidth));
-    private static readonly Lazy<Sprite> PuffSprite = new(() => Paint("smoke-puff", 64, 64, PaintPuff, 64f / 0.5f));
-    private static readonly Lazy<SkeletonData> Smoke = new(BuildSmoke);
-    private static readonly Lazy<SkeletonData> Aura = new(BuildAura);
-
     public static float BarWidth => (6 * PipWidth) + (7 * PipGap);
 
-    public static Sprite Pip => PipSprite.Value;
+    // Per engine, like all painted content: an engine may change or upload what it was given.
+    public static Sprite Pip => ContentCache.Get("power-pip", static () => Paint("power-pip", 64, 96, PaintPip, 64f / PipWidth));
 
-    public static Sprite Bar => BarSprite.Value;
+    public static Sprite Bar => ContentCache.Get("power-bar", static () => Paint("power-bar", 256, 64, PaintBar, 256f / BarWidth));
 
-    public static SkeletonData SmokeRig => Smoke.Value;
+    public static SkeletonData SmokeRig => ContentCache.Get("smoke", BuildSmoke);
 
-    public static SkeletonData AuraRig => Aura.Value;
+    public static SkeletonData AuraRig => ContentCache.Get("aura", BuildAura);
+
+    private static Sprite PuffSprite => ContentCache.Get("smoke-puff", static () => Paint("smoke-puff", 64, 64, PaintPuff, 64f / 0.5f));
 
     private static readonly (float X, float Y, float Dx, float Dy)[] Puffs =
     [
@@ -53,7 +50,7 @@ public static class CharacterEffects
         {
             var (x, y, _, _) = Puffs[i];
             var name = "puff" + i;
-            b.Bone(name, "root", x, y).Slot(name, name, null).Attach(name, "puff", PuffSprite.Value);
+            b.Bone(name, "root", x, y).Slot(name, name, null).Attach(name, "puff", PuffSprite);
         }
 
         b.Clip(SmokeIdle, c =>
@@ -194,7 +191,7 @@ public static class CharacterEffects
         c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
     }
 
-    private static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
+    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bitmap))

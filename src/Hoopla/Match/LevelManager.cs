@@ -197,6 +197,16 @@ public sealed partial class LevelManager : Component
 
         CreateCharacters();
         WireEnergy();
+        if (playerCtrl is not null)
+        {
+            LoadCharacterEffects(playerCtrl);
+        }
+
+        if (enemyCtrl is not null)
+        {
+            LoadCharacterEffects(enemyCtrl);
+        }
+
         SetData();
 
         if (loadingBtn is not null)
@@ -209,6 +219,7 @@ public sealed partial class LevelManager : Component
 
         DressBall();
         DressBench();
+        DressBallReflection();
 
         if (playerCtrl is null)
         {
@@ -434,6 +445,7 @@ public sealed partial class LevelManager : Component
     {
         UpdateResultKeys();
         UpdateEnergyMarks();
+        UpdateBallReflection();
         if (stopTime || !startPlay)
         {
             return;
