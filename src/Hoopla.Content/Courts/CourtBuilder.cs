@@ -67,6 +67,7 @@ public static class CourtBuilder
         var lm = manager.AddComponent<LevelManager>();
         lm.isIndoor = key == SceneNames.Gymnasium;
         Hud(lm, camera.Transform);
+        CrowdContent.Build(lm, look);
 
         Hoop(lm, look, +1f);
         Hoop(lm, look, -1f);

@@ -84,6 +84,8 @@ public sealed partial class LevelManager
             scoreAni.Play(0, "idle", false);
             scoreAni.Queue(0, "kong", false);
         }
+
+        CheerAll(stopFirst: true, keep: false);
     }
 
     private void PlayPlayerVoice() => App.Audio.PlayAudio(PlayerVoices[Rng.Shared.Range(0, PlayerVoices.Length)], false, 1f, 1f);

@@ -215,6 +215,7 @@ public sealed partial class LevelManager : Component
         }
 
         WireResult();
+        CheerAll(stopFirst: false, keep: false);
 
         DressBall();
         DressBench();
@@ -493,6 +494,7 @@ public sealed partial class LevelManager : Component
             basketBall.Layer = BasketballManager.HeldLayer;
         }
 
+        CheerAll(stopFirst: true, keep: true);
         if (isNewHand)
         {
             Settings.SetInt("NewHand", 1);
