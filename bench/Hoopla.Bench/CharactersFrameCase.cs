@@ -10,17 +10,26 @@ namespace Hoopla.Bench;
 /// <summary>
 /// The developers' scene "courtdemo" with both characters on court: the user standing with the ball after its
 /// dribble, the opponent standing, both idle loops playing, shadows and stamina pips following, the clock
-/// running. The demo's script is held there, so the measured frames are steady.
+/// running, the draw list built. The demo's script is stopped there, so the measured frames are steady. Then times
+/// a minute of the demo's script headless.
 /// </summary>
 public sealed class CharactersFrameCase : FrameBenchCase
 {
-    public override string Name => "characters";
+    public override string Name => "CharactersFrame";
 
-    public override string Description => "CharactersFrame: courtdemo, both standing ready, the user with the ball";
+    public override string Description => "courtdemo, both standing ready, the user with the ball; then a minute of the demo";
+
+    public override bool BuildsDrawList => true;
 
     public override void Setup(HeadlessHost host) => OpenDemo(host, holdAtDribble: true);
 
-    /// <summary>Opens "courtdemo" as a test build would reach it; with the hold, steps on until the dribble runs and holds the script there.</summary>
+    public override void Run(int frames)
+    {
+        base.Run(frames);
+        RunMinute();
+    }
+
+    /// <summary>Opens "courtdemo" as a test build would reach it; with the hold, steps on until the user stands with the ball after its dribble and stops the script there.</summary>
     public static CourtDemo OpenDemo(HeadlessHost host, bool holdAtDribble)
     {
         ContentRegistry.RegisterAll(host.Engine);
@@ -32,15 +41,16 @@ public sealed class CharactersFrameCase : FrameBenchCase
         if (holdAtDribble)
         {
             var level = GameObject.FindObjectOfType<Hoopla.Match.LevelManager>()!;
-            host.RunUntil(() => demo.Turn == "dribble" && level.playerCtrl!.state == Hoopla.Match.PlayerState.Idle, 20f);
-            demo.Steady = true;
+            host.RunUntil(() => demo.Turn == "dribble" && level.playerCtrl!.state == Hoopla.Match.PlayerState.Idle && level.playerCtrl.manager!.HasBall(), 20f);
+            // The script stops there for good; the demo itself only keeps the clock from running out.
+            demo.StopAllRoutines();
         }
 
         return demo;
     }
 
-    /// <summary>"CharactersMinute": a minute of the demo's script, headless at 1/60 s, timed as a whole.</summary>
-    public static void RunMinute()
+    /// <summary>A minute of the demo's script, headless at 1/60 s, timed as a whole and by 10 s.</summary>
+    private static void RunMinute()
     {
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = 1 });
         OpenDemo(host, holdAtDribble: false);
@@ -54,6 +64,6 @@ public sealed class CharactersFrameCase : FrameBenchCase
         }
 
         clock.Stop();
-        Console.WriteLine($"characters-minute: CharactersMinute: 60 s of courtdemo headless in {clock.Elapsed.TotalSeconds:F3} s (ms per 10 s: {string.Join(", ", split)})");
+        Console.WriteLine($"CharactersFrame: 60 s of courtdemo headless in {clock.Elapsed.TotalSeconds:F3} s (ms per 10 s: {string.Join(", ", split)})");
     }
 }

@@ -42,5 +42,6 @@ public static class ContentRegistry
         CourtContent.Register(engine);
         Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
+        Debug.PathTestContent.Register(engine);
     }
 }

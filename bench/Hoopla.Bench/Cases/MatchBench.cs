@@ -9,9 +9,10 @@ namespace Hoopla.Bench.Cases;
 
 /// <summary>
 /// A real match on the street court, seeded, with nobody at the controls: the opponent decides, walks, jumps,
-/// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play,
-/// after the walk-in, the countdown and twenty seconds of play (by then every sound of the match has been made
-/// once); <see cref="RunSixtySeconds"/> times a whole match from loading the court to the time-out.
+/// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play:
+/// a first whole match makes every picture and sound clip the match uses (they are kept for the run), then a
+/// second match is measured after its walk-in, countdown and forty seconds of play. <see cref="RunSixtySeconds"/>
+/// times whole matches from loading the court to the time-out: the run's first (making its clips) and a second.
 /// </summary>
 public static class MatchBench
 {
@@ -19,40 +20,53 @@ public static class MatchBench
 
     public static void RunFrame()
     {
+        using (var first = Open())
+        {
+            var firstLevel = Level();
+            while (!firstLevel.isOver && first.Engine.Clock.FrameCount < 60 * 200)
+            {
+                first.Step();
+            }
+        }
+
         using var host = Open();
-        host.RunFor(4.5f + 20f);
+        host.RunFor(4.5f + 40f);
         var level = Level();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        const int frames = 1200;
+        const int frames = 900;
         var frame = Measurement.PerCall(frames, () => host.Step());
         Console.WriteLine(
             $"MatchFrame: a match frame on \"{SceneNames.Outdoor}\", both characters on court and the opponent deciding: " +
-            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s)");
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s{(level.isOver ? ", over" : "")})");
     }
 
     public static void RunSixtySeconds()
     {
-        var clock = Stopwatch.StartNew();
-        using var host = Open();
-        var loaded = clock.Elapsed.TotalSeconds;
-        var level = Level();
-        var frames = 0;
-
-        // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
-        while (!level.isOver && frames < 60 * 200)
+        // The first match of a run also makes the clips and pictures; the second finds them made.
+        foreach (var run in new[] { "first match of the run", "second match" })
         {
-            host.Step();
-            frames++;
-        }
+            var clock = Stopwatch.StartNew();
+            using var host = Open();
+            var loaded = clock.Elapsed.TotalSeconds;
+            var level = Level();
+            var frames = 0;
 
-        var total = clock.Elapsed.TotalSeconds;
-        Console.WriteLine(
-            $"MatchSixtySeconds: a seeded 60-second match headless, loading included: {total:F3} s " +
-            $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
-            $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
+            // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
+            while (!level.isOver && frames < 60 * 200)
+            {
+                host.Step();
+                frames++;
+            }
+
+            var total = clock.Elapsed.TotalSeconds;
+            Console.WriteLine(
+                $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s " +
+                $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
+                $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
+        }
     }
 
     private static HeadlessHost Open()

@@ -52,7 +52,7 @@ public static class CourtBuilder
     private static readonly PhysicsMaterial2D RimMaterial = new("court-rim", 0.2f, 0.35f);
     private static readonly PhysicsMaterial2D WallMaterial = new("court-wall", 0.2f, 0.2f);
 
-    public static void Build(string key, bool testBuild)
+    public static LevelManager Build(string key, bool testBuild)
     {
         var look = CourtLook.For(key);
         ConfigureLayers();
@@ -85,10 +85,14 @@ public static class CourtBuilder
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
         Match.MatchControlsContent.Build(ui.Transform, lm);
+        BenchContent.Build(ui, lm);
+        VictoryContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);
         }
+
+        return lm;
     }
 
     private static void ConfigureLayers()
@@ -244,6 +248,8 @@ public static class CourtBuilder
         Text("colon", ":", new Vector3(-0.06f, 0.02f, 0f), 62f, sun, TextAlignment.Center, t, HudOrder + 2);
         lm.second = Text("second", "00", new Vector3(0.03f, -0.02f, 0f), 62f, sun, TextAlignment.Left, t, HudOrder + 2);
 
+        EnergyBarsContent.Build(lm, camera, -CameraZ, HudOrder);
+
         var djs = Point("djs", new Vector3(0f, 0.4f, -CameraZ), camera).GameObject.AddComponent<SkeletonRenderer>();
         djs.Data = CourtRigs.Countdown;
         djs.SortingOrder = HudOrder + 10;
@@ -307,10 +313,13 @@ public static class CourtBuilder
         net.IsTrigger = true;
 
         var zoneStart = HoopX - DunkZoneLength;
-        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + BoardFace) / 2f), FloorTop + 3f, 0f), root).GameObject;
+        // The zone runs on under and behind the board to the wall: a character that ends up back there with the
+        // ball dunks its way out, instead of walking into the wall or shooting into the board's back (where a
+        // made shot bounces off and a miss over the top drops in).
+        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
-        zoneBox.Size = new Vector2(BoardFace - zoneStart, 6f);
+        zoneBox.Size = new Vector2(WallX - zoneStart, 6f);
         zoneBox.IsTrigger = true;
 
         var (rig, force, netAni) = HoopRig(prefix, side, root);

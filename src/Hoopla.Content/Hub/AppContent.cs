@@ -8,7 +8,8 @@ namespace Hoopla.Content.Hub;
 // Hub: the template of the application object and its managers.
 /// <summary>
 /// The template "App": the hub object with its children "MgrData" and "MgrLanguage" and the build settings of
-/// this desktop build (Google free store build, built-in assets, release unless the engine runs as a test build).
+/// this desktop build (Google free store build, built-in assets, release unless the engine runs as a test build,
+/// which alone gets the debug console).
 /// </summary>
 public static class AppContent
 {
@@ -20,7 +21,8 @@ public static class AppContent
     {
         var debug = engine.Options.Debug;
         var gestures = engine.Resources.RegisterTemplate(GestureTemplate, BuildGestures);
-        engine.Resources.RegisterTemplate(Hoopla.Hub.App.TemplateName, () => Build(debug, gestures));
+        var console = Hoopla.Content.Debug.DebugConsoleContent.Register(engine);
+        engine.Resources.RegisterTemplate(Hoopla.Hub.App.TemplateName, () => Build(debug, gestures, console));
     }
 
     /// <summary>The gesture input of the whole run: taps and swipes, kept across scenes.</summary>
@@ -32,7 +34,7 @@ public static class AppContent
         return root;
     }
 
-    private static GameObject Build(bool debug, Template gestures)
+    private static GameObject Build(bool debug, Template gestures, Template console)
     {
         var root = new GameObject(Hoopla.Hub.App.TemplateName);
         var data = new GameObject("MgrData");
@@ -44,6 +46,7 @@ public static class AppContent
 
         var app = root.AddComponent<Hoopla.Hub.App>();
         app._FingerGesture = gestures;
+        app._DebugConsole = debug ? console : null;
         app._ExportType = ExportType.GoogleFree;
         app._AssetType = AssetType.Resource;
         app._ExportModel = debug ? ExportModel.Debug : ExportModel.Release;

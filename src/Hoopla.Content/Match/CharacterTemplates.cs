@@ -91,6 +91,8 @@ public static class CharacterTemplates
         var baoqi = Child(root, "baoqi", Vector3.Zero);
         var aura = Child(baoqi, "aura", Vector3.Zero).AddComponent<SkeletonRenderer>();
         aura.Data = CharacterEffects.AuraRig;
+        aura.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
+        aura.SortingOrder = (user ? PlayerBodyOrder : EnemyBodyOrder) - 2;
         baoqi.SetActive(false);
 
         var smoke = Child(root, "smoke", new Vector3(user ? 0.35f : -0.35f, 0f, 0f)).AddComponent<SkeletonRenderer>();

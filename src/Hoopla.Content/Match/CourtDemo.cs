@@ -10,17 +10,13 @@ namespace Hoopla.Content.Match;
 /// The developers' scene "courtdemo": an outdoor match whose two characters take turns by a script that only
 /// writes state values, as the controls and the opponent will: the user dribbles up and back, throws from far
 /// out; the opponent jump-shoots; the user dunks from the ground and the opponent from a jump; then again.
-/// Every shot goes in, the clock never runs out and the opponent takes no decisions of its own. With
-/// <see cref="Steady"/> set the script pauses where it is (the benchmark's steady frames).
+/// Every shot goes in, the clock never runs out, the controls are off and the opponent takes no decisions of its own.
 /// </summary>
 public sealed class CourtDemo : Component
 {
     public const float FarShotX = -1.5f;
     public const float JumpShotX = -2f;
     public const float RunSpeed = 5f;
-
-    /// <summary>Holds the script: the characters keep doing what they do.</summary>
-    public bool Steady { get; set; }
 
     /// <summary>The turn the script is at, for a developer watching (and for the tests).</summary>
     public string Turn { get; private set; } = "walk-in";
@@ -60,9 +56,9 @@ public sealed class CourtDemo : Component
         var enemy = lm.enemyCtrl;
         Prepare(user);
         Prepare(enemy);
-        enemy.noneCheckTime = enemy.playerCheckTime = enemy.enemyCheckTime = float.MaxValue;
-        enemy.looseBallTimer = enemy.userBallTimer = enemy.ownBallTimer = 0f;
-        // No block jumps: the demo's shots fly clear.
+        // The script alone drives both: no controls, no decisions of the opponent's own, no block jumps.
+        user.controlsOn = false;
+        enemy.decisionsOn = false;
         enemy.playerJump = -100;
         while (true)
         {
@@ -119,10 +115,10 @@ public sealed class CourtDemo : Component
         c.highNear = c.highMid = c.highFar = c.midNear = c.midMid = c.midFar = c.lowNear = c.lowMid = c.lowFar = 100;
     }
 
-    /// <summary>Until the court is back in play after a basket, and the script is not held.</summary>
+    /// <summary>Until the court is back in play after a basket.</summary>
     private IEnumerator Ready(LevelManager lm)
     {
-        while (lm.stopTime || Steady || lm.playerCtrl!.state != PlayerState.Idle || lm.enemyCtrl!.state != PlayerState.Idle)
+        while (lm.stopTime || lm.playerCtrl!.state != PlayerState.Idle || lm.enemyCtrl!.state != PlayerState.Idle)
         {
             yield return null;
         }
@@ -138,7 +134,7 @@ public sealed class CourtDemo : Component
     private IEnumerator Wait(float seconds)
     {
         var end = Time.TimeSinceStart + seconds;
-        while (Time.TimeSinceStart < end || Steady)
+        while (Time.TimeSinceStart < end)
         {
             yield return null;
         }
@@ -162,7 +158,7 @@ public sealed class CourtDemo : Component
         c.state = PlayerState.Run;
         var seconds = MathF.Abs(x - c.Transform.Position.X) / RunSpeed;
         var run = c.Transform.TweenPositionX(x, seconds).SetEase(Ease.Linear);
-        while (run.IsActive || Steady)
+        while (run.IsActive)
         {
             yield return null;
         }
@@ -175,7 +171,7 @@ public sealed class CourtDemo : Component
         c.rightMove = direction > 0f;
         c.state = PlayerState.Run;
         var guard = 0;
-        while ((!c.isSlamDunk && guard++ < 600) || Steady)
+        while (!c.isSlamDunk && guard++ < 600)
         {
             var p = c.Transform.Position;
             c.Transform.Position = p with { X = p.X + (direction * RunSpeed * Time.DeltaTime) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Debug;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
@@ -100,6 +101,7 @@ public static class ScreensContent
         var name = Label("Brand name", "Hoopla Games", new Vector3(0, -4.6f, 0), 72f, new Color(0.49f, 0.3f, 1f), null, 2, 50f);
         name.Transform.TweenLocalPositionY(-4.2f, 0.8f).SetEase(Ease.OutBack);
         scene.AddService(new GameObject("SplashScreen").AddComponent<SplashScreen>());
+        QuickTest.Place(SceneNames.Title);
     }
 
     private static void BuildLogo(Scene scene)
@@ -116,6 +118,7 @@ public static class ScreensContent
         logo.time = LogoTapAfter;
         logo.aniTime = LogoMoveOnAfter;
         scene.AddService(logo);
+        QuickTest.Place(SceneNames.Title);
     }
 
     private static void BuildTitle(Scene scene)
@@ -154,6 +157,7 @@ public static class ScreensContent
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
         Services.ServicesContent.AddToTitle(UIRoot.Create(MgrPrefab.UIRootName));
+        QuickTest.Place(SceneNames.SelectCharacter);
     }
 
     /// <summary>Where the versus screen's slots stand: line-ups of one, two and three on the left, the opponent on the right.</summary>

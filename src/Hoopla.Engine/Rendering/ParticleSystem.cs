@@ -10,7 +10,8 @@ namespace Hoopla.Engine.Rendering;
 /// along the object's up axis within <see cref="ShapeAngle"/> degrees; then it ages, accelerates and moves
 /// every live particle. <see cref="Stop"/> ends emission and lets live particles finish; <see cref="Clear"/>
 /// kills them; <see cref="IsPlaying"/> stays true until the last one is gone after a stop. Particles live in
-/// <see cref="SimulationSpace"/>; they draw as quads in the xy plane, coloured start colour × colour over
+/// <see cref="SimulationSpace"/>; they draw as quads turned like the camera that sees them (in the xy plane for a
+/// camera looking along +z), so a turned perspective camera never sees them edge-on, coloured start colour × colour over
 /// life × material tint, with the material's texture and blend (alpha or additive). No allocation per frame.
 /// </summary>
 public class ParticleSystem : Renderer
@@ -281,6 +282,9 @@ public class ParticleSystem : Renderer
 
         var toWorld = SimulationToWorld();
         var fade = VertexFade.For(this);
+        var facing = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        var up = Vector3.Transform(Vector3.UnitY, facing);
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
@@ -294,8 +298,8 @@ public class ParticleSystem : Renderer
             var half = p.StartSize * SizeOverLifetime.Lerp(age) * 0.5f;
             var centre = Vector3.Transform(p.Position, toWorld);
             var (sin, cos) = MathF.SinCos(p.Rotation * EulerMath.Deg2Rad);
-            var ax = new Vector3(cos * half, sin * half, 0f);
-            var ay = new Vector3(-sin * half, cos * half, 0f);
+            var ax = (right * (cos * half)) + (up * (sin * half));
+            var ay = (up * (cos * half)) - (right * (sin * half));
             PolygonEmitter.AddQuad(
                 list,
                 texture,

@@ -237,7 +237,7 @@ public sealed class MgrPrefab : Component
     /// <summary>The interface root of the loaded scenes: the first root component on an object named "UI Root".</summary>
     public static GameObject? FindUIRoot()
     {
-        var roots = GameObject.FindObjectsOfType<UIRoot>();
+        var roots = Array.FindAll(GameObject.FindObjectsOfType<UIRoot>(), IsSceneRoot);
         if (roots.Length == 0)
         {
             Log.Info(NoUIRootLog);
@@ -255,6 +255,12 @@ public sealed class MgrPrefab : Component
         Log.Info(NoNamedUIRootLog);
         return null;
     }
+
+    /// <summary>
+    /// Whether an interface root belongs to a loaded scene. Roots kept across scenes (the test build's debug row)
+    /// are not the scene's and hold no pop-ups, so a test build finds the same root as a release build.
+    /// </summary>
+    public static bool IsSceneRoot(UIRoot root) => root.GameObject.Scene != root.Engine.Scenes.Survivors;
 
     public int GetRateCount() => Settings.GetInt(RateCountKey, 0);
 

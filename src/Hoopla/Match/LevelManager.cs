@@ -206,6 +206,7 @@ public sealed partial class LevelManager : Component
             LoadCharacterEffects(enemyCtrl);
         }
 
+        WireEnergy();
         SetData();
 
         if (loadingBtn is not null)
@@ -213,8 +214,11 @@ public sealed partial class LevelManager : Component
             PointerListener.Get(loadingBtn).Click = OnLoadingClick;
         }
 
+        WireResult();
+
         DressBall();
         DressBallReflection();
+        DressBench();
 
         if (playerCtrl is null)
         {
@@ -320,6 +324,7 @@ public sealed partial class LevelManager : Component
         charactarData = data;
         playerDuration = data.playerDuration;
         enemyDuration = data.enemyDuration;
+        RefreshBarSpeeds();
         if (playerCtrl is not null)
         {
             playerCtrl.playerRecoverTime = data.playerRecoverTime;
@@ -418,6 +423,7 @@ public sealed partial class LevelManager : Component
         SetIdle(playerCtrl);
         SetIdle(enemyCtrl);
         enemyCtrl?.SetHandCollidersEnabled(true);
+        SetBenchClickable(true);
         App.Audio.PlayEffect("time_koushao");
     }
 
@@ -437,6 +443,8 @@ public sealed partial class LevelManager : Component
     protected override void Update()
     {
         UpdateBallReflection();
+        UpdateResultKeys();
+        UpdateEnergyMarks();
         if (stopTime || !startPlay)
         {
             return;
@@ -451,11 +459,14 @@ public sealed partial class LevelManager : Component
                 shownSecond = whole;
                 second.Text = TwoDigits.Of(whole);
             }
-
-            return;
+        }
+        else
+        {
+            TimeOut();
         }
 
-        TimeOut();
+        UpdateEnergy();
+        StartSkills();
     }
 
     private void TimeOut()
@@ -481,6 +492,13 @@ public sealed partial class LevelManager : Component
         {
             basketBall.Layer = BasketballManager.HeldLayer;
         }
+
+        if (isNewHand)
+        {
+            Settings.SetInt("NewHand", 1);
+        }
+
+        ShowResult();
     }
 
     private static void EndCharacter(CharactarParent? c)

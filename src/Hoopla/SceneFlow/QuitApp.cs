@@ -112,7 +112,7 @@ public sealed class QuitApp : Component
             return;
         }
 
-        var root = GameObject.FindObjectOfType<UIRoot>();
+        var root = Array.Find(GameObject.FindObjectsOfType<UIRoot>(), MgrPrefab.IsSceneRoot);
         if (root is null)
         {
             Log.Error("The scene has no interface root, so the back key cannot ask to leave; the key is ignored.");

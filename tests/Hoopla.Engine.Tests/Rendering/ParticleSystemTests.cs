@@ -82,6 +82,26 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_turned_camera_sees_the_quads_turned_towards_it_not_edge_on()
+    {
+        using var f = new RenderFixture();
+        var cam = f.OrthoCamera();
+        cam.Transform.Position = new Vector3(-10, 0, 0);
+        cam.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var ps = MakeSystem(f);
+        ps.EmissionRate = 0f;
+        ps.StartSize = 2f;
+        f.Host.Step();
+        ps.Emit(1);
+        f.Host.Step();
+
+        var corners = f.List.Vertices.Slice(0, 4).ToArray().Select(c => c.Position).ToArray();
+        var seen = corners.Select(cam.WorldToViewportPoint).ToArray();
+        Assert.Equal(2f, corners.Max(p => p.Z) - corners.Min(p => p.Z), 3);
+        Assert.True(seen.Max(p => p.X) - seen.Min(p => p.X) > 0.1f, "the quad is seen edge-on");
+    }
+
+    [Fact]
     public void Live_particles_can_be_read_changed_and_written_back()
     {
         using var f = new RenderFixture();

@@ -10,25 +10,7 @@ namespace Hoopla.Tests.Match;
 /// <summary>The user's buttons pressed where they are drawn on a real court, with the opponent held still.</summary>
 public sealed class ButtonPressTests
 {
-    private static MatchFixture Court(bool withBall = false)
-    {
-        var f = new MatchFixture(seed: 5, characters: true);
-        f.Play();
-        f.HoldOpponentStill();
-        Place(f.Enemy(), 6f);
-        Place(f.Player(), -4f);
-        if (withBall)
-        {
-            f.GiveUserTheBall();
-        }
-        else
-        {
-            f.Throw(new Vector3(2.5f, -2.5f, 0f), Vector2.Zero);
-        }
-
-        f.Step(2);
-        return f;
-    }
+    private static MatchFixture Court(bool withBall = false) => UserCourt(seed: 5, withBall);
 
     private static bool Airborne(PlayerCtrl p) => p.manager!.moveUpStart && !p.isGround;
 

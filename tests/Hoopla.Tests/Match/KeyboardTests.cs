@@ -9,25 +9,7 @@ namespace Hoopla.Tests.Match;
 /// <summary>The desktop keys on a real court: each does what its button does, they can be held together, and they do nothing while the match does not let the buttons act.</summary>
 public sealed class KeyboardTests
 {
-    private static MatchFixture Court(bool withBall)
-    {
-        var f = new MatchFixture(seed: 9, characters: true);
-        f.Play();
-        f.HoldOpponentStill();
-        Place(f.Enemy(), 6f);
-        Place(f.Player(), -4f);
-        if (withBall)
-        {
-            f.GiveUserTheBall();
-        }
-        else
-        {
-            f.Throw(new Vector3(2.5f, -2.5f, 0f), Vector2.Zero);
-        }
-
-        f.Step(2);
-        return f;
-    }
+    private static MatchFixture Court(bool withBall = false) => UserCourt(seed: 9, withBall);
 
     [Theory]
     [InlineData(Key.J, typeof(StateSteals))]

@@ -27,6 +27,30 @@ internal static class MatchDriving
         Assert.True(f.Level.isStart);
     }
 
+    /// <summary>
+    /// A court in play for tests of the user's controls: the opponent held still far to the right, the user at
+    /// x −4, and the ball in the user's hand or lying loose between them.
+    /// </summary>
+    public static MatchFixture UserCourt(int seed, bool withBall)
+    {
+        var f = new MatchFixture(seed: seed, characters: true);
+        f.Play();
+        f.HoldOpponentStill();
+        Place(f.Enemy(), 6f);
+        Place(f.Player(), -4f);
+        if (withBall)
+        {
+            f.GiveUserTheBall();
+        }
+        else
+        {
+            f.Throw(new Vector3(2.5f, -2.5f, 0f), Vector2.Zero);
+        }
+
+        f.Step(2);
+        return f;
+    }
+
     /// <summary>The opponent takes no more decisions and stops walking (for tests of the user's controls).</summary>
     public static void HoldOpponentStill(this MatchFixture f)
     {

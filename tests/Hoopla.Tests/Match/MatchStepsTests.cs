@@ -32,6 +32,25 @@ public class MatchStepsTests(CastRigFixture cast) : IClassFixture<CastRigFixture
         Assert.Equal("3", CharacterCourt.ShadowClip(court.Enemy));
     }
 
+    public static TheoryData<string> Courts => [.. Hoopla.SceneFlow.SceneNames.Courts];
+
+    [Theory]
+    [MemberData(nameof(Courts))]
+    public void On_every_court_both_walk_in_in_their_skins_and_stand_ready(string key)
+    {
+        using var court = new CharacterCourt(cast, key);
+        court.StartMatch();
+
+        Assert.Equal("hosk", court.Player.playerAni!.SkinName);
+        Assert.Equal("tuvo", court.Enemy.playerAni!.SkinName);
+        Assert.Equal("tuvo", court.Enemy.shadowSkeleton!.SkinName);
+        Assert.IsType<StateIdle>(court.Player.manager!.currentState);
+        Assert.IsType<StateIdle>(court.Enemy.manager!.currentState);
+        Assert.Equal(-2.5f, court.Player.Transform.Position.X, 1);
+        Assert.Equal(2.5f, court.Enemy.Transform.Position.X, 1);
+        Assert.Empty(court.Problems);
+    }
+
     [Fact]
     public void A_ball_given_to_a_side_lands_in_its_right_hand_and_it_stands_holding_it()
     {

@@ -55,6 +55,11 @@ public class StateMachineTests(CastRigFixture cast) : IClassFixture<CastRigFixtu
                 c.state = from == typeof(StateRun) ? PlayerState.Run : PlayerState.Idle;
                 Enter(c.manager!, from);
                 court.Step();
+                if (value == PlayerState.Idle)
+                {
+                    c.leftMove = false;
+                }
+
                 c.state = value;
                 court.Step();
 

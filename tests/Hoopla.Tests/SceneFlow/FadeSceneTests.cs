@@ -86,6 +86,9 @@ public sealed class FadeSceneTests
     {
         using var fx = new FlowFixture();
         fx.Game.Host.Renderer.CaptureDrawLists = true;
+        // The test build's debug overlay draws above everything, the fade included (its camera is left with an
+        // empty pass); this picture is of the fade.
+        GameObject.Destroy(GameObject.FindObjectOfType<Hoopla.Debug.TestConsole>()?.GameObject);
         var sceneCamera = new GameObject("Scene Camera").AddComponent<Camera>();
         sceneCamera.Depth = 50f;
         FadeScene.FadeOut();
@@ -93,7 +96,8 @@ public sealed class FadeSceneTests
 
         Assert.False(sceneCamera.SeesLayer(FadeScene.Layer));
         var list = fx.Game.Host.Renderer.LastDrawList!;
-        var last = list.Passes[^1];
+        var lastIndex = list.Passes.ToList().FindLastIndex(p => p.BatchCount > 0);
+        var last = list.Passes[lastIndex];
         Assert.False(last.ClearColor);
         var white = Enumerable.Range(last.FirstBatch, last.BatchCount).Select(i => list.Batches[i]).Single(b => b.Texture == Texture.White);
         var corners = list.Indices.Slice(white.FirstIndex, white.IndexCount).ToArray().Select(i => list.Vertices[i]).ToArray();
@@ -102,7 +106,7 @@ public sealed class FadeSceneTests
         Assert.True(seen.Min(v => v.X) <= 0f && seen.Max(v => v.X) >= 1f, "the quad does not span the screen's width");
         Assert.True(seen.Min(v => v.Y) <= 0f && seen.Max(v => v.Y) >= 1f, "the quad does not span the screen's height");
 
-        for (var p = 0; p < list.Passes.Count - 1; p++)
+        for (var p = 0; p < lastIndex; p++)
         {
             var pass = list.Passes[p];
             Assert.DoesNotContain(Enumerable.Range(pass.FirstBatch, pass.BatchCount), i => list.Batches[i].Texture == Texture.White);

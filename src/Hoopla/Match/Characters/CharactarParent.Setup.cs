@@ -91,7 +91,7 @@ public partial class CharactarParent
         baoqiAni = baoqi.IsAlive() ? baoqi!.GetComponentInChildren<SkeletonRenderer>(true) : null;
         if (smokeAni.IsAlive())
         {
-            SmokeOffsetX = smokeAni!.Transform.Position.X - Transform.Position.X;
+            smokeOffsetX = smokeAni!.Transform.Position.X - Transform.Position.X;
             smokeAni.Transform.SetParent(null, true);
         }
 

@@ -250,7 +250,7 @@ public partial class CharactarParent
     }
 
     /// <summary>
-    /// What every main step begins with: the voice cut, the card gone, the body's skill animation (then the
+    /// What every main step begins with: the voice cut, the card gone, the bar emptied, the body's skill animation (then the
     /// rest pose) on body, shadow and mirror, and the move's event handler with the landing puff on that
     /// animation's entry alone.
     /// </summary>
@@ -263,6 +263,7 @@ public partial class CharactarParent
         }
 
         SetPortraitShown(false);
+        skillSide?.ResetEnergy();
         var entry = PlayOnBody(clip, false, RestClip, true);
         PlayReflectionAnimation(clip, false, RestClip, true);
         skillEntry = entry;

@@ -20,7 +20,6 @@ public partial class EnemyCtrl
     /// <summary>The opponent's decisions, walking and ball contacts. On in a match; tests that drive the state machine by hand switch it off.</summary>
     public bool decisionsOn = true;
 
-
     /// <summary>Seconds until the air dash after a jump with the ball; not counting when none is due.</summary>
     private float dashAfterJumpIn = -1f;
 

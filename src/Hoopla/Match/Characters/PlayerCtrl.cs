@@ -77,7 +77,7 @@ public partial class PlayerCtrl : CharactarParent
         }
     }
 
-    /// <summary>The ball is the user's now; the first catch of the first match is a lesson step.</summary>
+    /// <summary>The ball is the user's now, then it goes where the state carries it.</summary>
     public override void TakeBall()
     {
         if (ballManager.IsAlive())

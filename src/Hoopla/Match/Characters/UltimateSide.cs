@@ -26,6 +26,9 @@ public sealed class UltimateSide
 
     public required Action GiveBallAfter { get; init; }
 
+    /// <summary>Empties the side's energy bar (and puts its aura out) as the move's main step begins.</summary>
+    public required Action ResetEnergy { get; init; }
+
     public required Collider2D? Rim { get; init; }
 
     public required Collider2D? NetCheck { get; init; }
@@ -83,6 +86,7 @@ public sealed class UltimateSide
             AddScore = lm.AddPlayerScore,
             Net = lm.playerNetAni,
             GiveBallAfter = lm.GiveBallToEnemy,
+            ResetEnergy = lm.ResetPlayerEnergy,
             Rim = lm.playerBasketHoopCol,
             NetCheck = lm.playerBasketNetCheck,
             DashStartAngle = -175f,
@@ -114,6 +118,7 @@ public sealed class UltimateSide
             AddScore = lm.AddEnemyScore,
             Net = lm.enemyNetAni,
             GiveBallAfter = lm.GiveBallToPlayer,
+            ResetEnergy = lm.ResetEnemyEnergy,
             Rim = lm.enemyBasketHoopCol,
             NetCheck = lm.enemyBasketNetCheck,
             DashStartAngle = 0f,
