@@ -23,7 +23,9 @@ public static class SkillBench
         var user = Wait(host, () => level.playerCtrl is { IsUltimateRunning: true }, "a first move") ? level.playerCtrl! : throw new InvalidOperationException("no move started");
         Wait(host, () => !user.IsUltimateRunning, "the first move's end");
         Wait(host, () => user.IsUltimateRunning, "a second move");
-        host.Step(6);
+
+        // Past the walk-in's start, so the measured frames are those of the card: links made, nothing new begun.
+        host.Step(30);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

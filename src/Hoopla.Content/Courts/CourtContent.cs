@@ -6,7 +6,7 @@ using Hoopla.SceneFlow;
 namespace Hoopla.Content.Courts;
 
 // Courts: the six court scenes: backdrops, floors, hoops, nets, score board and the countdown.
-/// <summary>Registers the six court scenes under their court keys, the developers' short match (8 s, the user 6 points up) and "skilltest" (the gym with a driver that shows every special move), the result's figures and the match's tuning file "Jsons/CharactarData".</summary>
+/// <summary>Registers the six court scenes under their court keys, the developers' short match (8 s, the user 6 points up), the result's figures, the developers' "skilltest" (the gym with a driver that shows every special move) and the match's tuning file "Jsons/CharactarData".</summary>
 public static class CourtContent
 {
     public const string TuningPath = "Jsons/CharactarData";
@@ -27,14 +27,14 @@ public static class CourtContent
             engine.Scenes.Register(key, _ => CourtBuilder.Build(key, testBuild));
         }
 
+        engine.Scenes.Register(ShortMatchScene, _ => BuildShortMatch(testBuild));
+        VictoryContent.Register(engine);
         engine.Scenes.Register(SceneNames.SkillTest, _ =>
         {
             CourtBuilder.Build(SceneNames.Gymnasium, testBuild);
             new Engine.Core.GameObject("SkillTestDriver").AddComponent<Match.SkillTestDriver>();
         });
 
-        engine.Scenes.Register(ShortMatchScene, _ => BuildShortMatch(testBuild));
-        VictoryContent.Register(engine);
         engine.Resources.Register(TuningPath, static () => new TextAsset("CharactarData", ReadEmbedded("CharactarData")));
     }
 

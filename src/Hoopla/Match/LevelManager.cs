@@ -196,6 +196,7 @@ public sealed partial class LevelManager : Component
         bgmSource = App.Audio.FindAudio(music);
 
         CreateCharacters();
+        WireEnergy();
         if (playerCtrl is not null)
         {
             LoadCharacterEffects(playerCtrl);
@@ -206,7 +207,6 @@ public sealed partial class LevelManager : Component
             LoadCharacterEffects(enemyCtrl);
         }
 
-        WireEnergy();
         SetData();
 
         if (loadingBtn is not null)
@@ -217,8 +217,8 @@ public sealed partial class LevelManager : Component
         WireResult();
 
         DressBall();
-        DressBallReflection();
         DressBench();
+        DressBallReflection();
 
         if (playerCtrl is null)
         {
@@ -442,9 +442,9 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
-        UpdateBallReflection();
         UpdateResultKeys();
         UpdateEnergyMarks();
+        UpdateBallReflection();
         if (stopTime || !startPlay)
         {
             return;

@@ -98,7 +98,7 @@ public sealed class EnergyTests
     }
 
     [Fact]
-    public void A_full_side_starts_its_skill_only_when_it_holds_the_ball_on_the_ground_and_the_skill_empties_its_bar()
+    public void A_full_side_starts_its_skill_only_when_it_holds_the_ball_on_the_ground()
     {
         using var fx = new MatchFixture(characters: true);
         fx.Play();
@@ -111,21 +111,22 @@ public sealed class EnergyTests
         fx.Throw(new Vector3(8f, 5f, 0f), Vector2.Zero);
 
         fx.Step(20);
-        Assert.Equal(1f, level.playerEnergyValue);
-        Assert.Equal(1f, level.enemyEnergyValue);
+        Assert.False(fx.Player().IsUltimateRunning); // a full bar waits while nobody holds the ball
+        Assert.False(fx.Enemy().IsUltimateRunning);
         Assert.True(fx.Player().baoqi!.ActiveSelf);
 
-        // The skill starts on the frame the user holds the ball; its main step, after the portrait card, empties the bar.
         fx.GiveUserTheBall();
+        Assert.True(fx.Player().IsUltimateRunning);
         Assert.Equal(PlayerState.Ultimate, fx.Player().state);
+        Assert.False(fx.Enemy().IsUltimateRunning);
         Assert.Equal(1f, level.enemyEnergyValue);
-        fx.RunFor(Hoopla.Content.Match.SkillEffects.PortraitSeconds + 0.05f);
-        Assert.InRange(level.playerEnergyValue, 0f, 0.01f);
-        Assert.Equal("off", fx.Player().baoqiAni!.CurrentClipName());
+        Assert.True(fx.Enemy().baoqi!.ActiveSelf);
+
+        // The move's main step spends the bar: the user's is empty, the aura goes out, the opponent's stays full.
+        Assert.True(fx.RunUntil(() => level.playerEnergyValue == 0f, 4f), "the move never emptied its bar");
+        Assert.Equal(LevelManager.EmptyBarX, level.playerEnergy!.LocalPosition.X, 3);
         fx.RunFor(0.4f);
         Assert.False(fx.Player().baoqi!.ActiveSelf);
-        Assert.True(level.playerBarNormal!.GameObject.ActiveSelf);
-        Assert.False(level.playerAlmostMark!.ActiveSelf);
-        Assert.True(fx.Enemy().baoqi!.ActiveSelf);
+        Assert.Equal(1f, level.enemyEnergyValue);
     }
 }

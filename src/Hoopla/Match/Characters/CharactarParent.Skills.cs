@@ -250,7 +250,7 @@ public partial class CharactarParent
     }
 
     /// <summary>
-    /// What every main step begins with: the voice cut, the card gone, the bar emptied, the body's skill animation (then the
+    /// What every main step begins with: the voice cut, the card gone, the body's skill animation (then the
     /// rest pose) on body, shadow and mirror, and the move's event handler with the landing puff on that
     /// animation's entry alone.
     /// </summary>
@@ -263,7 +263,7 @@ public partial class CharactarParent
         }
 
         SetPortraitShown(false);
-        skillSide?.ResetEnergy();
+        EmptyOwnEnergy();
         var entry = PlayOnBody(clip, false, RestClip, true);
         PlayReflectionAnimation(clip, false, RestClip, true);
         skillEntry = entry;
@@ -278,6 +278,20 @@ public partial class CharactarParent
     }
 
     private bool skillMoveEvents;
+
+    /// <summary>The move spends the side's full bar, so it does not start again when the side next holds the ball.</summary>
+    private void EmptyOwnEnergy()
+    {
+        switch (Side)
+        {
+            case CharacterSide.Player:
+                levelManager?.ResetPlayerEnergy();
+                break;
+            case CharacterSide.Enemy:
+                levelManager?.ResetEnemyEnergy();
+                break;
+        }
+    }
 
     private void OnSkillAnimationEvent(ClipEntry entry, SkeletonEvent e)
     {

@@ -26,9 +26,6 @@ public sealed class UltimateSide
 
     public required Action GiveBallAfter { get; init; }
 
-    /// <summary>Empties the side's energy bar (and puts its aura out) as the move's main step begins.</summary>
-    public required Action ResetEnergy { get; init; }
-
     public required Collider2D? Rim { get; init; }
 
     public required Collider2D? NetCheck { get; init; }
@@ -86,7 +83,6 @@ public sealed class UltimateSide
             AddScore = lm.AddPlayerScore,
             Net = lm.playerNetAni,
             GiveBallAfter = lm.GiveBallToEnemy,
-            ResetEnergy = lm.ResetPlayerEnergy,
             Rim = lm.playerBasketHoopCol,
             NetCheck = lm.playerBasketNetCheck,
             DashStartAngle = -175f,
@@ -118,7 +114,6 @@ public sealed class UltimateSide
             AddScore = lm.AddEnemyScore,
             Net = lm.enemyNetAni,
             GiveBallAfter = lm.GiveBallToPlayer,
-            ResetEnergy = lm.ResetEnemyEnergy,
             Rim = lm.enemyBasketHoopCol,
             NetCheck = lm.enemyBasketNetCheck,
             DashStartAngle = 0f,
