@@ -6,8 +6,8 @@ using Hoopla.Match.Characters;
 namespace Hoopla.Content.Match;
 
 /// <summary>
-/// The "skilltest" scene's driver: once the countdown is over it hands the user's character the ball and
-/// starts its special move; after each move's court reset it dresses the character in the next skin of the
+/// The "skilltest" scene's driver: once the countdown is over it fills the user's energy bar and hands its
+/// character the ball, so the match starts the special move; after each move's court reset it dresses the character in the next skin of the
 /// roster and starts again. The opponent only watches, and the clock is set back to a full minute each time.
 /// </summary>
 public sealed class SkillTestDriver : Component
@@ -64,9 +64,11 @@ public sealed class SkillTestDriver : Component
             next = Math.Max(0, IndexOf(user.playerAni?.SkinName));
         }
 
+        // The bar is filled and the ball handed over; the match itself starts the move, as in play.
         level.gameTime = LevelManager.MatchSeconds;
+        level.playerEnergyValue = 1f;
+        level.AddPlayerEnergy();
         level.GiveBallToPlayer();
-        user.StartUltimate();
         wait = Pause;
     }
 

@@ -75,6 +75,7 @@ public sealed partial class LevelManager
         if (value >= 1f && side?.baoqi is { } aura && !aura.ActiveSelf)
         {
             aura.SetActive(true);
+            side.ShowAuraReflection();
             App.Audio.PlayEffect(SkillReadyClip);
             if (side.baoqiAni is not null)
             {
@@ -184,6 +185,7 @@ public sealed partial class LevelManager
             return;
         }
 
+        side.HideAuraReflection();
         var entry = side.baoqiAni?.Play(0, "off", false);
         if (entry is null)
         {

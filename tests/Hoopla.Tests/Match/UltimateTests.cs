@@ -195,6 +195,25 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_side_without_the_ball_starts_nothing(bool user)
+    {
+        using var court = Court(cast, "relwakin", user);
+        court.StartMatch();
+        var c = Side(court, user);
+        court.Give(Side(court, !user));
+        court.Step(3);
+
+        c.StartUltimate();
+        court.RunFor(2f);
+
+        Assert.False(c.IsUltimateRunning);
+        Assert.NotEqual(PlayerState.Ultimate, c.state);
+        Assert.True(court.Match.Context.ClockRunning);
+    }
+
+    [Theory]
     [InlineData(0.49f, false)]
     [InlineData(0.5f, true)]
     [InlineData(3f, true)]

@@ -46,13 +46,14 @@ public partial class CharactarParent
     public UltimateFamily CurrentUltimate => skillFamily;
 
     /// <summary>
-    /// Starts the special move of the character's skin, when it stands or runs: the match freezes, the character
+    /// Starts the special move of the character's skin, when it stands or runs holding the ball: the match freezes, the character
     /// goes back to its start spot holding the ball, its portrait voice plays and its move begins with the
     /// portrait card. A key outside the roster performs the dash dunk, with a warning.
     /// </summary>
     public void StartUltimate()
     {
-        if (state is not (PlayerState.Idle or PlayerState.Run) || !levelManager.IsAlive())
+        // Only the holder may start: a call for the side without the ball (the other side holds it) does nothing.
+        if (state is not (PlayerState.Idle or PlayerState.Run) || !levelManager.IsAlive() || (manager is not null && !manager.HasBall()))
         {
             return;
         }
