@@ -79,7 +79,7 @@ public sealed class WholeMatchTests
     /// <summary>
     /// A user who shoots wherever the ball reaches them, standing where the court reset put them (far out), in
     /// whole matches: made far shots go in for 3 and missed ones never count, so the tally of far baskets lies
-    /// between none and every far shot.
+    /// between none and every far shot. Special moves, which start by themselves on a full bar, score apart.
     /// </summary>
     [Fact]
     public void Far_shots_in_whole_matches_score_sometimes_and_miss_sometimes()
@@ -93,6 +93,7 @@ public sealed class WholeMatchTests
             var held = BallState.None;
             var score = 0;
             var far = false;
+            var special = false;
             while (!f.Level.isOver && f.Now < 240f)
             {
                 if (f.Ball.state == BallState.Player && p.state is PlayerState.Idle or PlayerState.Run && p.isGround && f.Level.isStart)
@@ -104,7 +105,8 @@ public sealed class WholeMatchTests
                     f.Step();
                 }
 
-                if (held == BallState.Player && f.Ball.state == BallState.Shoot)
+                special |= p.state == PlayerState.Ultimate;
+                if (held == BallState.Player && f.Ball.state == BallState.Shoot && p.state is PlayerState.Shoot or PlayerState.JumpShoot)
                 {
                     far = MathF.Abs(f.Ball.posX - hoopX) >= ShotChoice.MiddleLimit;
                     farShots += far ? 1 : 0;
@@ -113,17 +115,17 @@ public sealed class WholeMatchTests
                 held = f.Ball.state;
                 if (f.Level.playerScore != score)
                 {
-                    if (far && f.Level.playerScore - score == 3)
+                    if (far && !special && f.Level.playerScore - score == 3)
                     {
                         farBaskets++;
                     }
-                    else
+                    else if (!special)
                     {
                         otherPoints += f.Level.playerScore - score;
                     }
 
                     score = f.Level.playerScore;
-                    far = false;
+                    far = special = false;
                 }
             }
 
