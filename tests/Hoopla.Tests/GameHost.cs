@@ -23,8 +23,8 @@ public sealed class GameHost : IDisposable
     public const int DesignWidth = 1024;
     public const int DesignHeight = 768;
 
-    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null)
-        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, LogToStandardError = false }, Content.Hub)
+    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null, string? contentServer = null)
+        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, ContentServer = contentServer, LogToStandardError = false }, Content.Hub)
     {
     }
 
