@@ -48,14 +48,17 @@ public static class GameLauncher
         return RunHeadless(launch, engineOptions);
     }
 
-    /// <summary>Registers the content and asks for the first scene; the load happens at the end of the first frame.</summary>
-    public static void StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<(System.Numerics.Vector2 Pixel, long Frame)>? clicks = null)
+    /// <summary>
+    /// Registers the content and asks for the first scene; the load happens at the end of the first frame.
+    /// Answers the worker that makes the game's sounds ahead of need.
+    /// </summary>
+    public static Task StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<(System.Numerics.Vector2 Pixel, long Frame)>? clicks = null)
     {
         ContentRegistry.RegisterAll(engine);
 
         // The music takes most of a second to synthesize: make every clip on a worker while the splash plays,
         // so the title does not stall when it asks for its tune.
-        _ = Hoopla.Content.Audio.SynthClips.WarmUp();
+        var sounds = Hoopla.Content.Audio.SynthClips.WarmUp();
         ClickScript.Install(engine, clicks);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
@@ -65,6 +68,7 @@ public static class GameLauncher
         }
 
         engine.Scenes.LoadScene(scene);
+        return sounds;
     }
 
     private static bool TryRunWindow(LaunchOptions launch, EngineOptions engineOptions, out int status)
@@ -78,7 +82,8 @@ public static class GameLauncher
                 Engine = engineOptions,
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
-                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks),
+                // Making the sounds leaves their scratch buffers behind: once done, the window gives that memory back.
+                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks).ContinueWith(_ => host?.SettleHeapSoon(), TaskScheduler.Default),
                 Audio = OpenAlAudioDevice.CreateOrSilent,
             });
             host.Run();

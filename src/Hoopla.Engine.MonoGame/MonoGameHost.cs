@@ -85,6 +85,9 @@ public sealed class MonoGameHost : Game
 
     public DrawListRenderer Renderer => renderer;
 
+    /// <summary>Gives back memory that work on a worker left behind, on the next frame; safe from any thread.</summary>
+    public void SettleHeapSoon() => settler.RequestSoon();
+
     /// <summary>Writes the next drawn frame to a PNG file, then carries on or quits.</summary>
     public void RequestScreenshot(string path, bool quitAfterwards = false)
     {
@@ -131,16 +134,16 @@ public sealed class MonoGameHost : Game
 
         var stepStart = Stopwatch.GetTimestamp();
         engine.Step(FrameTime);
-        var stepTicks = Stopwatch.GetTimestamp() - stepStart;
         if (FramesRun >= WarmUpFrames)
         {
-            updateTicks += stepTicks;
+            updateTicks += Stopwatch.GetTimestamp() - stepStart;
             buildTicks += engine.LastDrawListBuildTicks;
         }
 
-        // The first frame loads the first scene and a scene load can take a while: the fixed time step would
-        // then run several catch-up updates before drawing anything. Forgetting the stall draws at once.
-        if (FramesRun == 0 || stepTicks > Stopwatch.Frequency / 4)
+        // The first frame loads the first scene: the fixed time step would then run several catch-up updates
+        // before drawing anything. Forgetting that stall draws the first frame at once. Later long frames keep
+        // their catch-up, so game time stays with real time.
+        if (FramesRun == 0)
         {
             ResetElapsedTime();
         }

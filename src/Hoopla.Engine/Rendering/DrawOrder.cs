@@ -79,10 +79,6 @@ internal sealed class DrawOrder
         }
 
         newestSerial = newest;
-        if (entries.Length > 64 && count < entries.Length / 4)
-        {
-            Array.Resize(ref entries, Math.Max(64, count * 2));
-        }
     }
 
     /// <summary>An insertion pass with a budget of moves; past it the list is far from sorted and a full sort is cheaper.</summary>

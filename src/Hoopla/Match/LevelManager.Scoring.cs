@@ -90,15 +90,6 @@ public sealed partial class LevelManager
 
     private void PlayEnemyVoice() => App.Audio.PlayAudio(EnemyVoices[Rng.Shared.Range(0, EnemyVoices.Length)], false, 1f, 1f);
 
-    /// <summary>The skill energy a basket gives; the bars come with the skills, so nothing fills yet.</summary>
-    public void AddPlayerEnergy()
-    {
-    }
-
-    public void AddEnemyEnergy()
-    {
-    }
-
     /// <summary>After a basket both sides freeze: the scorer cheers, the other droops; a character in the air is put down first.</summary>
     public void PlayGoalReactions(bool playerScored)
     {
@@ -210,6 +201,8 @@ public sealed partial class LevelManager
         {
             ballManager.ballCollider.SharedMaterial = ballMaterial1;
         }
+
+        SwapBench();
     }
 
     private static void HomeCharacter(CharactarParent? c)
@@ -250,6 +243,7 @@ public sealed partial class LevelManager
         }
 
         stopTime = false;
+        SetBenchClickable(true);
         playerCtrl?.ReleaseMoveButtons();
     }
 
