@@ -26,7 +26,9 @@ public sealed class WholeMatchTests
         var longest = 0;
         var timeline = new System.Text.StringBuilder();
         int p = 0, e = 0;
-        for (var frame = 0; frame < 60 * 150 && !f.Level.isOver; frame++)
+        // The clock stands through every reset, dunk and special move, so a busy 60 s match takes well over
+        // two minutes of game time; four minutes is the bound for "never ends".
+        for (var frame = 0; frame < 60 * 240 && !f.Level.isOver; frame++)
         {
             f.Step();
             for (var i = 0; i < 2; i++)
