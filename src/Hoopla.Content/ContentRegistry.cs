@@ -38,6 +38,7 @@ public static class ContentRegistry
         RollerTestContent.Register(engine);
         ControlsTestContent.Register(engine);
         CharacterTemplates.Register(engine);
+        SkillEffects.Register(engine);
         CourtContent.Register(engine);
         Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);

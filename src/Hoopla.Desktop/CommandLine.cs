@@ -15,6 +15,7 @@ public static class CommandLine
           --scene NAME        start in this scene (default: the first scene of the game)
           --seed N            seed the random source for a repeatable run
           --data-dir DIR      keep settings and caches in DIR (default: $XDG_DATA_HOME/hoopla)
+          --content-server URL  fetch promotion lists and pictures from URL (http or https, no path)
           --window WxH        window size in pixels (default: 1280x720)
           --frames N          quit after N frames
           --screenshot PATH   write the last frame as a PNG before quitting (120 frames unless --frames)
@@ -52,7 +53,7 @@ public static class CommandLine
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     continue;
-                case "--scene" or "--seed" or "--data-dir" or "--window" or "--frames" or "--screenshot":
+                case "--scene" or "--seed" or "--data-dir" or "--content-server" or "--window" or "--frames" or "--screenshot":
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -84,6 +85,15 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--content-server":
+                    if (!IsServerBase(value))
+                    {
+                        error = $"--content-server needs an http or https address with a host and no path, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { ContentServer = value.TrimEnd('/') };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
@@ -120,6 +130,15 @@ public static class CommandLine
 
         return true;
     }
+
+    private static bool IsServerBase(string text)
+        => Uri.TryCreate(text, UriKind.Absolute, out var uri)
+           && uri.Scheme is "http" or "https"
+           && uri.Host.Length > 0
+           && string.IsNullOrEmpty(uri.UserInfo)
+           && uri.AbsolutePath == "/"
+           && uri.Query.Length == 0
+           && uri.Fragment.Length == 0;
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -22,6 +22,7 @@ public static class GameLauncher
         {
             DataDirectory = launch.DataDirectory ?? EnginePaths.DefaultPersistentDataPath(),
             Seed = launch.Seed,
+            ContentServer = launch.ContentServer,
             ScreenWidth = launch.WindowWidth,
             ScreenHeight = launch.WindowHeight,
             Debug = launch.Debug,

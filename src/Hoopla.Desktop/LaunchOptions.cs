@@ -14,6 +14,9 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>The base address that replaces every content server (--content-server); null keeps the built-in ones.</summary>
+    public string? ContentServer { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
 
     public int WindowHeight { get; init; } = DefaultHeight;

@@ -14,6 +14,8 @@ public sealed class CommandLineTests
         { ["--data-dir", "/tmp/a b", "--debug"], new LaunchOptions { DataDirectory = "/tmp/a b", Debug = true } },
         { ["--scene", "one", "--scene", "two"], new LaunchOptions { Scene = "two" } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
+        { ["--content-server", "http://127.0.0.1:8123/"], new LaunchOptions { ContentServer = "http://127.0.0.1:8123" } },
+        { ["--content-server=https://content.hoopla.example"], new LaunchOptions { ContentServer = "https://content.hoopla.example" } },
     };
 
     [Theory]
@@ -37,6 +39,9 @@ public sealed class CommandLineTests
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--content-server ftp://127.0.0.1", "--content-server")]
+    [InlineData("--content-server http://127.0.0.1/json", "--content-server")]
+    [InlineData("--content-server 127.0.0.1:8123", "--content-server")]
     [InlineData("demo", "Unknown option 'demo'")]
     public void Refuses_a_bad_line_with_the_reason(string line, string reason)
     {

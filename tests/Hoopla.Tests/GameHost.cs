@@ -23,8 +23,8 @@ public sealed class GameHost : IDisposable
     public const int DesignWidth = 1024;
     public const int DesignHeight = 768;
 
-    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null)
-        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, LogToStandardError = false }, Content.Hub)
+    public GameHost(bool debug = false, string? dataDirectory = null, int seed = 1, string? streamingAssets = null, string? contentServer = null)
+        : this(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, StreamingAssetsDirectory = streamingAssets, Seed = seed, ContentServer = contentServer, LogToStandardError = false }, Content.Hub)
     {
     }
 
@@ -64,8 +64,8 @@ public sealed class GameHost : IDisposable
     public string ActiveScene => Engine.Scenes.ActiveScene.Name;
 
     /// <summary>A build (debug unless told otherwise) with every scene, template and picture of the game, on the menu design's screen.</summary>
-    public static GameHost WithAllContent(int seed = 1, string? dataDirectory = null, int width = DesignWidth, int height = DesignHeight, bool debug = true) =>
-        new(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, Seed = seed, ScreenWidth = width, ScreenHeight = height, LogToStandardError = false }, Content.All);
+    public static GameHost WithAllContent(int seed = 1, string? dataDirectory = null, int width = DesignWidth, int height = DesignHeight, bool debug = true, string? contentServer = null) =>
+        new(new EngineOptions { Debug = debug, DataDirectory = dataDirectory, Seed = seed, ScreenWidth = width, ScreenHeight = height, ContentServer = contentServer, LogToStandardError = false }, Content.All);
 
     /// <summary>An engine with nothing of the game registered, for tests of one piece of content that registers it itself.</summary>
     public static GameHost Bare(int width = 1280, int height = 720) =>

@@ -52,7 +52,7 @@ public static class CourtBuilder
     private static readonly PhysicsMaterial2D RimMaterial = new("court-rim", 0.2f, 0.35f);
     private static readonly PhysicsMaterial2D WallMaterial = new("court-wall", 0.2f, 0.2f);
 
-    public static void Build(string key, bool testBuild)
+    public static LevelManager Build(string key, bool testBuild)
     {
         var look = CourtLook.For(key);
         ConfigureLayers();
@@ -65,8 +65,9 @@ public static class CourtBuilder
         var manager = new GameObject("LevelManager");
         manager.AddComponent<PlayView>();
         var lm = manager.AddComponent<LevelManager>();
-        lm.isIndoor = false;
+        lm.isIndoor = key == SceneNames.Gymnasium;
         Hud(lm, camera.Transform);
+        CrowdContent.Build(lm, look);
 
         Hoop(lm, look, +1f);
         Hoop(lm, look, -1f);
@@ -75,16 +76,24 @@ public static class CourtBuilder
         lm.enemyCreat = Point("enemyCreat", EnemyStart).GameObject;
         Anchors(lm);
         lm.basketBall = Ball(lm);
+        if (lm.isIndoor)
+        {
+            lm.reflectBall = BallMirror(lm.basketBall);
+        }
 
         var ui = UIRoot.Create(MgrPrefab.UIRootName);
         var quit = ui.GameObject.AddComponent<QuitApp>();
         quit._BackType = BackType.EXP;
         quit.LevelName = SceneNames.SelectCharacter;
         Match.MatchControlsContent.Build(ui.Transform, lm);
+        BenchContent.Build(ui, lm);
+        VictoryContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);
         }
+
+        return lm;
     }
 
     private static void ConfigureLayers()
@@ -240,6 +249,8 @@ public static class CourtBuilder
         Text("colon", ":", new Vector3(-0.06f, 0.02f, 0f), 62f, sun, TextAlignment.Center, t, HudOrder + 2);
         lm.second = Text("second", "00", new Vector3(0.03f, -0.02f, 0f), 62f, sun, TextAlignment.Left, t, HudOrder + 2);
 
+        EnergyBarsContent.Build(lm, camera, -CameraZ, HudOrder);
+
         var djs = Point("djs", new Vector3(0f, 0.4f, -CameraZ), camera).GameObject.AddComponent<SkeletonRenderer>();
         djs.Data = CourtRigs.Countdown;
         djs.SortingOrder = HudOrder + 10;
@@ -303,10 +314,13 @@ public static class CourtBuilder
         net.IsTrigger = true;
 
         var zoneStart = HoopX - DunkZoneLength;
-        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + BoardFace) / 2f), FloorTop + 3f, 0f), root).GameObject;
+        // The zone runs on under and behind the board to the wall: a character that ends up back there with the
+        // ball dunks its way out, instead of walking into the wall or shooting into the board's back (where a
+        // made shot bounces off and a miss over the top drops in).
+        var zone = Point(player ? "PlayerSlamDunk" : "EnemySlamDunk", new Vector3(side * ((zoneStart + WallX) / 2f), FloorTop + 3f, 0f), root).GameObject;
         zone.Tag = player ? "PlayerSlamDunk" : "EnemySlamDunk";
         var zoneBox = zone.AddComponent<BoxCollider2D>();
-        zoneBox.Size = new Vector2(BoardFace - zoneStart, 6f);
+        zoneBox.Size = new Vector2(WallX - zoneStart, 6f);
         zoneBox.IsTrigger = true;
 
         var (rig, force, netAni) = HoopRig(prefix, side, root);
@@ -393,24 +407,56 @@ public static class CourtBuilder
     {
         var root = new GameObject("SkillAnchors").Transform;
         Transform P(string name, float x, float y) => Point(name, new Vector3(x, y, 0f), root);
-        lm.playerAccurateShootPos1 = P("playerAccurateShootPos1", 5.8f, 3.4f);
-        lm.playerAccurateShootPos2 = P("playerAccurateShootPos2", 2.6f, 4.4f);
-        lm.enemyAccurateShootPos1 = P("enemyAccurateShootPos1", -5.8f, 3.4f);
-        lm.enemyAccurateShootPos2 = P("enemyAccurateShootPos2", -2.6f, 4.4f);
+        // The double shot's first stage lies on the arc (at the ball's own fall, twice the gravity) that the shot from
+        // the start spot follows into the rim 0.5 s after passing it; the second stage only re-arms the flying ball.
+        lm.playerAccurateShootPos1 = P("playerAccurateShootPos1", 1.2f, 2.7f);
+        lm.playerAccurateShootPos2 = P("playerAccurateShootPos2", HoopX - 0.4f, RimY + 1f);
+        lm.enemyAccurateShootPos1 = P("enemyAccurateShootPos1", -1.2f, 2.7f);
+        lm.enemyAccurateShootPos2 = P("enemyAccurateShootPos2", -(HoopX - 0.4f), RimY + 1f);
         lm.catapultShootPos = P("catapultShootPos", 0f, 5.2f);
-        lm.playerCatapultShootPos2 = P("playerCatapultShootPos2", 3.6f, 4.8f);
-        lm.playerCatapultShootPos3 = P("playerCatapultShootPos3", 6.6f, 3.6f);
-        lm.enemyCatapultShootPos2 = P("enemyCatapultShootPos2", -3.6f, 4.8f);
-        lm.enemyCatapultShootPos3 = P("enemyCatapultShootPos3", -6.6f, 3.6f);
-        lm.playerCloneSlamDunkPos1 = P("playerCloneSlamDunkPos1", 6.4f, 2.4f);
-        lm.playerCloneSlamDunkPos2 = P("playerCloneSlamDunkPos2", 7.9f, 1.9f);
-        lm.enemyCloneSlamDunkPos1 = P("enemyCloneSlamDunkPos1", -6.4f, 2.4f);
-        lm.enemyCloneSlamDunkPos2 = P("enemyCloneSlamDunkPos2", -7.9f, 1.9f);
-        lm.playerMultipleShootPos = [P("playerMultipleShootPos1", 1f, 4.6f), P("playerMultipleShootPos2", 3f, 5f), P("playerMultipleShootPos3", 5f, 4.6f)];
-        lm.enemyMultipleShootPos = [P("enemyMultipleShootPos1", -1f, 4.6f), P("enemyMultipleShootPos2", -3f, 5f), P("enemyMultipleShootPos3", -5f, 4.6f)];
+        lm.playerCatapultShootPos2 = P("playerCatapultShootPos2", 4.2f, 4.6f);
+        lm.playerCatapultShootPos3 = P("playerCatapultShootPos3", HoopX, RimY - 0.1f);
+        lm.enemyCatapultShootPos2 = P("enemyCatapultShootPos2", -4.2f, 4.6f);
+        lm.enemyCatapultShootPos3 = P("enemyCatapultShootPos3", -HoopX, RimY - 0.1f);
+        lm.playerCloneSlamDunkPos1 = P("playerCloneSlamDunkPos1", BoardFace - BallRadius, 2.4f);
+        lm.playerCloneSlamDunkPos2 = P("playerCloneSlamDunkPos2", HoopX - 0.2f, RimY + 0.9f);
+        lm.enemyCloneSlamDunkPos1 = P("enemyCloneSlamDunkPos1", -(BoardFace - BallRadius), 2.4f);
+        lm.enemyCloneSlamDunkPos2 = P("enemyCloneSlamDunkPos2", -(HoopX - 0.2f), RimY + 0.9f);
+
+        // Extra balls fly in pairs of points: over the rim, then down through the net.
+        lm.playerMultipleShootPos = ExtraBallPoints(P, "player", +1f);
+        lm.enemyMultipleShootPos = ExtraBallPoints(P, "enemy", -1f);
         lm.lihuiPos = P("lihuiPos", 0f, 0f).GameObject;
-        lm.playerClone = Point("playerClone", new Vector3(-3f, FloorTop, 0f)).GameObject;
-        lm.enemyClone = Point("enemyClone", new Vector3(3f, FloorTop, 0f)).GameObject;
+
+        // The double appears in the air by the hoop, where it catches the ball off the board.
+        lm.playerClone = Point("playerClone", new Vector3(HoopX - 1.3f, FloorTop + 1.1f, 0f)).GameObject;
+        lm.enemyClone = Point("enemyClone", new Vector3(-(HoopX - 1.3f), FloorTop + 1.1f, 0f)).GameObject;
+    }
+
+    private static Transform[] ExtraBallPoints(Func<string, float, float, Transform> p, string side, float x)
+    {
+        var over = new[] { (-0.2f, 2.1f), (0.25f, 2.5f), (0f, 1.8f) };
+        var points = new Transform[6];
+        for (var i = 0; i < 3; i++)
+        {
+            points[2 * i] = p(side + "MultipleShootPos" + ((2 * i) + 1), x * (HoopX + over[i].Item1), RimY + over[i].Item2);
+            points[(2 * i) + 1] = p(side + "MultipleShootPos" + ((2 * i) + 2), x * HoopX, RimY - 1.2f);
+        }
+
+        return points;
+    }
+
+    /// <summary>The ball's mirror on a shiny floor: the same picture, faint, below the floor's lines.</summary>
+    private static Transform BallMirror(GameObject ball)
+    {
+        var go = new GameObject("reflectBall");
+        var mirror = go.AddComponent<SpriteRenderer>();
+        mirror.Sprite = ball.GetComponent<SpriteRenderer>()?.Sprite;
+        mirror.FlipY = true;
+        mirror.SortingOrder = -4;
+        mirror.Color = Rigs.CastFigures.ReflectionTint;
+        go.Transform.Position = new Vector3(0f, FloorTop - (BallStart.Y - FloorTop), 0f);
+        return go.Transform;
     }
 
     /// <summary>The ball: a bouncy body that falls at twice the gravity (the shots are aimed for that), its blink ring and its trail.</summary>

@@ -9,7 +9,7 @@ namespace Hoopla.Content.Match;
 /// <summary>
 /// The small pictures and effect skeletons a character carries on court: the stamina pips and their bar,
 /// the landing smoke (a ring of soft puffs that bursts out and fades, "idle"; nothing, "kong") and the
-/// full-energy aura (clips "on", "idle", "off"; its flames come with the energy bars, so it draws nothing yet).
+/// full-energy aura (flickering flames around the body: "on" grows them in 0.3 s, "idle" loops, "off" shrinks them away in 0.3 s).
 /// Painted once per run and shared.
 /// </summary>
 public static class CharacterEffects
@@ -21,21 +21,18 @@ public static class CharacterEffects
     public const float PipWidth = 0.26f;
     public const float PipGap = 0.07f;
 
-    private static readonly Lazy<Sprite> PipSprite = new(() => Paint("power-pip", 64, 96, PaintPip, 64f / PipWidth));
-    private static readonly Lazy<Sprite> BarSprite = new(() => Paint("power-bar", 256, 64, PaintBar, 256f / BarWidth));
-    private static readonly Lazy<Sprite> PuffSprite = new(() => Paint("smoke-puff", 64, 64, PaintPuff, 64f / 0.5f));
-    private static readonly Lazy<SkeletonData> Smoke = new(BuildSmoke);
-    private static readonly Lazy<SkeletonData> Aura = new(BuildAura);
-
     public static float BarWidth => (6 * PipWidth) + (7 * PipGap);
 
-    public static Sprite Pip => PipSprite.Value;
+    // Per engine, like all painted content: an engine may change or upload what it was given.
+    public static Sprite Pip => ContentCache.Get("power-pip", static () => Paint("power-pip", 64, 96, PaintPip, 64f / PipWidth));
 
-    public static Sprite Bar => BarSprite.Value;
+    public static Sprite Bar => ContentCache.Get("power-bar", static () => Paint("power-bar", 256, 64, PaintBar, 256f / BarWidth));
 
-    public static SkeletonData SmokeRig => Smoke.Value;
+    public static SkeletonData SmokeRig => ContentCache.Get("smoke", BuildSmoke);
 
-    public static SkeletonData AuraRig => Aura.Value;
+    public static SkeletonData AuraRig => ContentCache.Get("aura", BuildAura);
+
+    private static Sprite PuffSprite => ContentCache.Get("smoke-puff", static () => Paint("smoke-puff", 64, 64, PaintPuff, 64f / 0.5f));
 
     private static readonly (float X, float Y, float Dx, float Dy)[] Puffs =
     [
@@ -53,7 +50,7 @@ public static class CharacterEffects
         {
             var (x, y, _, _) = Puffs[i];
             var name = "puff" + i;
-            b.Bone(name, "root", x, y).Slot(name, name, null).Attach(name, "puff", PuffSprite.Value);
+            b.Bone(name, "root", x, y).Slot(name, name, null).Attach(name, "puff", PuffSprite);
         }
 
         b.Clip(SmokeIdle, c =>
@@ -80,12 +77,87 @@ public static class CharacterEffects
         return b.Build();
     }
 
+    /// <summary>Flame tongues around the body (figure units: feet at 0, the top of the head near 1.8), wide enough to show beside it, flickering by turns.</summary>
+    private static readonly (float X, float Y, float Size)[] Flames =
+    [
+        (-0.72f, 0.35f, 1.1f), (0.72f, 0.35f, 1.1f), (-0.78f, 0.95f, 1.2f), (0.78f, 0.95f, 1.2f), (-0.5f, 1.55f, 1f), (0.5f, 1.55f, 1f), (0f, 1.95f, 1.1f),
+    ];
+
     private static SkeletonData BuildAura()
-        => new SkeletonBuilder("aura").Bone("root")
-            .Clip("on", c => c.Length(0.3f))
-            .Clip("idle", c => c.Length(1f))
-            .Clip("off", c => c.Length(0.3f))
-            .Build();
+    {
+        var flame = Paint("aura-flame", 96, 160, PaintFlame, 96f / 0.7f);
+        var glow = Paint("aura-glow", 160, 220, PaintGlow, 160f / 2.2f);
+        var b = new SkeletonBuilder("aura").Bone("root").Bone("glow", "root", 0f, 1f).Slot("glow", "glow").Attach("glow", "glow", glow);
+        for (var i = 0; i < Flames.Length; i++)
+        {
+            var (x, y, size) = Flames[i];
+            var name = "flame" + i;
+            b.Bone(name, "root", x, y, 0f, size, size).Slot(name, name).Attach(name, "flame", flame);
+        }
+
+        b.Clip("on", c =>
+        {
+            c.Length(0.3f);
+            c.Scale("root", (0f, 0.2f, 0.2f, Ease.OutBack), (0.3f, 1f, 1f));
+            ShowAll(c);
+        });
+        b.Clip("idle", c =>
+        {
+            c.Length(0.6f).Ease(Ease.InOutSine);
+            c.Scale("root", (0f, 1f, 1f));
+            ShowAll(c);
+            for (var i = 0; i < Flames.Length; i++)
+            {
+                var (_, _, size) = Flames[i];
+                var t = 0.1f * (i % 3);
+                c.Scale("flame" + i, (0f, size, size), (0.15f + t, size * 0.85f, size * 1.25f), (0.3f + t, size * 1.05f, size * 0.9f), (0.6f, size, size));
+                c.Rotate("flame" + i, (0f, 0f), (0.2f + t, i % 2 == 0 ? 8f : -8f), (0.6f, 0f));
+            }
+
+            c.Color("glow", (0f, Color.White), (0.3f, new Color(1f, 1f, 1f, 0.6f)), (0.6f, Color.White));
+        });
+        b.Clip("off", c =>
+        {
+            c.Length(0.3f);
+            c.Scale("root", (0f, 1f, 1f, Ease.InBack), (0.3f, 0.1f, 0.1f));
+            ShowAll(c);
+        });
+        return b.Build();
+    }
+
+    private static void ShowAll(ClipBuilder c)
+    {
+        c.Attachment("glow", (0f, "glow"));
+        for (var i = 0; i < Flames.Length; i++)
+        {
+            c.Attachment("flame" + i, (0f, "flame"));
+        }
+    }
+
+    /// <summary>A soft flame tongue, gold at its heart and orange at its tip.</summary>
+    private static void PaintFlame(SKCanvas c, int w, int h)
+    {
+        using var path = new SKPath();
+        path.MoveTo(w / 2f, 4);
+        path.CubicTo(w * 0.95f, h * 0.45f, w * 0.95f, h * 0.8f, w / 2f, h - 6);
+        path.CubicTo(w * 0.05f, h * 0.8f, w * 0.05f, h * 0.45f, w / 2f, 4);
+        path.Close();
+        using var paint = new SKPaint { IsAntialias = true };
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, 0), [new SKColor(0xFF, 0xF5, 0x9D, 230), new SKColor(0xFF, 0xB0, 0x2E, 210), new SKColor(0xFF, 0x5D, 0x2E, 120)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        c.DrawPath(path, paint);
+    }
+
+    private static void PaintGlow(SKCanvas c, int w, int h)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f, [new SKColor(0xFF, 0xE0, 0x6A, 150), new SKColor(0xFF, 0xA6, 0x2E, 70), new SKColor(0xFF, 0x80, 0x20, 0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        c.Save();
+        c.Scale(1f, h / (float)w, w / 2f, h / 2f);
+        c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+        c.Restore();
+    }
 
     /// <summary>A rounded green pip with a glossy top: bright enough to count at a glance.</summary>
     private static void PaintPip(SKCanvas c, int w, int h)
@@ -119,7 +191,7 @@ public static class CharacterEffects
         c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
     }
 
-    private static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
+    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bitmap))

@@ -91,6 +91,8 @@ public static class CharacterTemplates
         var baoqi = Child(root, "baoqi", Vector3.Zero);
         var aura = Child(baoqi, "aura", Vector3.Zero).AddComponent<SkeletonRenderer>();
         aura.Data = CharacterEffects.AuraRig;
+        aura.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
+        aura.SortingOrder = (user ? PlayerBodyOrder : EnemyBodyOrder) - 2;
         baoqi.SetActive(false);
 
         var smoke = Child(root, "smoke", new Vector3(user ? 0.35f : -0.35f, 0f, 0f)).AddComponent<SkeletonRenderer>();
@@ -110,10 +112,11 @@ public static class CharacterTemplates
         c.rightHandBall = Anchor(root, "rightHandBall", body, CharacterRig.RightHandBall);
         c.leftHandBall = Anchor(root, "leftHandBall", body, CharacterRig.LeftHandBall);
         c.ballPos = Anchor(root, "ballPos", body, CharacterRig.Dribble);
-        c.ballPos2 = Anchor(root, "ballPos2", body, CharacterRig.ExtraBalls[0]);
-        c.ballPos3 = Anchor(root, "ballPos3", body, CharacterRig.ExtraBalls[1]);
-        c.ballPos4 = Anchor(root, "ballPos4", body, CharacterRig.ExtraBalls[2]);
-        c.ballPos5 = Anchor(root, "ballPos5", body, CharacterRig.ExtraBalls[3]);
+        c.ballPos2 = ExtraBall(Anchor(root, "ballPos2", body, CharacterRig.ExtraBalls[0]));
+        c.ballPos3 = ExtraBall(Anchor(root, "ballPos3", body, CharacterRig.ExtraBalls[1]));
+        c.ballPos4 = ExtraBall(Anchor(root, "ballPos4", body, CharacterRig.ExtraBalls[2]));
+        c.ballPos5 = ExtraBall(Anchor(root, "ballPos5", body, CharacterRig.ExtraBalls[3]));
+        SkillMaterials(c);
         c.bodyPos = Anchor(root, "bodyPos", body, CharacterRig.BodyPoint);
         c.shadow = shadowHolder;
         c.baoqi = baoqi;
@@ -136,6 +139,35 @@ public static class CharacterTemplates
 
         root.SetLayerRecursively(user ? CharactarParent.PlayerLayer : CharactarParent.EnemyLayer);
         return root;
+    }
+
+    /// <summary>The multi-ball's extra ball on an anchor: a hidden picture, given the match ball's look at the first skill.</summary>
+    private static Transform ExtraBall(Transform anchor)
+    {
+        var ball = Child(anchor.GameObject, "ball", Vector3.Zero).AddComponent<SpriteRenderer>();
+        ball.SortingOrder = 32;
+        ball.GameObject.SetActive(false);
+        return anchor;
+    }
+
+    /// <summary>This character's own mirror materials: the faint body and aura mirrors and the catapult skins' coloured mirrored trail and burst.</summary>
+    private static void SkillMaterials(CharactarParent c)
+    {
+        c.newMaterial = Faint("reflection", Color.White, BlendMode.Alpha);
+        c.newBaoqiMaterial = Faint("reflectbaoqi", Color.White, BlendMode.Additive);
+        c.jiangshiTWMaterial = Faint("jiangshiTW", new Color(0.55f, 1f, 0.6f, 1f), BlendMode.Additive);
+        c.pimsorTWMaterial = Faint("pimsorTW", new Color(1f, 0.6f, 0.9f, 1f), BlendMode.Additive);
+        c.niuTWMaterial = Faint("niuTW", new Color(1f, 0.7f, 0.35f, 1f), BlendMode.Additive);
+        c.jiangshiBaoMaterial = Faint("jiangshiBao", new Color(0.55f, 1f, 0.6f, 1f), BlendMode.Additive);
+        c.pimsorBaoMaterial = Faint("pimsorBao", new Color(1f, 0.6f, 0.9f, 1f), BlendMode.Additive);
+        c.niuBaoMaterial = Faint("niuBao", new Color(1f, 0.7f, 0.35f, 1f), BlendMode.Additive);
+    }
+
+    private static Material Faint(string name, Color tint, BlendMode blend)
+    {
+        var m = new Material(name, null, blend) { Color = tint with { A = CastFigures.ReflectionTint.A } };
+        m.SetFloat(Material.FadeHeightProperty, CastFigures.ReflectionFade);
+        return m;
     }
 
     /// <summary>"power": child 0 the bar, child 1 the six pips (the first one leftmost), child 2 a text for the lessons.</summary>

@@ -14,7 +14,7 @@ namespace Hoopla.Content.Match;
 /// </summary>
 public sealed class CourtDemo : Component
 {
-    public const float FarShotX = -1.5f;
+    public const float FarShotX = -3f;
     public const float JumpShotX = -2f;
     public const float RunSpeed = 5f;
 

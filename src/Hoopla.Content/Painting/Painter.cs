@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
@@ -10,15 +11,18 @@ namespace Hoopla.Content.Painting;
 // Painting: turning SkiaSharp drawings into textures, sprites and atlases.
 /// <summary>
 /// Paints pictures in code: a callback draws on a transparent SkiaSharp canvas of the given pixel size and
-/// the result becomes a named straight-alpha <see cref="Texture"/>. Pictures are kept by name for the
-/// running engine (<see cref="ContentCache"/>), so the callback runs once per engine; asked to, the texture is also registered in the running engine's
+/// the result becomes a named straight-alpha <see cref="Texture"/>. The painted pixels are kept by name for the
+/// run, so the callback runs once; each engine gets a texture of its own holding a copy of them, kept by name for
+/// that engine (<see cref="ContentCache"/>), because a texture can be changed and the kept pixels must not; asked to, the texture is also registered in the running engine's
 /// resources as "Textures/&lt;name&gt;". A callback that throws gives a logged error and a magenta texture.
 /// </summary>
 public static class Painter
 {
+    private static readonly ConcurrentDictionary<string, PaintedPixels> Painted = new(StringComparer.Ordinal);
+
     public static Texture Paint(string name, int width, int height, Action<SKCanvas> draw, bool register = false)
     {
-        var texture = ContentCache.Get(name, () => Render(name, Math.Max(1, width), Math.Max(1, height), draw), static t => t.IsDisposed);
+        var texture = ContentCache.Get(name, () => Copy(name, Math.Max(1, width), Math.Max(1, height), draw), static t => t.IsDisposed);
 
         if (register)
         {
@@ -54,8 +58,27 @@ public static class Painter
     /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
     public static void ClearCache() => ContentCache.Clear();
 
-    internal static Texture Render(string name, int width, int height, Action<SKCanvas> draw)
+    /// <summary>A texture of its own for the running engine, from the pixels painted once for the run; a failed painting is not kept, so the next engine tries (and reports) again.</summary>
+    private static Texture Copy(string name, int width, int height, Action<SKCanvas> draw)
     {
+        if (!Painted.TryGetValue(name, out var kept) || kept.Width != width || kept.Height != height)
+        {
+            var pixels = PaintPixels(name, width, height, draw, out var painted);
+            if (!painted)
+            {
+                return new Texture(name, width, height, pixels);
+            }
+
+            kept = new PaintedPixels(width, height, pixels);
+            Painted[name] = kept;
+        }
+
+        return new Texture(name, width, height, (byte[])kept.Pixels.Clone());
+    }
+
+    private static byte[] PaintPixels(string name, int width, int height, Action<SKCanvas> draw, out bool painted)
+    {
+        painted = true;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[width * height * 4];
         try
@@ -81,6 +104,7 @@ public static class Painter
         }
         catch (Exception e)
         {
+            painted = false;
             Log.Error($"Painting {name} failed: {e.Message}");
             for (var i = 0; i < pixels.Length; i += 4)
             {
@@ -91,7 +115,7 @@ public static class Painter
             }
         }
 
-        return new Texture(name, width, height, pixels);
+        return pixels;
     }
 
     private static void Register(string name, Texture texture)
@@ -101,4 +125,6 @@ public static class Painter
             engine.Resources.Register($"Textures/{name}", texture);
         }
     }
+
+    private sealed record PaintedPixels(int Width, int Height, byte[] Pixels);
 }

@@ -29,6 +29,7 @@ public static class ServicesContent
         Template(engine, ContactUs.ChineseTemplate, ParentPageTemplates.ContactChinese);
         Template(engine, ContactUs.EnglishTemplate, ParentPageTemplates.ContactEnglish);
         engine.Resources.Register(AppUrlTable.ResourcePath, static () => new TextAsset(AppUrlsName, Courts.CourtContent.ReadEmbedded(AppUrlsName)));
+        PromotionTemplates.Register(engine);
         engine.Scenes.Register(SceneNames.ParentsTest, BuildTestScene);
     }
 

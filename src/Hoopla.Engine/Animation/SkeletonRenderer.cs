@@ -50,6 +50,15 @@ public sealed class SkeletonRenderer : Renderer
 
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
 
+    /// <summary>
+    /// Materials drawn in place of others: while the set material is a key here, its entry's material is
+    /// read instead (a floor mirror's own faded look, a skin's coloured copy of an effect).
+    /// </summary>
+    public Dictionary<Material, Material> CustomMaterialOverride { get; } = new();
+
+    public override Material? DrawnMaterial
+        => SharedMaterial is { } m && CustomMaterialOverride.Count > 0 && CustomMaterialOverride.TryGetValue(m, out var o) ? o : SharedMaterial;
+
     /// <summary>The current skin's name.</summary>
     public string? SkinName => Pose?.Skin.Name;
 
@@ -188,7 +197,7 @@ public sealed class SkeletonRenderer : Renderer
 
         var world = Transform.LocalToWorldMatrix;
         var fade = VertexFade.For(this);
-        var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
+        var blend = DrawnMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
         var drew = false;
         var order = pose.DrawOrder;
         for (var i = 0; i < order.Count; i++)

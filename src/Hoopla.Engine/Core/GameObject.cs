@@ -218,6 +218,7 @@ public sealed class GameObject : EngineObject
         c.GameObject = this;
         c.Name = Name;
         components.Add(c);
+        componentsVersion++;
         Engine.Objects.OnComponentAdded(c);
         if (activeInHierarchy)
         {
@@ -225,7 +226,54 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        componentsVersion++;
+    }
+
+    // Whether any component takes trigger or collision calls, worked out again only after the list changes: the
+    // physics skips the component walk for the many touching pairs whose objects have no handler.
+    private int componentsVersion;
+    private int handlerKindsVersion = -1;
+    private bool handlesTriggers;
+    private bool handlesCollisions;
+
+    internal bool MayHandleTriggers
+    {
+        get
+        {
+            RefreshHandlerKinds();
+            return handlesTriggers;
+        }
+    }
+
+    internal bool MayHandleCollisions
+    {
+        get
+        {
+            RefreshHandlerKinds();
+            return handlesCollisions;
+        }
+    }
+
+    private void RefreshHandlerKinds()
+    {
+        if (handlerKindsVersion == componentsVersion)
+        {
+            return;
+        }
+
+        handlesTriggers = false;
+        handlesCollisions = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            handlesTriggers |= components[i] is Physics.ITriggerHandler2D;
+            handlesCollisions |= components[i] is Physics.ICollisionHandler2D;
+        }
+
+        handlerKindsVersion = componentsVersion;
+    }
 
     public T? GetComponent<T>()
         where T : class

@@ -11,6 +11,12 @@ public sealed record EngineOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// One base address (http or https, host and optional port, no path) that replaces every content-server base of
+    /// the game, for local runs and tests; null keeps the built-in servers.
+    /// </summary>
+    public string? ContentServer { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;

@@ -305,7 +305,7 @@ public sealed partial class PhysicsSystem
         DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
     }
 
-    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body)
+    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body, bool triggers)
         where T : class
     {
         handlerScratch.Clear();
@@ -315,16 +315,21 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        Collect<T>(go);
+        Collect<T>(go, triggers);
         if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
         {
-            Collect<T>(body.GameObject);
+            Collect<T>(body.GameObject, triggers);
         }
     }
 
-    private void Collect<T>(GameObject go)
+    private void Collect<T>(GameObject go, bool triggers)
         where T : class
     {
+        if (triggers ? !go.MayHandleTriggers : !go.MayHandleCollisions)
+        {
+            return;
+        }
+
         var list = go.Components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -338,7 +343,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
-        CollectHandlers<ITriggerHandler2D>(own, body);
+        CollectHandlers<ITriggerHandler2D>(own, body, triggers: true);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ITriggerHandler2D)handlerScratch[i];
@@ -373,7 +378,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
     {
-        CollectHandlers<ICollisionHandler2D>(own, body);
+        CollectHandlers<ICollisionHandler2D>(own, body, triggers: false);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ICollisionHandler2D)handlerScratch[i];

@@ -5,7 +5,9 @@ namespace Hoopla.Engine.Rendering;
 /// float, colour and texture properties by name. There are no shaders: renderers read the properties they
 /// understand and turn them into vertex colours and geometry — "_Color" tints, "_Alpha" scales opacity,
 /// "_FadeHeight" fades the picture out over that many world units from the object's origin along world y
-/// (negative: downwards, as a floor reflection does) and cuts off what lies beyond. Other names are kept
+/// (negative: downwards, as a floor reflection does) and cuts off what lies beyond; "_Fade" and
+/// "_FadeStrength" together scale opacity for a mirror that dims as its object rises (see <see cref="FadeFactor"/>);
+/// "_Rotation" turns a sprite about its pivot by that many degrees. Other names are kept
 /// for game code to read back. Lookups allocate nothing.
 /// </summary>
 public sealed class Material
@@ -48,6 +50,12 @@ public sealed class Material
     public const string AlphaProperty = "_Alpha";
     public const string FadeHeightProperty = "_FadeHeight";
     public const string MainTextureProperty = "_MainTex";
+    public const string FadeProperty = "_Fade";
+    public const string FadeStrengthProperty = "_FadeStrength";
+    public const string RotationProperty = "_Rotation";
+
+    /// <summary>"_FadeStrength" at which a mirror has gone completely.</summary>
+    public const float FullFadeStrength = 60f;
 
     public string Name { get; set; }
 
@@ -108,9 +116,32 @@ public sealed class Material
         get
         {
             var c = colors.TryGetValue(ColorProperty, out var v) ? v : Color.White;
-            return floats.TryGetValue(AlphaProperty, out var a) ? c with { A = c.A * a } : c;
+            if (floats.TryGetValue(AlphaProperty, out var a))
+            {
+                c = c with { A = c.A * a };
+            }
+
+            return floats.ContainsKey(FadeProperty) || floats.ContainsKey(FadeStrengthProperty) ? c with { A = c.A * FadeFactor } : c;
         }
     }
+
+    /// <summary>
+    /// The opacity the "_Fade" pair leaves: (0.5, 0) the whole mirror, "_Fade" 0 or "_FadeStrength" 60 nothing,
+    /// smooth between: min(1, 2 × fade) × (1 − strength / 60), each part clamped to [0, 1]. Unset values count as
+    /// 0.5 and 0, so a material that sets only one of them is faded by that one alone.
+    /// </summary>
+    public float FadeFactor
+    {
+        get
+        {
+            var fade = floats.TryGetValue(FadeProperty, out var f) ? f : 0.5f;
+            var strength = floats.TryGetValue(FadeStrengthProperty, out var s) ? s : 0f;
+            return Math.Clamp(2f * fade, 0f, 1f) * Math.Clamp(1f - (strength / FullFadeStrength), 0f, 1f);
+        }
+    }
+
+    /// <summary>"_Rotation" in degrees; 0 when unset.</summary>
+    public float Rotation => floats.TryGetValue(RotationProperty, out var r) ? r : 0f;
 
     public override string ToString() => $"Material {Name}";
 }

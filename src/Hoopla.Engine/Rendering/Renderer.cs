@@ -84,8 +84,11 @@ public abstract class Renderer : Component
     /// <summary>A clip rectangle in screen pixels (bottom-left origin); an empty one hides the renderer.</summary>
     public RectF? ClipRect { get; set; }
 
-    /// <summary>"_Color" × "_Alpha" of the material; white without one.</summary>
-    protected Color MaterialTint => material?.Tint ?? Color.White;
+    /// <summary>"_Color" × "_Alpha" (and the "_Fade" pair) of the material drawn; white without one.</summary>
+    protected Color MaterialTint => DrawnMaterial?.Tint ?? Color.White;
+
+    /// <summary>The material whose properties the drawing reads: the one set, unless a subclass draws another in its place.</summary>
+    public virtual Material? DrawnMaterial => material;
 
     public bool IsVisible { get; internal set; }
 

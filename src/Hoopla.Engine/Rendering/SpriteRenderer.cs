@@ -4,7 +4,8 @@ namespace Hoopla.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Rendering.Sprite"/> in its object's world transform, tinted by <see cref="Color"/>
-/// times the material's "_Color" and "_Alpha", faded by its "_FadeHeight". Simple mode draws the sprite at
+/// times the material's "_Color" and "_Alpha" (and its "_Fade" pair), faded by its "_FadeHeight" and turned
+/// about the pivot by its "_Rotation" (degrees; the object's own rotation stays as it is). Simple mode draws the sprite at
 /// its own size; sliced and filled modes draw into <see cref="DrawSize"/> (world units, placed by the pivot).
 /// </summary>
 public class SpriteRenderer : Renderer
@@ -59,6 +60,12 @@ public class SpriteRenderer : Renderer
         }
 
         var m = Transform.LocalToWorldMatrix;
+        var turn = SharedMaterial?.Rotation ?? 0f;
+        if (turn != 0f)
+        {
+            m = Matrix4x4.CreateRotationZ(turn * (MathF.PI / 180f)) * m;
+        }
+
         var fade = VertexFade.For(this);
         var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
         var rect = SpriteGeometry.LocalRect(sprite);

@@ -8,7 +8,7 @@ namespace Hoopla.Hub;
 /// the screens and the match; not stored between runs), the 18 skin keys, the stored registration-record
 /// number and the device cache folders of the promotion services. Unchosen team slots hold "".
 /// </summary>
-public sealed class MgrData : Component
+public sealed partial class MgrData : Component
 {
     // Log lines kept word for word as the game has always written them: whoever reads the log looks for these texts.
     private const string OpenActionLog = "====OpenActionConfigurationUrl:";
@@ -49,7 +49,8 @@ public sealed class MgrData : Component
 
     public string GetProductIcp() => Settings.GetString(ProductIcpKey, "");
 
-    public void SetProductIcp(string value) => Settings.SetString(ProductIcpKey, value ?? "");
+    /// <summary>Stores the number cleaned (trimmed, no control characters, at most 64 characters): it comes from the content server and is shown to parents.</summary>
+    public void SetProductIcp(string value) => Settings.SetString(ProductIcpKey, Services.AdChoice.CleanIcp(value));
 
     private string CachePath(string folder) => Path.Combine(Engine.Paths.PersistentDataPath, folder);
 

@@ -84,20 +84,13 @@ public sealed partial class LevelManager
             scoreAni.Play(0, "idle", false);
             scoreAni.Queue(0, "kong", false);
         }
+
+        CheerAll(stopFirst: true, keep: false);
     }
 
     private void PlayPlayerVoice() => App.Audio.PlayAudio(PlayerVoices[Rng.Shared.Range(0, PlayerVoices.Length)], false, 1f, 1f);
 
     private void PlayEnemyVoice() => App.Audio.PlayAudio(EnemyVoices[Rng.Shared.Range(0, EnemyVoices.Length)], false, 1f, 1f);
-
-    /// <summary>The skill energy a basket gives; the bars come with the skills, so nothing fills yet.</summary>
-    public void AddPlayerEnergy()
-    {
-    }
-
-    public void AddEnemyEnergy()
-    {
-    }
 
     /// <summary>After a basket both sides freeze: the scorer cheers, the other droops; a character in the air is put down first.</summary>
     public void PlayGoalReactions(bool playerScored)
@@ -210,6 +203,8 @@ public sealed partial class LevelManager
         {
             ballManager.ballCollider.SharedMaterial = ballMaterial1;
         }
+
+        SwapBench();
     }
 
     private static void HomeCharacter(CharactarParent? c)
@@ -250,6 +245,7 @@ public sealed partial class LevelManager
         }
 
         stopTime = false;
+        SetBenchClickable(true);
         playerCtrl?.ReleaseMoveButtons();
     }
 

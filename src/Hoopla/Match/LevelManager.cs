@@ -196,6 +196,17 @@ public sealed partial class LevelManager : Component
         bgmSource = App.Audio.FindAudio(music);
 
         CreateCharacters();
+        WireEnergy();
+        if (playerCtrl is not null)
+        {
+            LoadCharacterEffects(playerCtrl);
+        }
+
+        if (enemyCtrl is not null)
+        {
+            LoadCharacterEffects(enemyCtrl);
+        }
+
         SetData();
 
         if (loadingBtn is not null)
@@ -203,7 +214,12 @@ public sealed partial class LevelManager : Component
             PointerListener.Get(loadingBtn).Click = OnLoadingClick;
         }
 
+        WireResult();
+        CheerAll(stopFirst: false, keep: false);
+
         DressBall();
+        DressBench();
+        DressBallReflection();
 
         if (playerCtrl is null)
         {
@@ -309,6 +325,7 @@ public sealed partial class LevelManager : Component
         charactarData = data;
         playerDuration = data.playerDuration;
         enemyDuration = data.enemyDuration;
+        RefreshBarSpeeds();
         if (playerCtrl is not null)
         {
             playerCtrl.playerRecoverTime = data.playerRecoverTime;
@@ -407,6 +424,7 @@ public sealed partial class LevelManager : Component
         SetIdle(playerCtrl);
         SetIdle(enemyCtrl);
         enemyCtrl?.SetHandCollidersEnabled(true);
+        SetBenchClickable(true);
         App.Audio.PlayEffect("time_koushao");
     }
 
@@ -425,6 +443,9 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
+        UpdateResultKeys();
+        UpdateEnergyMarks();
+        UpdateBallReflection();
         if (stopTime || !startPlay)
         {
             return;
@@ -439,11 +460,14 @@ public sealed partial class LevelManager : Component
                 shownSecond = whole;
                 second.Text = TwoDigits.Of(whole);
             }
-
-            return;
+        }
+        else
+        {
+            TimeOut();
         }
 
-        TimeOut();
+        UpdateEnergy();
+        StartSkills();
     }
 
     private void TimeOut()
@@ -469,6 +493,14 @@ public sealed partial class LevelManager : Component
         {
             basketBall.Layer = BasketballManager.HeldLayer;
         }
+
+        CheerAll(stopFirst: true, keep: true);
+        if (isNewHand)
+        {
+            Settings.SetInt("NewHand", 1);
+        }
+
+        ShowResult();
     }
 
     private static void EndCharacter(CharactarParent? c)

@@ -40,6 +40,9 @@ public static class SceneNames
     /// <summary>The developers' scene that carries every grown-ups' piece: corner button, gate, pages, rating prompts.</summary>
     public const string ParentsTest = "parentstest";
 
+    /// <summary>The developers' scene that shows every special move in turn on the gym's mirror floor.</summary>
+    public const string SkillTest = "skilltest";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }

@@ -17,9 +17,22 @@ public sealed class MgrActivities : Component
 {
     public const string ActivitiesPath = "/product-activity/getActivitiesById";
 
-    /// <summary>The activities server by numeric address and by host name (build settings; not used by any request).</summary>
-    public string firstEndpoint = "";
-    public string secondEndpoint = "";
+    private string? first;
+    private string? second;
+
+    /// <summary>The activities server by numeric address (from the address table, read on first use; not used by any request).</summary>
+    public string firstEndpoint
+    {
+        get => first ??= AppUrls.ActivitiesEndpointByAddress;
+        set => first = value ?? "";
+    }
+
+    /// <summary>The activities server by host name, like <see cref="firstEndpoint"/>.</summary>
+    public string secondEndpoint
+    {
+        get => second ??= AppUrls.ActivitiesEndpointByHost;
+        set => second = value ?? "";
+    }
 
     /// <summary>The address the request uses; empty in this build.</summary>
     public string requestAddress = "";

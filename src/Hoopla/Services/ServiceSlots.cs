@@ -9,6 +9,7 @@ internal sealed class ServiceSlots : EngineSystem
     public Action<string>? CountryCodeUpdated;
     public StoreProductView? StoreProductView;
     public AppUrlTable? Urls;
+    public string AdtopUrl = "";
 
     public static ServiceSlots Current => GameEngine.Current.GetSystem<ServiceSlots>();
 }

@@ -61,4 +61,20 @@ public sealed class SkeletonDrawingTests : IDisposable
         ColorAssert.Near(Color.Black, At(image, 2, -1));
         ColorAssert.Near(Color.Black, At(image, 2, 1));
     }
+
+    [Fact]
+    public void An_override_draws_its_material_in_place_of_the_set_one_and_only_for_that_one()
+    {
+        var s = Arm(Vector3.Zero);
+        var shared = new Material("shared");
+        var dim = new Material("dim");
+        dim.SetFloat(Material.AlphaProperty, 0f);
+        s.SharedMaterial = shared;
+        s.CustomMaterialOverride[shared] = dim;
+        Assert.Equal(Color.Black, At(f.Render(), 0, 0));
+
+        s.SharedMaterial = new Material("other");
+        ColorAssert.Near(Color.Red, At(f.Render(), 0, 0));
+        Assert.Equal(1f, shared.Tint.A);
+    }
 }

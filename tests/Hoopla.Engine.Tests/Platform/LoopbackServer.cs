@@ -12,6 +12,7 @@ namespace Hoopla.Engine.Tests.Platform;
 /// (a 256 KiB body with and without a length), /echo (method, type, body and headers back), /status/N,
 /// /latin1 (ISO-8859-1 text),
 /// /half (half of a 64 KiB body, the rest once <see cref="HalfGate"/> is released). Every request's headers are kept for the tests to look at.
+/// A test adds its own answers with <see cref="Route"/>; <see cref="WaitAnswered"/> waits until the server has finished answering a path.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -49,10 +50,34 @@ public sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<(string Path, NameValueHeaders Headers)> Received { get; } = new();
 
+    private readonly ConcurrentDictionary<string, Action<HttpListenerContext>> routes = new();
+    private readonly ConcurrentDictionary<string, int> answered = new();
+
     /// <summary>Lets /half send the second half of its body.</summary>
     public SemaphoreSlim HalfGate { get; } = new(0);
 
     public string Url(string path) => Base + path;
+
+    /// <summary>Answers requests of this exact path with the handler (on a worker thread), before the built-in routes.</summary>
+    public void Route(string path, Action<HttpListenerContext> handler) => routes[path] = handler;
+
+    /// <summary>How many answers to this path the server has finished (written and closed, or given up).</summary>
+    public int Answered(string path) => answered.TryGetValue(path, out var n) ? n : 0;
+
+    /// <summary>Waits, in real time but bounded, until the server has finished this many answers to the path.</summary>
+    public bool WaitAnswered(string path, int count = 1, int timeoutMs = 20000)
+        => SpinWait.SpinUntil(() => Answered(path) >= count, timeoutMs);
+
+    /// <summary>Writes a whole answer: status, type, optional headers and the body with its length.</summary>
+    public static void Answer(HttpListenerContext context, int status, string type, byte[] body, params (string Name, string Value)[] headers)
+    {
+        foreach (var (name, value) in headers)
+        {
+            context.Response.Headers[name] = value;
+        }
+
+        Write(context.Response, status, type, body);
+    }
 
     public void Dispose()
     {
@@ -112,6 +137,20 @@ public sealed class LoopbackServer : IDisposable
         Received.Enqueue((path, new NameValueHeaders(request.Headers)));
         try
         {
+            if (routes.TryGetValue(path, out var route))
+            {
+                try
+                {
+                    route(context);
+                }
+                finally
+                {
+                    answered.AddOrUpdate(path, 1, static (_, n) => n + 1);
+                }
+
+                return;
+            }
+
             if (path == "/silent")
             {
                 held.Add(context);

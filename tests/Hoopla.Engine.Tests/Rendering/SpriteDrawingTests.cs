@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Engine.Core;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Tests.Rendering;
@@ -137,6 +138,55 @@ public sealed class SpriteDrawingTests
 
         Assert.Equal(expectedAlpha, f.PixelAtWorld(image, cam, new Vector3(0, y, 0)).R, 1);
         ColorAssert.Near(Color.White, f.PixelAtWorld(image, cam, new Vector3(0, 0.5f, 0)));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 1f)]
+    [InlineData(0.25f, 1.5f, 0.4875f)]
+    [InlineData(0f, 60f, 0f)]
+    [InlineData(0.1f, 60f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.9f, -5f, 1f)]
+    public void The_fade_pair_dims_a_mirror_from_whole_to_gone(float fade, float strength, float expectedFactor)
+    {
+        var m = new Material();
+        m.SetFloat(Material.FadeProperty, fade);
+        m.SetFloat(Material.FadeStrengthProperty, strength);
+        Assert.Equal(expectedFactor, m.FadeFactor, 4);
+        Assert.Equal(expectedFactor, m.Tint.A, 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0f, 60f, false)]
+    public void A_fully_faded_mirror_draws_nothing_and_an_unfaded_one_draws_whole(float fade, float strength, bool drawn)
+    {
+        using var f = new RenderFixture(200, 200);
+        var cam = f.OrthoCamera(2f);
+        var s = f.Square(Color.White, Vector3.Zero, 4f);
+        s.Material.SetFloat(Material.FadeProperty, fade);
+        s.Material.SetFloat(Material.FadeStrengthProperty, strength);
+
+        var image = f.Render();
+
+        ColorAssert.Near(drawn ? Color.White : Color.Black, f.PixelAtWorld(image, cam, Vector3.Zero));
+    }
+
+    [Fact]
+    public void The_rotation_property_turns_the_sprite_about_its_pivot_but_not_its_object()
+    {
+        using var f = new RenderFixture(200, 200);
+        var cam = f.OrthoCamera(2f);
+        var go = new GameObject("bar");
+        var s = go.AddComponent<SpriteRenderer>();
+        s.Sprite = new Sprite("bar", RenderFixture.Solid(Color.White, 12, 2), pixelsPerUnit: 4f);
+        s.Material.SetFloat(Material.RotationProperty, 90f);
+
+        var image = f.Render();
+
+        ColorAssert.Near(Color.White, f.PixelAtWorld(image, cam, new Vector3(0, 1.3f, 0)));
+        ColorAssert.Near(Color.Black, f.PixelAtWorld(image, cam, new Vector3(1.3f, 0, 0)));
+        Assert.Equal(0f, go.Transform.LocalEulerAngles.Z);
     }
 
     [Fact]

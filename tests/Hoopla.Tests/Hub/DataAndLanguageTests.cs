@@ -21,6 +21,9 @@ public sealed class DataAndLanguageTests
         Assert.Equal("", data.GetProductIcp());
         data.SetProductIcp("粤ICP备0000号");
         Assert.Equal("粤ICP备0000号", data.GetProductIcp());
+        data.SetProductIcp(" 粤ICP备\n0001号 " + new string('9', 100));
+        Assert.Equal(64, data.GetProductIcp().Length);
+        Assert.StartsWith("粤ICP备0001号 9", data.GetProductIcp());
         Assert.EndsWith("Iconstexcache", data.GetIconsTexCachePath());
         Assert.StartsWith(game.Engine.Paths.PersistentDataPath, data.GetAdJsonCachePath());
     }

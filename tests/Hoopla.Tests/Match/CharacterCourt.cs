@@ -20,9 +20,9 @@ public sealed class CharacterCourt : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public CharacterCourt(CastRigFixture cast, string court = SceneNames.Outdoor, int seed = 1)
+    public CharacterCourt(CastRigFixture cast, string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo")
     {
-        Match = new MatchFixture(court, seed, beforeLoad: g => g.Engine.Resources.Register(CharacterRig.ResourcePath, cast.Rig), characters: true);
+        Match = new MatchFixture(court, seed, player: player, enemy: enemy, beforeLoad: g => g.Engine.Resources.Register(CharacterRig.ResourcePath, cast.Rig), characters: true);
 
         // The state machine is driven by hand here: no controls, decisions or ball contacts get in the way.
         Player.controlsOn = false;

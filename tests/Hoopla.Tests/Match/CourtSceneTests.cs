@@ -21,7 +21,18 @@ public sealed class CourtSceneTests
     {
         using var fx = new MatchFixture(court);
         var lm = fx.Level;
-        Assert.False(lm.isIndoor);
+        Assert.Equal(court == SceneNames.Gymnasium, lm.isIndoor);
+        Assert.Equal(lm.isIndoor, lm.reflectBall is not null);
+        Assert.All(
+            new object?[]
+            {
+                lm.catapultShootPos, lm.playerAccurateShootPos1, lm.playerAccurateShootPos2, lm.enemyAccurateShootPos1, lm.enemyAccurateShootPos2,
+                lm.playerCatapultShootPos2, lm.playerCatapultShootPos3, lm.enemyCatapultShootPos2, lm.enemyCatapultShootPos3,
+                lm.playerCloneSlamDunkPos1, lm.playerCloneSlamDunkPos2, lm.enemyCloneSlamDunkPos1, lm.enemyCloneSlamDunkPos2,
+                lm.playerClone, lm.enemyClone, lm.lihuiPos,
+            },
+            Assert.NotNull);
+        Assert.True(lm.playerMultipleShootPos.Length >= 6 && lm.enemyMultipleShootPos.Length >= 6);
         Assert.NotNull(fx.Game.Engine.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<PlayView>()).FirstOrDefault());
 
         var camera = Camera.Main!;

@@ -24,6 +24,7 @@ public sealed class MatchFixture : IDisposable
         "vo_player_score-001", "vo_player_score-002", "vo_player_score-003", "vo_player_score-004", "vo_player_score-005",
         "vo_player_be_score-001", "vo_player_be_score-002", "vo_player_be_score-003", "vo_player_be_score-004", "vo_player_be_score-005",
         "Skill_Dunk_Plyer", "Skill_Dunk_Npc", "ball_hit_board", "ball_hit_rim", "ball_hat", "Net_Swish",
+        "skill_ready", "click_data",
         .. Enumerable.Range(1, 13).Select(i => "act_player_Basketball_" + i),
     ];
 
@@ -31,7 +32,8 @@ public sealed class MatchFixture : IDisposable
     /// With the character templates the match creates both characters; without (the default, for the court's own
     /// tests) the templates are stand-ins that carry no character, so the court runs as if it had none.
     /// </param>
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false)
+    /// <param name="bench">The team's second and third characters (empty: none), who sit on the bench buttons.</param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null)
     {
         Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
         if (!characters)
@@ -57,6 +59,8 @@ public sealed class MatchFixture : IDisposable
         Settings.SetInt("NewHand", 1);
         var data = Hoopla.Hub.App.Data;
         data.playerName1 = player;
+        data.playerName2 = bench is { Length: > 0 } ? bench[0] : "";
+        data.playerName3 = bench is { Length: > 1 } ? bench[1] : "";
         data.enemyName = enemy;
         data.ballName = ball;
         beforeLoad?.Invoke(Game);

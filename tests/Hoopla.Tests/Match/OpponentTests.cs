@@ -78,13 +78,15 @@ public sealed class OpponentTests
         Assert.Equal(dashes, e.manager!.currentState is StateQuick || e.state == PlayerState.Quick);
     }
 
-    [Fact]
-    public void An_opponent_with_the_ball_in_its_dunk_zone_stops_walking_and_dunks_at_its_next_decision()
+    [Theory]
+    [InlineData(-7f)]
+    [InlineData(-10f)] // behind its board, against the wall: still close enough to dunk, never stuck there
+    public void An_opponent_with_the_ball_in_its_dunk_zone_stops_walking_and_dunks_at_its_next_decision(float x)
     {
         using var f = Court();
         var e = f.Enemy();
         e.enemyCheckTime = 0.4f;
-        Place(e, -7f);
+        Place(e, x);
         e.leftMove = true;
         f.Step(2);
         Assert.True(e.isSlamDunk);

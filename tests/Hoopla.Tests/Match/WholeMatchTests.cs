@@ -3,6 +3,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Match;
 using Hoopla.Match.Characters;
+using Hoopla.Match.Rules;
 using Hoopla.Match.States;
 using static Hoopla.Tests.Match.MatchDriving;
 
@@ -25,7 +26,9 @@ public sealed class WholeMatchTests
         var longest = 0;
         var timeline = new System.Text.StringBuilder();
         int p = 0, e = 0;
-        for (var frame = 0; frame < 60 * 150 && !f.Level.isOver; frame++)
+        // The clock stands through every reset, dunk and special move, so a busy 60 s match takes well over
+        // two minutes of game time; four minutes is the bound for "never ends".
+        for (var frame = 0; frame < 60 * 240 && !f.Level.isOver; frame++)
         {
             f.Step();
             for (var i = 0; i < 2; i++)
@@ -73,6 +76,68 @@ public sealed class WholeMatchTests
         var b = Play(11);
         Assert.NotEmpty(a.Timeline);
         Assert.Equal(a.Timeline, b.Timeline);
+    }
+
+    /// <summary>
+    /// A user who shoots wherever the ball reaches them, standing where the court reset put them (far out), in
+    /// whole matches: made far shots go in for 3 and missed ones never count, so the tally of far baskets lies
+    /// between none and every far shot. Special moves, which start by themselves on a full bar, score apart.
+    /// </summary>
+    [Fact]
+    public void Far_shots_in_whole_matches_score_sometimes_and_miss_sometimes()
+    {
+        int farShots = 0, farBaskets = 0, otherPoints = 0;
+        foreach (var seed in new[] { 1, 2, 3 })
+        {
+            using var f = new MatchFixture(seed: seed, characters: true);
+            var p = f.Player();
+            var hoopX = f.Level.playerBasketHoop!.Position.X;
+            var held = BallState.None;
+            var score = 0;
+            var far = false;
+            var special = false;
+            while (!f.Level.isOver && f.Now < 240f)
+            {
+                if (f.Ball.state == BallState.Player && p.state is PlayerState.Idle or PlayerState.Run && p.isGround && f.Level.isStart)
+                {
+                    f.TapKey(Key.J);
+                }
+                else
+                {
+                    f.Step();
+                }
+
+                special |= p.state == PlayerState.Ultimate;
+                if (held == BallState.Player && f.Ball.state == BallState.Shoot && p.state is PlayerState.Shoot or PlayerState.JumpShoot)
+                {
+                    far = MathF.Abs(f.Ball.posX - hoopX) >= ShotChoice.MiddleLimit;
+                    farShots += far ? 1 : 0;
+                }
+
+                held = f.Ball.state;
+                if (f.Level.playerScore != score)
+                {
+                    if (far && !special && f.Level.playerScore - score == 3)
+                    {
+                        farBaskets++;
+                    }
+                    else if (!special)
+                    {
+                        otherPoints += f.Level.playerScore - score;
+                    }
+
+                    score = f.Level.playerScore;
+                    far = special = false;
+                }
+            }
+
+            Assert.True(f.Level.isOver, $"seed {seed}: no time-out by {f.Now} s; {farBaskets} of {farShots} far shots in, {otherPoints} other points");
+            Assert.True(f.Level.enemyScore > 0, $"seed {seed}: the opponent never scored");
+        }
+
+        Assert.True(farShots >= 6, $"only {farShots} far shots");
+        Assert.InRange(farBaskets, 1, farShots - 1);
+        Assert.Equal(0, otherPoints);
     }
 
     private static MatchFixture Attack(float x)

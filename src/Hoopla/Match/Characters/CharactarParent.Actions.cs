@@ -80,18 +80,24 @@ public partial class CharactarParent
             }
         }
 
-        var user = side == CharacterSide.Player;
-        App.Tool.DelayCall(DashTime, () =>
-        {
-            quickLeftMove = false;
-            quickRightMove = false;
-            if (user && !leftMoveHeld && !rightMoveHeld)
-            {
-                leftMove = false;
-                rightMove = false;
-            }
-        });
+        dashByUser = side == CharacterSide.Player;
+        App.Tool.DelayCall(DashTime, dashStepOver ??= EndDashStep);
         RestartSpeedRestore(DashTime);
+    }
+
+    // The dash's end, made once per character so a dash allocates no closure.
+    private Action? dashStepOver;
+    private bool dashByUser;
+
+    private void EndDashStep()
+    {
+        quickLeftMove = false;
+        quickRightMove = false;
+        if (dashByUser && !leftMoveHeld && !rightMoveHeld)
+        {
+            leftMove = false;
+            rightMove = false;
+        }
     }
 
     public void BeginSteal()
@@ -118,7 +124,7 @@ public partial class CharactarParent
             IgnoreBodies(true);
         }
 
-        App.Tool.DelayCall(ShotSmokeDelay, PlayLandingSmoke);
+        App.Tool.DelayCall(ShotSmokeDelay, landingSmoke ??= PlayLandingSmoke);
         RestartSpeedRestore(ShotSpeedBack);
     }
 
@@ -158,8 +164,11 @@ public partial class CharactarParent
             tween.SetEase(fallCurve);
         }
 
-        fallTween = tween.OnComplete(OnFallEnded);
+        fallTween = tween.OnComplete(fallEnded ??= OnFallEnded);
     }
+
+    private Action? landingSmoke;
+    private Action? fallEnded;
 
     private void OnFallEnded()
     {

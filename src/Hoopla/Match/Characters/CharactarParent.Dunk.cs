@@ -45,6 +45,13 @@ public partial class CharactarParent
     private Action<ClipEntry, SkeletonEvent>? dunkTouchdown;
     private Action<ClipEntry>? dunkStood;
 
+    // Made once per character, so a dunk's delayed calls and tweens allocate no delegates.
+    private Action? dunkArrived;
+    private Action? dunkDropped;
+    private Action? dunkCameraHome;
+    private Action? dunkReset;
+    private bool dunkByUser;
+
     /// <summary>A dunk asked for in the air: no pip is spent, "11" plays and the camera comes home after 1.3 s.</summary>
     public void BeginJumpSlamDunk() => BeginDunk(fromJump: true);
 
@@ -88,6 +95,7 @@ public partial class CharactarParent
 
         IgnoreBodies(true);
         var user = side == CharacterSide.Player;
+        dunkByUser = user;
         lm.MoveCamera(user ? DunkCamera : DunkCamera with { X = -DunkCamera.X });
         lm.stopTime = true;
         AttachBallToRightHand();
@@ -100,7 +108,7 @@ public partial class CharactarParent
                 fly.SetEase(jumpCurve);
             }
 
-            fly.OnComplete(OnDunkArrived);
+            fly.OnComplete(dunkArrived ??= OnDunkArrived);
         }
         else
         {
@@ -108,35 +116,39 @@ public partial class CharactarParent
         }
 
         var back = fromJump ? JumpDunkCameraBack : GroundDunkCameraBack;
-        App.Tool.DelayCall(back, () =>
-        {
-            if (levelManager.IsAlive())
-            {
-                levelManager!.MoveCamera(HomeCamera);
-            }
-        });
+        App.Tool.DelayCall(back, dunkCameraHome ??= DunkCameraHome);
         RestartSpeedRestore(back);
-        App.Tool.DelayCall(back + DunkResetDelay, () =>
-        {
-            if (!levelManager.IsAlive())
-            {
-                return;
-            }
+        App.Tool.DelayCall(back + DunkResetDelay, dunkReset ??= DunkReset);
+    }
 
-            if (user)
+    private void DunkCameraHome()
+    {
+        if (levelManager.IsAlive())
+        {
+            levelManager!.MoveCamera(HomeCamera);
+        }
+    }
+
+    private void DunkReset()
+    {
+        if (!levelManager.IsAlive())
+        {
+            return;
+        }
+
+        if (dunkByUser)
+        {
+            if (levelManager!.startPlay)
             {
-                if (levelManager!.startPlay)
-                {
-                    levelManager.ResetAfterGoal();
-                    levelManager.GiveBallToEnemy();
-                }
+                levelManager.ResetAfterGoal();
+                levelManager.GiveBallToEnemy();
             }
-            else
-            {
-                levelManager!.ResetAfterGoal();
-                levelManager.GiveBallToPlayer();
-            }
-        });
+        }
+        else
+        {
+            levelManager!.ResetAfterGoal();
+            levelManager.GiveBallToPlayer();
+        }
     }
 
     private void OnDunkArrived()
@@ -214,7 +226,7 @@ public partial class CharactarParent
             drop.SetEase(fallCurve);
         }
 
-        drop.OnComplete(OnDunkDropped);
+        drop.OnComplete(dunkDropped ??= OnDunkDropped);
     }
 
     private void OnDunkDropped()

@@ -97,6 +97,10 @@ public partial class CharactarParent
 
         rightFootCol = rightFoot.IsAlive() ? rightFoot!.GetComponent<Collider2D>() : null;
         TakeHandColliders();
+        if (levelManager.IsAlive())
+        {
+            CreateFloorMirrors(side == CharacterSide.Player ? levelManager!.playerCreat : levelManager!.enemyCreat, facesLeft: side == CharacterSide.Enemy);
+        }
     }
 
     /// <summary>When the character starts: its normal walking speed is what it has now; hands found.</summary>

@@ -217,14 +217,4 @@ public partial class CharactarParent : Component
         rightMove = false;
         quickRightMove = false;
     }
-
-    /// <summary>Plays an animation on the character's floor mirror; courts without mirrors have none.</summary>
-    public void PlayReflectionAnimation(string name, bool loop)
-    {
-    }
-
-    /// <summary>Keeps the floor mirror under the body; courts without mirrors have none.</summary>
-    public void UpdateReflection()
-    {
-    }
 }

@@ -87,15 +87,47 @@ public partial class EnemyCtrl : CharactarParent
         jumpCurveValue = 0f;
         jumpHoldTime = Rng.Shared.Range(1, 6) / 10f;
         var serial = ++jumpSerial;
-        App.Tool.DelayCall(Math.Max(jumpHoldTime, MinJumpHold), () =>
-        {
-            // A later jump's hold is not cut short by an earlier one's end.
-            if (serial == jumpSerial)
-            {
-                EndJumpHold();
-            }
-        });
+        App.Tool.DelayCall(Math.Max(jumpHoldTime, MinJumpHold), HoldEnd.Take(this, serial));
         state = PlayerState.Jump;
+    }
+
+    /// <summary>The same jump as a delegate made once, for the delayed block jump.</summary>
+    public Action JumpCall => jumpCall ??= Jump;
+
+    private Action? jumpCall;
+    private readonly Stack<HoldEnd> spareHoldEnds = new();
+
+    /// <summary>
+    /// One pending end of a drawn hold, remembering the jump it belongs to; used ones are kept for the next jump,
+    /// so jumping allocates nothing once a few have been made.
+    /// </summary>
+    private sealed class HoldEnd
+    {
+        private EnemyCtrl owner = null!;
+        private int serial;
+        private readonly Action call;
+
+        private HoldEnd() => call = Fire;
+
+        public static Action Take(EnemyCtrl owner, int serial)
+        {
+            var end = owner.spareHoldEnds.Count > 0 ? owner.spareHoldEnds.Pop() : new HoldEnd();
+            end.owner = owner;
+            end.serial = serial;
+            return end.call;
+        }
+
+        private void Fire()
+        {
+            var o = owner;
+            o.spareHoldEnds.Push(this);
+
+            // A later jump's hold is not cut short by an earlier one's end.
+            if (serial == o.jumpSerial)
+            {
+                o.EndJumpHold();
+            }
+        }
     }
 
     /// <summary>The drawn hold is over: the jump stops rising.</summary>

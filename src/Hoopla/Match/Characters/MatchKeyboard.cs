@@ -7,7 +7,7 @@ namespace Hoopla.Match.Characters;
 /// <summary>
 /// The desktop's stand-in for the touch controls, one component on the court: ← or A and → or D press that side
 /// of the slide pad and let it go (the last side pressed wins; letting it go while the other is still held turns
-/// back to the other), Space, W or ↑ press and release the jump button, J or X tap shoot and K or C tap dash.
+/// back to the other), Space, W or ↑ press and release the jump button, J or X tap shoot and K or C tap dash, and 1 and 2 press and release the two bench buttons.
 /// Every key goes to the same handlers of the user's character as the buttons, with their guards and bounces,
 /// and several keys can be held at once (run and shoot). It reads the keys in its per-frame update.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class MatchKeyboard : Component
 
         var p = player!;
         UpdatePad(p);
+        UpdateBench(p.levelManager);
 
         var jump = Input.GetKey(Key.Space) || Input.GetKey(Key.W) || Input.GetKey(Key.Up);
         if (jump != jumpHeld)
@@ -46,6 +47,36 @@ public sealed class MatchKeyboard : Component
         if (Input.GetKeyDown(Key.K) || Input.GetKeyDown(Key.C))
         {
             p.OnQuickClick();
+        }
+    }
+
+    /// <summary>1 and 2 press and release the bench buttons, as a finger on them would.</summary>
+    private static void UpdateBench(LevelManager? level)
+    {
+        if (level is null)
+        {
+            return;
+        }
+
+        BenchKey(Key.D1, level.changePlayerBtn1);
+        BenchKey(Key.D2, level.changePlayerBtn2);
+    }
+
+    private static void BenchKey(Key key, Bench.ChangePlayerBtn? button)
+    {
+        if (button is null || !button.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(key))
+        {
+            button.OnPressDown();
+        }
+
+        if (Input.GetKeyUp(key))
+        {
+            button.OnPressUp();
         }
     }
 

@@ -58,7 +58,7 @@ public abstract partial class PlayerStateBase
         var enemy = user.enemyCtrl!;
         if (Rng.Shared.Range(0, 100) < enemy.playerJump + 20)
         {
-            App.Tool.DelayCall(Rng.Shared.Range(0.1f, 0.4f), enemy.Jump);
+            App.Tool.DelayCall(Rng.Shared.Range(0.1f, 0.4f), enemy.JumpCall);
         }
     }
 }

@@ -1,0 +1,95 @@
+using Hoopla.Content.Cast;
+using Hoopla.Engine.Core;
+using Hoopla.Match;
+using Hoopla.Match.Characters;
+
+namespace Hoopla.Content.Match;
+
+/// <summary>
+/// The "skilltest" scene's driver: once the countdown is over it fills the user's energy bar and hands its
+/// character the ball, so the match starts the special move; after each move's court reset it dresses the character in the next skin of the
+/// roster and starts again. The opponent only watches, and the clock is set back to a full minute each time.
+/// </summary>
+public sealed class SkillTestDriver : Component
+{
+    /// <summary>Seconds of ordinary play between two moves.</summary>
+    public const float Pause = 0.6f;
+
+    private LevelManager? level;
+    private int next = -1;
+    private float wait = Pause;
+    private bool wasRunning;
+
+    protected override void Start() => level = GameObject.Scene.GetService<MatchContext>()?.Level;
+
+    protected override void Update()
+    {
+        if (level?.playerCtrl is not { } user || !level.isStart)
+        {
+            return;
+        }
+
+        if (level.enemyCtrl is { } enemy)
+        {
+            enemy.decisionsOn = false;
+        }
+
+        user.controlsOn = false;
+        if (user.IsUltimateRunning)
+        {
+            wasRunning = true;
+            return;
+        }
+
+        if (level.stopTime || user.state is not (Hoopla.Match.PlayerState.Idle or Hoopla.Match.PlayerState.Run))
+        {
+            return;
+        }
+
+        if (wasRunning)
+        {
+            wasRunning = false;
+            Dress(user, CastKeys.Skins[next = (next + 1) % CastKeys.Skins.Count]);
+            wait = Pause;
+        }
+
+        wait -= Time.DeltaTime;
+        if (wait > 0f)
+        {
+            return;
+        }
+
+        if (next < 0)
+        {
+            next = Math.Max(0, IndexOf(user.playerAni?.SkinName));
+        }
+
+        // The bar is filled and the ball handed over; the match itself starts the move, as in play.
+        level.gameTime = LevelManager.MatchSeconds;
+        level.playerEnergyValue = 1f;
+        level.AddPlayerEnergy();
+        level.GiveBallToPlayer();
+        wait = Pause;
+    }
+
+    private static int IndexOf(string? key)
+    {
+        for (var i = 0; i < CastKeys.Skins.Count; i++)
+        {
+            if (CastKeys.Skins[i] == key)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static void Dress(CharactarParent c, string key)
+    {
+        c.playerAni?.SetSkin(key);
+        c.playerAni?.RefreshPose();
+        c.shadowSkeleton?.SetSkin(key);
+        c.reflectAni?.SetSkin(key);
+    }
+}

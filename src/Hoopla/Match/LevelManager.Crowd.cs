@@ -1,0 +1,28 @@
+using Hoopla.Match.Crowd;
+
+namespace Hoopla.Match;
+
+/// <summary>The crowd's moods: excited at the start and after every basket, and for good at the time-out.</summary>
+public sealed partial class LevelManager
+{
+    public List<Spectator> spectators = new();
+
+    private void CheerAll(bool stopFirst, bool keep)
+    {
+        for (var i = 0; i < spectators.Count; i++)
+        {
+            var fan = spectators[i];
+            if (fan is null)
+            {
+                continue;
+            }
+
+            if (stopFirst)
+            {
+                fan.StopCheer();
+            }
+
+            fan.Cheer(true, keep);
+        }
+    }
+}
