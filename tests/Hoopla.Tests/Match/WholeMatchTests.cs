@@ -25,7 +25,9 @@ public sealed class WholeMatchTests
         var longest = 0;
         var timeline = new System.Text.StringBuilder();
         int p = 0, e = 0;
-        for (var frame = 0; frame < 60 * 150 && !f.Level.isOver; frame++)
+        // The clock stands through every basket's 3 s reset and every special move, so a high-scoring match runs
+        // well past 150 s of frames; four minutes bounds a match that never ends.
+        for (var frame = 0; frame < 60 * 240 && !f.Level.isOver; frame++)
         {
             f.Step();
             for (var i = 0; i < 2; i++)
