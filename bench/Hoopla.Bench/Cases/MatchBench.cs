@@ -8,7 +8,8 @@ using Hoopla.SceneFlow;
 namespace Hoopla.Bench.Cases;
 
 /// <summary>
-/// A real match on the street court, seeded, with nobody at the controls: the opponent decides, walks, jumps,
+/// A real match on the street court, seeded, with nobody at the controls and a team of three (the crowd, both
+/// energy bars and both bench buttons on screen): the opponent decides, walks, jumps,
 /// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play:
 /// a first whole match makes every picture and sound clip the match uses (they are kept for the run), then a
 /// second match is measured after its walk-in, countdown and forty seconds of play. <see cref="RunSixtySeconds"/>
@@ -74,6 +75,10 @@ public static class MatchBench
         var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = Seed });
         ContentRegistry.RegisterAll(host.Engine);
         App.EnsureInstance();
+
+        // A team of three, so the frame carries both bench buttons beside the crowd and the energy bars.
+        App.Data.playerName2 = "lu";
+        App.Data.playerName3 = "konglong";
         if (!host.LoadScene(SceneNames.Outdoor))
         {
             throw new InvalidOperationException($"The court \"{SceneNames.Outdoor}\" did not load.");
