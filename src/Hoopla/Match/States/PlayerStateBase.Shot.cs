@@ -1,3 +1,4 @@
+using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Hub;
 using Hoopla.Match.Characters;
@@ -45,6 +46,53 @@ public abstract partial class PlayerStateBase
         {
             side.EnemyShoot(aim!.Position, pick.FlightTime, ShotSortingOrder, true);
         }
+    }
+
+    private Action<ClipEntry, SkeletonEvent>? shotReleased;
+    private Action<ClipEntry>? shotThrown;
+    private ClipEntry? shotEntry;
+
+    /// <summary>Whether a shooting state still listens to the clip entry of its throw.</summary>
+    protected bool HasShotEntry => shotEntry is not null;
+
+    /// <summary>
+    /// A shooting state listens to its throw's clip entry: <see cref="OnShotEvent"/> for its events,
+    /// <see cref="OnShotThrown"/> when it completes, until <see cref="ForgetShot"/> (on exit, on completion,
+    /// on destroy), so a cut or finished clip never reaches a state that has been left.
+    /// </summary>
+    protected void ListenToShot(ClipEntry? entry)
+    {
+        ForgetShot();
+        if (entry is null)
+        {
+            return;
+        }
+
+        shotReleased ??= OnShotEvent;
+        shotThrown ??= OnShotThrown;
+        shotEntry = entry;
+        entry.EventFired += shotReleased;
+        entry.Completed += shotThrown;
+    }
+
+    protected override void OnDestroy() => ForgetShot();
+
+    protected void ForgetShot()
+    {
+        if (shotEntry is not null)
+        {
+            shotEntry.EventFired -= shotReleased;
+            shotEntry.Completed -= shotThrown;
+            shotEntry = null;
+        }
+    }
+
+    protected virtual void OnShotEvent(ClipEntry entry, SkeletonEvent e)
+    {
+    }
+
+    protected virtual void OnShotThrown(ClipEntry entry)
+    {
     }
 
     /// <summary>The user's shot may make the opponent jump to block it, after a short random wait.</summary>

@@ -15,17 +15,6 @@ public partial class StateJumpShoot : PlayerStateBase
 
     public bool shotPending;
 
-    private Action<ClipEntry, SkeletonEvent>? released;
-    private Action<ClipEntry>? thrown;
-    private ClipEntry? shot;
-
-    public override void Init()
-    {
-        base.Init();
-        released = OnShootEvent;
-        thrown = OnThrown;
-    }
-
     public override void OnEnter()
     {
         var side = Side;
@@ -45,16 +34,8 @@ public partial class StateJumpShoot : PlayerStateBase
         MaybeBlockJump();
         shotPending = true;
         ClearBodyTrack(ShotTrack);
-        shot = PlayBody(JumpShotClip, false, ShotTrack);
-        if (shot is not null)
-        {
-            shot.EventFired += released;
-            shot.Completed += thrown;
-        }
-        else
-        {
-            shotPending = false;
-        }
+        ListenToShot(PlayBody(JumpShotClip, false, ShotTrack));
+        shotPending = HasShotEntry;
     }
 
     public override void OnUpdate()
@@ -86,8 +67,8 @@ public partial class StateJumpShoot : PlayerStateBase
 
     public override void OnExit()
     {
-        var hadShot = shot is not null;
-        Forget();
+        var hadShot = HasShotEntry;
+        ForgetShot();
         shotPending = false;
         if (Side is { } side)
         {
@@ -103,13 +84,11 @@ public partial class StateJumpShoot : PlayerStateBase
         manager?.AbandonLanding();
     }
 
-    protected override void OnDestroy() => Forget();
-
     public void ChoosePlayerShot() => ChooseShot(PlayerState.JumpShoot);
 
     public void ChooseEnemyShot() => ChooseShot(PlayerState.JumpShoot);
 
-    public void OnShootEvent(ClipEntry entry, SkeletonEvent e)
+    protected override void OnShotEvent(ClipEntry entry, SkeletonEvent e)
     {
         if (e.Name != ReleaseEvent || entry.TrackIndex != ShotTrack)
         {
@@ -127,21 +106,11 @@ public partial class StateJumpShoot : PlayerStateBase
         }
     }
 
-    private void OnThrown(ClipEntry entry)
+    protected override void OnShotThrown(ClipEntry entry)
     {
         Side?.ResumeFallTween();
-        Forget();
+        ForgetShot();
         shotPending = false;
         ClearBodyTrack(ShotTrack);
-    }
-
-    private void Forget()
-    {
-        if (shot is not null)
-        {
-            shot.EventFired -= released;
-            shot.Completed -= thrown;
-            shot = null;
-        }
     }
 }

@@ -11,17 +11,6 @@ public partial class StateShoot : PlayerStateBase
 {
     public const string ShotClip = "9-1";
 
-    private Action<ClipEntry, SkeletonEvent>? released;
-    private Action<ClipEntry>? thrown;
-    private ClipEntry? shot;
-
-    public override void Init()
-    {
-        base.Init();
-        released = OnShootEvent;
-        thrown = OnThrown;
-    }
-
     public override void OnEnter()
     {
         var side = Side;
@@ -46,27 +35,20 @@ public partial class StateShoot : PlayerStateBase
             PlayShadow(ShotClip, false);
         }
 
-        shot = PlayBody(ShotClip, false);
-        if (shot is not null)
-        {
-            shot.EventFired += released;
-            shot.Completed += thrown;
-        }
+        ListenToShot(PlayBody(ShotClip, false));
     }
 
     public override void OnExit()
     {
-        Forget();
+        ForgetShot();
         Side?.SetHandCollidersEnabled(false);
     }
-
-    protected override void OnDestroy() => Forget();
 
     public void ChoosePlayerShot() => ChooseShot(PlayerState.Shoot);
 
     public void ChooseEnemyShot() => ChooseShot(PlayerState.Shoot);
 
-    public void OnShootEvent(ClipEntry entry, SkeletonEvent e)
+    protected override void OnShotEvent(ClipEntry entry, SkeletonEvent e)
     {
         if (e.Name != ReleaseEvent)
         {
@@ -83,19 +65,9 @@ public partial class StateShoot : PlayerStateBase
         }
     }
 
-    private void OnThrown(ClipEntry entry)
+    protected override void OnShotThrown(ClipEntry entry)
     {
-        Forget();
+        ForgetShot();
         BackToIdle();
-    }
-
-    private void Forget()
-    {
-        if (shot is not null)
-        {
-            shot.EventFired -= released;
-            shot.Completed -= thrown;
-            shot = null;
-        }
     }
 }
