@@ -43,6 +43,12 @@ public static class SceneNames
     /// <summary>The developers' scene that shows every special move in turn on the gym's mirror floor.</summary>
     public const string SkillTest = "skilltest";
 
+    /// <summary>The developers' scene of ropes and a bridge laid out from a few points, swinging and snapping.</summary>
+    public const string RopeTest = "ropetest";
+
+    /// <summary>The developers' scene of paged scroll views and a rubber-band drag panel.</summary>
+    public const string ScrollTest = "scrolltest";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }
