@@ -43,7 +43,10 @@ public static class GuideArt
 
     public static Sprite RedPoint => Painter.PaintSprite("guide-redpoint", 128, 128, c => PaintGlow(c, 128, new SKColor(0xFF, 0x9A, 0x9A), new SKColor(0xFF, 0x2E, 0x4A)), 128f / RedPointSize);
 
-    public static Sprite Sign => Painter.PaintSprite("guide-sign", 192, 192, PaintSign, 192f / SignSize);
+    public static Sprite Sign => SignOfSize(SignSize);
+
+    /// <summary>The hint sign <paramref name="size"/> units across (world signs stand in world units).</summary>
+    public static Sprite SignOfSize(float size) => Painter.PaintSprite("guide-sign", 192, 192, PaintSign, 192f / size);
 
     /// <summary>One dot of the trail the sliding hands leave along their way.</summary>
     public static Sprite TrailDot => Painter.PaintSprite("guide-dot", 48, 48, c => PaintGlow(c, 48, SKColors.White, new SKColor(0xFF, 0xE0, 0x5A)), 48f / 22f);

@@ -43,6 +43,9 @@ public static class SceneNames
     /// <summary>The developers' scene that shows every special move in turn on the gym's mirror floor.</summary>
     public const string SkillTest = "skilltest";
 
+    /// <summary>The developers' scene that shows every finger guide and hint sign, the guide demo's six buttons among them.</summary>
+    public const string GuideDemo = "guidedemo";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }
