@@ -13,7 +13,8 @@ namespace Hoopla.Content.Guides;
 /// (<see cref="CreateClick"/>). The finger is built in interface units with its fingertip at the object's origin:
 /// the rings and the touch point under the tip, the hand over them. Its seven tweens loop on real time, one second a
 /// tap: the hand presses to 0.85 and lifts, the touch point swells and brightens, and the two rings spread and fade
-/// one after the other.
+/// one after the other. <see cref="Register"/> registers every guide template (the sliding hands and hint signs too)
+/// and the demo scene.
 /// </summary>
 public static class FingerGuideContent
 {
