@@ -15,11 +15,12 @@ using SkiaSharp;
 namespace Hoopla.Content.Guides;
 
 /// <summary>
-/// The developers' scene "guidedemo", laid out for a wide screen over the park court: down the left edge six buttons
-/// for <see cref="FingerGuideDemoManage"/> (tap, tap again, double tap, double tap again, slide, hint sign), whose
-/// fingers tap a big ball; in the middle a row of the first family's sliding hands, one per <see cref="SlideMode"/>,
-/// each named under it; aimed hands that slide to a star; and a "Player" figure that runs from the left into the zone
-/// of a <see cref="GuideButton"/>, whose sign in the bottom-right corner then goes. The back key leads to "title".
+/// The developers' scene "guidedemo" over the park court (the camera widens on screens narrower than 16:9, so all of
+/// it shows): down the left edge six buttons for <see cref="FingerGuideDemoManage"/> (tap, tap again, double tap,
+/// double tap again, slide, hint sign), whose fingers tap a big ball; in the middle a row of the first family's
+/// sliding hands, one per <see cref="SlideMode"/>, each named under it; aimed hands that slide to a star; and a
+/// "Player" figure that runs from the left into the zone of a <see cref="GuideButton"/>, whose sign in the
+/// bottom-right corner then goes. The back key leads to "title".
 /// </summary>
 public static class GuideDemoContent
 {
@@ -34,9 +35,9 @@ public static class GuideDemoContent
     public static readonly Vector2 DemoSlide = new(6f, 1.5f);
 
     /// <summary>The first slide's start; the others follow to its right.</summary>
-    public static readonly Vector3 SlideRowStart = new(-6.8f, 0.6f, 0f);
+    public static readonly Vector3 SlideRowStart = new(-5.7f, 0.6f, 0f);
 
-    public const float SlideSpacing = 4.1f;
+    public const float SlideSpacing = 3.8f;
 
     public const float SlideLength = 2.2f;
 
@@ -63,6 +64,12 @@ public static class GuideDemoContent
 
     private static readonly string[] ButtonColors = ["#FF7A45", "#FFA62B", "#3DBE5C", "#1FB5A8", "#3F8CF0", "#9B6CF0"];
 
+    /// <summary>Half the narrowest width the layout needs: a 16:9 view of the menu camera's half-height.</summary>
+    public const float HalfWidth = 7.68f * 16f / 9f;
+
+    /// <summary>The camera's half-height for a screen shape: the menu's 7.68, or more on a narrower screen so nothing is cut.</summary>
+    public static float ViewHalfHeight(float aspect) => MathF.Max(7.68f, HalfWidth / MathF.Max(0.1f, aspect));
+
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -79,7 +86,8 @@ public static class GuideDemoContent
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
         var cam = camObj.AddComponent<Camera>();
-        cam.OrthographicSize = 7.68f;
+        cam.OrthographicSize = ViewHalfHeight(Screen.Width / (float)Math.Max(1, Screen.Height));
+        camObj.AddComponent<FitWidth>().View = cam;
         cam.BackgroundColor = new Color(0.55f, 0.82f, 1f);
         cam.CullingMask = ~((1 << UIRoot.Layer) | (1 << ImmediateGuiSystem.OverlayLayer));
         new GameObject("QuitApp").AddComponent<QuitApp>();
@@ -100,8 +108,8 @@ public static class GuideDemoContent
         picture.SortingOrder = -100;
         var size = picture.Sprite.Size;
 
-        // Covers a screen up to 2.4:1 wide.
-        var fill = Math.Max(15.36f * 2.4f / size.X, 15.36f / size.Y);
+        // Covers a screen up to 2.4:1 wide and, with the taller view, down to 4:3.
+        var fill = Math.Max(15.36f * 2.4f / size.X, 2f * ViewHalfHeight(4f / 3f) / size.Y);
         court.Transform.LocalScale = new Vector3(fill, fill, 1f);
     }
 
@@ -300,6 +308,25 @@ public static class GuideDemoContent
         using var pill = PaintKit.RoundRect(4, 4, 192, 64, 32);
         PaintKit.Blob(c, pill, new SKColor(0x4A, 0x3C, 0xB8), 0f, gloss: true);
     }, pixelsPerUnit: 200f / 2.6f);
+
+    /// <summary>Keeps the layout's full width in view when the window changes shape.</summary>
+    private sealed class FitWidth : Component
+    {
+        private float aspect;
+
+        public Camera? View { get; set; }
+
+        protected override void Update()
+        {
+            if (View is null || View.Aspect == aspect)
+            {
+                return;
+            }
+
+            aspect = View.Aspect;
+            View.OrthographicSize = ViewHalfHeight(aspect);
+        }
+    }
 
     /// <summary>The "Player" figure: runs right from its start until it stands in the sign's zone, then waits there.</summary>
     private sealed class DemoRunner : Component
