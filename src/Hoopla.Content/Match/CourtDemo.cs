@@ -47,19 +47,27 @@ public sealed class CourtDemo : Component
     private IEnumerator Script()
     {
         var lm = level!;
-        while (lm.playerCtrl is null || lm.enemyCtrl is null || !lm.isStart)
+        while (lm.playerCtrl is null || lm.enemyCtrl is null)
         {
             yield return null;
         }
 
         var user = lm.playerCtrl;
         var enemy = lm.enemyCtrl;
-        Prepare(user);
-        Prepare(enemy);
         // The script alone drives both: no controls, no decisions of the opponent's own, no block jumps.
         user.controlsOn = false;
         enemy.decisionsOn = false;
         enemy.playerJump = -100;
+        while (!lm.isStart)
+        {
+            yield return null;
+        }
+
+        Prepare(user);
+        Prepare(enemy);
+        // A run the opponent began at the whistle would never end without its decisions: both start standing.
+        Stand(user);
+        Stand(enemy);
         while (true)
         {
             Turn = "dribble";
