@@ -6,7 +6,9 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// One font file seen through the glyph-source interface the text layout works against: metrics, glyph
 /// lookup and 8-bit coverage rasterisation at a pixel size, all done by SkiaSharp. Sizes are cached, so
-/// repeated calls at a size allocate nothing.
+/// repeated calls at a size allocate nothing. One source serves every engine of the process (the chain is found
+/// once per run), and engines may run on different threads side by side: each call holds the source's lock, so
+/// two measurements never share the one-glyph scratch arrays or the size cache.
 /// </summary>
 public sealed class SkiaFontSource : IFontSource
 {
@@ -16,6 +18,7 @@ public sealed class SkiaFontSource : IFontSource
     private readonly ushort[] oneGlyph = new ushort[1];
     private readonly float[] oneWidth = new float[1];
     private readonly SKRect[] oneBounds = new SKRect[1];
+    private readonly Lock gate = new();
 
     private SkiaFontSource(string path, SKTypeface typeface)
     {
@@ -44,7 +47,12 @@ public sealed class SkiaFontSource : IFontSource
 
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
     {
-        FontAt(fontSize).GetFontMetrics(out var m);
+        SKFontMetrics m;
+        lock (gate)
+        {
+            FontAt(fontSize).GetFontMetrics(out m);
+        }
+
         ascent = (int)MathF.Round(-m.Ascent);
         descent = (int)MathF.Round(m.Descent);
         lineHeight = (int)MathF.Round(-m.Ascent + m.Descent + m.Leading);
@@ -52,16 +60,28 @@ public sealed class SkiaFontSource : IFontSource
 
     public int? GetGlyphId(int codepoint)
     {
-        var g = typeface.GetGlyph(codepoint);
+        ushort g;
+        lock (gate)
+        {
+            g = typeface.GetGlyph(codepoint);
+        }
+
         return g == 0 ? null : g;
     }
 
     public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
     {
-        oneGlyph[0] = (ushort)glyphId;
-        FontAt(fontSize).GetGlyphWidths(oneGlyph, oneWidth, oneBounds, paint);
-        var b = oneBounds[0];
-        advance = (int)MathF.Round(oneWidth[0]);
+        SKRect b;
+        float width;
+        lock (gate)
+        {
+            oneGlyph[0] = (ushort)glyphId;
+            FontAt(fontSize).GetGlyphWidths(oneGlyph, oneWidth, oneBounds, paint);
+            b = oneBounds[0];
+            width = oneWidth[0];
+        }
+
+        advance = (int)MathF.Round(width);
         x0 = (int)MathF.Floor(b.Left);
         y0 = (int)MathF.Floor(b.Top);
         x1 = (int)MathF.Ceiling(b.Right);
@@ -76,6 +96,16 @@ public sealed class SkiaFontSource : IFontSource
             return;
         }
 
+        lock (gate)
+        {
+            Rasterize(glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
+        }
+    }
+
+    public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) => 0;
+
+    private unsafe void Rasterize(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
+    {
         GetGlyphMetrics(glyphId, fontSize, out _, out var x0, out var y0, out _, out _);
         var font = FontAt(fontSize);
         using var path = font.GetGlyphPath((ushort)glyphId);
@@ -100,8 +130,6 @@ public sealed class SkiaFontSource : IFontSource
             canvas.Flush();
         }
     }
-
-    public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) => 0;
 
     private SKFont FontAt(float size)
     {
