@@ -120,6 +120,13 @@ public sealed class MonoGameHost : Game
             return;
         }
 
+        // A slow machine makes the fixed time step run several updates before the next draw. Once the frame limit
+        // is reached no further frame is stepped, so the last drawn frame (and its screenshot) is exactly frame N.
+        if (options.Frames is { } reached && FramesRun >= reached)
+        {
+            return;
+        }
+
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
         {

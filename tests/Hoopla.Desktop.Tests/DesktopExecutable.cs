@@ -125,12 +125,15 @@ internal static class DesktopExecutable
         internal StringBuilder Errors { get; } = new();
 
         /// <summary>Waits until the game has logged a line containing the text; false when it ended or the time-out passed first.</summary>
-        public bool WaitForLog(string text, TimeSpan timeout)
+        public bool WaitForLog(string text, TimeSpan timeout) => WaitForLog(text, 1, timeout);
+
+        /// <summary>Waits until the game has logged lines containing the text at least <paramref name="count"/> times in all.</summary>
+        public bool WaitForLog(string text, int count, TimeSpan timeout)
         {
             var deadline = DateTime.UtcNow + timeout;
             lock (gate)
             {
-                while (!Errors.ToString().Contains(text, StringComparison.Ordinal))
+                while (Count(Errors.ToString(), text) < count)
                 {
                     var left = deadline - DateTime.UtcNow;
                     if (left <= TimeSpan.Zero || Process.HasExited)
@@ -143,6 +146,17 @@ internal static class DesktopExecutable
             }
 
             return true;
+        }
+
+        private static int Count(string log, string text)
+        {
+            var n = 0;
+            for (var at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+            {
+                n++;
+            }
+
+            return n;
         }
 
         internal void Append(StringBuilder target, string? line)

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Hoopla.Content.Audio;
+using Hoopla.Desktop.Tests.Audio;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Rendering;
+using Hoopla.Screens;
 
 namespace Hoopla.Desktop.Tests;
 
@@ -52,7 +55,7 @@ public sealed class StartRoadWindowTests : IDisposable
     }
 
     [NeedsGameFact]
-    public void After_eight_seconds_the_title_shows_its_play_button_and_the_brand_sound_and_title_music_were_heard()
+    public void After_510_frames_the_title_shows_its_play_button_and_the_brand_sound_then_the_title_music_were_heard()
     {
         var image = Shot("start", ["--frames", "510"], out var recording);
 
@@ -62,10 +65,21 @@ public sealed class StartRoadWindowTests : IDisposable
         var sky = image.GetPixel(60, 40);
         Assert.True(sky.B > sky.R + 0.2f, $"sky pixel {sky}");
 
+        // The sounds are found where they are in the recording, not at fixed seconds: a busy machine starts the
+        // window, makes the music and steps the frames later in real time, while the output records on regardless.
         Assert.NotNull(recording);
         Assert.True(recording.Length >= 8f, $"recording lasts {recording.Length.ToString(CultureInfo.InvariantCulture)} s");
-        Assert.True(Loudness(recording, 0.2f, 1.8f) > 0.01f, "no brand sound in the first two seconds");
-        Assert.True(Loudness(recording, 6.5f, 8.2f) > 0.01f, "no title music after six seconds");
+        var (brand, brandAt) = ClipSearch.Find(recording, SynthClips.Get("vornidel_new_brand")!);
+        Assert.True(brand >= 0.6f, $"the brand sound matched only {brand:F2}");
+        var (music, musicAt) = ClipSearch.Find(recording, Opening(SynthClips.Get(TitleManager.MusicClip)!, 1.5f));
+        Assert.True(music >= 0.6f, $"the title music matched only {music:F2}");
+        Assert.True(musicAt > brandAt + 2f, $"the title music began at {musicAt:F1} s, before the brand sound at {brandAt:F1} s had ended");
+    }
+
+    private static AudioClip Opening(AudioClip clip, float seconds)
+    {
+        var frames = Math.Min(clip.Samples, (int)(seconds * clip.Frequency));
+        return AudioClip.Create(clip.Name + " opening", clip.Data[..(frames * clip.Channels)], clip.Channels, clip.Frequency);
     }
 
     [NeedsGameFact]

@@ -34,6 +34,9 @@ public sealed class SelectCharacterManager : Component
     public const float StripY = -5.284f;
     public const float LongScreenTabsX = -14.51f;
     public const float SlideTime = 1f;
+
+    /// <summary>Logged (in test builds) when the strip has slid in and its faces take drags: what window tests wait for.</summary>
+    public const string StripInLog = "SelectCharacterManager: the character strip is in.";
     public const float AmbienceDelay = 2f;
 
     private static readonly string[] CameraClips =
@@ -219,7 +222,7 @@ public sealed class SelectCharacterManager : Component
             else
             {
                 App.Tool?.BlockUIInput(SlideTime);
-                strip.TweenLocalPositionX(0f, SlideTime).SetEase(Ease.OutBack);
+                strip.TweenLocalPositionX(0f, SlideTime).SetEase(Ease.OutBack).OnComplete(static () => Log.Info(StripInLog));
                 data.firstInCharacter = true;
             }
         }

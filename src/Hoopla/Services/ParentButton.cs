@@ -15,6 +15,9 @@ namespace Hoopla.Services;
 /// </summary>
 public sealed class ParentButton : Component, IClickHandler
 {
+    /// <summary>Logged (in test builds) once the badge takes taps, a second after it starts: what window tests wait for.</summary>
+    public const string ReadyLog = "ParentButton: the badge takes taps.";
+
     public const string PageTemplate = "ParentInterface";
     public const string PressClip = "button_press";
 
@@ -44,7 +47,11 @@ public sealed class ParentButton : Component, IClickHandler
                 break;
         }
 
-        App.Tool?.DelayCall(1f, () => clickLock = false);
+        App.Tool?.DelayCall(1f, () =>
+        {
+            clickLock = false;
+            Log.Info(ReadyLog);
+        });
     }
 
     public void OnClick()

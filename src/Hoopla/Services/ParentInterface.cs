@@ -22,6 +22,9 @@ public sealed class ParentInterface : ViewBase
     public const float CloseWait = 0.5f;
     public const float OpeningWait = 0.5f;
 
+    /// <summary>Logged (in test builds) once the page takes taps, <see cref="OpeningWait"/> after it opens: what window tests wait for.</summary>
+    public const string ReadyLog = "ParentInterface: the page takes taps.";
+
     public ParentPageOrientation _Orientation = ParentPageOrientation.landscape;
     public GameObject? _Title;
     public GameObject? _Rate;
@@ -91,7 +94,11 @@ public sealed class ParentInterface : ViewBase
             Place(_Title, new Vector3(-0.4f, 900f, 0f));
         }
 
-        tool?.DelayCall(OpeningWait, () => busy = false, realTime: true);
+        tool?.DelayCall(OpeningWait, () =>
+        {
+            busy = false;
+            Log.Info(ReadyLog);
+        }, realTime: true);
         Listen(_Rate, ParentLink.Rate);
         Listen(_ContactUs, ParentLink.Contact);
         Listen(terms, ParentLink.Terms);

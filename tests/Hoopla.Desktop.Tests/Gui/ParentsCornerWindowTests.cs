@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Hoopla.Services;
 
 namespace Hoopla.Desktop.Tests.Gui;
 
@@ -12,6 +13,9 @@ public sealed class ParentsCornerWindowTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
+
+    // How long a step may take on a heavily loaded machine before the test gives up on it.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hoopla-parents-" + Guid.NewGuid().ToString("N"));
 
     public ParentsCornerWindowTests() => Directory.CreateDirectory(folder);
@@ -34,33 +38,43 @@ public sealed class ParentsCornerWindowTests : IDisposable
         var gatesAfterRate = -1;
         var exited = false;
         var (_, _, errors) = DesktopExecutable.Run(
-            ["--scene", "parentstest", "--debug", "--window", $"{Width}x{Height}", "--frames", "3600", "--data-dir", Path.Combine(folder, "data")],
+            ["--scene", "parentstest", "--debug", "--window", $"{Width}x{Height}", "--frames", "36000", "--data-dir", Path.Combine(folder, "data")],
             null,
             game =>
             {
                 try
                 {
-                    if (!game.WaitForLog("[GetAppstore] Start", TimeSpan.FromSeconds(60)))
+                    // Each step waits for the game to say it is ready for the next, however slowly the machine runs.
+                    if (!game.WaitForLog(ParentButton.ReadyLog, Patience))
                     {
-                        trouble = "the scene never started";
+                        trouble = "the corner badge never took taps";
                         return;
                     }
 
                     var window = Xdotool.Run("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                     Xdotool.Run("windowfocus", "--sync", window);
-                    Thread.Sleep(1500);
                     Click(window, 1227, 53);
-                    Thread.Sleep(1200);
-                    Click(window, 451, 299);
-                    Thread.Sleep(1500);
-                    gatesAfterRate = Regex.Matches(game.Text(game.Errors), "colliders.Length").Count;
-                    for (var i = 0; i < 3; i++)
+                    if (!game.WaitForLog(ParentInterface.ReadyLog, Patience))
                     {
-                        Xdotool.Run("keydown", "Escape", "sleep", "0.05", "keyup", "Escape");
-                        Thread.Sleep(700);
+                        trouble = "the badge did not open the parents' page";
+                        return;
                     }
 
-                    exited = game.Process.WaitForExit(10_000);
+                    Click(window, 451, 299);
+                    game.WaitForLog("colliders.Length", 2, Patience);
+                    gatesAfterRate = Regex.Matches(game.Text(game.Errors), "colliders.Length").Count;
+                    for (var i = 1; i <= 3; i++)
+                    {
+                        Xdotool.Run("keydown", "Escape", "sleep", "0.05", "keyup", "Escape");
+                        // The last one quits the game, which may end before its line is read: the exit is checked instead.
+                        if (i < 3 && !game.WaitForLog("] back", i, Patience))
+                        {
+                            trouble = $"back key {i} was not taken";
+                            return;
+                        }
+                    }
+
+                    exited = game.Process.WaitForExit(Patience);
                 }
                 catch (Exception e)
                 {

@@ -1,16 +1,21 @@
 using System.Globalization;
 using Hoopla.Engine.Rendering;
+using Hoopla.Screens;
 
 namespace Hoopla.Desktop.Tests.Gui;
 
 /// <summary>
 /// A child's drag in a real window: xdotool holds the mouse on a face of the character choice's strip, pulls it up
 /// and across to the middle platform and lets go; the character then stands there, which a run without the drag
-/// does not show. The pointer is moved by another program while the button is held, as a finger would be.
+/// does not show. The pointer is moved by another program while the button is held, as a finger would be. A test
+/// build keeps the log on, which the test reads to know when the strip takes drags.
 /// </summary>
 public sealed class SelectionDragWindowTests : IDisposable
 {
-    private const int Frames = 420;
+    // The bare screen is taken at the end of the slide-in's settling; the dragged one gets a generous budget so the
+    // drag (run by another program in real time) is over long before it, however slowly the machine runs.
+    private const int BareFrames = 420;
+    private const int DraggedFrames = 1500;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hoopla-drag-" + Guid.NewGuid().ToString("N"));
 
     public SelectionDragWindowTests() => Directory.CreateDirectory(folder);
@@ -26,11 +31,11 @@ public sealed class SelectionDragWindowTests : IDisposable
         }
     }
 
-    private Texture Shot(string name, Action<DesktopExecutable.RunningGame>? whileRunning)
+    private Texture Shot(string name, int frames, Action<DesktopExecutable.RunningGame>? whileRunning)
     {
         var shot = Path.Combine(folder, name + ".png");
         var (code, _, errors) = DesktopExecutable.Run(
-            ["--scene", "selectcharacter", "--window", "1280x720", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(folder, name)],
+            ["--scene", "selectcharacter", "--debug", "--window", "1280x720", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(folder, name)],
             null,
             whileRunning);
         Assert.True(code == 0, errors);
@@ -42,18 +47,17 @@ public sealed class SelectionDragWindowTests : IDisposable
     public void A_face_pulled_up_out_of_the_strip_stands_on_the_platform_where_it_is_let_go()
     {
         string? trouble = null;
-        var dragged = Shot("dragged", game =>
+        var dragged = Shot("dragged", DraggedFrames, game =>
         {
             try
             {
-                if (!game.WaitForLog("Model !", TimeSpan.FromSeconds(60)))
+                // The strip slides in for its first second, with taps blocked: a face is held once it has arrived.
+                if (!game.WaitForLog(SelectCharacterManager.StripInLog, TimeSpan.FromSeconds(90)))
                 {
-                    trouble = "the game never started";
+                    trouble = "the character strip never slid in";
                     return;
                 }
 
-                // The strip slides in for its first second; then a face is held, pulled up and carried to the middle.
-                Thread.Sleep(1800);
                 var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                 Xdotool.Run("windowfocus", "--sync", window);
                 Xdotool.Run("mousemove", "--window", window, "740", "605", "sleep", "0.2", "mousedown", "1", "sleep", "0.1");
@@ -72,7 +76,7 @@ public sealed class SelectionDragWindowTests : IDisposable
             }
         });
         Assert.True(trouble is null, trouble);
-        var bare = Shot("bare", null);
+        var bare = Shot("bare", BareFrames, null);
 
         var changed = 0;
         for (var y = 260; y < 380; y += 4)
