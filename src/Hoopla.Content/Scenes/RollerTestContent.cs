@@ -1,17 +1,23 @@
 using System.Numerics;
 using Hoopla.Content.Painting;
+using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
 using Hoopla.Engine.Rendering;
+using Hoopla.Match.Coins;
 using Hoopla.Widgets;
 using SkiaSharp;
 
 namespace Hoopla.Content.Scenes;
 
 /// <summary>
-/// The scene "rollertest": a coin counter of four digit rollers on a sunny panel beside a big gold coin. The
-/// count changes by itself every two seconds, mostly up and sometimes down, so the rollers turn like an
-/// odometer both ways. Digits are chunky rounded segments painted in code. <see cref="Register"/> adds the scene.
+/// The scene "rollertest": a coin counter of four digit rollers on a sunny panel beside a big gold coin. Until
+/// someone taps, the count changes by itself every two seconds, mostly up and sometimes down, so the rollers turn
+/// like an odometer both ways; a tap on the coin wins coins and a tap on the counter spends some, with a burst of
+/// the selection screens' flying coins (<see cref="RollerTestTaps"/>). Digits are chunky rounded segments painted in
+/// code. <see cref="Register"/> adds the scene.
 /// </summary>
 public static class RollerTestContent
 {
@@ -19,6 +25,11 @@ public static class RollerTestContent
 
     /// <summary>Distance between neighbouring digits on a roller, in world units.</summary>
     public const float Step = 1.6f;
+
+    /// <summary>Where the big gold coin and the counter's panel stand, in world units.</summary>
+    public static readonly Vector3 CoinCentre = new(-4.6f, 0f, 0f);
+
+    public static readonly Vector3 PanelCentre = new(0.9f, 0f, 0f);
 
     private const int DigitWidth = 96;
     private const int DigitHeight = 150;
@@ -31,10 +42,10 @@ public static class RollerTestContent
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneName, Build);
+        engine.Scenes.Register(SceneName, scene => Build(engine, scene));
     }
 
-    private static void Build(Scene scene)
+    private static void Build(GameEngine engine, Scene scene)
     {
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -42,9 +53,12 @@ public static class RollerTestContent
         cam.Orthographic = true;
         cam.OrthographicSize = 5f;
         cam.BackgroundColor = new Color(0.55f, 0.82f, 1f);
+        camObj.AddComponent<EventCamera>();
 
-        Place("Panel", Painter.PaintSprite("rollertest/panel", 820, 360, PaintPanel), new Vector3(0.9f, 0, 0), -10);
-        Place("Coin", Painter.PaintSprite("rollertest/coin", 240, 240, PaintCoin), new Vector3(-4.6f, 0, 0), -5);
+        var panel = Place("Panel", Painter.PaintSprite("rollertest/panel", 820, 360, PaintPanel), PanelCentre, -10);
+        panel.AddComponent<BoxCollider2D>().Size = new Vector2(8f, 3.4f);
+        var coin = Place("Coin", Painter.PaintSprite("rollertest/coin", 240, 240, PaintCoin), CoinCentre, -5);
+        coin.AddComponent<CircleCollider2D>().Radius = 1.1f;
 
         var counter = new GameObject("Coin counter").AddComponent<RollerTestCounter>();
         scene.AddService(counter);
@@ -70,6 +84,15 @@ public static class RollerTestContent
         }
 
         counter.Rollers = rollers;
+
+        var flight = new GameObject("Coin flight").AddComponent<FloatCoin>();
+        flight.coinPrefab = engine.Resources.Load<Template>(SelectionContent.CoinTemplate);
+        var taps = new GameObject("Taps").AddComponent<RollerTestTaps>();
+        taps.Counter = counter;
+        taps.Flight = flight;
+        taps.Coin = coin;
+        taps.Panel = panel;
+        scene.AddService(taps);
     }
 
     private static GameObject Place(string name, Sprite sprite, Vector3 at, int order)

@@ -1,6 +1,9 @@
 using Hoopla.Content.Scenes;
+using Hoopla.Content.Screens;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Platform;
 using Hoopla.Engine.Rendering;
+using Hoopla.Match.Coins;
 
 namespace Hoopla.Tests.Widgets;
 
@@ -11,6 +14,8 @@ public sealed class RollerTestSceneTests : IDisposable
 
     public RollerTestSceneTests()
     {
+        // The selection screens' content brings the flying coin's template.
+        SelectionContent.Register(game.Engine);
         RollerTestContent.Register(game.Engine);
         Assert.True(game.Host.LoadScene(RollerTestContent.SceneName));
         game.Step();
@@ -82,5 +87,70 @@ public sealed class RollerTestSceneTests : IDisposable
         Assert.NotEqual(0, counter.Count);
         Assert.Equal(counter.Count.ToString("0000"), Window().Digits);
         Assert.DoesNotContain(game.Lines, l => l.Kind is LogKind.Warning or LogKind.Error or LogKind.Exception);
+    }
+
+    /// <summary>The coins in flight: the copies of the coin template under the flight's object.</summary>
+    private List<Transform> Flying()
+    {
+        var flight = game.Service<RollerTestTaps>()!.Flight!.Transform;
+        var coins = new List<Transform>();
+        for (var i = 0; i < flight.ChildCount; i++)
+        {
+            coins.Add(flight.GetChild(i));
+        }
+
+        return coins;
+    }
+
+    private void TapAt(System.Numerics.Vector3 world)
+    {
+        game.Host.TapWorld(world, Camera.Main!);
+        game.Step();
+    }
+
+    [Fact]
+    public void A_tap_on_the_coin_stores_the_win_at_once_flies_a_burst_into_the_counter_and_the_rollers_show_it_once_the_coins_land()
+    {
+        Settings.SetInt(CoinStore.Key, 100);
+        counter.Show(100, animated: false);
+        counter.Interval = 2f;
+
+        TapAt(RollerTestContent.CoinCentre);
+        Assert.Equal(100 + RollerTestTaps.WinAmount, CoinStore.Read());
+        game.Step(FloatCoin.CoinsPerBurst + 5);
+
+        var coins = Flying();
+        Assert.Equal(FloatCoin.CoinsPerBurst, coins.Count);
+        Assert.All(coins, c => Assert.InRange(c.Position.X, RollerTestContent.CoinCentre.X + 0.01f, RollerTestContent.PanelCentre.X));
+        Assert.Equal("0100", Window().Digits);
+
+        // The coins land 1 s after the tap; the rollers then take 1 s. The tap ended the count's own changes.
+        game.RunFor(2.2f);
+        Assert.Empty(Flying());
+        Assert.Equal("0125", Window().Digits);
+        game.RunFor(5f);
+        Assert.Equal("0125", Window().Digits);
+    }
+
+    [Theory]
+    [InlineData(100, 60, true)]
+    [InlineData(RollerTestTaps.SpendAmount, 0, true)]
+    [InlineData(RollerTestTaps.SpendAmount - 1, RollerTestTaps.SpendAmount - 1, false)]
+    [InlineData(0, 0, false)]
+    public void A_tap_on_the_counter_spends_with_a_burst_to_the_coin_or_is_refused_below_zero_and_flies_nothing(int stored, int left, bool flies)
+    {
+        Settings.SetInt(CoinStore.Key, stored);
+        counter.Show(1234, animated: false);
+
+        TapAt(RollerTestContent.PanelCentre);
+        Assert.Equal(left, CoinStore.Read());
+        game.Step(FloatCoin.CoinsPerBurst + 5);
+        var coins = Flying();
+        Assert.Equal(flies ? FloatCoin.CoinsPerBurst : 0, coins.Count);
+        Assert.All(coins, c => Assert.InRange(c.Position.X, RollerTestContent.CoinCentre.X, RollerTestContent.PanelCentre.X - 0.01f));
+
+        game.RunFor(2.2f);
+        Assert.Equal(left.ToString("0000", System.Globalization.CultureInfo.InvariantCulture), Window().Digits);
+        Assert.Equal(flies, !game.Lines.Exists(l => l.Text.StartsWith("CoinStore: cannot spend", StringComparison.Ordinal)));
     }
 }

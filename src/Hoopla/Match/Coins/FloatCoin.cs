@@ -29,6 +29,9 @@ public sealed class FloatCoin : Component
 
     private bool warnedTemplate;
 
+    /// <summary>Raised when a burst's coins land (after <see cref="text"/> and <see cref="showCoin"/> are brought up to date), for any other display of the count.</summary>
+    public event Action? CoinsLanded;
+
     protected override void Start() => RefreshCoinText();
 
     /// <summary>Shows the stored count in <see cref="text"/> as a plain number.</summary>
@@ -111,6 +114,8 @@ public sealed class FloatCoin : Component
         {
             showCoin!.RefreshAnimated();
         }
+
+        CoinsLanded?.Invoke();
     }
 
     private IEnumerator CoinFlightRoutine(Vector3 start, Vector3 target)
