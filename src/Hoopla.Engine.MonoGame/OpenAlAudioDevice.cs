@@ -10,8 +10,9 @@ namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
 /// Sound through MonoGame's bundled OpenAL Soft. Each voice streams its clip's PCM into a
-/// <see cref="DynamicSoundEffectInstance"/> a few short buffers ahead, which gives seeking, looping
-/// without a gap and pausing; speed maps to the instance's pitch in octaves (log2 of the speed, clamped
+/// <see cref="DynamicSoundEffectInstance"/> two seconds ahead (four half-second buffers), which gives seeking,
+/// looping without a gap and pausing, and rides out a main thread that stalls for well over a second (a scene
+/// load on a busy machine) without a break in the sound; speed maps to the instance's pitch in octaves (log2 of the speed, clamped
 /// to one octave either way, noted once per voice in the log when clamped). Positions are tracked by
 /// elapsed time times speed. Must be used from the main thread; <see cref="Update"/> (once a frame) pumps
 /// MonoGame's buffer queue and refills the voices. Works with or without a MonoGame Game object.
@@ -20,7 +21,8 @@ namespace Hoopla.Engine.MonoGame;
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice
 {
-    private const int QueuedBuffers = 3;
+    private const int QueuedBuffers = 4;
+    private const int BuffersPerSecond = 2;
     private const float MinSpeed = 0.5f;
     private const float MaxSpeed = 2f;
 
@@ -307,7 +309,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
 
         var frames = v.Clip.Samples;
-        var chunk = Math.Max(256, v.Clip.Frequency / 10);
+        var chunk = Math.Max(256, v.Clip.Frequency / BuffersPerSecond);
         var frameBytes = 2 * v.Clip.Channels;
         while (instance.PendingBufferCount < QueuedBuffers)
         {
