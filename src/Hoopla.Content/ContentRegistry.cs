@@ -44,5 +44,6 @@ public static class ContentRegistry
         CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
         Toys.RopeTestContent.Register(engine);
+        Toys.ScrollTestContent.Register(engine);
     }
 }
