@@ -11,7 +11,8 @@ namespace Hoopla.Engine.Gui;
 /// (or the view's own collider takes them). Dragging moves the content along <see cref="Movement"/>, at half speed
 /// past the ends; on release it glides on with its momentum (real time, damped) and, with
 /// <see cref="ScrollDragEffect.MomentumAndSpring"/>, springs back inside the panel, or a registered
-/// <see cref="CenterOnChild"/> recentres instead. <see cref="DragStarted"/> and <see cref="DragFinished"/> run at the
+/// <see cref="CenterOnChild"/> recentres instead (and, while its next-page threshold is 0, again on each frame of
+/// the glide). Items that shape a drag themselves move the content with <see cref="DragRelative"/>. <see cref="DragStarted"/> and <see cref="DragFinished"/> run at the
 /// start of the first drag and after the release.
 /// </summary>
 public class ScrollView : Component, IPressHandler, IDragHandler, IScrollHandler
@@ -242,9 +243,6 @@ public class ScrollView : Component, IPressHandler, IDragHandler, IScrollHandler
         var k = MathF.Max(strength, 0.01f);
         return momentum * ((1f - MathF.Exp(-k * MathF.Max(seconds, 0f))) / k);
     }
-
-    /// <summary>A drag delta in interface units as a move of the content in its parent's units.</summary>
-    public Vector3 DragToLocal(Vector2 delta) => ToLocal(delta);
 
     public void Scroll(float delta)
     {
