@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == WindowChild.Flag)
     return WindowChild.Run(args);
 }
 
+// The benchmarks measure frames, not the network: their engines never look up an outside host.
+Hoopla.Engine.Platform.NetworkStatus.NewEnginesForced = Hoopla.Engine.Platform.NetworkReachability.NotReachable;
+
 // Headless benchmarks: dotnet run -c Release --project bench/Hoopla.Bench -- [case ...] [--frames N] [--list]
 BenchCase[] cases =
 [

@@ -1,6 +1,7 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
+using Hoopla.Content.Guides;
 using Hoopla.Content.Hub;
 using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
@@ -45,5 +46,6 @@ public static class ContentRegistry
         Debug.PathTestContent.Register(engine);
         Toys.RopeTestContent.Register(engine);
         Toys.ScrollTestContent.Register(engine);
+        FingerGuideContent.Register(engine);
     }
 }

@@ -49,6 +49,9 @@ public static class SceneNames
     /// <summary>The developers' scene of paged scroll views and a rubber-band drag panel.</summary>
     public const string ScrollTest = "scrolltest";
 
+    /// <summary>The developers' scene that shows every finger guide and hint sign, the guide demo's six buttons among them.</summary>
+    public const string GuideDemo = "guidedemo";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }
