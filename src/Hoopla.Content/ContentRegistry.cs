@@ -1,6 +1,7 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
+using Hoopla.Content.Guides;
 using Hoopla.Content.Hub;
 using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
@@ -43,5 +44,6 @@ public static class ContentRegistry
         Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
+        FingerGuideContent.Register(engine);
     }
 }
