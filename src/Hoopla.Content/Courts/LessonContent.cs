@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Content.Guides;
 using Hoopla.Content.Painting;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
@@ -13,7 +14,8 @@ namespace Hoopla.Content.Courts;
 /// <summary>
 /// What the first match's lessons need on every court: the tap-anywhere mask `newHandMask` (a soft purple
 /// dimmer over the whole interface, under the controls and the bench, with a collider, hidden), the arrow
-/// `pointTo` bouncing over the user's hoop (hidden), and the lesson camera that draws the lesson layer (the
+/// `pointTo` bouncing over the user's hoop (hidden), the tapping finger `fingerGuideClick` in the interface
+/// (switched off until a lesson shows it), and the lesson camera that draws the lesson layer (the
 /// stamina pips during their lesson) above the dimmer.
 /// </summary>
 public static class LessonContent
@@ -40,6 +42,7 @@ public static class LessonContent
         ArgumentNullException.ThrowIfNull(main);
         lm.newHandMask = Mask(ui.Transform);
         lm.pointTo = Arrow();
+        lm.fingerGuideClick = FingerGuideContent.CreateClick(ui.Transform);
         LessonCamera(main);
     }
 

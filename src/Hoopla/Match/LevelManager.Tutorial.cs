@@ -1,5 +1,6 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
+using Hoopla.Guides;
 using Hoopla.SceneFlow;
 
 namespace Hoopla.Match;
@@ -19,6 +20,9 @@ public sealed partial class LevelManager
     /// <summary>The arrow bouncing over the user's hoop once the lessons are over and the first basket is wanted.</summary>
     public GameObject? pointTo;
 
+    /// <summary>The lessons' tapping finger, in the interface; shown on a control by <see cref="ShowFingerGuide"/>.</summary>
+    public ZPAFingerGuideClick? fingerGuideClick;
+
     /// <summary>Off on the developers' scenes that drive a court by script: they never teach, whatever is stored.</summary>
     public bool lessonsAllowed = true;
 
@@ -29,7 +33,7 @@ public sealed partial class LevelManager
     private void ReadFirstMatch()
     {
         isNewHand = lessonsAllowed && Settings.GetInt(NewHandKey, 0) == 0;
-        if (isNewHand && !newHandMask.IsAlive())
+        if (isNewHand && (!newHandMask.IsAlive() || !fingerGuideClick.IsAlive()))
         {
             Log.Warning(MissingLessonsLog);
             isNewHand = false;
@@ -39,5 +43,19 @@ public sealed partial class LevelManager
         {
             quitApp.LevelName = SceneNames.Title;
         }
+    }
+
+    /// <summary>Puts the tapping finger on an object (its fingertip on the object's middle) and shows it.</summary>
+    public void ShowFingerGuide(GameObject? target)
+    {
+        if (!target.IsAlive() || !fingerGuideClick.IsAlive())
+        {
+            return;
+        }
+
+        var finger = fingerGuideClick!;
+        finger.Transform.Position = target!.Transform.Position;
+        finger.GameObject.SetActive(true);
+        finger.Show();
     }
 }
