@@ -439,6 +439,7 @@ public sealed partial class LevelManager : Component
         UpdateResultKeys();
         UpdateEnergyMarks();
         UpdateBallReflection();
+        UpdateChangeLesson();
         if (stopTime || !startPlay)
         {
             return;
