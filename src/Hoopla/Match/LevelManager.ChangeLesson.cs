@@ -9,7 +9,8 @@ namespace Hoopla.Match;
 /// to two stamina pips) the screen dims and the bench buttons appear; 0.6 s later, while the clock still runs,
 /// the whole game freezes (time scale 0) and the tapping finger points at the first bench button, until a press
 /// on a bench button lets the match run again. The lesson runs once; when the clock has stopped by the time
-/// it comes (a basket, a close-up), the dimmer goes again and the next running moment asks anew.
+/// it comes (a basket, a close-up), the dimmer goes again and the next running moment asks anew; after the
+/// time-out it never comes.
 /// </summary>
 public sealed partial class LevelManager
 {
@@ -28,7 +29,7 @@ public sealed partial class LevelManager
     /// <summary>Each frame before the clock: at 40 s left, with the clock running, the lesson is asked for (once until it answers).</summary>
     private void UpdateChangeLesson()
     {
-        if (isNewHand && startPlay && !stopTime && !firstChangePlayer && gameTime <= ChangeLessonClock)
+        if (isNewHand && startPlay && !stopTime && !isOver && !firstChangePlayer && gameTime <= ChangeLessonClock)
         {
             ScheduleChangeLesson();
         }
@@ -67,9 +68,9 @@ public sealed partial class LevelManager
             return;
         }
 
-        if (stopTime)
+        if (stopTime || isOver)
         {
-            // No freeze now: the dimmer must not stay over a match that goes on; the next running frame asks again.
+            // No freeze now: the dimmer must not stay over a match that goes on (or its result); the next running frame asks again.
             newHandMask?.SetActive(false);
             return;
         }

@@ -30,7 +30,7 @@ public sealed class ChangeLessonTests
     {
         using var fx = FirstMatch();
         var level = fx.Level;
-        RunTheClockFrom(fx, 40.3f);
+        fx.RunClockPastLessons(40.3f);
         Assert.True(fx.Game.Host.RunUntil(() => level.gameTime <= LevelManager.ChangeLessonClock, 1f));
         var reached = Time.RealtimeSinceStartup;
 
@@ -86,7 +86,7 @@ public sealed class ChangeLessonTests
     {
         using var fx = FirstMatch();
         var level = fx.Level;
-        RunTheClockFrom(fx, 55f);
+        fx.RunClockPastLessons(55f);
         var player = fx.Context.Player!;
         player.powerNum = 3;
         player.UsePower();
@@ -109,7 +109,7 @@ public sealed class ChangeLessonTests
     {
         using var fx = FirstMatch();
         var level = fx.Level;
-        RunTheClockFrom(fx, 40.05f);
+        fx.RunClockPastLessons(40.05f);
         Assert.True(fx.Game.Host.RunUntil(() => level.newHandMask!.ActiveSelf, 1f));
 
         // A basket stops the clock while the lesson waits its 0.6 s.
@@ -171,22 +171,12 @@ public sealed class ChangeLessonTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    private static MatchFixture FirstMatch()
+    internal static MatchFixture FirstMatch()
         => new(court: SceneNames.Vek, player: "relwakin", enemy: "hosk", characters: true, bench: ["tuvo", "pimsor"], firstMatch: true);
 
     private static void FreezeForTheLesson(MatchFixture fx)
     {
-        RunTheClockFrom(fx, 40.05f);
+        fx.RunClockPastLessons(40.05f);
         Assert.True(fx.Game.Host.RunUntil(() => fx.Level.tutorialChangeFreezeActive, 2f));
-    }
-
-    /// <summary>The lessons are over and the real match's clock runs from the given time.</summary>
-    private static void RunTheClockFrom(MatchFixture fx, float seconds)
-    {
-        var level = fx.Level;
-        level.startPlay = true;
-        level.stopTime = false;
-        level.gameTime = seconds;
-        fx.Step();
     }
 }

@@ -108,6 +108,15 @@ public sealed class MatchFixture : IDisposable
         Game.Step(6);
     }
 
+    /// <summary>In a first match: past the lessons, as if the first basket had started the real match, with its clock running from the seconds given.</summary>
+    public void RunClockPastLessons(float secondsLeft)
+    {
+        Level.startPlay = true;
+        Level.stopTime = false;
+        Level.gameTime = secondsLeft;
+        Game.Step();
+    }
+
     /// <summary>Puts the ball in a hand at a point, as a character holding it would.</summary>
     public void Hold(Vector3 at, BallState holder = BallState.Player)
     {

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Input;
+using Hoopla.Engine.Physics;
+using Hoopla.Engine.Platform;
+using Hoopla.Match;
+using Hoopla.SceneFlow;
+using Hoopla.Screens;
+
+namespace Hoopla.Tests.Match;
+
+/// <summary>The end of the first match on the tutorial court: the stored flag, the gift box after the result card, the reward and the way on.</summary>
+public sealed class GiftBoxTests
+{
+    private static readonly Vector2 ScreenCentre = new(640f, 360f);
+
+    public enum Leave
+    {
+        TapReward,
+        EnterOnReward,
+        Wait,
+    }
+
+    [Theory]
+    [InlineData(Leave.TapReward)]
+    [InlineData(Leave.EnterOnReward)]
+    [InlineData(Leave.Wait)]
+    public void Leaving_the_card_brings_a_present_that_opens_once_and_its_reward_goes_on_to_the_selection_once(Leave leave)
+    {
+        using var fx = ChangeLessonTests.FirstMatch();
+        var level = fx.Level;
+        var requests = new List<string>();
+        Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
+        RunToTimeOut(fx);
+        Assert.Equal(1, Settings.GetInt(LevelManager.NewHandKey, 0));
+
+        fx.RunFor(LevelManager.ResultLeaveDelay + 0.05f);
+        Assert.Empty(requests);
+        var box = level.giftBox!;
+        Assert.True(box.GameObject.ActiveInHierarchy);
+        Assert.Equal(LevelManager.GiftAppearClip, box.CurrentClipName());
+        Assert.False(level.victory!.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(level.victory.Transform.GetChild(1).GameObject.ActiveSelf);
+        var data = Hoopla.Hub.App.Data;
+        Assert.Equal(("", "", ""), (data.playerName1, data.playerName2, data.playerName3));
+
+        // A tap while the box is still popping in does nothing; once it stands, it wobbles and takes taps.
+        fx.Game.Host.Tap(ScreenCentre);
+        Assert.Equal(LevelManager.GiftAppearClip, box.CurrentClipName());
+        Assert.True(fx.Game.Host.RunUntil(() => box.CurrentClipName() == LevelManager.GiftIdleClip, 2f));
+        fx.Step();
+
+        var voicesBefore = Voices(fx);
+        fx.Game.Host.Tap(ScreenCentre);
+        Assert.Equal(LevelManager.GiftTapClip, box.CurrentClipName());
+        fx.Game.Host.Tap(ScreenCentre);
+        fx.Game.Host.TapKey(Key.Enter);
+        Assert.True(fx.Game.Host.RunUntil(() => box.CurrentClipName() == LevelManager.GiftOpenClip, 1f));
+        fx.RunFor(0.2f);
+        fx.Game.Host.Tap(ScreenCentre);
+        Assert.True(fx.Game.Host.RunUntil(() => level.giftReward!.GameObject.ActiveSelf, 2f));
+        Assert.False(box.GameObject.ActiveSelf);
+        Assert.Equal(voicesBefore + 1, Voices(fx));
+
+        var reward = level.giftReward!;
+        Assert.True(reward.LocalScale.X < 0.2f);
+        fx.RunFor(LevelManager.RewardGrowSeconds + 0.05f);
+        Assert.Equal(1f, reward.LocalScale.X, 3);
+        var rewardTouch = reward.GetComponent<Collider2D>()!;
+        Assert.True(rewardTouch.Enabled);
+        Assert.Equal(voicesBefore + 1, Voices(fx));
+        Assert.Empty(requests);
+
+        switch (leave)
+        {
+            case Leave.TapReward:
+                fx.Game.Host.Tap(ScreenCentre);
+                break;
+            case Leave.EnterOnReward:
+                fx.Game.Host.TapKey(Key.Enter);
+                break;
+            default:
+                fx.RunFor(LevelManager.RewardLeaveDelay - 0.1f);
+                Assert.Empty(requests);
+                fx.RunFor(0.15f);
+                break;
+        }
+
+        Assert.Equal([SceneNames.SelectCharacter], requests);
+        Assert.False(rewardTouch.Enabled);
+        fx.Game.Host.Tap(ScreenCentre);
+        fx.RunFor(0.5f);
+        Assert.Single(requests);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void After_the_first_match_the_title_sends_the_player_to_the_selection()
+    {
+        using var fx = ChangeLessonTests.FirstMatch();
+        RunToTimeOut(fx);
+        fx.RunFor(LevelManager.ResultLeaveDelay + 1f);
+        fx.Game.Host.TapKey(Key.Enter);
+        fx.RunFor(1.2f);
+        fx.Game.Host.TapKey(Key.Enter);
+        Assert.True(fx.Game.Host.RunUntil(() => fx.Game.ActiveScene == SceneNames.SelectCharacter, 8f));
+
+        Assert.True(fx.Game.Host.LoadScene(SceneNames.Title));
+        fx.RunFor(2f);
+        var requests = new List<string>();
+        Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
+        var title = GameObject.FindObjectOfType<TitleManager>()!;
+        fx.Game.Host.TapWorld(title.playBtn!.Transform.Position, Hoopla.Engine.Rendering.Camera.Main!);
+        fx.RunFor(0.2f);
+        Assert.Equal([SceneNames.SelectCharacter], requests);
+    }
+
+    [Fact]
+    public void A_refused_change_after_the_gift_is_logged_and_tried_again_a_second_later()
+    {
+        using var fx = ChangeLessonTests.FirstMatch();
+        fx.Game.Engine.Scenes.Unregister(SceneNames.SelectCharacter);
+        fx.Game.Engine.Scenes.Unregister(SceneNames.Title);
+        RunToTimeOut(fx);
+        fx.RunFor(LevelManager.ResultLeaveDelay + 1f);
+        fx.Level.OnGiftBoxClick(fx.Level.giftBox!.GameObject);
+        Assert.True(fx.Game.Host.RunUntil(() => fx.Level.giftReward!.GetComponent<Collider2D>()!.Enabled, 3f));
+        fx.Game.Host.Tap(ScreenCentre);
+        Assert.Equal(1, Refusals(fx));
+        Assert.False(fx.Level.isLeavingAfterGift);
+
+        fx.Game.Engine.Scenes.Register(SceneNames.Title, static _ => { });
+        var requests = new List<string>();
+        Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
+        fx.RunFor(LevelManager.LeaveRetryDelay + 0.05f);
+        Assert.Equal([SceneNames.Title], requests);
+        Assert.Equal(1, Refusals(fx));
+    }
+
+    [Fact]
+    public void A_court_without_a_gift_box_goes_straight_on_to_the_selection_and_says_so()
+    {
+        using var fx = ChangeLessonTests.FirstMatch();
+        fx.Level.Lihe = null;
+        var requests = new List<string>();
+        Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
+        RunToTimeOut(fx);
+        fx.RunFor(LevelManager.ResultLeaveDelay + 0.05f);
+        Assert.Equal([SceneNames.SelectCharacter], requests);
+        Assert.Contains(fx.Game.Lines, l => l.Kind == LogKind.Warning && l.Text == LevelManager.NoGiftLog);
+    }
+
+    private static int Voices(MatchFixture fx) => fx.Sounds.Count(s => s.Clip.StartsWith("vo_player_score-00", StringComparison.Ordinal));
+
+    private static int Refusals(MatchFixture fx) => fx.Game.Lines.Count(l => l.Kind == LogKind.Warning && l.Text == LevelManager.LeaveRefusedLog);
+
+    /// <summary>The first match's clock runs out (the change-player lesson, asked for just before, never comes).</summary>
+    private static void RunToTimeOut(MatchFixture fx)
+    {
+        fx.RunClockPastLessons(0.02f);
+        Assert.True(fx.Game.Host.RunUntil(() => fx.Level.isOver, 1f));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
