@@ -3,6 +3,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Physics;
 using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
 using Hoopla.Match;
 using Hoopla.SceneFlow;
 using Hoopla.Screens;
@@ -149,6 +150,26 @@ public sealed class GiftBoxTests
         Assert.Equal([SceneNames.SelectCharacter], requests);
         Assert.Contains(fx.Game.Lines, l => l.Kind == LogKind.Warning && l.Text == LevelManager.NoGiftLog);
     }
+
+    [Fact]
+    public void The_box_and_the_reward_are_drawn_bright_in_the_middle_of_the_screen()
+    {
+        using var fx = ChangeLessonTests.FirstMatch();
+        RunToTimeOut(fx);
+        fx.RunFor(LevelManager.ResultLeaveDelay + 1.5f);
+        var path = fx.Game.SavePng("gift-box");
+        var box = Pixel(fx.Game.Render(), 560, 450);
+        Assert.True(box.R > 0.85f && box.G < 0.55f && box.B > 0.3f, $"the pink box is not in the middle ({path}): {box}");
+
+        fx.Game.Host.TapKey(Key.Enter);
+        fx.RunFor(2.5f);
+        path = fx.Game.SavePng("gift-reward");
+        var cup = Pixel(fx.Game.Render(), 600, 380);
+        Assert.True(cup.R > 0.85f && cup.G > 0.6f && cup.B < 0.45f, $"the gold cup is not in the middle ({path}): {cup}");
+    }
+
+    /// <summary>A pixel counted from the picture's top left, as in the saved picture.</summary>
+    private static Color Pixel(byte[] image, int x, int y) => SoftwareRasterizer.PixelAt(image, 1280, 720, x, 719 - y);
 
     private static int Voices(MatchFixture fx) => fx.Sounds.Count(s => s.Clip.StartsWith("vo_player_score-00", StringComparison.Ordinal));
 
