@@ -24,7 +24,7 @@ public static class LessonContent
     public const int MaskOrder = 50;
 
     /// <summary>Objects on this layer are drawn by the lesson camera, above the interface's dimmer.</summary>
-    public const int LessonLayer = 9;
+    public const int LessonLayer = LevelManager.LessonLayer;
 
     public const float LessonCameraDepth = 12f;
 

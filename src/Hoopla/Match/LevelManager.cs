@@ -213,6 +213,10 @@ public sealed partial class LevelManager : Component
         DressBall();
         DressBench();
         DressBallReflection();
+        if (isNewHand)
+        {
+            SetUpFirstMatch();
+        }
 
         if (playerCtrl is null)
         {
@@ -437,6 +441,7 @@ public sealed partial class LevelManager : Component
     protected override void Update()
     {
         UpdateResultKeys();
+        UpdateMaskKey();
         UpdateEnergyMarks();
         UpdateBallReflection();
         UpdateChangeLesson();

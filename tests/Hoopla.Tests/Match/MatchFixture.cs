@@ -34,7 +34,11 @@ public sealed class MatchFixture : IDisposable
     /// </param>
     /// <param name="bench">The team's second and third characters (empty: none), who sit on the bench buttons.</param>
     /// <param name="firstMatch">A player who never finished a match: no "NewHand" stored, so the court teaches its lessons.</param>
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false)
+    /// <param name="fromTitle">
+    /// The way a child gets there: the title opens, its play button is tapped, and the title picks the court (the
+    /// tutorial court and its team for a first match) instead of <paramref name="court"/> and the team given here.
+    /// </param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false)
     {
         Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
         if (!characters)
@@ -72,7 +76,19 @@ public sealed class MatchFixture : IDisposable
         data.enemyName = enemy;
         data.ballName = ball;
         beforeLoad?.Invoke(Game);
-        Assert.True(Game.Host.LoadScene(court), court);
+        if (fromTitle)
+        {
+            Assert.True(Game.Host.LoadScene(SceneNames.Title));
+            Game.RunFor(2f);
+            var play = Hoopla.Engine.Core.GameObject.FindObjectOfType<Hoopla.Screens.TitleManager>()!.playBtn!;
+            Game.Host.TapWorld(play.Transform.Position, Hoopla.Engine.Rendering.Camera.Main!);
+            Assert.True(Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() is not null, 10f), "the play tap led to no court");
+        }
+        else
+        {
+            Assert.True(Game.Host.LoadScene(court), court);
+        }
+
         Game.Step();
         Context = Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() ?? throw new InvalidOperationException("the court has no match");
     }
