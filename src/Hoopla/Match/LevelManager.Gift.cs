@@ -43,7 +43,9 @@ public sealed partial class LevelManager
     private bool giftOpened;
     private Action? leaveAfterGift;
 
-    /// <summary>Takes the box and the reward from <see cref="Lihe"/> and listens for taps on them; a court without them keeps both empty.</summary>
+    partial void SetUpGiftBox() => WireGift();
+
+    /// <summary>Takes the box and the reward from <see cref="Lihe"/> and listens for taps on them, once; a court without them keeps both empty.</summary>
     private void WireGift()
     {
         if (giftWired)

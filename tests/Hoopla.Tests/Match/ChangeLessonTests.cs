@@ -99,7 +99,7 @@ public sealed class ChangeLessonTests
         Assert.True(level.changePlayerBtn2!.isChange);
         player.powerNum = 2;
         player.UsePower();
-        Assert.True(fx.Game.Host.RunUntil(() => level.gameTime < 39f, 20f));
+        Assert.True(fx.Game.Host.RunUntil(() => level.gameTime < 39f, 40f));
         Assert.False(level.tutorialChangeFreezeActive);
         Assert.False(level.newHandMask.ActiveSelf);
     }
@@ -171,8 +171,8 @@ public sealed class ChangeLessonTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    internal static MatchFixture FirstMatch()
-        => new(court: SceneNames.Vek, player: "relwakin", enemy: "hosk", characters: true, bench: ["tuvo", "pimsor"], firstMatch: true);
+    internal static MatchFixture FirstMatch(Action<GameHost>? beforeLoad = null)
+        => new(court: SceneNames.Vek, player: "relwakin", enemy: "hosk", beforeLoad: beforeLoad, characters: true, bench: ["tuvo", "pimsor"], firstMatch: true);
 
     private static void FreezeForTheLesson(MatchFixture fx)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Content.Courts;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Physics;
@@ -96,10 +97,29 @@ public sealed class GiftBoxTests
     }
 
     [Fact]
-    public void After_the_first_match_the_title_sends_the_player_to_the_selection()
+    public void From_the_title_a_first_match_pauses_for_the_bench_ends_in_the_present_and_the_next_play_goes_to_the_selection()
     {
-        using var fx = ChangeLessonTests.FirstMatch();
-        RunToTimeOut(fx);
+        using var fx = new MatchFixture(characters: true, firstMatch: true, fromTitle: true);
+        var level = fx.Level;
+        Assert.Equal(SceneNames.Vek, fx.Game.ActiveScene);
+        Assert.True(level.isNewHand);
+
+        // The lessons have their own road; here the first basket's end of them is called directly.
+        level.StartMatchAfterTutorial();
+        fx.StartClock();
+        Assert.True(fx.Game.Host.RunUntil(() => level.tutorialChangeFreezeActive, 60f));
+        Assert.InRange(level.gameTime, LevelManager.ChangeLessonClock - 0.7f, LevelManager.ChangeLessonClock);
+        fx.RunFor(1f);
+        fx.Game.Host.TapKey(Key.D1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(fx.Game.Host.RunUntil(() => level.playerCtrl!.playerAni!.SkinName == "tuvo", 30f), "the chosen bench character never came on");
+
+        // The rest of the match, cut short: an idle child's opponent scores often, and each basket stops the clock.
+        level.gameTime = Math.Min(level.gameTime, 1f);
+        Assert.True(fx.Game.Host.RunUntil(() => level.isOver, 30f));
+        Assert.Equal(1, Settings.GetInt(LevelManager.NewHandKey, 0));
+        Assert.True(level.firstChangePlayer);
+        Assert.False(level.tutorialChangeFreezeActive);
         fx.RunFor(LevelManager.ResultLeaveDelay + 1f);
         fx.Game.Host.TapKey(Key.Enter);
         fx.RunFor(1.2f);
@@ -111,7 +131,7 @@ public sealed class GiftBoxTests
         var requests = new List<string>();
         Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
         var title = GameObject.FindObjectOfType<TitleManager>()!;
-        fx.Game.Host.TapWorld(title.playBtn!.Transform.Position, Hoopla.Engine.Rendering.Camera.Main!);
+        fx.Game.Host.TapWorld(title.playBtn!.Transform.Position, Camera.Main!);
         fx.RunFor(0.2f);
         Assert.Equal([SceneNames.SelectCharacter], requests);
     }
@@ -141,8 +161,16 @@ public sealed class GiftBoxTests
     [Fact]
     public void A_court_without_a_gift_box_goes_straight_on_to_the_selection_and_says_so()
     {
-        using var fx = ChangeLessonTests.FirstMatch();
-        fx.Level.Lihe = null;
+        using var fx = ChangeLessonTests.FirstMatch(static game =>
+        {
+            game.Engine.Scenes.Unregister(SceneNames.Vek);
+            game.Engine.Scenes.Register(SceneNames.Vek, static _ =>
+            {
+                var court = CourtBuilder.Build(SceneNames.Vek, testBuild: true);
+                GameObject.Destroy(court.Lihe!.GameObject);
+                court.Lihe = null;
+            });
+        });
         var requests = new List<string>();
         Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
         RunToTimeOut(fx);

@@ -124,11 +124,11 @@ public sealed class MatchFixture : IDisposable
         Game.Step(6);
     }
 
-    /// <summary>In a first match: past the lessons, as if the first basket had started the real match, with its clock running from the seconds given.</summary>
+    /// <summary>In a first match: past the lessons, as the first basket ends them (walk-in and countdown), with the real match's clock running from the seconds given.</summary>
     public void RunClockPastLessons(float secondsLeft)
     {
-        Level.startPlay = true;
-        Level.stopTime = false;
+        Level.StartMatchAfterTutorial();
+        StartClock();
         Level.gameTime = secondsLeft;
         Game.Step();
     }
