@@ -42,26 +42,9 @@ public static class GiftContent
         ArgumentNullException.ThrowIfNull(lm);
         var root = Child(ui, "Lihe", GiftSpot);
 
-        var box = Child(root.Transform, BoxName, Vector3.Zero);
-        var boxSkeleton = box.AddComponent<SkeletonRenderer>();
-        boxSkeleton.Data = ContentCache.Get("gift-box", BuildBox);
-        boxSkeleton.SortingOrder = GiftOrder;
-        var boxTouch = box.AddComponent<BoxCollider2D>();
-        boxTouch.Size = BoxTouchSize;
-        boxTouch.Offset = new Vector2(0f, 40f);
-        boxTouch.Enabled = false;
-        box.SetActive(false);
-
-        var reward = Child(root.Transform, RewardName, Vector3.Zero);
-        var rewardSkeleton = reward.AddComponent<SkeletonRenderer>();
-        rewardSkeleton.Data = ContentCache.Get("gift-reward", BuildReward);
-        rewardSkeleton.SortingOrder = GiftOrder;
-        var rewardTouch = reward.AddComponent<BoxCollider2D>();
-        rewardTouch.Size = RewardTouchSize;
-        rewardTouch.Offset = new Vector2(0f, 30f);
-        rewardTouch.Enabled = false;
+        Part(root.Transform, BoxName, ContentCache.Get("gift-box", BuildBox), BoxTouchSize, new Vector2(0f, 40f));
+        var reward = Part(root.Transform, RewardName, ContentCache.Get("gift-reward", BuildReward), RewardTouchSize, new Vector2(0f, 30f));
         reward.Transform.LocalScale = Vector3.Zero;
-        reward.SetActive(false);
 
         var veil = Child(root.Transform, "giftVeil", -GiftSpot);
         var veilArt = veil.AddComponent<SpriteRenderer>();
@@ -72,6 +55,21 @@ public static class GiftContent
         veil.SetActive(false);
 
         lm.Lihe = root.Transform;
+    }
+
+    /// <summary>A hidden skeleton under the present's root with its touch area switched off.</summary>
+    private static GameObject Part(Transform root, string name, SkeletonData data, Vector2 touchSize, Vector2 touchOffset)
+    {
+        var go = Child(root, name, Vector3.Zero);
+        var skeleton = go.AddComponent<SkeletonRenderer>();
+        skeleton.Data = data;
+        skeleton.SortingOrder = GiftOrder;
+        var touch = go.AddComponent<BoxCollider2D>();
+        touch.Size = touchSize;
+        touch.Offset = touchOffset;
+        touch.Enabled = false;
+        go.SetActive(false);
+        return go;
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 at)
