@@ -35,6 +35,7 @@ BenchCase[] cases =
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
     new SelfTimedCase("SkillFrame", "a frame mid-move on the gym's mirror floor (skilltest)", SkillBench.RunFrame),
     new SelfTimedCase("SkillMinute", "a minute of special moves headless (skilltest)", SkillBench.RunMinute),
+    new SelfTimedCase("LessonFrame", "a first match's frame on \"vek\" in its move lesson, the finger tapping on the right arrow", LessonBench.RunFrame),
     new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),
     new WindowCase("startup", "wall time of a one-frame run with a screenshot against an empty MonoGame window (needs a display)", _ => WindowBench.RunStartup()),
     new WindowCase("memory", "resident memory of the title and the gallery against an empty MonoGame window (needs a display)", _ => WindowBench.RunMemory()),

@@ -294,6 +294,53 @@ public class FirstMatchLessonTests(CastRigFixture cast) : IClassFixture<CastRigF
         Assert.Equal(0, lm.playerScore);
     }
 
+    [Fact]
+    public void The_stamina_lesson_dims_the_court_but_draws_the_pips_and_the_red_minus_one_over_the_dimmer()
+    {
+        using var f = FirstMatch();
+        var p = f.Player();
+        DriveToShootLesson(f);
+        var court = new Vector2(640f, 470f);
+        var before = Pixel(f.Game.Render(), court);
+        f.TapKey(Key.J);
+        f.RunFor(0.3f + 0.35f);
+        var frame = f.Game.Render();
+        f.Game.SavePng("first-match-stamina-lesson");
+
+        var camera = Hoopla.Engine.Rendering.Camera.Main!;
+        var pip = camera.WorldToScreenPoint(p.greenTrs!.GetChild(p.greenTrs.ChildCount - 1).Position);
+        var text = camera.WorldToScreenPoint(p.tutorialText!.Transform.Position);
+        var dimmed = Pixel(frame, court);
+        Assert.True(dimmed.R + dimmed.G + dimmed.B < (before.R + before.G + before.B) * 0.8f, $"the court is not dimmed: {before} then {dimmed}");
+        var green = Pixel(frame, new Vector2(pip.X, pip.Y));
+        Assert.True(green.G > 0.6f && green.G > green.R + 0.2f, $"the last pip is not bright green over the dimmer: {green}");
+        Assert.True(Reddest(frame, new Vector2(text.X, text.Y), 40) > 0.55f, "no bright red \u22121 over the pips");
+    }
+
+    private static Hoopla.Engine.Rendering.Color Pixel(byte[] rgba, Vector2 screen)
+    {
+        var x = (int)screen.X;
+        var y = 720 - 1 - (int)screen.Y;
+        var i = ((y * 1280) + x) * 4;
+        return new Hoopla.Engine.Rendering.Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f);
+    }
+
+    /// <summary>How far red stands out over green and blue at the reddest pixel within a square around a point.</summary>
+    private static float Reddest(byte[] rgba, Vector2 screen, int half)
+    {
+        var best = 0f;
+        for (var dy = -half; dy <= half; dy += 2)
+        {
+            for (var dx = -half; dx <= half; dx += 2)
+            {
+                var c = Pixel(rgba, screen + new Vector2(dx, dy));
+                best = Math.Max(best, c.R - Math.Max(c.G, c.B));
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Walks to the ball and takes the jump lesson, by the keys, up to the shooting lesson.</summary>
     private static void DriveToShootLesson(MatchFixture f)
     {
