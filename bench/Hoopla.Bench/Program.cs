@@ -34,6 +34,7 @@ BenchCase[] cases =
     new CharactersFrameCase(),
     new SelfTimedCase("cast-rig", "building the character rig and 18 figures, and a frame of their 54 skeletons", CastRigBench.Run),
     new SelfTimedCase("MatchFrame", "a steady match frame on a real court, both characters on it and the opponent deciding", MatchBench.RunFrame),
+    new SelfTimedCase("ChangeLessonFrame", "a first match's frame frozen for the change-player lesson on \"vek\", the finger tapping", ChangeLessonBench.RunFrame),
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
     new SelfTimedCase("SkillFrame", "a frame mid-move on the gym's mirror floor (skilltest)", SkillBench.RunFrame),
     new SelfTimedCase("SkillMinute", "a minute of special moves headless (skilltest)", SkillBench.RunMinute),
