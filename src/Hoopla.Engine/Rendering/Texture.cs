@@ -66,6 +66,33 @@ public sealed class Texture : IDisposable
         Apply();
     }
 
+    /// <summary>
+    /// Copies raw RGBA bytes of the texture's size into its own pixels and marks it for upload, without
+    /// allocating; <paramref name="bottomRowFirst"/> takes rows from the bottom, as code that paints in
+    /// texture coordinates (y up) keeps them.
+    /// </summary>
+    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst = false)
+    {
+        if (rgba.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+
+        CopyRows(rgba, Pixels, bottomRowFirst);
+        Apply();
+    }
+
+    /// <summary>Copies the pixels into a buffer of the texture's size, rows from the top or (when asked) from the bottom.</summary>
+    public void ReadPixels(Span<byte> into, bool bottomRowFirst = false)
+    {
+        if (into.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"Texture {Name}: expected room for {Pixels.Length} bytes, got {into.Length}.", nameof(into));
+        }
+
+        CopyRows(Pixels, into, bottomRowFirst);
+    }
+
     /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
     public void Resize(int width, int height, byte[] rgba)
     {
@@ -105,6 +132,21 @@ public sealed class Texture : IDisposable
         }
 
         BackendHandle = null;
+    }
+
+    private void CopyRows(ReadOnlySpan<byte> from, Span<byte> to, bool flip)
+    {
+        if (!flip)
+        {
+            from.CopyTo(to);
+            return;
+        }
+
+        var row = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            from.Slice(y * row, row).CopyTo(to.Slice((Height - 1 - y) * row, row));
+        }
     }
 
     public override string ToString() => $"Texture {Name} {Width}×{Height}";
