@@ -33,6 +33,7 @@ BenchCase[] cases =
     new SelfTimedCase("MatchFrame", "a steady match frame on a real court, both characters on it and the opponent deciding", MatchBench.RunFrame),
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
     new SelfTimedCase("SkillFrame", "a frame mid-move on the gym's mirror floor (skilltest)", SkillBench.RunFrame),
+    new SelfTimedCase("PaintFrame", "a painting frame mid-stroke on the colouring page (painttest), for each tool", PaintBench.RunFrame),
     new SelfTimedCase("SkillMinute", "a minute of special moves headless (skilltest)", SkillBench.RunMinute),
     new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),
     new WindowCase("startup", "wall time of a one-frame run with a screenshot against an empty MonoGame window (needs a display)", _ => WindowBench.RunStartup()),

@@ -71,14 +71,28 @@ public sealed class Texture : IDisposable
     /// allocating; <paramref name="bottomRowFirst"/> takes rows from the bottom, as code that paints in
     /// texture coordinates (y up) keeps them.
     /// </summary>
-    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst = false)
+    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst = false) => LoadRawData(rgba, bottomRowFirst, 0, Height);
+
+    /// <summary>
+    /// As <see cref="LoadRawData(ReadOnlySpan{byte}, bool)"/>, copying only <paramref name="rows"/> rows from
+    /// <paramref name="firstRow"/> on (counted in the bytes' own order): what a painter changed this frame.
+    /// </summary>
+    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst, int firstRow, int rows)
     {
         if (rgba.Length != Pixels.Length)
         {
             throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
-        CopyRows(rgba, Pixels, bottomRowFirst);
+        var from = Math.Clamp(firstRow, 0, Height);
+        var to = Math.Clamp(firstRow + rows, from, Height);
+        var row = Width * 4;
+        for (var y = from; y < to; y++)
+        {
+            var target = bottomRowFirst ? Height - 1 - y : y;
+            rgba.Slice(y * row, row).CopyTo(Pixels.AsSpan(target * row, row));
+        }
+
         Apply();
     }
 
@@ -90,7 +104,17 @@ public sealed class Texture : IDisposable
             throw new ArgumentException($"Texture {Name}: expected room for {Pixels.Length} bytes, got {into.Length}.", nameof(into));
         }
 
-        CopyRows(Pixels, into, bottomRowFirst);
+        if (!bottomRowFirst)
+        {
+            Pixels.CopyTo(into);
+            return;
+        }
+
+        var row = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            Pixels.AsSpan(y * row, row).CopyTo(into.Slice((Height - 1 - y) * row, row));
+        }
     }
 
     /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
@@ -132,21 +156,6 @@ public sealed class Texture : IDisposable
         }
 
         BackendHandle = null;
-    }
-
-    private void CopyRows(ReadOnlySpan<byte> from, Span<byte> to, bool flip)
-    {
-        if (!flip)
-        {
-            from.CopyTo(to);
-            return;
-        }
-
-        var row = Width * 4;
-        for (var y = 0; y < Height; y++)
-        {
-            from.Slice(y * row, row).CopyTo(to.Slice((Height - 1 - y) * row, row));
-        }
     }
 
     public override string ToString() => $"Texture {Name} {Width}×{Height}";

@@ -290,6 +290,7 @@ public sealed partial class AreaPaint
             SetStamp(texture);
         }
 
+        ReserveScatterBlocks();
         SetParticle(particle);
         SetAudio(clip);
         if (colors is not null)
@@ -301,6 +302,30 @@ public sealed partial class AreaPaint
         {
             randomColors = false;
             SetColor(color);
+        }
+    }
+
+    /// <summary>Makes the scratch blocks big enough for any turn and scale of the stamps, so the strokes themselves allocate nothing.</summary>
+    private void ReserveScatterBlocks()
+    {
+        var largest = multiStamp ? 0f : Diagonal(stampWidth, stampHeight);
+        foreach (var stamp in multiStamp ? stampList : [])
+        {
+            largest = MathF.Max(largest, Diagonal(stamp.Width, stamp.Height));
+        }
+
+        var turned = (int)MathF.Ceiling(largest) + 2;
+        var scaled = (int)MathF.Ceiling(turned * MathF.Max(1f, 1f - (0.8f * scaleRange))) + 1;
+        Reserve(ref turnedScratch, turned * turned * 4);
+        Reserve(ref scaledScratch, scaled * scaled * 4);
+
+        static float Diagonal(int w, int h) => MathF.Sqrt((w * (float)w) + (h * (float)h));
+        static void Reserve(ref byte[] buffer, int bytes)
+        {
+            if (buffer.Length < bytes)
+            {
+                buffer = new byte[bytes];
+            }
         }
     }
 

@@ -142,7 +142,7 @@ public sealed partial class AreaPaint
             }
         }
 
-        canvasDirty = true;
+        MarkDirty(bottom + i0, bottom + i1);
     }
 
     public void StampLine(Vector2 from, Vector2 to) => Line(from, to, PaintMode.Pencil);
@@ -262,7 +262,7 @@ public sealed partial class AreaPaint
             }
         }
 
-        canvasDirty = true;
+        MarkDirty(bottom + i0, bottom + i1);
     }
 
     /// <summary>

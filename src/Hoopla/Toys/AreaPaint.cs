@@ -91,6 +91,10 @@ public sealed partial class AreaPaint : Component
     private bool burstPending;
     private bool started;
 
+    // The canvas rows [dirtyLow, dirtyHigh) that changed since the last upload: only those are copied.
+    private int dirtyLow = int.MaxValue;
+    private int dirtyHigh = int.MinValue;
+
     /// <summary>The run-time copy of the paint texture the quad shows and painting changes.</summary>
     public Texture? PaintedTexture => painted;
 
@@ -247,7 +251,24 @@ public sealed partial class AreaPaint : Component
         }
 
         canvasDirty = false;
-        painted.LoadRawData(canvasPixels, bottomRowFirst: true);
+        if (dirtyHigh > dirtyLow)
+        {
+            painted.LoadRawData(canvasPixels, bottomRowFirst: true, dirtyLow, dirtyHigh - dirtyLow);
+        }
+
+        dirtyLow = int.MaxValue;
+        dirtyHigh = int.MinValue;
+    }
+
+    /// <summary>Marks the canvas changed, rows [from, to) included.</summary>
+    private void MarkDirty(int from, int to)
+    {
+        canvasDirty = true;
+        if (to > from)
+        {
+            dirtyLow = Math.Min(dirtyLow, from);
+            dirtyHigh = Math.Max(dirtyHigh, to);
+        }
     }
 
     /// <summary>The quad of the picture's size (one canvas pixel is 0.01 units) with its material and the same mesh for the ray casts.</summary>
@@ -286,6 +307,8 @@ public sealed partial class AreaPaint : Component
         painted = new Texture(texture.Name + " (painted)", canvasWidth, canvasHeight, (byte[])texture.Pixels.Clone()) { Filter = texture.Filter };
         material?.SetTexture(PaintTextureProperty, painted);
         painted.ReadPixels(canvasPixels, bottomRowFirst: true);
+        dirtyLow = int.MaxValue;
+        dirtyHigh = int.MinValue;
         if (wipePixels.Length != canvasPixels.Length)
         {
             wipePixels = [];

@@ -178,5 +178,10 @@ public sealed class ShapeRendererTests
         canvas.ReadPixels(back);
         Assert.Equal(new byte[] { 0, 0, 255, 255, 255, 0, 0, 255 }, back);
         Assert.Throws<ArgumentException>(() => canvas.LoadRawData(new byte[4]));
+
+        // Only the rows asked for are copied: here the bottom one.
+        canvas.LoadRawData(new byte[] { 0, 255, 0, 255, 9, 9, 9, 9 }, bottomRowFirst: true, 0, 1);
+        canvas.ReadPixels(back, bottomRowFirst: true);
+        Assert.Equal(new byte[] { 0, 255, 0, 255, 0, 0, 255, 255 }, back);
     }
 }
