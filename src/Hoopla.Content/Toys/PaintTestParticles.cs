@@ -18,11 +18,11 @@ public static class PaintTestParticles
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(AreaPaint.PencilParticlePath, () => Effect("PencilParticle", PaintTestArt.Twinkle(), 30f, new MinMax(0.18f, 0.32f), new MinMax(0.6f, 1.4f), new MinMax(0.35f, 0.6f), 0f));
-        resources.RegisterTemplate(AreaPaint.BrushParticlePath, () => Effect("BrushParticle", PaintTestArt.Bubble(), 18f, new MinMax(0.2f, 0.45f), new MinMax(0.4f, 1f), new MinMax(0.6f, 1f), -0.3f));
-        resources.RegisterTemplate(AreaPaint.SprayParticlePath, () => Effect("SprayParticle", PaintTestArt.Mist(), 60f, new MinMax(0.1f, 0.25f), new MinMax(1f, 2.2f), new MinMax(0.25f, 0.45f), 0f));
-        resources.RegisterTemplate(AreaPaint.ScatterParticlePath, () => Effect("ScatterParticle", PaintTestArt.Starlet(), 16f, new MinMax(0.22f, 0.4f), new MinMax(1.2f, 2.4f), new MinMax(0.5f, 0.8f), 0.6f));
-        resources.RegisterTemplate(AreaPaint.WipeParticlePath, () => Effect("WipeParticle", PaintTestArt.Twinkle(), 24f, new MinMax(0.15f, 0.3f), new MinMax(0.5f, 1.2f), new MinMax(0.4f, 0.7f), 0f));
+        resources.RegisterTemplate(AreaPaint.PencilParticlePath, () => Effect("PencilParticle", PaintTestArt.Twinkle(), 70f, new MinMax(0.22f, 0.4f), new MinMax(0.6f, 1.6f), new MinMax(0.5f, 0.9f), 0f));
+        resources.RegisterTemplate(AreaPaint.BrushParticlePath, () => Effect("BrushParticle", PaintTestArt.Bubble(), 40f, new MinMax(0.25f, 0.55f), new MinMax(0.4f, 1.2f), new MinMax(0.7f, 1.2f), -0.3f));
+        resources.RegisterTemplate(AreaPaint.SprayParticlePath, () => Effect("SprayParticle", PaintTestArt.Mist(), 120f, new MinMax(0.12f, 0.3f), new MinMax(1f, 2.4f), new MinMax(0.3f, 0.6f), 0f));
+        resources.RegisterTemplate(AreaPaint.ScatterParticlePath, () => Effect("ScatterParticle", PaintTestArt.Starlet(), 40f, new MinMax(0.25f, 0.45f), new MinMax(1.2f, 2.6f), new MinMax(0.6f, 1f), 0.6f));
+        resources.RegisterTemplate(AreaPaint.WipeParticlePath, () => Effect("WipeParticle", PaintTestArt.Twinkle(), 50f, new MinMax(0.2f, 0.35f), new MinMax(0.5f, 1.4f), new MinMax(0.5f, 0.9f), 0f));
     }
 
     private static GameObject Effect(string name, Sprite sprite, float rate, MinMax size, MinMax speed, MinMax life, float gravity)
@@ -40,7 +40,7 @@ public static class PaintTestParticles
         ps.GravityModifier = gravity;
         ps.ShapeAngle = 180f;
         ps.ShapeRadius = 0.08f;
-        ps.MaxParticles = 120;
+        ps.MaxParticles = 200;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.ColorOverLifetime = new Gradient(Color.White, new Color(1f, 1f, 1f, 0f));
         ps.SortingOrder = SortingOrder;
