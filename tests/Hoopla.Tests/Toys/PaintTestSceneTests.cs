@@ -84,6 +84,26 @@ public sealed class PaintTestSceneTests
     }
 
     [Fact]
+    public void A_paste_at_a_world_point_lands_there_and_only_with_the_sticker()
+    {
+        using var fx = new PaintScene();
+        fx.WhitePage();
+        var world = fx.Paint.Transform.TransformPoint(new System.Numerics.Vector3(-2.12f, 0.16f, 0f));
+
+        fx.Paint.PasteAt(world);
+        Assert.Equal(0, fx.PaintedCount());
+
+        fx.Paint.UsePaster(Content.Toys.PaintTestArt.Sticker(), pasteOnTouchStart: false);
+        fx.Paint.PasteAt(world);
+
+        Assert.True(fx.Painted(300, 400));
+        Assert.Equal(new System.Numerics.Vector2(300, 400), new System.Numerics.Vector2(MathF.Round(fx.Paint.currentPoint.X), MathF.Round(fx.Paint.currentPoint.Y)));
+        fx.Snapshot();
+        fx.Down(600, 400);
+        Assert.Equal(0, fx.PaintedCount());
+    }
+
+    [Fact]
     public void Painting_plays_the_tool_s_effect_and_sound_and_stop_silences_both_at_once()
     {
         using var fx = new PaintScene();
