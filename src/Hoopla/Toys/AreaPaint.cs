@@ -123,7 +123,10 @@ public sealed partial class AreaPaint : Component
         }
     }
 
-    /// <summary>Paints another picture: the quad and the canvas are made again for it.</summary>
+    /// <summary>
+    /// Paints another picture: the quad and the canvas are made again for it. A surface that was switched off for
+    /// want of a readable picture comes back on, with the pencil when it had no tool yet.
+    /// </summary>
     public void SetPaintTexture(Texture? texture)
     {
         _PaintTex = texture;
@@ -134,6 +137,11 @@ public sealed partial class AreaPaint : Component
 
         BuildQuad();
         LoadCanvas(texture!);
+        Enabled = true;
+        if (started && stampPixels.Length == 0)
+        {
+            UsePencil(5);
+        }
     }
 
     /// <summary>In <see cref="PaintMode.Paster"/> only: pastes the stamp where the world point appears on the canvas.</summary>

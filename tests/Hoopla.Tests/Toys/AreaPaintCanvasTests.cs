@@ -227,5 +227,12 @@ public sealed class AreaPaintCanvasTests
         Assert.False(paint.Enabled);
         Assert.Empty(paint.canvasPixels);
         Assert.Single(game.Log.Warnings, w => w.Contains("painting is off", StringComparison.Ordinal));
+
+        paint.SetPaintTexture(CanvasFixture.Solid("page", 8, 6, new Color32(255, 255, 255, 255)));
+        game.Step();
+        Assert.True(paint.Enabled);
+        Assert.Equal((8, 6), (paint.canvasWidth, paint.canvasHeight));
+        Assert.Equal(PaintMode.Pencil, paint.GetMode());
+        Assert.Equal(10 * 10 * 4, paint.stampPixels.Length);
     }
 }
