@@ -299,7 +299,9 @@ public sealed partial class AreaPaint : Component
             Vertices = [new(-w, -h, 0f), new(-w, h, 0f), new(w, h, 0f), new(w, -h, 0f)],
             Uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
             Triangles = [0, 1, 2, 0, 2, 3],
+            Tangents = [new(1f, 0f, 0f, -1f), new(1f, 0f, 0f, -1f), new(1f, 0f, 0f, -1f), new(1f, 0f, 0f, -1f)],
         };
+        mesh.RecalculateNormals();
         meshRenderer.Mesh = mesh;
         meshCollider.SharedMesh = mesh;
     }

@@ -184,4 +184,20 @@ public sealed class ShapeRendererTests
         canvas.ReadPixels(back, bottomRowFirst: true);
         Assert.Equal(new byte[] { 0, 255, 0, 255, 0, 0, 255, 255 }, back);
     }
+
+    [Fact]
+    public void Recalculated_normals_face_where_the_triangles_wind_and_a_vertex_no_triangle_uses_faces_forward()
+    {
+        var mesh = new Mesh
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0), new(5, 5, 5)],
+            Triangles = [0, 1, 2, 0, 2, 3, 0, 9, 2],
+        };
+        var version = mesh.Version;
+
+        mesh.RecalculateNormals();
+
+        Assert.Equal([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitZ], mesh.Normals);
+        Assert.True(mesh.Version > version);
+    }
 }

@@ -208,6 +208,36 @@ public sealed class AreaPaintCanvasTests
         Assert.NotEmpty(fx.Changed());
     }
 
+    [Fact]
+    public void The_surface_is_a_quad_of_the_picture_s_size_drawing_a_copy_of_it_through_its_own_look()
+    {
+        using var fx = new CanvasFixture(200, 100);
+        var renderer = fx.Paint.GetComponent<MeshRenderer>()!;
+        var mesh = renderer.Mesh!;
+        var copy = fx.Paint.PaintedTexture!;
+
+        Assert.Equal(AreaPaint.MeshName, mesh.Name);
+        Assert.Equal([new(-1f, -0.5f, 0f), new(-1f, 0.5f, 0f), new(1f, 0.5f, 0f), new(1f, -0.5f, 0f)], mesh.Vertices);
+        Assert.Equal([new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)], mesh.Uv);
+        Assert.Equal([0, 1, 2, 0, 2, 3], mesh.Triangles);
+        Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.All(mesh.Tangents, t => Assert.Equal(new Vector4(1f, 0f, 0f, -1f), t));
+        Assert.Same(mesh, fx.Paint.GetComponent<Hoopla.Engine.Physics.MeshCollider>()!.SharedMesh);
+        Assert.Equal(AreaPaint.ShaderName, renderer.SharedMaterial!.ShaderName);
+        Assert.Same(copy, renderer.SharedMaterial.MainTexture);
+        Assert.NotSame(fx.Paint._PaintTex, copy);
+        Assert.Same(fx.Paint._PaintTex, fx.Paint.GetPaintTexture());
+
+        // The picture given stays as it was; its copy takes the paint once a frame.
+        fx.Paint.UsePencil(Blue, 3, null, null);
+        fx.Paint.StampAt(100, 10);
+        fx.Game.Step();
+        var top = ((100 - 1 - 10) * 200 + 100) * 4;
+        Assert.Equal(255, fx.Paint._PaintTex!.Pixels[top]);
+        Assert.Equal(0, copy.Pixels[top]);
+        Assert.Equal(255, copy.Pixels[top + 2]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
