@@ -37,6 +37,7 @@ BenchCase[] cases =
     new SelfTimedCase("ChangeLessonFrame", "a first match's frame frozen for the change-player lesson on \"vek\", the finger tapping", ChangeLessonBench.RunFrame),
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
     new SelfTimedCase("SkillFrame", "a frame mid-move on the gym's mirror floor (skilltest)", SkillBench.RunFrame),
+    new SelfTimedCase("PaintFrame", "a painting frame mid-stroke on the colouring page (painttest), for each tool", PaintBench.RunFrame),
     new SelfTimedCase("SkillMinute", "a minute of special moves headless (skilltest)", SkillBench.RunMinute),
     new SelfTimedCase("LessonFrame", "a first match's frame on \"vek\" in its move lesson, the finger tapping on the right arrow", LessonBench.RunFrame),
     new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),

@@ -47,5 +47,6 @@ public static class ContentRegistry
         Toys.RopeTestContent.Register(engine);
         Toys.ScrollTestContent.Register(engine);
         FingerGuideContent.Register(engine);
+        Toys.PaintTestContent.Register(engine);
     }
 }

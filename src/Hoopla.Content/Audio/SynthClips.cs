@@ -104,6 +104,7 @@ public static class SynthClips
         SkillClips.AddTo(all);
         CourtSounds.AddTo(all);
         MenuSounds.AddTo(all);
+        PaintSounds.AddTo(all);
         return all;
     }
 

@@ -215,7 +215,7 @@ internal sealed class RoutineScheduler
                     break;
                 case SceneLoadOperation op:
                     r.Wait = RoutineWait.Until;
-                    r.WaitObject = (Func<bool>)(() => op.IsDone);
+                    r.WaitObject = UntilDone(op);
                     break;
                 case IYieldInstruction instruction:
                     r.Wait = RoutineWait.Instruction;
@@ -229,4 +229,7 @@ internal sealed class RoutineScheduler
             return;
         }
     }
+
+    // Out of line: a lambda capturing the case's variable inside Advance would make its closure on every advance of every routine.
+    private static Func<bool> UntilDone(SceneLoadOperation op) => () => op.IsDone;
 }

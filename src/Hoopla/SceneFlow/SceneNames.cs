@@ -52,6 +52,9 @@ public static class SceneNames
     /// <summary>The developers' scene that shows every finger guide and hint sign, the guide demo's six buttons among them.</summary>
     public const string GuideDemo = "guidedemo";
 
+    /// <summary>The developers' colouring page: every painting tool on a smiling ball and sun.</summary>
+    public const string PaintTest = "painttest";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }

@@ -63,6 +63,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_waiting_each_frame_allocates_nothing_once_warm()
+    {
+        static IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(EveryFrame());
+        host.Step(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_zero_wait_still_resumes_in_the_next_frame_at_the_earliest()
     {
         var frames = new List<long>();
