@@ -171,6 +171,20 @@ public sealed class ChangeLessonTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void An_opponent_first_switched_on_when_the_lessons_end_plays_the_match_and_no_state_is_missing()
+    {
+        using var fx = FirstMatch();
+        Assert.False(fx.Level.enemyCtrl!.GameObject.ActiveSelf);
+
+        fx.RunClockPastLessons(50f);
+        fx.RunFor(1f);
+
+        Assert.NotEqual(PlayerState.NewHand, fx.Level.enemyCtrl!.state);
+        Assert.True(fx.Level.enemyCtrl!.manager!.HasStates);
+        Assert.DoesNotContain(fx.Game.Log.Errors, e => e.Contains("no state", StringComparison.Ordinal));
+    }
+
     internal static MatchFixture FirstMatch(Action<GameHost>? beforeLoad = null)
         => new(court: SceneNames.Vek, player: "relwakin", enemy: "hosk", beforeLoad: beforeLoad, characters: true, bench: ["tuvo", "pimsor"], firstMatch: true);
 
