@@ -43,5 +43,6 @@ public static class ContentRegistry
         Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
+        Toys.WaterTestContent.Register(engine);
     }
 }

@@ -104,6 +104,7 @@ public static class SynthClips
         SkillClips.AddTo(all);
         CourtSounds.AddTo(all);
         MenuSounds.AddTo(all);
+        WaterSounds.AddTo(all);
         return all;
     }
 
