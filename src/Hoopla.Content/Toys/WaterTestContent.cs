@@ -102,15 +102,10 @@ public static class WaterTestContent
 
         Duck("Duck", new Vector2(-1.7f, PoolCentre.Y + 1.4f), sway: true, flip: false);
         Duck("Duck (2)", new Vector2(1.6f, PoolCentre.Y + 1.4f), sway: false, flip: true);
-        var poolBall = BeachBall("Beach ball", new Vector2(0.1f, PoolCentre.Y + 1.4f), 0);
-        var poolFloat = poolBall.GetComponent<FloatingObject>()!;
-        poolFloat.useSway = true;
-        poolFloat._SwayRange = 0.15f;
-        poolFloat._SwaySpeed = 0.3f;
-        var bowlBall = BeachBall("Bowl ball", new Vector2(BowlCentre.X, BowlCentre.Y + 0.9f), 1);
-        var bowlFloat = bowlBall.GetComponent<FloatingObject>()!;
-        bowlFloat.useSway = true;
-        bowlFloat._SwaySpeed = 0.25f;
+        // The balls ride still: a round body bobbing in the narrow crossing bands would keep leaving and entering
+        // them and splash by itself now and then; the swaying duck's flat sides never do.
+        BeachBall("Beach ball", new Vector2(0.1f, PoolCentre.Y + 1.4f), 0);
+        BeachBall("Bowl ball", new Vector2(BowlCentre.X, BowlCentre.Y + 0.9f), 1);
 
         new GameObject("Ball Dropper").AddComponent<WaterBallDropper>();
         new GameObject("QuitApp").AddComponent<QuitApp>();
