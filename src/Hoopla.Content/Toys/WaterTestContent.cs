@@ -34,9 +34,9 @@ public static class WaterTestContent
     public static readonly Vector2 PoolSize = new(6.6f, 2.6f);
     public static readonly Vector3 PoolCentre = new(0f, GrassLine - 0.2f - 1.3f, 0f);
     public static readonly Vector2 BowlSize = new(3.6f, 1.5f);
-    public static readonly Vector3 BowlCentre = new(-6f, -1.3f, 0f);
+    public static readonly Vector3 BowlCentre = new(-5.8f, -1.3f, 0f);
     public static readonly Vector2 DomeSize = new(3.4f, 2f);
-    public static readonly Vector3 DomeCentre = new(6f, -0.9f, 0f);
+    public static readonly Vector3 DomeCentre = new(5.8f, -0.9f, 0f);
 
     private const int BackOrder = 1;
     private const int FloaterOrder = 3;

@@ -59,6 +59,25 @@ public sealed class RecordedSoundTests : IDisposable
         Assert.Equal(1, lines);
     }
 
+    [NeedsGameFact]
+    public void A_ball_dropped_into_the_pool_is_heard_splashing_when_it_lands()
+    {
+        var recording = Path.Combine(folder, "splash.wav");
+        var config = WriteConfig($"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
+
+        // A tap high above the pool's left end at frame 10: the ball falls for about a second before it lands.
+        var (exitCode, _, errors) = DesktopExecutable.Run(
+            ["--scene", "watertest", "--seed", "3", "--click", "484,150@10", "--frames", "150", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
+
+        Assert.True(exitCode == 0, errors);
+        var clip = AudioClip.LoadFile(recording);
+        Assert.NotNull(clip);
+        var (first, _, rms) = Audible(clip);
+        Assert.InRange(first, 0.8f, 2.2f);
+        Assert.True(rms > 0.01f, $"the splash is too quiet: {rms}");
+    }
+
     private (int ExitCode, string Output, string Errors) RunSoundTest(string config)
         => DesktopExecutable.Run(
             ["--scene", "soundtest", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")],

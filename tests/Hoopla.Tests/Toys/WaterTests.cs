@@ -44,6 +44,15 @@ public sealed class WaterTests : IDisposable
         return body;
     }
 
+    /// <summary>A main camera at that x looking at the water, which it shows whole.</summary>
+    private static void AddCamera(float x)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 6f;
+        camera.Transform.Position = new Vector3(x, 0f, -10f);
+    }
+
     private static float MaxDisplacement(Water water)
     {
         var max = 0f;
@@ -175,9 +184,7 @@ public sealed class WaterTests : IDisposable
     {
         if (cameraX is { } x)
         {
-            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.Orthographic = true;
-            camera.Transform.Position = new Vector3(x, 0f, -10f);
+            AddCamera(x);
         }
 
         var water = MakeWater(edges: edges);
@@ -258,10 +265,7 @@ public sealed class WaterTests : IDisposable
     [Fact]
     public void A_hard_splash_throws_droplets_for_its_strength_and_plays_its_sound_no_louder_than_full()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 6f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        AddCamera(0f);
         var clip = AudioClip.Create("splash", new float[4410], 1, 44100);
         var template = new Template("Splash", () =>
         {
