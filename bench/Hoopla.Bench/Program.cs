@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == WindowChild.Flag)
     return WindowChild.Run(args);
 }
 
+// The benchmarks measure frames, not the network: their engines never look up an outside host.
+Hoopla.Engine.Platform.NetworkStatus.NewEnginesForced = Hoopla.Engine.Platform.NetworkReachability.NotReachable;
+
 // Headless benchmarks: dotnet run -c Release --project bench/Hoopla.Bench -- [case ...] [--frames N] [--list]
 BenchCase[] cases =
 [
@@ -35,6 +38,7 @@ BenchCase[] cases =
     new SelfTimedCase("MatchSixtySeconds", "a seeded 60-second match headless, from loading the court to the time-out", MatchBench.RunSixtySeconds),
     new SelfTimedCase("SkillFrame", "a frame mid-move on the gym's mirror floor (skilltest)", SkillBench.RunFrame),
     new SelfTimedCase("SkillMinute", "a minute of special moves headless (skilltest)", SkillBench.RunMinute),
+    new SelfTimedCase("LessonFrame", "a first match's frame on \"vek\" in its move lesson, the finger tapping on the right arrow", LessonBench.RunFrame),
     new WindowCase("window", "window main-thread time: 2,000 sprites (1 and 4 textures) and text, against bare SpriteBatch (needs a display)", WindowBench.RunFrames),
     new WindowCase("startup", "wall time of a one-frame run with a screenshot against an empty MonoGame window (needs a display)", _ => WindowBench.RunStartup()),
     new WindowCase("memory", "resident memory of the title and the gallery against an empty MonoGame window (needs a display)", _ => WindowBench.RunMemory()),

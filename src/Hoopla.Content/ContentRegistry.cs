@@ -1,6 +1,7 @@
 using Hoopla.Content.Audio;
 using Hoopla.Content.Cast;
 using Hoopla.Content.Courts;
+using Hoopla.Content.Guides;
 using Hoopla.Content.Hub;
 using Hoopla.Content.Match;
 using Hoopla.Content.RenderTest;
@@ -43,6 +44,8 @@ public static class ContentRegistry
         Services.ServicesContent.Register(engine);
         CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
+        Toys.RopeTestContent.Register(engine);
+        FingerGuideContent.Register(engine);
         Toys.WaterTestContent.Register(engine);
     }
 }

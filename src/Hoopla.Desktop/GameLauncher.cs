@@ -53,7 +53,7 @@ public static class GameLauncher
     /// Registers the content and asks for the first scene; the load happens at the end of the first frame.
     /// Answers the worker that makes the game's sounds ahead of need.
     /// </summary>
-    public static Task StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<(System.Numerics.Vector2 Pixel, long Frame)>? clicks = null)
+    public static Task StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<ScriptedPress>? clicks = null)
     {
         ContentRegistry.RegisterAll(engine);
 

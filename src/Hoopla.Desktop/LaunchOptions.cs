@@ -32,8 +32,8 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>The scripted clicks of the --click options.</summary>
-    public IReadOnlyList<(System.Numerics.Vector2 Pixel, long Frame)> Clicks { get; init; } = [];
+    /// <summary>The scripted presses of the --click and --drag options.</summary>
+    public IReadOnlyList<ScriptedPress> Clicks { get; init; } = [];
 
     /// <summary>The frame limit of a windowed run: a screenshot needs one, so it brings its own default.</summary>
     public int? WindowFrames => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);

@@ -76,6 +76,9 @@ public static class MatchBench
         ContentRegistry.RegisterAll(host.Engine);
         App.EnsureInstance();
 
+        // An ordinary match, not a new player's first one with its lessons.
+        Hoopla.Engine.Platform.Settings.SetInt(LevelManager.NewHandKey, 1);
+
         // A team of three, so the frame carries both bench buttons beside the crowd and the energy bars.
         App.Data.playerName2 = "lu";
         App.Data.playerName3 = "konglong";

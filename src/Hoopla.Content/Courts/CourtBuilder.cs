@@ -88,6 +88,7 @@ public static class CourtBuilder
         Match.MatchControlsContent.Build(ui.Transform, lm);
         BenchContent.Build(ui, lm);
         VictoryContent.Build(ui.Transform, lm);
+        LessonContent.Build(ui, lm, camera);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);

@@ -31,7 +31,7 @@ public static class CourtContent
         VictoryContent.Register(engine);
         engine.Scenes.Register(SceneNames.SkillTest, _ =>
         {
-            CourtBuilder.Build(SceneNames.Gymnasium, testBuild);
+            CourtBuilder.Build(SceneNames.Gymnasium, testBuild).lessonsAllowed = false;
             new Engine.Core.GameObject("SkillTestDriver").AddComponent<Match.SkillTestDriver>();
         });
 

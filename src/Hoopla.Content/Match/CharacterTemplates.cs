@@ -170,7 +170,7 @@ public static class CharacterTemplates
         return m;
     }
 
-    /// <summary>"power": child 0 the bar, child 1 the six pips (the first one leftmost), child 2 a text for the lessons.</summary>
+    /// <summary>"power": child 0 the bar, child 1 the six pips (the first one leftmost), child 2 the stamina lesson's "−1" (hidden).</summary>
     private static GameObject BuildPower(GameObject root)
     {
         var power = Child(root, CharactarParent.PowerChild, new Vector3(0f, PowerHeight, -0.1f));
@@ -186,9 +186,16 @@ public static class CharacterTemplates
             pip.SortingOrder = 41;
         }
 
-        var text = Child(power, "text", new Vector3(0f, 0.5f, 0f)).AddComponent<TextRenderer>();
-        text.Text = "";
+        // The stamina lesson's big red "−1" over the pips, hidden until the lesson shows it as a pip goes.
+        var text = Child(power, "text", new Vector3(0f, 0.85f, 0f)).AddComponent<TextRenderer>();
+        text.PixelsPerUnit = 100f;
+        text.FontSize = 120f;
+        text.Color = new Color(0.93f, 0.12f, 0.16f);
+        text.Alignment = TextAlignment.Center;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.Text = "\u22121";
         text.SortingOrder = 42;
+        text.GameObject.SetActive(false);
         return power;
     }
 

@@ -15,7 +15,8 @@ public static class CourtDemoContent
         var testBuild = engine.Options.Debug;
         engine.Scenes.Register(SceneName, _ =>
         {
-            CourtBuilder.Build(SceneNames.Outdoor, testBuild);
+            // The demo's script drives both characters; a first lesson would stand in its way.
+            CourtBuilder.Build(SceneNames.Outdoor, testBuild).lessonsAllowed = false;
             new GameObject("CourtDemo").AddComponent<CourtDemo>();
         });
     }

@@ -7,6 +7,7 @@ using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.Engine.Rendering;
 using Hoopla.Match.Characters;
+using Hoopla.Match.Crowd;
 using Hoopla.Match.Rules;
 using SkiaSharp;
 
@@ -296,6 +297,7 @@ public static class SkillEffects
         follow.Skeleton = s;
         follow.BoneName = CharacterRig.LeftHandBall;
         follow.FollowRotation = false;
+        go.AddComponent<CloneBody>().leftHand = hand.Transform;
         return go;
     }
 }

@@ -15,12 +15,17 @@ namespace Hoopla.Engine.Platform;
 /// engine's frame poll or a read of <see cref="BackgroundOperation.IsDone"/> notices the end, and
 /// <see cref="BackgroundOperation.Completed"/> runs there. Redirects are followed here, up to
 /// <see cref="RedirectLimit"/>; one more fails the request. A network failure (no answer) is told apart
-/// from an error status (an answer of 400 or more). The request owns its body buffer until disposed.
+/// from an error status (an answer of 400 or more). While the engine is offline (<see cref="NetworkStatus"/>) a
+/// request to any host but this machine fails at once with <see cref="NoNetworkError"/>, with no name look-up.
+/// The request owns its body buffer until disposed.
 /// </summary>
 public sealed class WebRequest : BackgroundOperation, IDisposable
 {
     /// <summary>Bodies above this many bytes are refused unless <see cref="MaxBodyBytes"/> says otherwise.</summary>
     public const long DefaultMaxBodyBytes = 32L * 1024 * 1024;
+
+    /// <summary>The error of a request to an outside host while the engine is offline (<see cref="NetworkStatus"/>).</summary>
+    public const string NoNetworkError = "No network connection";
 
     private static readonly string[] CrossOriginDroppedHeaders = ["Authorization", "Cookie", "Proxy-Authorization"];
 
@@ -168,6 +173,12 @@ public sealed class WebRequest : BackgroundOperation, IDisposable
         if (failure is null && web.IsShutDown)
         {
             failure = "The engine's web layer is shut down";
+        }
+
+        // Offline, an outside host is not even looked up: the request fails here, as a lost connection would.
+        if (failure is null && !uri!.IsLoopback && !web.Engine.GetSystem<NetworkStatus>().IsReachable)
+        {
+            failure = NoNetworkError;
         }
 
         if (failure is not null)

@@ -27,7 +27,6 @@ namespace Hoopla.Match;
 public sealed partial class LevelManager : Component
 {
     public const string NoPlayerLog = "LevelManager: no player character; the countdown starts without it.";
-    public const string FirstMatchLog = "LevelManager: this is the first match, but its lessons are not in the game yet; it runs as an ordinary match.";
     public const string PlayerTemplate = "player";
     public const string EnemyTemplate = "enemy";
     public const string CountdownClip = "idle";
@@ -168,13 +167,7 @@ public sealed partial class LevelManager : Component
         quitApp = GameObject.FindObjectOfType<QuitApp>();
         App.Audio.PlayAudio("vo_game_start", false, 1f, 1f);
 
-        // Until the first match teaches its lessons it is played as an ordinary match; the flag stays off here.
-        if (Settings.GetInt("NewHand", 0) == 0)
-        {
-            Log.Info(FirstMatchLog);
-        }
-
-        isNewHand = false;
+        ReadFirstMatch();
 
         if (basketBall is not null)
         {
@@ -220,6 +213,10 @@ public sealed partial class LevelManager : Component
         DressBall();
         DressBench();
         DressBallReflection();
+        if (isNewHand)
+        {
+            SetUpFirstMatch();
+        }
 
         if (playerCtrl is null)
         {
@@ -444,6 +441,7 @@ public sealed partial class LevelManager : Component
     protected override void Update()
     {
         UpdateResultKeys();
+        UpdateMaskKey();
         UpdateEnergyMarks();
         UpdateBallReflection();
         if (stopTime || !startPlay)
@@ -497,7 +495,7 @@ public sealed partial class LevelManager : Component
         CheerAll(stopFirst: true, keep: true);
         if (isNewHand)
         {
-            Settings.SetInt("NewHand", 1);
+            Settings.SetInt(NewHandKey, 1);
         }
 
         ShowResult();

@@ -43,6 +43,15 @@ public static class SceneNames
     /// <summary>The developers' scene that shows every special move in turn on the gym's mirror floor.</summary>
     public const string SkillTest = "skilltest";
 
+    /// <summary>The developers' scene of ropes and a bridge laid out from a few points, swinging and snapping.</summary>
+    public const string RopeTest = "ropetest";
+
+    /// <summary>The developers' scene of paged scroll views and a rubber-band drag panel.</summary>
+    public const string ScrollTest = "scrolltest";
+
+    /// <summary>The developers' scene that shows every finger guide and hint sign, the guide demo's six buttons among them.</summary>
+    public const string GuideDemo = "guidedemo";
+
     /// <summary>The developers' water playground: a pool, a bowl and a dome of water with floating ducks and balls; a tap drops a ball.</summary>
     public const string WaterTest = "watertest";
 

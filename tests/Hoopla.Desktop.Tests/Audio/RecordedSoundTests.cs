@@ -48,6 +48,29 @@ public sealed class RecordedSoundTests : IDisposable
     }
 
     [NeedsGameFact]
+    public void A_special_moves_card_voice_and_skill_sound_are_heard_over_the_match()
+    {
+        // The special-move scene starts with the character "hosk" and then dresses it as "lu"; by frame 900
+        // both cards have played, and the first move's skill sound with them.
+        var recording = Path.Combine(folder, "skill.wav");
+        var config = WriteConfig($"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
+
+        var (exitCode, _, errors) = Run(config, "skilltest", 900);
+
+        Assert.True(exitCode == 0, errors);
+        var clip = AudioClip.LoadFile(recording);
+        Assert.NotNull(clip);
+        foreach (var (name, least) in new[] { ("lihui_hosk", 0.5f), ("skill_hosk", 0.45f), ("lihui_lu", 0.5f) })
+        {
+            var (correlation, at) = ClipSearch.Find(clip, SynthClips.Get(name)!);
+            Assert.True(correlation >= least, $"{name} matched only {correlation:F2} (at {at:F1} s)");
+        }
+
+        // A card that never came up matches only by chance.
+        Assert.True(ClipSearch.Find(clip, SynthClips.Get("lihui_saiyaren")!).Correlation < 0.35f);
+    }
+
+    [NeedsGameFact]
     public void Without_a_sound_output_the_game_runs_silently_and_says_so_once()
     {
         var config = WriteConfig("[general]\ndrivers=nosuchdriver\n");
@@ -67,9 +90,7 @@ public sealed class RecordedSoundTests : IDisposable
 
         // A tap high above the pool's left end at frame 10: the ball falls for about a second before it lands, and
         // the scene at rest makes no sound before that (how long a frame takes in real time varies with the machine).
-        var (exitCode, _, errors) = DesktopExecutable.Run(
-            ["--scene", "watertest", "--seed", "3", "--click", "484,150@10", "--frames", "150", "--data-dir", Path.Combine(folder, "data")],
-            new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
+        var (exitCode, _, errors) = Run(config, "watertest", 150, "--seed", "3", "--click", "484,150@10");
 
         Assert.True(exitCode == 0, errors);
         var clip = AudioClip.LoadFile(recording);
@@ -79,9 +100,11 @@ public sealed class RecordedSoundTests : IDisposable
         Assert.True(rms > 0.01f, $"the splash is too quiet: {rms}");
     }
 
-    private (int ExitCode, string Output, string Errors) RunSoundTest(string config)
+    private (int ExitCode, string Output, string Errors) RunSoundTest(string config) => Run(config, "soundtest", Frames);
+
+    private (int ExitCode, string Output, string Errors) Run(string config, string scene, int frames, params string[] more)
         => DesktopExecutable.Run(
-            ["--scene", "soundtest", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")],
+            ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. more],
             new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
 
     private string WriteConfig(string text)

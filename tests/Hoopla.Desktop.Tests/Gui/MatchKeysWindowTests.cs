@@ -43,9 +43,14 @@ public sealed class MatchKeysWindowTests : IDisposable
     private string Play(string name, bool holdRight)
     {
         var png = Path.Combine(folder, name);
+        var data = Path.Combine(folder, "data-" + name);
+
+        // A player who has finished a match before: the street court plays an ordinary match, not the first lessons.
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "version": 1, "int": { "NewHand": 1 }, "float": {}, "string": {} }""");
         string? trouble = null;
         var (exit, _, errors) = DesktopExecutable.Run(
-            ["--scene", "outdoor", "--seed", "7", "--window", $"{Width}x{Height}", "--frames", "420", "--screenshot", png, "--data-dir", Path.Combine(folder, "data-" + name)],
+            ["--scene", "outdoor", "--seed", "7", "--window", $"{Width}x{Height}", "--frames", "420", "--screenshot", png, "--data-dir", data],
             null,
             game =>
             {

@@ -51,6 +51,29 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://content.hoopla.example/json/adconfig.json", false)]
+    [InlineData("http://192.0.2.1/json/adconfig.json", false)]
+    [InlineData("LOOPBACK", true)]
+    public void An_engine_starts_offline_in_tests_and_then_reaches_only_this_machine(string address, bool answered)
+    {
+        Assert.False(host.Engine.GetSystem<NetworkStatus>().IsReachable);
+        var request = WebRequest.Get(address == "LOOPBACK" ? server.Url("/hello") : address);
+        request.Send();
+
+        if (answered)
+        {
+            Run(request);
+            Assert.Equal(200, request.ResponseCode);
+            return;
+        }
+
+        // Failed on the spot: no worker ran, so no name was looked up and no connection tried.
+        Assert.True(request.IsDone);
+        Assert.True(request.IsNetworkError);
+        Assert.Equal((0, WebRequest.NoNetworkError), (request.ResponseCode, request.Error));
+    }
+
+    [Theory]
     [InlineData("If-None-Match", LoopbackServer.ETag, 304)]
     [InlineData("If-Modified-Since", LoopbackServer.LastModified, 304)]
     [InlineData("If-None-Match", "\"stale\"", 200)]
@@ -235,6 +258,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var handler = new RecordingHandler();
         host.Engine.GetSystem<WebSystem>().UseHandler(handler);
+        TestNetwork.Online(host.Engine);
         var logged = new LogCapture(host.Engine).Texts;
 
         var request = WebRequest.Get("http://example.invalid/feed");
@@ -253,6 +277,7 @@ public sealed class WebRequestTests : IDisposable
     public void An_unexpected_failure_inside_the_transfer_still_ends_the_request_as_a_network_error()
     {
         host.Engine.GetSystem<WebSystem>().UseHandler(new RecordingHandler(new NotSupportedException("odd handler")));
+        TestNetwork.Online(host.Engine);
 
         var request = Run(WebRequest.Get("http://example.invalid/"));
 

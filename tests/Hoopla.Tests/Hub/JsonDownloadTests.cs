@@ -13,7 +13,11 @@ public sealed class JsonDownloadTests : IDisposable
     private readonly GameHost game = new(debug: true);
     private readonly Answering handler = new();
 
-    public JsonDownloadTests() => game.Engine.GetSystem<WebSystem>().UseHandler(handler);
+    public JsonDownloadTests()
+    {
+        game.Engine.GetSystem<WebSystem>().UseHandler(handler);
+        TestNetwork.Online(game.Engine);
+    }
 
     public void Dispose() => game.Dispose();
 

@@ -16,6 +16,7 @@ public sealed class ToolWebTests : IDisposable
     public ToolWebTests()
     {
         game.Engine.GetSystem<WebSystem>().UseHandler(handler);
+        TestNetwork.Online(game.Engine);
         tool = Hoopla.Hub.App.Tool;
     }
 

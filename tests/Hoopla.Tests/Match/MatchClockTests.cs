@@ -142,11 +142,20 @@ public sealed class MatchClockTests
     }
 
     [Fact]
-    public void The_first_match_is_played_as_an_ordinary_match_until_its_lessons_exist()
+    public void A_first_match_on_a_court_without_its_lesson_objects_is_played_as_an_ordinary_match()
     {
-        using var fx = new MatchFixture(beforeLoad: _ => Settings.SetInt("NewHand", 0));
+        using var fx = new MatchFixture(firstMatch: true, beforeLoad: g => g.Engine.Scenes.SceneLoaded += (_, _) => StripLessons());
         Assert.False(fx.Level.isNewHand);
-        Assert.Contains(LevelManager.FirstMatchLog, fx.Texts);
+        Assert.Contains(LevelManager.MissingLessonsLog, fx.Texts);
         Assert.Equal(Hoopla.SceneFlow.SceneNames.SelectCharacter, fx.Level.quitApp!.LevelName);
+        Assert.True(fx.Level.startPlay);
+    }
+
+    private static void StripLessons()
+    {
+        if (Hoopla.Engine.Core.GameObject.FindObjectOfType<LevelManager>() is { } level)
+        {
+            level.newHandMask = null;
+        }
     }
 }

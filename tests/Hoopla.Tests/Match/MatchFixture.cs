@@ -12,7 +12,7 @@ namespace Hoopla.Tests.Match;
 
 /// <summary>
 /// A test build with all content, on the shared game host at the window's default 16:9 size, that opens a court with a chosen team (an ordinary
-/// match: "NewHand" is 1) and exposes the match's context. Every clip the match plays is replaced by a marker
+/// match: "NewHand" is 1, unless <c>firstMatch</c> asks for a new player's first match) and exposes the match's context. Every clip the match plays is replaced by a marker
 /// that is not a clip, so each play leaves a log line: <see cref="Sounds"/> lists them with the game time.
 /// </summary>
 public sealed class MatchFixture : IDisposable
@@ -33,7 +33,12 @@ public sealed class MatchFixture : IDisposable
     /// tests) the templates are stand-ins that carry no character, so the court runs as if it had none.
     /// </param>
     /// <param name="bench">The team's second and third characters (empty: none), who sit on the bench buttons.</param>
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null)
+    /// <param name="firstMatch">A player who never finished a match: no "NewHand" stored, so the court teaches its lessons.</param>
+    /// <param name="fromTitle">
+    /// The way a child gets there: the title opens, its play button is tapped, and the title picks the court (the
+    /// tutorial court and its team for a first match) instead of <paramref name="court"/> and the team given here.
+    /// </param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false)
     {
         Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
         if (!characters)
@@ -56,7 +61,14 @@ public sealed class MatchFixture : IDisposable
         };
 
         Assert.True(Hoopla.Hub.App.EnsureInstance());
-        Settings.SetInt("NewHand", 1);
+        if (firstMatch)
+        {
+            Settings.DeleteKey(LevelManager.NewHandKey);
+        }
+        else
+        {
+            Settings.SetInt(LevelManager.NewHandKey, 1);
+        }
         var data = Hoopla.Hub.App.Data;
         data.playerName1 = player;
         data.playerName2 = bench is { Length: > 0 } ? bench[0] : "";
@@ -64,7 +76,19 @@ public sealed class MatchFixture : IDisposable
         data.enemyName = enemy;
         data.ballName = ball;
         beforeLoad?.Invoke(Game);
-        Assert.True(Game.Host.LoadScene(court), court);
+        if (fromTitle)
+        {
+            Assert.True(Game.Host.LoadScene(SceneNames.Title));
+            Game.RunFor(2f);
+            var play = Hoopla.Engine.Core.GameObject.FindObjectOfType<Hoopla.Screens.TitleManager>()!.playBtn!;
+            Game.Host.TapWorld(play.Transform.Position, Hoopla.Engine.Rendering.Camera.Main!);
+            Assert.True(Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() is not null, 10f), "the play tap led to no court");
+        }
+        else
+        {
+            Assert.True(Game.Host.LoadScene(court), court);
+        }
+
         Game.Step();
         Context = Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() ?? throw new InvalidOperationException("the court has no match");
     }

@@ -3,8 +3,9 @@ using Hoopla.Content.Match;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Match;
-using Hoopla.Match.Characters;
 using Hoopla.Match.Ball;
+using Hoopla.Match.Characters;
+using Hoopla.Match.Crowd;
 using Hoopla.Match.Rules;
 using Hoopla.Match.States;
 using Hoopla.SceneFlow;
@@ -310,6 +311,40 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.Equal(BallState.Enemy, court.Ball.state);
         court.RunFor(1.2f);
         Assert.True(court.Match.Context.ClockRunning);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clone_dunks_double_holds_the_ball_in_its_left_hand_for_four_tenths(bool user)
+    {
+        using var court = Court(cast, "lu", user);
+        var c = Ready(court, user);
+        c.StartUltimate();
+        var t = 0f;
+        float? caught = null;
+        float? letGo = null;
+        while (t < Portrait + 6f && letGo is null)
+        {
+            court.Step();
+            t += Frame;
+            var inHand = c.cloneBody is { } body && court.Ball.Transform.Parent == body.leftHand;
+            if (inHand && caught is null)
+            {
+                caught = t;
+            }
+            else if (!inHand && caught is not null)
+            {
+                letGo = t;
+            }
+        }
+
+        Assert.NotNull(c.cloneBody);
+        Assert.Same(c, c.cloneBody!.charactarParent);
+        Assert.Equal(user, c.cloneBody.isPlayer);
+        Assert.NotNull(caught);
+        Assert.NotNull(letGo);
+        Assert.InRange(letGo!.Value - caught!.Value, CloneBody.HoldSeconds - 1.5f * Frame, CloneBody.HoldSeconds + 1.5f * Frame);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class TopStripTests : IDisposable
     [Fact]
     public void Online_the_strip_slides_in_with_three_other_apps_that_shake_in_turn_and_a_tap_opens_the_store_behind_the_gate()
     {
-        game.Engine.GetSystem<NetworkStatus>().Forced = NetworkReachability.ReachableViaLocalAreaNetwork;
+        TestNetwork.Online(game.Engine);
         var panel = Place();
         Assert.True(game.Host.RunUntilBackground(() => panel._Icons.All(i => i.IsShown)));
         game.RunFor(0.7f);
@@ -74,7 +74,7 @@ public sealed class TopStripTests : IDisposable
     [Fact]
     public void Offline_the_strip_asks_nothing_and_stays_out_of_sight_with_its_placeholders()
     {
-        game.Engine.GetSystem<NetworkStatus>().Forced = NetworkReachability.NotReachable;
+        TestNetwork.Offline(game.Engine);
         var panel = Place();
         game.RunFor(3f);
         Assert.Equal(PromotionTemplates.StripHidden, panel._Ad!.Transform.LocalPosition);

@@ -360,8 +360,26 @@ public sealed class BasketballManager : Component
 
         lm.AddPlayerEnergy();
         lm.AddPlayerScore(PointRule.PointValue(posX, HoopX(lm.playerBasketHoop)));
-        App.Tool.DelayCall(ResetDelay, afterPlayerBasket);
+
+        // A basket of the lessons never resets the court: the match proper starts from its own set-up instead.
+        if (lm.startPlay)
+        {
+            App.Tool.DelayCall(ResetDelay, afterPlayerBasket);
+        }
+
+        if (!firstShoot && lm.isNewHand && lm.pointTo is { ActiveSelf: true } arrow)
+        {
+            firstShoot = true;
+            arrow.SetActive(false);
+            lm.PlayGoalReactions(true);
+            App.Tool.DelayCall(ResetDelay, afterTutorialBasket ??= AfterTutorialBasket);
+        }
     }
+
+    /// <summary>Two seconds after the first basket asked for by the arrow, the match proper starts.</summary>
+    private void AfterTutorialBasket() => levelManager?.StartMatchAfterTutorial();
+
+    private Action? afterTutorialBasket;
 
     private void EnemyBasket(LevelManager lm)
     {

@@ -52,6 +52,9 @@ public partial class CharactarParent
     private Action? dunkReset;
     private bool dunkByUser;
 
+    /// <summary>This dunk was the first match's first basket, the one the arrow asked for: it starts the match proper.</summary>
+    private bool tutorialDunk;
+
     /// <summary>A dunk asked for in the air: no pip is spent, "11" plays and the camera comes home after 1.3 s.</summary>
     public void BeginJumpSlamDunk() => BeginDunk(fromJump: true);
 
@@ -143,6 +146,12 @@ public partial class CharactarParent
                 levelManager.ResetAfterGoal();
                 levelManager.GiveBallToEnemy();
             }
+
+            if (tutorialDunk)
+            {
+                tutorialDunk = false;
+                levelManager.StartMatchAfterTutorialLater();
+            }
         }
         else
         {
@@ -202,6 +211,7 @@ public partial class CharactarParent
                 lm.PlayNetDunk(lm.playerNetAni);
             }
 
+            tutorialDunk = lm.TakeTutorialBasket();
             lm.ShakePlayerHoop(DunkHoopShake);
             lm.PlayGoalReactions(true);
         }

@@ -238,7 +238,7 @@ public partial class CharactarParent
         }
     }
 
-    private SkeletonRenderer? FirstSkeletonChild()
+    protected SkeletonRenderer? FirstSkeletonChild()
     {
         for (var i = 0; i < Transform.ChildCount; i++)
         {

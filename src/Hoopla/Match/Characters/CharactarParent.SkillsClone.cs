@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
 using Hoopla.Hub;
+using Hoopla.Match.Crowd;
 using Hoopla.Match.Rules;
 
 namespace Hoopla.Match.Characters;
@@ -14,14 +15,14 @@ public partial class CharactarParent
 {
     public const string CloneTemplate = "fenshen";
     public const string CloneHandChild = "leftHand";
-    public static readonly Vector3 CloneHandHold = new(0.173f, -0.215f, 0f);
     public const float CloneThrowSeconds = 0.4f;
     public const float CloneBounceSeconds = 0.35f;
-    public const float CloneHoldSeconds = 0.4f;
+    public const float CloneTrailRegrowSeconds = 0.4f;
     public const float CloneBasketAfterBoard = 0.75f;
     public const float BallSpinStep = 5f;
 
     public GameObject? cloneObj;
+    public CloneBody? cloneBody;
     public SkeletonRenderer? cloneAni;
 
     /// <summary>Clone dunk: the double made (or re-dressed in the character's skin), then the card.</summary>
@@ -51,6 +52,8 @@ public partial class CharactarParent
         cloneObj = go;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalScale = Vector3.One;
+        cloneBody = go.GetComponent<CloneBody>();
+        cloneBody?.Init(GameObject.Layer == PlayerLayer, ballTrs, this);
         cloneAni = go.GetComponent<SkeletonRenderer>() ?? go.GetComponentInChildren<SkeletonRenderer>(true);
         if (cloneAni is not null && playerAni.IsAlive())
         {
@@ -137,7 +140,7 @@ public partial class CharactarParent
             t.TweenLocalScale(0f, CloneBounceSeconds).SetEase(Ease.Linear).OnComplete(Guard(() =>
             {
                 t.LocalEulerAngles = new Vector3(0f, 0f, side.CloneDoubleAngle);
-                t.TweenLocalScale(1f, CloneHoldSeconds).SetEase(Ease.Linear).OnUpdate(Guard(TrailOnBall));
+                t.TweenLocalScale(1f, CloneTrailRegrowSeconds).SetEase(Ease.Linear).OnUpdate(Guard(TrailOnBall));
             }));
         }
 
@@ -151,24 +154,13 @@ public partial class CharactarParent
     /// <summary>The double holds the ball in its left hand, then lets it go through the rim; without a double the ball goes on by itself.</summary>
     private void CloneCatches()
     {
-        var hand = cloneObj.IsAlive() ? cloneObj!.Transform.Find(CloneHandChild) : null;
-        if (hand is null || !ballTrs.IsAlive())
+        if (!cloneBody.IsAlive() || !cloneBody!.leftHand.IsAlive() || !ballTrs.IsAlive())
         {
             LoseBall(DunkImpulseSide, DunkImpulseDown);
             return;
         }
 
-        ballTrs!.SetParent(hand, false);
-        ballTrs.LocalPosition = CloneHandHold;
-        After(CloneHoldSeconds, () =>
-        {
-            if (ballTrs.IsAlive())
-            {
-                ballTrs!.SetParent(null, true);
-            }
-
-            LoseBall(DunkImpulseSide, DunkImpulseDown);
-        });
+        cloneBody.HoldBall();
     }
 
     private void CloneBasket()

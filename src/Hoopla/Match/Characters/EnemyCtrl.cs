@@ -1,4 +1,5 @@
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Physics;
 using Hoopla.Hub;
 using Hoopla.Match.Ball;
 
@@ -44,8 +45,72 @@ public partial class EnemyCtrl : CharactarParent
     /// <summary>Called once by the match controller right after the template was created.</summary>
     public void Setup()
     {
+        var firstMatch = levelManager.IsAlive() && levelManager!.isNewHand;
+        if (firstMatch)
+        {
+            PickFirstOpponent(App.Data);
+        }
+
         SetupSide(App.Data.enemyName, CharacterSide.Enemy);
         SetHandCollidersEnabled(false);
+        if (firstMatch)
+        {
+            // The first match's opponent waits out of sight, still, until the dash lesson brings it in with the ball.
+            state = PlayerState.NewHand;
+            if (bodyRig.IsAlive())
+            {
+                bodyRig!.BodyType = RigidbodyType2D.Kinematic;
+            }
+
+            SetShownForLesson(false);
+        }
+    }
+
+    /// <summary>
+    /// The first match comes straight from the title, past the versus screen's roll: unless an opponent outside
+    /// the team was chosen already, one is drawn from the others, so the child never plays against its own team.
+    /// </summary>
+    private void PickFirstOpponent(MgrData data)
+    {
+        var chosen = data.enemyName;
+        if (!string.IsNullOrEmpty(chosen) && !InTeam(data, chosen))
+        {
+            return;
+        }
+
+        var rig = FirstSkeletonChild()?.Data;
+        var others = new List<string>();
+        foreach (var key in data.AllSkinNames)
+        {
+            if (!string.IsNullOrEmpty(key) && !InTeam(data, key) && (rig is null || rig.FindSkin(key) is not null))
+            {
+                others.Add(key);
+            }
+        }
+
+        if (others.Count > 0)
+        {
+            data.enemyName = others[Rng.Shared.Range(0, others.Count)];
+        }
+    }
+
+    private static bool InTeam(MgrData data, string key) => key == data.playerName1 || key == data.playerName2 || key == data.playerName3;
+
+    /// <summary>The dash lesson's entrance: the opponent, its shadow and its floor mirror appear.</summary>
+    public void ShowForLesson() => SetShownForLesson(true);
+
+    private void SetShownForLesson(bool shown)
+    {
+        GameObject.SetActive(shown);
+        if (shadow.IsAlive())
+        {
+            shadow!.GameObject.SetActive(shown);
+        }
+
+        if (reflectTrs.IsAlive())
+        {
+            reflectTrs!.GameObject.SetActive(shown);
+        }
     }
 
     protected override void Start()

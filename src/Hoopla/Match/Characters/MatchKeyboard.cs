@@ -9,7 +9,7 @@ namespace Hoopla.Match.Characters;
 /// of the slide pad and let it go (the last side pressed wins; letting it go while the other is still held turns
 /// back to the other), Space, W or ↑ press and release the jump button, J or X tap shoot and K or C tap dash, and 1 and 2 press and release the two bench buttons.
 /// Every key goes to the same handlers of the user's character as the buttons, with their guards and bounces,
-/// and several keys can be held at once (run and shoot). It reads the keys in its per-frame update.
+/// and several keys can be held at once (run and shoot); a key presses only a control that is shown and switched on. It reads the keys in its per-frame update.
 /// </summary>
 public sealed class MatchKeyboard : Component
 {
@@ -29,26 +29,33 @@ public sealed class MatchKeyboard : Component
         }
 
         var p = player!;
-        UpdatePad(p);
-        UpdateBench(p.levelManager);
+        var level = p.levelManager;
+        UpdatePad(p, Usable(level?.slidingBtn));
+        UpdateBench(level);
 
+        // A key presses only a control a finger could press now (the first match's lessons hide some and switch
+        // others off); a jump key let go always lets go of the jump it pressed.
         var jump = Input.GetKey(Key.Space) || Input.GetKey(Key.W) || Input.GetKey(Key.Up);
-        if (jump != jumpHeld)
+        if (jump != jumpHeld && (!jump || Usable(level?.jumpBtn)))
         {
             jumpHeld = jump;
             p.OnJumpPress(jump);
         }
 
-        if (Input.GetKeyDown(Key.J) || Input.GetKeyDown(Key.X))
+        if ((Input.GetKeyDown(Key.J) || Input.GetKeyDown(Key.X)) && Usable(level?.shootBtn))
         {
             p.OnShootClick();
         }
 
-        if (Input.GetKeyDown(Key.K) || Input.GetKeyDown(Key.C))
+        if ((Input.GetKeyDown(Key.K) || Input.GetKeyDown(Key.C)) && Usable(level?.quickBtn))
         {
             p.OnQuickClick();
         }
     }
+
+    /// <summary>A control is pressable when it is shown and its touch area, if it has one, is on.</summary>
+    private static bool Usable(GameObject? control)
+        => control is null || (control.ActiveInHierarchy && control.GetComponent<Hoopla.Engine.Physics.Collider2D>() is not { Enabled: false });
 
     /// <summary>1 and 2 press and release the bench buttons, as a finger on them would.</summary>
     private static void UpdateBench(LevelManager? level)
@@ -80,12 +87,13 @@ public sealed class MatchKeyboard : Component
         }
     }
 
-    private void UpdatePad(PlayerCtrl p)
+    private void UpdatePad(PlayerCtrl p, bool usable)
     {
-        var left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
-        var right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
-        var leftDown = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A);
-        var rightDown = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D);
+        // A hidden pad takes no new press; keys held when it went away count as let go.
+        var left = usable && (Input.GetKey(Key.Left) || Input.GetKey(Key.A));
+        var right = usable && (Input.GetKey(Key.Right) || Input.GetKey(Key.D));
+        var leftDown = usable && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A));
+        var rightDown = usable && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D));
 
         var want = side;
         if (rightDown && right)

@@ -177,6 +177,13 @@ public partial class PlayerCtrl
         }
 
         var e = enemyCtrl!;
+
+        // The first match's opponent stands still as a fixed body during the lessons: it stays out of the user's way.
+        if (e.bodyRig is { BodyType: RigidbodyType2D.Kinematic })
+        {
+            return;
+        }
+
         if (e.isGround && e.state is PlayerState.NewHand or PlayerState.Idle or PlayerState.Run)
         {
             levelManager!.IgnoreBodyCollision(false);
@@ -380,7 +387,7 @@ public partial class PlayerCtrl
     public void ShootAction()
     {
         shootBounce = Bounce(levelManager?.shootBtn);
-        Apply(ButtonRules.Shoot(ButtonSituation));
+        Apply(ButtonRules.Shoot(ShootSituation()));
     }
 
     /// <summary>The jump button pressed (true) or let go. A release always ends the hold, so no jump keeps rising after the match stops.</summary>
@@ -521,7 +528,7 @@ public partial class PlayerCtrl
         }
     }
 
-    // The first match's lessons hook in here; until they exist their flags stay off and these do nothing.
+    // The first match's lessons hook in here; outside the lessons their flags stay off.
     partial void RightMoveLessonStep();
 
     partial void QuickLessonStep();

@@ -14,7 +14,7 @@ namespace Hoopla.Match.Characters;
 /// template "player" (skin, hoop points, ball, shadow, stamina display, smoke); each frame its shadow and
 /// stamina pips follow the body, a pip comes back every <see cref="playerRecoverTime"/> seconds and the jump
 /// path runs. The on-screen controls and the hand and foot contacts live in the controls' part of the class,
-/// which hooks in through the partial steps below.
+/// which hooks in through the partial steps below, and so do the first match's lessons.
 /// </summary>
 public partial class PlayerCtrl : CharactarParent
 {
@@ -35,18 +35,15 @@ public partial class PlayerCtrl : CharactarParent
     public float playerRecoverTime = 5f;
     public bool isExit;
 
-    public bool tutorialActive;
-    public bool rightMoveTaught;
-    public bool firstCatchDone;
-    public bool isJumpTeaching;
-    public bool isShootTeaching;
-    public bool isQuickTeaching;
-
     /// <summary>
     /// Called once by the match controller right after the template was created: the selected skin, the
     /// user's hoop points, the ball, the floor shadow (left on the court), the stamina pips and the smoke.
     /// </summary>
-    public void Setup() => SetupSide(App.Data.playerName1, CharacterSide.Player);
+    public void Setup()
+    {
+        SetupSide(App.Data.playerName1, CharacterSide.Player);
+        SetUpLessons();
+    }
 
     protected override void Start()
     {
@@ -86,6 +83,7 @@ public partial class PlayerCtrl : CharactarParent
         }
 
         base.TakeBall();
+        FirstCatchLessonStep();
     }
 
     /// <summary>Lets go of the move buttons that are not held any more (after the court's reset); the controls do the letting go.</summary>
@@ -94,6 +92,11 @@ public partial class PlayerCtrl : CharactarParent
     partial void ReleaseUnheldMoveButtons();
 
     partial void UpdateLocks();
+
+    // The first match's lessons hook in at set-up and at the first catch.
+    partial void SetUpLessons();
+
+    partial void FirstCatchLessonStep();
 
     partial void UpdateControls();
 
