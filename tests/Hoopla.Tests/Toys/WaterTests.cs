@@ -159,16 +159,24 @@ public sealed class WaterTests : IDisposable
         Assert.Single(game.Log.Warnings, w => w.Contains("Bad water") && w.Contains(edges.ToString()));
     }
 
-    [Fact]
-    public void A_water_with_no_arrays_lays_itself_out_when_it_starts()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(7)]
+    public void A_water_whose_arrays_do_not_fit_its_edge_count_lays_itself_out_when_it_starts(int? builtWith)
     {
         var water = new GameObject("Water").AddComponent<Water>();
+        if (builtWith is { } edges)
+        {
+            water._EdgeCount = edges;
+            water.Build();
+        }
+
         water._EdgeCount = 4;
-        game.Step();
+        game.Step(2);
 
         Assert.Equal([-5f, -2.5f, 0f, 2.5f, 5f], water._NodeXs);
         Assert.Equal(4, water.Transform.ChildCount);
-        Assert.NotNull(water.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(10, water.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
     }
 
     [Theory]
