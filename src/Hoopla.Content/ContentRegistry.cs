@@ -48,5 +48,6 @@ public static class ContentRegistry
         Toys.ScrollTestContent.Register(engine);
         FingerGuideContent.Register(engine);
         Toys.PaintTestContent.Register(engine);
+        Toys.WaterTestContent.Register(engine);
     }
 }

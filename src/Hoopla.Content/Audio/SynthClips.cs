@@ -105,6 +105,7 @@ public static class SynthClips
         CourtSounds.AddTo(all);
         MenuSounds.AddTo(all);
         PaintSounds.AddTo(all);
+        WaterSounds.AddTo(all);
         return all;
     }
 
