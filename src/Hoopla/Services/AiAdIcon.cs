@@ -80,13 +80,7 @@ public sealed class AiAdIcon : Component, IClickHandler
         }
 
         App.Audio?.PlayMultAudio("button_press");
-        var hub = App.Instance;
-        if (hub is null)
-        {
-            return;
-        }
-
-        var build = hub._ExportType;
+        var build = OutsideLink.Build;
         if (build is < ExportType.GoogleFree or > ExportType.ApplePay)
         {
             return;
@@ -97,15 +91,8 @@ public sealed class AiAdIcon : Component, IClickHandler
             FadeScene.Clear();
         }
 
-        var page = AdChoice.StorePage(unit, build);
-        if (hub._UseKidLock)
-        {
-            App.Prefab.ShowNumLockView(() => SafeOpenURL.OpenURL(page));
-        }
-        else
-        {
-            SafeOpenURL.OpenURL(page);
-        }
+        // The gated link skips an empty store page itself: no gate is put up for nothing.
+        OutsideLink.Open(AdChoice.StorePage(unit, build));
     }
 
     private void Load()
