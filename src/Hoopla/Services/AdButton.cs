@@ -65,15 +65,8 @@ public sealed class AdButton : Component
             yield break;
         }
 
-        var data = App.Data;
-        data.GetContentServerUrls(out var primary, out var secondary);
-        if (primary.Length == 0 && secondary.Length == 0)
-        {
-            yield break;
-        }
-
         JsonRaceResult? result = null;
-        yield return data.LoadJsonRace(primary, secondary.Length > 0 ? [secondary] : null, AppUrls.AdConfigJson, JsonCacheKind.AdJsonCache, r => result = r);
+        yield return App.Data.LoadContentJson(AppUrls.AdConfigJson, JsonCacheKind.AdJsonCache, r => result = r);
         if (result?.bytes is not { Length: > 0 } bytes)
         {
             yield break;

@@ -22,16 +22,17 @@ public sealed class PromotionPanelTests : IDisposable
     private static readonly int[] Eight = [201, 202, 203, 204, 205, 206, 207, 208];
 
     private readonly SampleContentServer content = new();
-    private readonly RecordingLauncher launcher = new();
-    private GameHost game;
+    private ServicesFixture fx;
 
-    public PromotionPanelTests() => game = Start(GameHost.DesignWidth, GameHost.DesignHeight);
+    public PromotionPanelTests() => fx = Start(GameHost.DesignWidth, GameHost.DesignHeight);
 
     public void Dispose()
     {
-        game.Dispose();
+        fx.Dispose();
         content.Dispose();
     }
+
+    private GameHost Game => fx.Screens.Game;
 
     /// <summary>Eight apps (the sample pictures in turn; 208 has no icon on the server, 207 no Google page), a fixed choice.</summary>
     public static AdMessage Fixture(int posterNum, params int[] posters)
@@ -60,11 +61,11 @@ public sealed class PromotionPanelTests : IDisposable
     [InlineData(1280, 720, -610f)]
     public void Posters_and_icons_take_their_places_and_the_hills_close_the_grid_or_the_screen(int width, int height, float downY)
     {
-        game.Dispose();
-        game = Start(width, height);
+        fx.Dispose();
+        fx = Start(width, height);
         var view = OpenPanel(Fixture(5, Own, 201, 202, 203, 204, 205, 206, 207));
-        Assert.True(game.Host.RunUntilBackground(() => Posters(view).Count == 5 && Icons(view).Count(i => i.IsShown) == 7));
-        game.RunFor(0.3f);
+        Assert.True(Game.Host.RunUntilBackground(() => Posters(view).Count == 5 && Icons(view).Count(i => i.IsShown) == 7));
+        Game.RunFor(0.3f);
 
         // Seven listed after the own app, five kept: the list is cut to the poster count, not by one entry.
         Assert.Equal(new[] { 0f, -570f, 570f, -1140f, 1140f }, Posters(view).Select(p => p.Transform.LocalPosition.X));
@@ -88,7 +89,7 @@ public sealed class PromotionPanelTests : IDisposable
     public void A_swipe_of_more_than_twenty_units_pages_once_and_a_second_one_during_the_move_is_ignored(float swipe, float moved)
     {
         var view = OpenPanel(Fixture(5, 201, 202, 203, 204, 205));
-        Assert.True(game.Host.RunUntilBackground(() => Posters(view).Count == 5));
+        Assert.True(Game.Host.RunUntilBackground(() => Posters(view).Count == 5));
         var middle = Posters(view)[0];
         Swipe(middle, swipe);
         if (moved != 0f)
@@ -97,7 +98,7 @@ public sealed class PromotionPanelTests : IDisposable
             Swipe(middle, swipe * 2f);
         }
 
-        game.RunFor(1.3f);
+        Game.RunFor(1.3f);
         Assert.Equal(moved, middle.Transform.LocalPosition.X, 0.01f);
         var xs = Posters(view).Select(p => p.Transform.LocalPosition.X).Order().ToArray();
         Assert.Equal(new[] { -1140f, -570f, 0f, 570f, 1140f }, xs);
@@ -110,14 +111,14 @@ public sealed class PromotionPanelTests : IDisposable
         var view = OpenPanel(Fixture(5, 201, 202, 203));
         var strip = view._PosterMove!.GetComponent<PosterMove>()!;
         var opened = Time.TimeSinceStart;
-        Assert.True(game.Host.RunUntil(() => strip.isMove, 6f));
+        Assert.True(Game.Host.RunUntil(() => strip.isMove, 6f));
         Assert.InRange(Time.TimeSinceStart - opened, 4.95f, 5.1f);
-        game.RunFor(1.3f);
+        Game.RunFor(1.3f);
         Assert.Equal(570f, Posters(view)[0].Transform.LocalPosition.X, 0.01f);
 
         CloseNow(view);
         var pair = OpenPanel(Fixture(5, 201, 202));
-        game.RunFor(12f);
+        Game.RunFor(12f);
         Assert.Equal(new[] { 0f, -570f }, Posters(pair).Select(p => p.Transform.LocalPosition.X));
         Assert.False(pair._PosterMove!.GetComponent<PosterMove>()!.isMove);
     }
@@ -147,101 +148,101 @@ public sealed class PromotionPanelTests : IDisposable
     public void A_tap_on_an_icon_opens_its_store_page_only_once_the_grown_up_passes_the_gate()
     {
         var view = OpenPanel(Fixture(0));
-        Assert.True(game.Host.RunUntilBackground(() => Icons(view).Count(i => i.IsShown) == 7));
-        Tap(Icons(view)[1].GameObject);
-        game.RunFor(0.3f);
-        var gate = GameObject.FindObjectOfType<NumLockView>();
-        Assert.NotNull(gate);
-        Assert.Empty(launcher.Opened);
-        Tap(gate!._Anses[gate.RightIndex]);
-        game.RunFor(0.7f);
-        Assert.Equal("https://store.hoopla.example/202", Assert.Single(launcher.Opened).TrimEnd('/'));
+        Assert.True(Game.Host.RunUntilBackground(() => Icons(view).Count(i => i.IsShown) == 7));
+        fx.Tap(Icons(view)[1].GameObject);
+        Game.RunFor(0.15f);
+        Assert.NotNull(fx.Gate);
+        Assert.Empty(fx.Launcher.Opened);
+        fx.PassGate();
+        Assert.Equal("https://store.hoopla.example/202", Assert.Single(fx.Launcher.Opened).TrimEnd('/'));
     }
 
     [Fact]
     public void An_app_without_a_store_page_opens_nothing_and_one_whose_picture_fails_three_times_keeps_its_placeholder()
     {
         var view = OpenPanel(Fixture(0));
-        Assert.True(game.Host.RunUntilBackground(() => Icons(view).Count(i => i.IsShown) == 7 && game.Texts.Count(t => t == "tex 为空，ad icon 重新加载 应用208") == 3));
-        game.RunFor(0.3f);
+        Assert.True(Game.Host.RunUntilBackground(() => Icons(view).Count(i => i.IsShown) == 7 && Game.Texts.Count(t => t == "tex 为空，ad icon 重新加载 应用208") == 3));
+        Game.RunFor(0.3f);
         var noPage = Icons(view).Single(i => i.Item!.AppID == 207);
         var failed = Icons(view).Single(i => i.Item!.AppID == 208);
         Assert.Equal(3, content.Server.Received.Count(r => r.Path == AppUrls.IconsFolder + "missing_icon.webp"));
         Assert.True(failed._Empty.IsAlive() && failed._Loading.IsAlive());
 
-        Tap(noPage.GameObject);
-        game.RunFor(0.3f);
-        Tap(failed.GameObject);
-        game.RunFor(0.3f);
-        Assert.Null(GameObject.FindObjectOfType<NumLockView>());
-        Assert.Empty(launcher.Opened);
+        fx.Tap(noPage.GameObject);
+        Game.RunFor(0.3f);
+        fx.Tap(failed.GameObject);
+        Game.RunFor(0.3f);
+        Assert.Null(fx.Gate);
+        Assert.Empty(fx.Launcher.Opened);
     }
 
     [Fact]
     public void The_back_key_closes_the_panel_like_its_button_and_closing_twice_changes_nothing()
     {
         var button = Button();
-        Assert.True(game.Host.RunUntilBackground(() => button.HasPicture && Slid(button)));
-        Tap(button._Button!);
+        Assert.True(Game.Host.RunUntilBackground(() => button.HasPicture && Slid(button)));
+        fx.Tap(button._Button!);
         var view = GameObject.FindObjectOfType<AdView>()!;
         Assert.NotNull(view);
         Assert.False(button.isShow);
-        Assert.False(Gestures.Enabled);
+        Assert.False(fx.GesturesOn);
 
         // The close button starts its half-second close; the back key closes at once; then the delayed close comes.
-        game.RunFor(0.6f);
-        Tap(view._Close!);
-        game.Host.TapKey(Key.Escape);
-        game.RunFor(0.8f);
+        Game.RunFor(0.6f);
+        fx.Tap(view._Close!);
+        Game.Host.TapKey(Key.Escape);
+        Game.RunFor(0.8f);
         Assert.False(view.IsAlive());
         Assert.True(button.isShow);
-        Assert.True(Gestures.Enabled);
-        Assert.False(game.Engine.QuitRequested);
+        Assert.True(fx.GesturesOn);
+        Assert.False(Game.Engine.QuitRequested);
         view.Close();
 
         // The cycle goes on: the button slides out and asks the server again.
         var fetches = button.Fetches;
-        Assert.True(game.Host.RunUntilBackground(() => button.Fetches > fetches));
+        Assert.True(Game.Host.RunUntilBackground(() => button.Fetches > fetches));
     }
 
     [Fact]
     public void Gesture_input_comes_back_when_the_panel_goes_with_its_scene()
     {
         OpenPanel(Fixture(0));
-        Assert.False(Gestures.Enabled);
-        Assert.True(game.Host.LoadScene(SceneNames.ParentsTest));
-        game.Step();
-        Assert.True(Gestures.Enabled);
+        Assert.False(fx.GesturesOn);
+        Assert.True(Game.Host.LoadScene(SceneNames.ParentsTest));
+        Game.Step();
+        Assert.True(fx.GesturesOn);
     }
 
     [Fact]
     public void The_button_stays_at_least_six_point_three_seconds_then_slides_out_and_comes_back_with_a_new_choice()
     {
         var button = Button();
-        Assert.True(game.Host.RunUntilBackground(() => SlidingIn(button)));
+        Assert.True(Game.Host.RunUntilBackground(() => SlidingIn(button)));
         var shown = Time.TimeSinceStart;
-        Assert.True(game.Host.RunUntil(() => !SlidingIn(button), 10f));
+        Assert.True(Game.Host.RunUntil(() => !SlidingIn(button), 10f));
         Assert.True(Time.TimeSinceStart - shown >= AdButton.MinShowTime - 0.02f, $"on screen {Time.TimeSinceStart - shown} s");
         var fetches = button.Fetches;
-        Assert.True(game.Host.RunUntilBackground(() => button.Fetches > fetches && Slid(button)));
+        Assert.True(Game.Host.RunUntilBackground(() => button.Fetches > fetches && Slid(button)));
         Assert.Equal(2, content.Server.Received.Count(r => r.Path == AppUrls.AdConfigJson));
 
         // The own registration number is stored once, cleaned, and not written again while it stays the same.
         Assert.Equal("沪ICP备2026000001号-1", App.Data.GetProductIcp());
-        Assert.Single(game.Texts, t => t.StartsWith("ICP备案号：", StringComparison.Ordinal));
+        Assert.Single(Game.Texts, t => t.StartsWith("ICP备案号：", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Offline_the_button_asks_nothing_shows_nothing_and_tries_again_about_every_one_point_four_seconds()
     {
-        TestNetwork.Offline(game.Engine);
-        game.Host.LoadScene(SceneNames.Title);
+        // A server of its own: the online title of the set-up may still have a request on its way to the shared one.
+        using var untouched = new SampleContentServer();
+        fx.Dispose();
+        fx = Start(GameHost.DesignWidth, GameHost.DesignHeight, online: false, server: untouched);
         var button = Button();
         var starts = new List<float>();
         var seen = 0;
         for (var frame = 0; frame < 60 * 8; frame++)
         {
-            game.Step();
+            Game.Step();
             if (button.Fetches != seen)
             {
                 seen = button.Fetches;
@@ -256,13 +257,11 @@ public sealed class PromotionPanelTests : IDisposable
         }
 
         Assert.False(button.HasPicture);
-        Assert.Empty(content.Server.Received);
-        Tap(button._Button!);
-        game.RunFor(0.3f);
+        Assert.Empty(untouched.Server.Received);
+        fx.Tap(button._Button!);
+        Game.RunFor(0.3f);
         Assert.Null(GameObject.FindObjectOfType<AdView>());
     }
-
-    private static GestureInput Gestures => GameObject.FindObjectOfType<GestureInput>(includeInactive: true)!;
 
     private static bool SlidingIn(AdButton button) => button.HasPicture && button._Tween!.Direction > 0f;
 
@@ -272,13 +271,16 @@ public sealed class PromotionPanelTests : IDisposable
 
     private static List<AdItem> Icons(AdView view) => view._MoveView!.GetComponentsInChildren<AdItem>().ToList();
 
-    private GameHost Start(int width, int height)
+    private ServicesFixture Start(int width, int height, bool online = true, SampleContentServer? server = null)
     {
-        var host = GameHost.WithAllContent(width: width, height: height, contentServer: content.Base);
-        TestNetwork.Online(host.Engine);
-        host.Engine.GetSystem<UrlOpener>().Launcher = launcher;
-        host.Open(SceneNames.Title);
-        return host;
+        var services = new ServicesFixture(width: width, height: height, contentServer: (server ?? content).Base);
+        if (online)
+        {
+            TestNetwork.Online(services.Engine);
+        }
+
+        services.Open(SceneNames.Title);
+        return services;
     }
 
     private AdButton Button() => GameObject.FindObjectOfType<AdButton>()!;
@@ -289,31 +291,22 @@ public sealed class PromotionPanelTests : IDisposable
         AdView.Message = message;
         AdView.AdUrlRoot = content.Base;
         var panel = GameObject.Instantiate(AdView.TemplatePath, MgrPrefab.FindUIRoot()!.Transform)!;
-        game.Step();
+        Game.Step();
         return panel.GetComponent<AdView>()!;
     }
 
     private void CloseNow(AdView view)
     {
         view.Close();
-        game.Step();
+        Game.Step();
     }
-
-    private Vector2 Screen(GameObject go)
-    {
-        var camera = GameObject.FindObjectOfType<UIRoot>()!.Camera!.Camera!;
-        var s = camera.WorldToScreenPoint(go.Transform.Position);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private void Tap(GameObject go) => game.Host.Tap(Screen(go));
 
     /// <summary>Presses on the object, moves sideways by the given units in one frame and lets go.</summary>
     private void Swipe(GameObject go, float units)
     {
-        var at = Screen(go);
-        game.Host.TouchDown(at);
-        game.Host.TouchMove(at + new Vector2(units, 0f));
-        game.Host.TouchUp();
+        var at = fx.ScreenOf(go);
+        Game.Host.TouchDown(at);
+        Game.Host.TouchMove(at + new Vector2(units, 0f));
+        Game.Host.TouchUp();
     }
 }
