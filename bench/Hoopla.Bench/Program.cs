@@ -19,6 +19,7 @@ BenchCase[] cases =
     new WidgetFrameCase(),
     new ButtonFrameCase(),
     new ParentsFrameCase(),
+    new PromotionFrameCase(),
     new CourtFrameCase(),
     new SelectCharacterCase(dragging: false),
     new SelectCharacterCase(dragging: true),
