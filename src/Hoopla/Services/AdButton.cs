@@ -39,9 +39,6 @@ public sealed class AdButton : Component
     private float counted;
     private bool listening;
 
-    /// <summary>The time counted in the current cycle.</summary>
-    public float CountedTime => counted;
-
     /// <summary>Whether a picture of the current cycle is on the button.</summary>
     public bool HasPicture => owned is not null;
 

@@ -75,9 +75,6 @@ public sealed class AdView : Component
         set => ServiceSlots.Current.RandomPosterList = value;
     }
 
-    /// <summary>Whether <see cref="Close"/> has run.</summary>
-    public bool IsClosed => closed;
-
     /// <summary>The spacing of the posters: one page of the strip.</summary>
     public float PosterSpacing => posterMove?.MoveDis ?? 570f;
 

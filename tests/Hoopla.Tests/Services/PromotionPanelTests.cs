@@ -231,6 +231,22 @@ public sealed class PromotionPanelTests : IDisposable
     }
 
     [Fact]
+    public void In_Chinese_the_button_asks_for_the_chinese_picture_and_stays_hidden_when_the_server_has_none()
+    {
+        fx.Dispose();
+        fx = new ServicesFixture(contentServer: content.Base);
+        TestNetwork.Online(fx.Engine);
+        fx.Open(SceneNames.Title, language: LanguageType.Chinese);
+        var button = Button();
+        Assert.True(Game.Host.RunUntilBackground(() => Game.Texts.Any(t => t.Contains("_title_cn", StringComparison.Ordinal) && t.Contains("加载失败", StringComparison.Ordinal))));
+        Game.RunFor(1f);
+        Assert.Contains(content.Server.Received, r => r.Path.EndsWith("_title_cn.webp", StringComparison.Ordinal));
+        Assert.DoesNotContain(content.Server.Received, r => r.Path.EndsWith("_title_en.webp", StringComparison.Ordinal));
+        Assert.False(button.HasPicture);
+        Assert.Equal(AdViewTemplates.ButtonSlideOut, button._Tween!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Offline_the_button_asks_nothing_shows_nothing_and_tries_again_about_every_one_point_four_seconds()
     {
         // A server of its own: the online title of the set-up may still have a request on its way to the shared one.
