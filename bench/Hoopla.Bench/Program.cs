@@ -20,6 +20,7 @@ BenchCase[] cases =
     new ButtonFrameCase(),
     new ParentsFrameCase(),
     new WaterFrameCase(),
+    new PromotionFrameCase(),
     new CourtFrameCase(),
     new SelectCharacterCase(dragging: false),
     new SelectCharacterCase(dragging: true),
