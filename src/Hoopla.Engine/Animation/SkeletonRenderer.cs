@@ -119,6 +119,11 @@ public sealed class SkeletonRenderer : Renderer
 
     public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.Queue(track, name, loop, delay);
 
+    /// <summary>Plays a clip nobody follows (see <see cref="SkeletonTracks.Show"/>).</summary>
+    public void Show(int track, string name, bool loop) => NeedTracks(name)?.Show(track, name, loop);
+
+    public void ShowNext(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.ShowNext(track, name, loop, delay);
+
     private SkeletonTracks? NeedTracks(string clip)
     {
         if (Tracks is null)

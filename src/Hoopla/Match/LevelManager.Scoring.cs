@@ -81,8 +81,8 @@ public sealed partial class LevelManager
         if (scoreAni is not null)
         {
             scoreAni.SetSkin(points == 2 ? "2" : "3");
-            scoreAni.Play(0, "idle", false);
-            scoreAni.Queue(0, "kong", false);
+            scoreAni.Show(0, "idle", false);
+            scoreAni.ShowNext(0, "kong", false);
         }
 
         CheerAll(stopFirst: true, keep: false);
@@ -176,7 +176,7 @@ public sealed partial class LevelManager
     private static ClipEntry? PlayOnCharacter(CharactarParent c, string clip, bool loop)
     {
         var entry = c.playerAni?.Play(0, clip, loop);
-        c.manager?.shadowAni?.Play(0, clip, loop);
+        c.manager?.shadowAni?.Show(0, clip, loop);
         c.PlayReflectionAnimation(clip, loop);
         return entry;
     }

@@ -346,6 +346,69 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void Shown_clips_call_back_and_pose_as_played_ones_do()
+    {
+        var played = SkeletonFixture.Spawn("played");
+        var shown = SkeletonFixture.Spawn("shown");
+        var playedLog = SkeletonFixture.Record(played);
+        var shownLog = SkeletonFixture.Record(shown);
+        for (var round = 0; round < 4; round++)
+        {
+            played.Play(0, "short", false);
+            played.Queue(0, "wave", round % 2 == 0);
+            shown.Show(0, "short", false);
+            shown.ShowNext(0, "wave", round % 2 == 0);
+            host.Step(round + 12);
+            playedLog.Add($"upper {played.FindBone("upper")!.Rotation:F2}");
+            shownLog.Add($"upper {shown.FindBone("upper")!.Rotation:F2}");
+        }
+
+        Assert.Contains("complete:wave", shownLog);
+        Assert.Equal(playedLog, shownLog);
+    }
+
+    [Fact]
+    public void A_shown_entry_is_used_again_only_once_it_ended_and_played_ones_never()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Show(0, "short", true);
+        var shownFirst = s.Tracks!.GetCurrent(0)!;
+        var played = s.Play(1, "long", true)!;
+        host.Step();
+        s.Show(0, "wave", true);
+        Assert.NotSame(shownFirst, s.Tracks.GetCurrent(0));
+        host.Step();
+
+        s.Play(1, "short", true);
+        host.Step();
+        s.Show(0, "long", true);
+        Assert.Same(shownFirst, s.Tracks.GetCurrent(0));
+        Assert.Equal(("long", 0, false), (shownFirst.ClipName, shownFirst.Passes, shownFirst.IsEnded));
+        s.Show(1, "wave", true);
+        Assert.NotSame(played, s.Tracks.GetCurrent(1));
+        Assert.True(played.IsEnded);
+        Assert.Equal("long", played.ClipName);
+    }
+
+    [Fact]
+    public void A_shown_entry_that_a_new_clip_still_mixes_from_is_not_used_again()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Show(0, "wave", true);
+        host.Step(5);
+        s.Tracks!.DefaultMix = 0.4f;
+        s.Show(0, "long", false);
+        host.Step();
+        s.Show(1, "short", true);
+        s.Show(1, "hide", true);
+        host.Step();
+        var upper = s.FindBone("upper")!;
+        Assert.InRange(upper.Rotation, 30f, 60f);
+        host.Step(3);
+        Assert.Equal(0f, upper.Rotation, 3);
+    }
+
+    [Fact]
     public void A_mix_blends_the_old_pose_into_the_new_one()
     {
         var s = SkeletonFixture.Spawn();
