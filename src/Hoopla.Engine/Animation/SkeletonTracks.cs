@@ -23,6 +23,9 @@ public sealed class SkeletonTracks
     private readonly List<Notice> notices = new(16);
     private readonly List<ClipEntry> retired = new();
     private readonly List<ClipEntry> spare = new();
+    private float[] appliedTimes = [];
+    private int changes;
+    private int appliedChanges = -1;
     private bool delivering;
     private float[] mixBase = [];
     private float[] mixFrom = [];
@@ -72,6 +75,8 @@ public sealed class SkeletonTracks
             return null;
         }
 
+        changes++;
+
         Grow(track);
         var old = tracks[track];
         var entry = NewEntry(clip, track, loop, 0f, unfollowed);
@@ -100,6 +105,8 @@ public sealed class SkeletonTracks
         {
             return null;
         }
+
+        changes++;
 
         Grow(track);
         var entry = NewEntry(clip, track, loop, Math.Max(0f, delay), unfollowed);
@@ -139,6 +146,7 @@ public sealed class SkeletonTracks
             return;
         }
 
+        changes++;
         DropQueue(current);
         EndEntry(current, interrupted: true);
         tracks[track] = null;
@@ -174,6 +182,17 @@ public sealed class SkeletonTracks
     /// </summary>
     public void Apply(SkeletonPose pose)
     {
+        if (appliedTimes.Length < tracks.Count)
+        {
+            appliedTimes = new float[tracks.Count];
+        }
+
+        appliedChanges = changes;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            appliedTimes[i] = tracks[i]?.Time ?? 0f;
+        }
+
         for (var i = 0; i < tracks.Count; i++)
         {
             if (tracks[i] is not { } entry || entry.DelayRemaining > DelayEpsilon)
@@ -208,6 +227,32 @@ public sealed class SkeletonTracks
             pose.RestoreBones(mixBase);
             ApplyClip(pose, entry, 1f);
             pose.BlendBonesFrom(mixFrom, alpha);
+        }
+    }
+
+    /// <summary>
+    /// True when <see cref="Apply"/> would give the pose it gave last time: no clip started, queued, switched
+    /// or cleared since, no mix or delay in progress, and every track shows the same clip time (a single pass
+    /// held on its last frame, or a clip standing at time scale 0).
+    /// </summary>
+    public bool IsPoseCurrent
+    {
+        get
+        {
+            if (appliedChanges != changes || appliedTimes.Length < tracks.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < tracks.Count; i++)
+            {
+                if (tracks[i] is { } entry && (entry.MixingFrom is not null || entry.DelayRemaining > DelayEpsilon || entry.Time != appliedTimes[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
     }
 
@@ -341,6 +386,7 @@ public sealed class SkeletonTracks
 
             remaining = Math.Max(0f, -entry.DelayRemaining);
             entry.DelayRemaining = 0f;
+            changes++;
             Begin(entry);
         }
 
@@ -359,6 +405,7 @@ public sealed class SkeletonTracks
                 Advance(entry, Math.Max(0, toSwitch));
                 remaining -= Math.Max(0, toSwitch);
                 EndEntry(entry, interrupted: false);
+                changes++;
                 tracks[track] = next;
                 if (next.MixDuration > 0f)
                 {

@@ -257,12 +257,14 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(accepted ? 0 : 1, warnings.Count());
     }
 
-    [Fact]
-    public void Switching_skin_resets_the_setup_pose_and_keeps_playing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_skin_resets_the_setup_pose_and_keeps_playing(bool loop)
     {
         var s = SkeletonFixture.Spawn();
-        s.Play(0, "hide", true);
-        host.Step(5);
+        s.Play(0, "hide", loop);
+        host.Step(15);
         Assert.Null(s.Pose!.FindSlot("hand")!.Attachment);
         s.SetSkin("green");
         Assert.Equal("green", s.Pose.FindSlot("hand")!.Attachment!.Sprite.Name);
@@ -406,6 +408,25 @@ public sealed class SkeletonTests : IDisposable
         Assert.InRange(upper.Rotation, 30f, 60f);
         host.Step(3);
         Assert.Equal(0f, upper.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_clip_held_on_its_last_frame_keeps_its_pose_until_the_next_clip_replaces_it()
+    {
+        var s = SkeletonFixture.Spawn();
+        var upper = s.FindBone("upper")!;
+        s.Play(0, "swap", false);
+        host.Step(20);
+        var held = (upper.Rotation, s.FindBone("hand")!.Rotation, s.Pose!.DrawOrder[0].Data.Name);
+        host.Step(5);
+        Assert.Equal((0f, 45f, "hand"), (held.Item1, MathF.Round(held.Item2), held.Item3));
+        Assert.Equal(held, (upper.Rotation, s.FindBone("hand")!.Rotation, s.Pose.DrawOrder[0].Data.Name));
+
+        s.Show(0, "wave", false);
+        host.Step(5);
+        Assert.Equal(90f, upper.Rotation, 3);
+        Assert.Equal(0f, s.FindBone("hand")!.Rotation, 3);
+        Assert.Equal("body", s.Pose.DrawOrder[0].Data.Name);
     }
 
     [Fact]
