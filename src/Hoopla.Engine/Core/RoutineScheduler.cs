@@ -98,6 +98,9 @@ internal sealed class RoutineScheduler
         }
     }
 
+    // Its own method: a lambda inside Advance would make the captured variable's closure on every yield.
+    private static Func<bool> UntilLoaded(SceneLoadOperation op) => () => op.IsDone;
+
     private bool IsReady(Routine r, RoutineWait phase)
     {
         var clock = engine.Clock;
@@ -215,7 +218,7 @@ internal sealed class RoutineScheduler
                     break;
                 case SceneLoadOperation op:
                     r.Wait = RoutineWait.Until;
-                    r.WaitObject = (Func<bool>)(() => op.IsDone);
+                    r.WaitObject = UntilLoaded(op);
                     break;
                 case IYieldInstruction instruction:
                     r.Wait = RoutineWait.Instruction;
