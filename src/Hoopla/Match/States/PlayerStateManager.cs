@@ -186,7 +186,7 @@ public partial class PlayerStateManager : Component
         if (side.isFalling && current != falling)
         {
             isFalling = true;
-            body!.Play(0, falling, true);
+            body!.Show(0, falling, true);
             PlayShadow(falling, true);
             side.PlayReflectionAnimation(falling, true);
             return;
@@ -225,7 +225,7 @@ public partial class PlayerStateManager : Component
     {
         if (shadowAni.IsAlive())
         {
-            shadowAni!.Play(0, clip, loop);
+            shadowAni!.Show(0, clip, loop);
         }
     }
 
