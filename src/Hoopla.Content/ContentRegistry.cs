@@ -45,6 +45,9 @@ public static class ContentRegistry
         CourtDemoContent.Register(engine);
         Debug.PathTestContent.Register(engine);
         Toys.RopeTestContent.Register(engine);
+        Toys.ScrollTestContent.Register(engine);
         FingerGuideContent.Register(engine);
+        Toys.PaintTestContent.Register(engine);
+        Toys.WaterTestContent.Register(engine);
     }
 }

@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot PATH   write the last frame as a PNG before quitting (120 frames unless --frames)
           --headless          run without a window (600 frames unless --frames)
           --debug             a test build: debug tools and logging on
+          --offline           play as if the device had no network (no outside host is asked)
           --help              show this text
         """;
 
@@ -41,7 +42,7 @@ public static class CommandLine
 
             switch (arg)
             {
-                case "--headless" or "--debug" or "--help" or "-h" when inlineValue is not null:
+                case "--headless" or "--debug" or "--offline" or "--help" or "-h" when inlineValue is not null:
                     error = $"{arg} takes no value.";
                     return false;
                 case "--headless":
@@ -49,6 +50,9 @@ public static class CommandLine
                     continue;
                 case "--debug":
                     options = options with { Debug = true };
+                    continue;
+                case "--offline":
+                    options = options with { Offline = true };
                     continue;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -26,6 +26,7 @@ public static class GameLauncher
             ScreenWidth = launch.WindowWidth,
             ScreenHeight = launch.WindowHeight,
             Debug = launch.Debug,
+            Offline = launch.Offline,
             KeepLogFile = true,
         };
 

@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     public bool Debug { get; init; }
 
+    /// <summary>Play as if the device had no network (--offline).</summary>
+    public bool Offline { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The scripted presses of the --click and --drag options.</summary>

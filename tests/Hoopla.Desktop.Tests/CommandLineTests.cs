@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { ["--data-dir", "/tmp/a b", "--debug"], new LaunchOptions { DataDirectory = "/tmp/a b", Debug = true } },
         { ["--scene", "one", "--scene", "two"], new LaunchOptions { Scene = "two" } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
+        { ["--offline", "--scene", "title"], new LaunchOptions { Offline = true, Scene = "title" } },
         { ["--content-server", "http://127.0.0.1:8123/"], new LaunchOptions { ContentServer = "http://127.0.0.1:8123" } },
         { ["--content-server=https://content.hoopla.example"], new LaunchOptions { ContentServer = "https://content.hoopla.example" } },
     };

@@ -51,9 +51,17 @@ internal static class DesktopExecutable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(DllPath ?? throw new InvalidOperationException("The game is not built: run dotnet build first."));
-        foreach (var a in args)
+        var given = args.ToList();
+        foreach (var a in given)
         {
             start.ArgumentList.Add(a);
+        }
+
+        // A game run by a test is offline unless the test serves it content on this machine: no test run looks up
+        // or reaches the game's outside hosts.
+        if (!given.Exists(static a => a.StartsWith("--content-server", StringComparison.Ordinal) || a == "--offline"))
+        {
+            start.ArgumentList.Add("--offline");
         }
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

@@ -1,9 +1,3 @@
-using Hoopla.Content;
-using Hoopla.Engine.Core;
-using Hoopla.Engine.Hosting;
-using Hoopla.Engine.Platform;
-using Hoopla.Hub;
-using Hoopla.Match;
 using Hoopla.SceneFlow;
 
 namespace Hoopla.Bench.Cases;
@@ -15,42 +9,13 @@ namespace Hoopla.Bench.Cases;
 /// </summary>
 public static class LessonBench
 {
-    public const int Seed = 7;
-    public const float WarmUpSeconds = 30f;
-
     public static void RunFrame()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, Seed = Seed });
-        ContentRegistry.RegisterAll(host.Engine);
-        App.EnsureInstance();
-        Settings.DeleteKey(LevelManager.NewHandKey);
-        App.Data.ballName = "ball1";
-        App.Data.playerName1 = "relwakin";
-        App.Data.playerName2 = "tuvo";
-        App.Data.playerName3 = "pimsor";
-        App.Data.enemyName = "";
-        if (!host.LoadScene(SceneNames.Vek))
-        {
-            throw new InvalidOperationException($"The court \"{SceneNames.Vek}\" did not load.");
-        }
-
-        host.Step();
-        var level = GameObject.FindObjectOfType<LevelManager>() ?? throw new InvalidOperationException("The court has no match controller.");
-        if (!level.isNewHand)
-        {
-            throw new InvalidOperationException("The court did not start a first match.");
-        }
-
-        host.RunFor(WarmUpSeconds);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        const int frames = 900;
-        var frame = Measurement.PerCall(frames, () => host.Step());
+        using var host = FirstMatchHost.Open(out var level);
+        var frame = FirstMatchHost.MeasureWarm(host);
         var tapping = level.fingerGuideClick is { IsTapping: true };
         Console.WriteLine(
             $"LessonFrame: a first match's frame on \"{SceneNames.Vek}\" in its move lesson, the finger {(tapping ? "tapping" : "NOT tapping")}: " +
-            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames");
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {FirstMatchHost.Frames} frames");
     }
 }

@@ -50,6 +50,7 @@ public static class MatchBench
         foreach (var run in new[] { "first match of the run", "second match" })
         {
             var clock = Stopwatch.StartNew();
+            var cpuStart = ThreadCpu.Seconds();
             using var host = Open();
             var loaded = clock.Elapsed.TotalSeconds;
             var level = Level();
@@ -63,8 +64,9 @@ public static class MatchBench
             }
 
             var total = clock.Elapsed.TotalSeconds;
+            var cpu = ThreadCpu.Seconds() - cpuStart;
             Console.WriteLine(
-                $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s " +
+                $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s, main-thread CPU {cpu:F3} s " +
                 $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
                 $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
         }

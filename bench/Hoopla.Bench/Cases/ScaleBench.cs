@@ -26,6 +26,7 @@ public static class ScaleBench
     private static void MeasureStaticBuild()
     {
         var perBuild = new double[Runs];
+        var cpuPerBuild = new double[Runs];
         var bytes = new double[Runs];
         var batches = 0;
         for (var run = 0; run < Runs; run++)
@@ -41,13 +42,15 @@ public static class ScaleBench
                 render.Build(list, 1280, 720);
             }
 
+            var cpuStart = ThreadCpu.Seconds();
             var m = Measurement.PerCall(100, () => render.Build(list, 1280, 720));
+            cpuPerBuild[run] = (ThreadCpu.Seconds() - cpuStart) * 1e6 / 100;
             perBuild[run] = m.Microseconds;
             bytes[run] = m.Bytes;
             batches = list.Batches.Count;
         }
 
-        Console.WriteLine($"scale: draw list build of {StaticSprites} static sprites {Median(perBuild) / 1000:F2} ms ({batches} batches), {Median(bytes):F1} bytes/build (median of {Runs})");
+        Console.WriteLine($"scale: draw list build of {StaticSprites} static sprites {Median(perBuild) / 1000:F2} ms, main-thread CPU {Median(cpuPerBuild) / 1000:F2} ms ({batches} batches), {Median(bytes):F1} bytes/build (median of {Runs})");
     }
 
     private static void MeasureDestroy(int count)

@@ -111,8 +111,8 @@ public static class WindowBench
         {
             for (var round = 0; round < 3; round++)
             {
-                title.Add(ChildRun.Start(game, "--scene", "title", "--frames", "300", "--data-dir", dataDir));
-                gallery.Add(ChildRun.Start(game, "--scene", "gallery", "--frames", "300", "--data-dir", dataDir));
+                title.Add(ChildRun.Start(game, "--scene", "title", "--offline", "--frames", "300", "--data-dir", dataDir));
+                gallery.Add(ChildRun.Start(game, "--scene", "gallery", "--offline", "--frames", "300", "--data-dir", dataDir));
                 empty.Add(ChildRun.Start(bare, "empty", "300"));
             }
         }

@@ -104,6 +104,8 @@ public static class SynthClips
         SkillClips.AddTo(all);
         CourtSounds.AddTo(all);
         MenuSounds.AddTo(all);
+        PaintSounds.AddTo(all);
+        WaterSounds.AddTo(all);
         return all;
     }
 

@@ -89,6 +89,7 @@ public static class CourtBuilder
         BenchContent.Build(ui, lm);
         VictoryContent.Build(ui.Transform, lm);
         LessonContent.Build(ui, lm, camera);
+        GiftContent.Build(ui.Transform, lm);
         if (testBuild)
         {
             lm.loadingBtn = LoadingButton(ui.Transform);

@@ -156,7 +156,9 @@ public static class ScreensContent
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;
-        Services.ServicesContent.AddToTitle(UIRoot.Create(MgrPrefab.UIRootName));
+        var ui = UIRoot.Create(MgrPrefab.UIRootName);
+        Services.ServicesContent.AddToTitle(ui);
+        Services.ServicesContent.AddPromotions(ui);
         QuickTest.Place(SceneNames.SelectCharacter);
     }
 

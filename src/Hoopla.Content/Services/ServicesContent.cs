@@ -30,6 +30,7 @@ public static class ServicesContent
         Template(engine, ContactUs.EnglishTemplate, ParentPageTemplates.ContactEnglish);
         engine.Resources.Register(AppUrlTable.ResourcePath, static () => new TextAsset(AppUrlsName, Courts.CourtContent.ReadEmbedded(AppUrlsName)));
         PromotionTemplates.Register(engine);
+        AdViewTemplates.Register(engine);
         engine.Scenes.Register(SceneNames.ParentsTest, BuildTestScene);
     }
 
@@ -42,6 +43,17 @@ public static class ServicesContent
         ServiceWidgets.AddCenterRate(root.Transform);
         ServiceWidgets.AddGoogleRateInApp();
         ServiceWidgets.AddPrivacyView(root.Transform);
+    }
+
+    /// <summary>
+    /// The title's promotions: the picture button at the right edge and the strip of three icons at the top left.
+    /// Both stay out of sight until the content server answers, so offline the title keeps its own look.
+    /// </summary>
+    public static void AddPromotions(UIRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        AdViewTemplates.AddAdButton(root.Transform);
+        GameObject.Instantiate(PromotionTemplates.AiAdPanelPath, root.Transform);
     }
 
     private static void Template(GameEngine engine, string name, Func<GameObject> build)

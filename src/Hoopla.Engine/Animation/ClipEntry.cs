@@ -18,16 +18,16 @@ public sealed class ClipEntry
         Delay = delay;
     }
 
-    public SkeletonClip Clip { get; }
+    public SkeletonClip Clip { get; private set; }
 
     public string ClipName => Clip.Name;
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>The queued wait after the previous entry's end (or before it starts on an empty track).</summary>
-    public float Delay { get; }
+    public float Delay { get; private set; }
 
     public float Duration => Clip.Duration;
 
@@ -76,6 +76,37 @@ public sealed class ClipEntry
     internal ClipEntry? MixingFrom { get; set; }
 
     internal float MixTime { get; set; }
+
+    /// <summary>Played through <see cref="SkeletonTracks.Show"/>: handed to nobody, so its object is used again once it ended.</summary>
+    internal bool Unfollowed { get; private set; }
+
+    /// <summary>Makes a retired unfollowed entry a fresh one for another clip.</summary>
+    internal void Reset(SkeletonClip clip, int track, bool loop, float delay, bool unfollowed)
+    {
+        Clip = clip;
+        TrackIndex = track;
+        Loop = loop;
+        Delay = delay;
+        Unfollowed = unfollowed;
+        Passes = 0;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        IsStarted = false;
+        IsEnded = false;
+        PassTime = 0;
+        DelayRemaining = 0f;
+        IncludeStart = true;
+        SinglePassDone = false;
+        Next = null;
+        SwitchAt = 0;
+        MixingFrom = null;
+        MixTime = 0f;
+        Started = null;
+        Interrupted = null;
+        Ended = null;
+        Completed = null;
+        EventFired = null;
+    }
 
     internal void RaiseStarted() => Started?.Invoke(this);
 

@@ -19,6 +19,9 @@ public sealed class SkeletonRenderer : Renderer
     private bool flipX;
     private bool flipY;
 
+    // A skin or rig change since the last posing: the next tick poses again whatever the clips do.
+    private bool poseStale = true;
+
     public SkeletonData? Data
     {
         get => data;
@@ -35,6 +38,7 @@ public sealed class SkeletonRenderer : Renderer
             Pose = new SkeletonPose(value) { ScaleX = flipX ? -1f : 1f, ScaleY = flipY ? -1f : 1f };
             Pose.UpdateWorld();
             Tracks = new SkeletonTracks(value);
+            poseStale = true;
         }
     }
 
@@ -111,6 +115,7 @@ public sealed class SkeletonRenderer : Renderer
 
         Pose.ChangeSkin(skin);
         Pose.UpdateWorld();
+        poseStale = true;
         return true;
     }
 
@@ -118,6 +123,11 @@ public sealed class SkeletonRenderer : Renderer
     public ClipEntry? Play(int track, string name, bool loop) => NeedTracks(name)?.Play(track, name, loop);
 
     public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.Queue(track, name, loop, delay);
+
+    /// <summary>Plays a clip nobody follows (see <see cref="SkeletonTracks.Show"/>).</summary>
+    public void Show(int track, string name, bool loop) => NeedTracks(name)?.Show(track, name, loop);
+
+    public void ShowNext(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.ShowNext(track, name, loop, delay);
 
     private SkeletonTracks? NeedTracks(string clip)
     {
@@ -149,7 +159,11 @@ public sealed class SkeletonRenderer : Renderer
         return MathF.Atan2(dir.Y, dir.X) * EulerMath.Rad2Deg;
     }
 
-    /// <summary>Advances the tracks and poses the skeleton; the system calls this once per frame.</summary>
+    /// <summary>
+    /// Advances the tracks and poses the skeleton; the system calls this once per frame. A skeleton whose
+    /// clips hold still (a hidden effect holding its last frame) keeps the pose it has instead of being
+    /// posed again to the same result.
+    /// </summary>
     internal void Tick(float scaledDelta, float realDelta)
     {
         if (Pose is null || Tracks is null)
@@ -158,6 +172,11 @@ public sealed class SkeletonRenderer : Renderer
         }
 
         Tracks.Update((IgnoreTimeScale ? realDelta : scaledDelta) * Math.Max(0f, TimeScale));
+        if (!poseStale && Tracks.IsPoseCurrent)
+        {
+            return;
+        }
+
         RefreshPose();
     }
 
@@ -172,6 +191,7 @@ public sealed class SkeletonRenderer : Renderer
         Pose.SetToSetupPose();
         Tracks.Apply(Pose);
         Pose.UpdateWorld();
+        poseStale = false;
     }
 
     internal override void OnEngineEnable()

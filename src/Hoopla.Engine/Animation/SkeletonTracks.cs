@@ -11,7 +11,9 @@ namespace Hoopla.Engine.Animation;
 /// time left over so chains keep exact time. Callbacks are collected while time advances and delivered
 /// afterwards in order — entry handlers first, then the skeleton-wide events — so handlers may play,
 /// queue or clear freely. An event keyed at time t fires once each time a pass crosses t, however large the
-/// frame step; an event at 0 fires as the pass begins.
+/// frame step; an event at 0 fires as the pass begins. Clips nobody follows (<see cref="Show"/>) reuse the
+/// entry objects of earlier ones that ended, so a skeleton switching clips all match long allocates nothing;
+/// skeleton-wide handlers therefore must not keep the entry they are given past their call.
 /// </summary>
 public sealed class SkeletonTracks
 {
@@ -19,6 +21,11 @@ public sealed class SkeletonTracks
     private const float DelayEpsilon = 1e-5f;
     private readonly List<ClipEntry?> tracks = new();
     private readonly List<Notice> notices = new(16);
+    private readonly List<ClipEntry> retired = new();
+    private readonly List<ClipEntry> spare = new();
+    private float[] appliedTimes = [];
+    private int changes;
+    private int appliedChanges = -1;
     private bool delivering;
     private float[] mixBase = [];
     private float[] mixFrom = [];
@@ -49,7 +56,18 @@ public sealed class SkeletonTracks
     public string? CurrentName(int track = 0) => GetCurrent(track)?.ClipName;
 
     /// <summary>Plays a clip now on a track, replacing what plays there; null (with a warning) for an unknown clip.</summary>
-    public ClipEntry? Play(int track, string name, bool loop)
+    public ClipEntry? Play(int track, string name, bool loop) => Start(track, name, loop, unfollowed: false);
+
+    /// <summary>
+    /// Plays a clip now, as <see cref="Play"/> does, for a caller that follows neither the entry nor its
+    /// callbacks: the entry object comes from those of earlier shown clips that ended.
+    /// </summary>
+    public void Show(int track, string name, bool loop) => Start(track, name, loop, unfollowed: true);
+
+    /// <summary>Queues a clip, as <see cref="Queue"/> does, for a caller that does not follow its entry (see <see cref="Show"/>).</summary>
+    public void ShowNext(int track, string name, bool loop, float delay = 0f) => Enqueue(track, name, loop, delay, unfollowed: true);
+
+    private ClipEntry? Start(int track, string name, bool loop, bool unfollowed)
     {
         var clip = Find(name);
         if (clip is null || track < 0)
@@ -57,9 +75,11 @@ public sealed class SkeletonTracks
             return null;
         }
 
+        changes++;
+
         Grow(track);
         var old = tracks[track];
-        var entry = NewEntry(clip, track, loop, 0f);
+        var entry = NewEntry(clip, track, loop, 0f, unfollowed);
         if (old is not null)
         {
             DropQueue(old);
@@ -76,7 +96,9 @@ public sealed class SkeletonTracks
     }
 
     /// <summary>Queues a clip after the last entry of a track (or starts it after the delay on an empty track).</summary>
-    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f)
+    public ClipEntry? Queue(int track, string name, bool loop, float delay = 0f) => Enqueue(track, name, loop, delay, unfollowed: false);
+
+    private ClipEntry? Enqueue(int track, string name, bool loop, float delay, bool unfollowed)
     {
         var clip = Find(name);
         if (clip is null || track < 0)
@@ -84,8 +106,10 @@ public sealed class SkeletonTracks
             return null;
         }
 
+        changes++;
+
         Grow(track);
-        var entry = NewEntry(clip, track, loop, Math.Max(0f, delay));
+        var entry = NewEntry(clip, track, loop, Math.Max(0f, delay), unfollowed);
         var current = tracks[track];
         if (current is null)
         {
@@ -122,6 +146,7 @@ public sealed class SkeletonTracks
             return;
         }
 
+        changes++;
         DropQueue(current);
         EndEntry(current, interrupted: true);
         tracks[track] = null;
@@ -157,6 +182,17 @@ public sealed class SkeletonTracks
     /// </summary>
     public void Apply(SkeletonPose pose)
     {
+        if (appliedTimes.Length < tracks.Count)
+        {
+            appliedTimes = new float[tracks.Count];
+        }
+
+        appliedChanges = changes;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            appliedTimes[i] = tracks[i]?.Time ?? 0f;
+        }
+
         for (var i = 0; i < tracks.Count; i++)
         {
             if (tracks[i] is not { } entry || entry.DelayRemaining > DelayEpsilon)
@@ -194,6 +230,32 @@ public sealed class SkeletonTracks
         }
     }
 
+    /// <summary>
+    /// True when <see cref="Apply"/> would give the pose it gave last time: no clip started, queued, switched
+    /// or cleared since, no mix or delay in progress, and every track shows the same clip time (a single pass
+    /// held on its last frame, or a clip standing at time scale 0).
+    /// </summary>
+    public bool IsPoseCurrent
+    {
+        get
+        {
+            if (appliedChanges != changes || appliedTimes.Length < tracks.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < tracks.Count; i++)
+            {
+                if (tracks[i] is { } entry && (entry.MixingFrom is not null || entry.DelayRemaining > DelayEpsilon || entry.Time != appliedTimes[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Delivers pending callbacks (those of Play/Queue/Clear made outside an update).</summary>
     public void Deliver()
     {
@@ -224,6 +286,47 @@ public sealed class SkeletonTracks
             notices.Clear();
             deliverIndex = -1;
             delivering = false;
+            Recycle();
+        }
+    }
+
+    /// <summary>
+    /// Takes back the ended unfollowed entries whose notices were all delivered, except those a current
+    /// entry still mixes from (they are taken back once its mix is over).
+    /// </summary>
+    private void Recycle()
+    {
+        for (var i = retired.Count - 1; i >= 0; i--)
+        {
+            var entry = retired[i];
+            if (IsMixedFrom(entry))
+            {
+                continue;
+            }
+
+            retired.RemoveAt(i);
+            spare.Add(entry);
+        }
+    }
+
+    private bool IsMixedFrom(ClipEntry entry)
+    {
+        for (var t = 0; t < tracks.Count; t++)
+        {
+            if (tracks[t] is { } current && ReferenceEquals(current.MixingFrom, entry))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Retire(ClipEntry entry)
+    {
+        if (entry.Unfollowed && !retired.Contains(entry))
+        {
+            retired.Add(entry);
         }
     }
 
@@ -283,6 +386,7 @@ public sealed class SkeletonTracks
 
             remaining = Math.Max(0f, -entry.DelayRemaining);
             entry.DelayRemaining = 0f;
+            changes++;
             Begin(entry);
         }
 
@@ -301,6 +405,7 @@ public sealed class SkeletonTracks
                 Advance(entry, Math.Max(0, toSwitch));
                 remaining -= Math.Max(0, toSwitch);
                 EndEntry(entry, interrupted: false);
+                changes++;
                 tracks[track] = next;
                 if (next.MixDuration > 0f)
                 {
@@ -431,6 +536,7 @@ public sealed class SkeletonTracks
     private void EndEntry(ClipEntry entry, bool interrupted)
     {
         entry.IsEnded = true;
+        Retire(entry);
         entry.Next = null;
         if (interrupted)
         {
@@ -460,7 +566,7 @@ public sealed class SkeletonTracks
         }
     }
 
-    private static void DropQueue(ClipEntry current)
+    private void DropQueue(ClipEntry current)
     {
         var e = current.Next;
         while (e is not null)
@@ -468,14 +574,30 @@ public sealed class SkeletonTracks
             var n = e.Next;
             e.Next = null;
             e.IsEnded = true;
+            Retire(e);
             e = n;
         }
 
         current.Next = null;
     }
 
-    private ClipEntry NewEntry(SkeletonClip clip, int track, bool loop, float delay)
-        => new(clip, track, loop, delay) { MixDuration = DefaultMix };
+    private ClipEntry NewEntry(SkeletonClip clip, int track, bool loop, float delay, bool unfollowed)
+    {
+        ClipEntry entry;
+        if (unfollowed && spare.Count > 0)
+        {
+            entry = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            entry = new ClipEntry(clip, track, loop, delay);
+        }
+
+        entry.Reset(clip, track, loop, delay, unfollowed);
+        entry.MixDuration = DefaultMix;
+        return entry;
+    }
 
     private SkeletonClip? Find(string name)
     {

@@ -129,6 +129,17 @@ public abstract class Component : EngineObject
         return GameObject.Engine.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that keeps no handle to it: the
+    /// engine reuses the bookkeeping of such routines once they finished, so frequent short waits allocate
+    /// nothing. It still stops with this component and with <see cref="StopAllRoutines"/>.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        GameObject.Engine.Routines.Run(this, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Host == this)

@@ -18,7 +18,10 @@ public sealed class Routine : IYieldInstruction
         Host = host;
     }
 
-    public Component Host { get; }
+    public Component Host { get; private set; }
+
+    /// <summary>Started through <see cref="Component.RunRoutine"/>: nobody holds it, so it is reused once done.</summary>
+    internal bool Unkept { get; private set; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
@@ -36,6 +39,20 @@ public sealed class Routine : IYieldInstruction
     internal long YieldSerial { get; set; }
 
     internal object? WaitObject { get; set; }
+
+    /// <summary>Makes a finished unkept routine a fresh one for another body.</summary>
+    internal void Reuse(Component host)
+    {
+        Host = host;
+        Unkept = true;
+        IsDone = false;
+        WasStopped = false;
+        Wait = default;
+        Deadline = 0;
+        YieldFrame = 0;
+        YieldSerial = 0;
+        WaitObject = null;
+    }
 
     public void Stop()
     {

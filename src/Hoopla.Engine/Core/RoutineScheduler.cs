@@ -13,6 +13,7 @@ internal sealed class RoutineScheduler
 {
     private readonly GameEngine engine;
     private readonly List<Routine> routines = new(64);
+    private readonly List<Routine> spare = new(16);
     private long endOfFramePasses;
     private long fixedPasses;
     private int iterating;
@@ -24,14 +25,38 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Routine Start(Component host, IEnumerator body)
+    public Routine Start(Component host, IEnumerator body) => Begin(new Routine(host), host, body);
+
+    /// <summary>Starts a routine nobody keeps: its object comes from finished ones and goes back when it is done.</summary>
+    public void Run(Component host, IEnumerator body)
     {
-        var routine = new Routine(host);
+        Routine routine;
+        if (spare.Count > 0)
+        {
+            routine = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            routine = new Routine(host);
+        }
+
+        routine.Reuse(host);
+        Begin(routine, host, body);
+    }
+
+    private Routine Begin(Routine routine, Component host, IEnumerator body)
+    {
         host.RoutineCount++;
         if (host.IsDestroyed || !host.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine couldn't be started because the object '{host.GameObject.Name}' is inactive or destroyed.");
             routine.Finish();
+            if (routine.Unkept)
+            {
+                spare.Add(routine);
+            }
+
             return routine;
         }
 
@@ -94,8 +119,28 @@ internal sealed class RoutineScheduler
 
         if (iterating == 0)
         {
-            routines.RemoveAll(static r => r.IsDone);
+            RemoveDone();
         }
+    }
+
+    /// <summary>Drops the finished routines, keeping their order; unkept ones are kept for reuse.</summary>
+    private void RemoveDone()
+    {
+        var write = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone)
+            {
+                routines[write++] = r;
+            }
+            else if (r.Unkept)
+            {
+                spare.Add(r);
+            }
+        }
+
+        routines.RemoveRange(write, routines.Count - write);
     }
 
     private bool IsReady(Routine r, RoutineWait phase)
@@ -215,7 +260,7 @@ internal sealed class RoutineScheduler
                     break;
                 case SceneLoadOperation op:
                     r.Wait = RoutineWait.Until;
-                    r.WaitObject = (Func<bool>)(() => op.IsDone);
+                    r.WaitObject = UntilDone(op);
                     break;
                 case IYieldInstruction instruction:
                     r.Wait = RoutineWait.Instruction;
@@ -229,4 +274,7 @@ internal sealed class RoutineScheduler
             return;
         }
     }
+
+    // Out of line: a lambda capturing the case's variable inside Advance would make its closure on every advance of every routine.
+    private static Func<bool> UntilDone(SceneLoadOperation op) => () => op.IsDone;
 }

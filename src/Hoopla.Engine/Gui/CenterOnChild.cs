@@ -9,7 +9,8 @@ namespace Hoopla.Engine.Gui;
 /// view's centring component (the view calls <see cref="Recenter"/> instead of springing back). A drag that ends
 /// past <see cref="NextPageThreshold"/> units from where it began goes on to the neighbouring child even when the
 /// centred one is still nearest. <see cref="Centered"/> is told the child; <see cref="Finished"/> runs when the
-/// spring arrives.
+/// spring arrives. A centring that keeps the view's momentum (this one clears it) is asked again on each frame of
+/// the glide while <see cref="NextPageThreshold"/> is 0.
 /// </summary>
 public class CenterOnChild : Component
 {
@@ -121,7 +122,8 @@ public class CenterOnChild : Component
         }
     }
 
-    protected void SpringTo(Transform? target, Vector3 worldPoint)
+    /// <summary>Springs the panel so that the target comes to the world point, and tells <see cref="Centered"/>.</summary>
+    public virtual void SpringTo(Transform? target, Vector3 worldPoint)
     {
         var view = ScrollView;
         if (target is null || view is null || view.Panel is not { } panel)

@@ -11,7 +11,8 @@ namespace Hoopla.Engine.Gui;
 /// (or the view's own collider takes them). Dragging moves the content along <see cref="Movement"/>, at half speed
 /// past the ends; on release it glides on with its momentum (real time, damped) and, with
 /// <see cref="ScrollDragEffect.MomentumAndSpring"/>, springs back inside the panel, or a registered
-/// <see cref="CenterOnChild"/> recentres instead. <see cref="DragStarted"/> and <see cref="DragFinished"/> run at the
+/// <see cref="CenterOnChild"/> recentres instead (and, while its next-page threshold is 0, again on each frame of
+/// the glide). Items that shape a drag themselves move the content with <see cref="DragRelative"/>. <see cref="DragStarted"/> and <see cref="DragFinished"/> run at the
 /// start of the first drag and after the release.
 /// </summary>
 public class ScrollView : Component, IPressHandler, IDragHandler, IScrollHandler
@@ -208,6 +209,41 @@ public class ScrollView : Component, IPressHandler, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>
+    /// Moves the content by a local delta as part of the pressing touch's drag, exactly as given (no half speed past
+    /// the ends and no momentum): for items that shape the drag themselves. Starts the drag like <see cref="Drag"/>,
+    /// so the release recentres or springs back; another touch's move is ignored.
+    /// </summary>
+    public void DragRelative(Vector3 delta)
+    {
+        var touch = EventCamera.CurrentTouch;
+        if (!pressed || (touch is not null && touch.Id != touchId))
+        {
+            return;
+        }
+
+        if (touch is not null)
+        {
+            touch.ClickMode = ClickMode.BasedOnDelta;
+        }
+
+        if (!dragStarted)
+        {
+            dragStarted = true;
+            Raise(DragStarted);
+        }
+
+        momentum = Vector3.Zero;
+        MoveRelative(delta);
+    }
+
+    /// <summary>How far the current glide carries the content over these seconds when it dies away at this strength.</summary>
+    public Vector3 GlideDistance(float strength, float seconds)
+    {
+        var k = MathF.Max(strength, 0.01f);
+        return momentum * ((1f - MathF.Exp(-k * MathF.Max(seconds, 0f))) / k);
+    }
+
     public void Scroll(float delta)
     {
         if (!ShouldMove || delta == 0f)
@@ -322,6 +358,13 @@ public class ScrollView : Component, IPressHandler, IDragHandler, IScrollHandler
         if (momentum.LengthSquared() < 1f)
         {
             momentum = Vector3.Zero;
+        }
+
+        if (CenterOnChild.IsAlive() && CenterOnChild!.IsActiveAndEnabled && CenterOnChild.NextPageThreshold == 0f)
+        {
+            // A centring that lets the glide run picks again as it slows, the way it picked at the release.
+            CenterOnChild.Recenter();
+            return;
         }
 
         if (RestrictWithinPanel && DragEffect == ScrollDragEffect.MomentumAndSpring && Panel is { } panel)

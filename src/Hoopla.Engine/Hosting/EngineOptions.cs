@@ -26,6 +26,9 @@ public sealed record EngineOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The engine's network starts forced off, whatever the device says (<see cref="Platform.NetworkStatus"/>).</summary>
+    public bool Offline { get; init; }
+
     public bool LogToStandardError { get; init; } = true;
 
     /// <summary>Keep the run's warnings and errors in "hoopla.log" of the data folder (the previous run's as "hoopla.previous.log").</summary>

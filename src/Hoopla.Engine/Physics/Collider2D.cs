@@ -34,6 +34,9 @@ public abstract class Collider2D : Component
     internal PhysicsMaterial2D? AppliedMaterial;
     internal int AppliedMaterialVersion = -1;
     internal int GraceStamp = -1;
+
+    /// <summary>Bumps whenever its shapes are rewritten in place, so a remembered overlap test of them is not reused.</summary>
+    internal int ShapeVersion;
     internal bool WarnedEmpty;
 
     /// <summary>A trigger reports overlaps and pushes nothing; a solid collider collides. Switchable at any time.</summary>

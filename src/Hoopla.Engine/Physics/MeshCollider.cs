@@ -21,6 +21,8 @@ public sealed class MeshCollider : Component
     private int worldVersion = -1;
     private bool meshChanged = true;
     private PhysicsSystem? system;
+    private Mesh? sharedMesh;
+    private int sharedVersion;
 
     public Vector3[] Vertices => vertices;
 
@@ -28,8 +30,31 @@ public sealed class MeshCollider : Component
 
     public Vector2[] Uv => uv;
 
+    /// <summary>The renderer's mesh to cast against (its vertices, triangles and uvs), followed as it is edited; null leaves the collider empty.</summary>
+    public Mesh? SharedMesh
+    {
+        get => sharedMesh;
+        set
+        {
+            sharedMesh = value;
+            if (value is null)
+            {
+                Assign([], [], null);
+                return;
+            }
+
+            TakeShared(value);
+        }
+    }
+
     /// <summary>Replaces the mesh: triangles index the vertices three at a time; uvs, when given, match the vertices one to one.</summary>
     public void SetMesh(Vector3[] meshVertices, int[] meshTriangles, Vector2[]? meshUv = null)
+    {
+        sharedMesh = null;
+        Assign(meshVertices, meshTriangles, meshUv);
+    }
+
+    private void Assign(Vector3[] meshVertices, int[] meshTriangles, Vector2[]? meshUv)
     {
         ArgumentNullException.ThrowIfNull(meshVertices);
         ArgumentNullException.ThrowIfNull(meshTriangles);
@@ -128,8 +153,19 @@ public sealed class MeshCollider : Component
         return true;
     }
 
+    private void TakeShared(Mesh mesh)
+    {
+        sharedVersion = mesh.Version;
+        Assign(mesh.Vertices, mesh.Triangles, mesh.Uv.Length == 0 ? null : mesh.Uv);
+    }
+
     private void RefreshWorld()
     {
+        if (sharedMesh is { } shared && shared.Version != sharedVersion)
+        {
+            TakeShared(shared);
+        }
+
         var t = Transform;
         if (!meshChanged && worldVersion == t.Version)
         {

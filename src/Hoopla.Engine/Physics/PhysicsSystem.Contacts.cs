@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vector2 = System.Numerics.Vector2;
@@ -135,6 +137,7 @@ public sealed partial class PhysicsSystem
 
         queryCollider = null;
         queryFixture = null;
+        ForgetOldOverlapMemos();
 
         var write = 0;
         for (var i = 0; i < pairs.Count; i++)
@@ -183,19 +186,74 @@ public sealed partial class PhysicsSystem
 
         f.Body.GetTransform(out var xfA);
         other.Body.GetTransform(out var xfB);
-        for (var i = 0; i < f.Shape.ChildCount; i++)
+
+        // The test is a function of the two shapes and their places only, so a pair where neither moved nor
+        // changed since the last step (a trigger on the floor, a hoop's zones) gives the answer it gave then.
+        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(overlapMemos, (f, other), out var known);
+        if (!known || !memo.Matches(xfA, xfB, own.ShapeVersion, oc.ShapeVersion))
         {
-            for (var j = 0; j < other.Shape.ChildCount; j++)
+            memo = new OverlapMemo(xfA, xfB, own.ShapeVersion, oc.ShapeVersion, Overlaps(f.Shape, ref xfA, other.Shape, ref xfB));
+        }
+
+        memo.Stamp = stamp;
+        if (memo.Hit)
+        {
+            Touch(own, oc);
+        }
+
+        return true;
+    }
+
+    private bool Overlaps(Shape a, ref Transform xfA, Shape b, ref Transform xfB)
+    {
+        for (var i = 0; i < a.ChildCount; i++)
+        {
+            for (var j = 0; j < b.ChildCount; j++)
             {
-                if (overlap.Test(f.Shape, i, ref xfA, other.Shape, j, ref xfB))
+                if (overlap.Test(a, i, ref xfA, b, j, ref xfB))
                 {
-                    Touch(own, oc);
                     return true;
                 }
             }
         }
 
-        return true;
+        return false;
+    }
+
+    /// <summary>Forgets remembered tests of pairs not met for a while (fixtures destroyed or apart), every few hundred steps.</summary>
+    private void ForgetOldOverlapMemos()
+    {
+        if (stamp % 600 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, memo) in overlapMemos)
+        {
+            if (memo.Stamp < stamp - 1)
+            {
+                overlapMemos.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>The answer of one overlap test and what it was asked about.</summary>
+    private struct OverlapMemo(Transform own, Transform other, int ownShape, int otherShape, bool hit)
+    {
+        private readonly Transform own = own;
+        private readonly Transform other = other;
+        private readonly int ownShape = ownShape;
+        private readonly int otherShape = otherShape;
+
+        public bool Hit { get; } = hit;
+
+        public int Stamp { get; set; }
+
+        public readonly bool Matches(in Transform a, in Transform b, int shapeA, int shapeB)
+            => shapeA == ownShape && shapeB == otherShape && Same(a, own) && Same(b, other);
+
+        private static bool Same(in Transform x, in Transform y)
+            => x.p.X == y.p.X && x.p.Y == y.p.Y && x.q.R == y.q.R && x.q.i == y.q.i;
     }
 
     private void EndPair(ContactPair p)

@@ -49,6 +49,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private readonly ShapeOverlap overlap = new();
+    private readonly Dictionary<(Fixture Own, Fixture Other), OverlapMemo> overlapMemos = new();
     private PolygonShape? queryBox;
     private Vector2 queryBoxSize;
     private Collider2D? queryCollider;
@@ -503,6 +504,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// </summary>
     private bool Reshape(Collider2D c, in Matrix3x2 relative)
     {
+        c.ShapeVersion++;
         shapeSink.BeginReshape(c.Fixtures);
         if (shapeSink.Fits)
         {

@@ -6,7 +6,7 @@ namespace Hoopla.Engine.Platform;
 /// The network reachability one engine reports to its game: the device's own answer
 /// (<see cref="DeviceInfo.InternetReachability"/>) unless <see cref="Forced"/> sets one, so a test can run a
 /// game online against a local server or offline on a machine that has a network, without touching other engines.
-/// An engine starts forced to <see cref="NewEnginesForced"/>. While an engine is offline its web requests to any
+/// An engine starts forced to <see cref="NewEnginesForced"/>, or offline when its options say so. While an engine is offline its web requests to any
 /// host but this machine fail at once, before a name is looked up.
 /// </summary>
 public sealed class NetworkStatus : EngineSystem
@@ -22,6 +22,14 @@ public sealed class NetworkStatus : EngineSystem
     public NetworkReachability? Forced { get; set; } = NewEnginesForced;
 
     public NetworkReachability Reachability => Forced ?? DeviceInfo.InternetReachability;
+
+    protected internal override void Initialize()
+    {
+        if (Engine.Options.Offline)
+        {
+            Forced = NetworkReachability.NotReachable;
+        }
+    }
 
     public bool IsReachable => Reachability != NetworkReachability.NotReachable;
 

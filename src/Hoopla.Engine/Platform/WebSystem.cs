@@ -17,6 +17,12 @@ public sealed class WebSystem : EngineSystem
 
     internal bool IsShutDown => shutDown;
 
+    /// <summary>How many sent requests have not ended yet (an aborted one ends at once).</summary>
+    public int InFlight => live.Count;
+
+    /// <summary>How many requests have gone out to a server since the engine started.</summary>
+    public int SentCount { get; private set; }
+
     internal HttpClient Client => client ??= Create(new SocketsHttpHandler
     {
         AllowAutoRedirect = false,
@@ -35,6 +41,7 @@ public sealed class WebSystem : EngineSystem
 
     internal void Register(WebRequest request)
     {
+        SentCount++;
         live.Add(request);
     }
 

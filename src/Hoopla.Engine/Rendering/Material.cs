@@ -28,6 +28,7 @@ public sealed class Material
     {
         Name = source.Name;
         ShaderName = source.ShaderName;
+        MainTextureName = source.MainTextureName;
         MainTexture = source.MainTexture;
         Blend = source.Blend;
         foreach (var kv in source.floats)
@@ -62,10 +63,16 @@ public sealed class Material
     /// <summary>The look the art asked for ("Sprites/Default", "Particles/Additive"…); kept for game code that re-binds by name.</summary>
     public string ShaderName { get; set; } = "Sprites/Default";
 
+    /// <summary>
+    /// The texture property the renderers draw: "_MainTex" unless the look names another (a paint surface's look
+    /// draws its "_PaintTex"), so one material can carry the look's own property names.
+    /// </summary>
+    public string MainTextureName { get; set; } = MainTextureProperty;
+
     public Texture? MainTexture
     {
-        get => textures.GetValueOrDefault(MainTextureProperty);
-        set => textures[MainTextureProperty] = value;
+        get => textures.GetValueOrDefault(MainTextureName);
+        set => textures[MainTextureName] = value;
     }
 
     public BlendMode Blend { get; set; }

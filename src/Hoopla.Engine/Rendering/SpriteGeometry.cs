@@ -16,6 +16,21 @@ public static class SpriteGeometry
         return new RectF(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
     }
 
+    /// <summary>The four corners <see cref="EmitSimple"/> adds without a fade, for a renderer that keeps them while nothing changes.</summary>
+    public static void SimpleQuad(Sprite sprite, in Matrix4x4 world, RectF rect, Color color, bool flipX, bool flipY, out DrawVertex v0, out DrawVertex v1, out DrawVertex v2, out DrawVertex v3)
+    {
+        var (tl, br) = sprite.Uv;
+        var u0 = flipX ? br.X : tl.X;
+        var u1 = flipX ? tl.X : br.X;
+        var vTop = flipY ? br.Y : tl.Y;
+        var vBottom = flipY ? tl.Y : br.Y;
+        var c = color.ToPackedRgba();
+        v0 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, new Vector2(u0, vBottom));
+        v1 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(u1, vBottom));
+        v2 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, new Vector2(u1, vTop));
+        v3 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.YMax), world), c, new Vector2(u0, vTop));
+    }
+
     public static void EmitSimple(DrawList list, Sprite sprite, in Matrix4x4 world, RectF rect, Color color, BlendMode blend, bool flipX = false, bool flipY = false, in VertexFade fade = default)
     {
         var (tl, br) = sprite.Uv;

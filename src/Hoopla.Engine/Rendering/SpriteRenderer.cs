@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Engine.Core;
 
 namespace Hoopla.Engine.Rendering;
 
@@ -11,6 +12,20 @@ namespace Hoopla.Engine.Rendering;
 public class SpriteRenderer : Renderer
 {
     private Vector2? drawSize;
+
+    // The corners last emitted in simple mode and what they were made from: a sprite that did not move or
+    // change since adds them again instead of transforming its corners anew.
+    private DrawVertex quad0;
+    private DrawVertex quad1;
+    private DrawVertex quad2;
+    private DrawVertex quad3;
+    private Transform? quadTransform;
+    private int quadVersion = -1;
+    private Sprite? quadSprite;
+    private Color quadColor;
+    private float quadTurn;
+    private bool quadFlipX;
+    private bool quadFlipY;
 
     public Sprite? Sprite { get; set; }
 
@@ -59,15 +74,30 @@ public class SpriteRenderer : Renderer
             return false;
         }
 
-        var m = Transform.LocalToWorldMatrix;
         var turn = SharedMaterial?.Rotation ?? 0f;
-        if (turn != 0f)
-        {
-            m = Matrix4x4.CreateRotationZ(turn * (MathF.PI / 180f)) * m;
-        }
-
         var fade = VertexFade.For(this);
         var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
+        var t = Transform;
+        if (DrawMode == SpriteDrawMode.Simple && !fade.IsActive)
+        {
+            if (quadVersion != t.Version || !ReferenceEquals(quadTransform, t) || !ReferenceEquals(quadSprite, sprite) || quadColor != color
+                || quadTurn != turn || quadFlipX != FlipX || quadFlipY != FlipY)
+            {
+                SpriteGeometry.SimpleQuad(sprite, WorldMatrix(t, turn), SpriteGeometry.LocalRect(sprite), color, FlipX, FlipY, out quad0, out quad1, out quad2, out quad3);
+                quadVersion = t.Version;
+                quadTransform = t;
+                quadSprite = sprite;
+                quadColor = color;
+                quadTurn = turn;
+                quadFlipX = FlipX;
+                quadFlipY = FlipY;
+            }
+
+            list.AddQuad(sprite.Texture, blend, quad0, quad1, quad2, quad3);
+            return true;
+        }
+
+        var m = WorldMatrix(t, turn);
         var rect = SpriteGeometry.LocalRect(sprite);
         if (DrawMode != SpriteDrawMode.Simple)
         {
@@ -89,5 +119,11 @@ public class SpriteRenderer : Renderer
         }
 
         return true;
+    }
+
+    private static Matrix4x4 WorldMatrix(Transform t, float turn)
+    {
+        var m = t.LocalToWorldMatrix;
+        return turn != 0f ? Matrix4x4.CreateRotationZ(turn * (MathF.PI / 180f)) * m : m;
     }
 }

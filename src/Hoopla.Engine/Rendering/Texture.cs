@@ -66,6 +66,57 @@ public sealed class Texture : IDisposable
         Apply();
     }
 
+    /// <summary>
+    /// Copies raw RGBA bytes of the texture's size into its own pixels and marks it for upload, without
+    /// allocating; <paramref name="bottomRowFirst"/> takes rows from the bottom, as code that paints in
+    /// texture coordinates (y up) keeps them.
+    /// </summary>
+    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst = false) => LoadRawData(rgba, bottomRowFirst, 0, Height);
+
+    /// <summary>
+    /// As <see cref="LoadRawData(ReadOnlySpan{byte}, bool)"/>, copying only <paramref name="rows"/> rows from
+    /// <paramref name="firstRow"/> on (counted in the bytes' own order): what a painter changed this frame.
+    /// </summary>
+    public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst, int firstRow, int rows)
+    {
+        if (rgba.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+
+        var from = Math.Clamp(firstRow, 0, Height);
+        var to = Math.Clamp(firstRow + rows, from, Height);
+        var row = Width * 4;
+        for (var y = from; y < to; y++)
+        {
+            var target = bottomRowFirst ? Height - 1 - y : y;
+            rgba.Slice(y * row, row).CopyTo(Pixels.AsSpan(target * row, row));
+        }
+
+        Apply();
+    }
+
+    /// <summary>Copies the pixels into a buffer of the texture's size, rows from the top or (when asked) from the bottom.</summary>
+    public void ReadPixels(Span<byte> into, bool bottomRowFirst = false)
+    {
+        if (into.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"Texture {Name}: expected room for {Pixels.Length} bytes, got {into.Length}.", nameof(into));
+        }
+
+        if (!bottomRowFirst)
+        {
+            Pixels.CopyTo(into);
+            return;
+        }
+
+        var row = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            Pixels.AsSpan(y * row, row).CopyTo(into.Slice((Height - 1 - y) * row, row));
+        }
+    }
+
     /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
     public void Resize(int width, int height, byte[] rgba)
     {

@@ -44,7 +44,10 @@ public sealed partial class MgrAudio
 
     public AudioSource? PlayAudio(string name, bool loop, float volume, bool ignoreDucking) => PlayAudio(name, loop, volume, 1f, null, ignoreDucking);
 
-    /// <summary>Plays one of the names, picked uniformly: keyed and looping, or as a one-shot.</summary>
+    /// <summary>
+    /// Plays one of the names, picked uniformly: keyed and looping, or as a one-shot (whose source is only
+    /// its own until the one-shot ends; see <see cref="OneShotHandle"/>).
+    /// </summary>
     public AudioSource? PlayRandomAudio(IReadOnlyList<string>? names, bool keyedChannel)
     {
         var name = Pick(names, nameof(PlayRandomAudio));
@@ -53,7 +56,7 @@ public sealed partial class MgrAudio
             return null;
         }
 
-        return keyedChannel ? PlayAudio(name, true, 1f, 1f, null, false) : PlayMultAudio(name, 1f, 1f, false);
+        return keyedChannel ? PlayAudio(name, true, 1f, 1f, null, false) : PlayMultAudio(name, 1f, 1f, false).Source;
     }
 
     /// <summary>The live source of that name: keyed first, then asset-pack, then persistent; null when none.</summary>

@@ -12,7 +12,7 @@ namespace Hoopla.Hub;
 /// one-shots under "MultAudio Root"; both roots are scene objects made again on demand after a scene load.
 /// Each recorded sound keeps the volume it was asked for and whether it ignores ducking, so the volume a
 /// source plays at is always computed from them and ducking on and off restores it exactly. Non-looping
-/// sounds are released (objects destroyed, entries forgotten) once their clip has run: in game time, in
+/// sounds are released (objects destroyed, one-shot objects kept for later plays, entries forgotten) once their clip has run: in game time, in
 /// real time for interface one-shots and, for asset-pack and persistent sounds, when the game was not at
 /// normal speed as they started; a release never cuts a source that is still sounding or paused, and it
 /// only ever touches the very sound it was scheduled for. The release clock is the manager's own Update, so
@@ -182,7 +182,7 @@ public sealed partial class MgrAudio : Component
                 RemoveReleaseAt(i);
                 if (s.Channel == Channel.OneShot)
                 {
-                    oneShots.Remove(s);
+                    FreeOneShot(s);
                 }
 
                 continue;
@@ -395,16 +395,7 @@ public sealed partial class MgrAudio : Component
         switch (s.Channel)
         {
             case Channel.OneShot:
-                oneShots.Remove(s);
-                try
-                {
-                    GameObject.Destroy(s.Source.GameObject);
-                }
-                catch (InvalidOperationException e)
-                {
-                    Log.Warning($"MgrAudio: could not release '{s.Name}': {e.Message}");
-                }
-
+                FreeOneShot(s);
                 break;
             case Channel.Keyed:
                 ReleaseFrom(keyed, s);
@@ -465,7 +456,7 @@ public sealed partial class MgrAudio : Component
             if (!oneShots[i].Source.IsAlive())
             {
                 CancelRelease(oneShots[i]);
-                oneShots.RemoveAt(i);
+                FreeOneShot(oneShots[i]);
             }
         }
     }
@@ -556,7 +547,7 @@ public sealed partial class MgrAudio : Component
     {
         public Channel Channel { get; } = channel;
 
-        public string Name { get; } = name;
+        public string Name { get; set; } = name;
 
         public AudioSource Source { get; } = source;
 
@@ -573,6 +564,14 @@ public sealed partial class MgrAudio : Component
         public float Applied { get; set; }
 
         public bool ReleasePending { get; set; }
+
+        /// <summary>Of a one-shot: its place among the one-shot objects, and which play of it this is.</summary>
+        public int Slot { get; set; } = -1;
+
+        public int Generation { get; set; }
+
+        /// <summary>Of a one-shot: playing (or waiting for its release) rather than free.</summary>
+        public bool InUse { get; set; }
 
         public bool RealTimeRelease { get; set; }
 

@@ -23,6 +23,21 @@ public sealed partial class MgrData
     public IEnumerator LoadJsonRace(string baseUrl, IReadOnlyList<string>? mirrors, string relativePath, JsonCacheKind kind, Action<JsonRaceResult>? callback)
         => JsonRaceRoutine(baseUrl, mirrors, relativePath, kind, callback);
 
+    /// <summary>
+    /// A routine that races one list of the running build's content servers (the first base, its mirror when it has
+    /// one) and hands the result to the callback; a build without a content server ends at once without a callback.
+    /// </summary>
+    public IEnumerator LoadContentJson(string relativePath, JsonCacheKind kind, Action<JsonRaceResult>? callback)
+    {
+        GetContentServerUrls(out var primary, out var secondary);
+        if (primary.Length == 0 && secondary.Length == 0)
+        {
+            yield break;
+        }
+
+        yield return JsonRaceRoutine(primary, secondary.Length > 0 ? [secondary] : null, relativePath, kind, callback);
+    }
+
     private IEnumerator JsonRaceRoutine(string baseUrl, IReadOnlyList<string>? mirrors, string relativePath, JsonCacheKind kind, Action<JsonRaceResult>? callback)
     {
         var entries = new List<RaceEntry> { new(baseUrl ?? "", JoinUrl(baseUrl, relativePath)) };

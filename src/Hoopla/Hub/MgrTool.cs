@@ -10,14 +10,31 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed partial class MgrTool : Component
 {
+    private const int MaxSharedWaits = 64;
     private readonly List<RandomTimer> timers = new();
     private readonly List<RandomTimer> tickBuffer = new();
+    private readonly List<DelayedCall> spareCalls = new();
+    private readonly Dictionary<float, object> gameWaits = new();
+    private readonly Dictionary<float, object> realWaits = new();
 
     /// <summary>Objects whose bounce is running.</summary>
     public readonly List<GameObject> _ShakeLists = new();
 
-    /// <summary>Runs the action after the delay, in real time when <paramref name="realTime"/> is set, else in game time.</summary>
-    public void DelayCall(float delay, Action? action, bool realTime = false) => StartRoutine(DelayRoutine(delay, action, realTime));
+    /// <summary>
+    /// Runs the action after the delay, in real time when <paramref name="realTime"/> is set, else in game time.
+    /// The waits of finished calls are reused, so a match full of delayed calls allocates nothing for them.
+    /// </summary>
+    public void DelayCall(float delay, Action? action, bool realTime = false)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls[^1] : new DelayedCall(this);
+        if (spareCalls.Count > 0)
+        {
+            spareCalls.RemoveAt(spareCalls.Count - 1);
+        }
+
+        call.Arm(SharedWait(delay, realTime), action);
+        RunRoutine(call);
+    }
 
     /// <summary>Runs the action at the end of the current frame, after drawing.</summary>
     public void CallAtEndOfFrame(Action? action) => StartRoutine(EndOfFrameRoutine(action));
@@ -114,10 +131,68 @@ public sealed partial class MgrTool : Component
 
     private static float Draw(float minimum, float maximum) => Rng.Shared.Range(MathF.Min(minimum, maximum), MathF.Max(minimum, maximum));
 
-    private static IEnumerator DelayRoutine(float delay, Action? action, bool realTime)
+    /// <summary>A wait of that length, shared between calls: the scheduler reads its length only as it is yielded.</summary>
+    private object SharedWait(float delay, bool realTime)
     {
-        yield return realTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
-        action?.Invoke();
+        var table = realTime ? realWaits : gameWaits;
+        if (table.TryGetValue(delay, out var wait))
+        {
+            return wait;
+        }
+
+        wait = realTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
+        if (table.Count < MaxSharedWaits)
+        {
+            table.Add(delay, wait);
+        }
+
+        return wait;
+    }
+
+    /// <summary>
+    /// One delayed call as a routine body: yields its wait, then runs the action and goes back to the spare
+    /// calls. A call stopped while waiting (a scene change) is simply dropped.
+    /// </summary>
+    private sealed class DelayedCall(MgrTool owner) : IEnumerator
+    {
+        private object? wait;
+        private Action? action;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public void Arm(object waitFor, Action? then)
+        {
+            wait = waitFor;
+            action = then;
+            step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                Current = wait;
+                return true;
+            }
+
+            if (step == 1)
+            {
+                step = 2;
+                Current = null;
+                var then = action;
+                action = null;
+                wait = null;
+                then?.Invoke();
+                owner.spareCalls.Add(this);
+            }
+
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private static IEnumerator EndOfFrameRoutine(Action? action)

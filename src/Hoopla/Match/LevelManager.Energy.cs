@@ -79,8 +79,8 @@ public sealed partial class LevelManager
             App.Audio.PlayEffect(SkillReadyClip);
             if (side.baoqiAni is not null)
             {
-                side.baoqiAni.Play(0, "on", false);
-                side.baoqiAni.Queue(0, "idle", true);
+                side.baoqiAni.Show(0, "on", false);
+                side.baoqiAni.ShowNext(0, "idle", true);
             }
 
             return;

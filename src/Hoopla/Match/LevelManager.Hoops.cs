@@ -52,8 +52,8 @@ public sealed partial class LevelManager
             return;
         }
 
-        net.Play(0, NetRule.ClipOf(operation), false);
-        net.Queue(0, NetRule.Rest, true);
+        net.Show(0, NetRule.ClipOf(operation), false);
+        net.ShowNext(0, NetRule.Rest, true);
     }
 
     /// <summary>Lets the two characters' bodies pass through each other (true) or meet again.</summary>

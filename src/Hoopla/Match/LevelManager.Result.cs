@@ -69,7 +69,10 @@ public sealed partial class LevelManager
         if (resultShown && victoryCollider is { Enabled: true } && Input.GetKeyDown(Key.Enter))
         {
             OnResultClick(victory!);
+            return;
         }
+
+        UpdateGiftKeys();
     }
 
     /// <summary>Shows the card: figures, scores, coins (stored at once), stars; taps count after 2 s, it leaves by itself at 4 s.</summary>
@@ -159,7 +162,8 @@ public sealed partial class LevelManager
 
     /// <summary>
     /// Leaves for the character selection (the title when the selection is not in this build), once; a refused
-    /// load is logged and tried again a second later, so the card never stays stuck.
+    /// load is logged and tried again a second later, so the card never stays stuck. The first match leaves
+    /// the card for its present instead.
     /// </summary>
     public void LeaveResult()
     {
@@ -169,15 +173,30 @@ public sealed partial class LevelManager
         }
 
         isLeaving = true;
+        if (isNewHand)
+        {
+            LeaveResultToGift();
+            return;
+        }
+
+        if (!LoadSelection())
+        {
+            isLeaving = false;
+            App.Tool.DelayCall(LeaveRetryDelay, leaveResult);
+        }
+    }
+
+    /// <summary>Blocks touches for the change and loads the selection (the title when the selection is not in this build); a refused load is logged and answers false.</summary>
+    private bool LoadSelection()
+    {
         App.Tool.BlockUIInput(LeaveInputBlock);
         var target = Engine.Scenes.Exists(SceneNames.SelectCharacter) ? SceneNames.SelectCharacter : SceneNames.Title;
         if (App.Level.LoadScene(target, 0f, SceneLoadMode.LoadingCacheStreamFadeAsync, 0f, true, true))
         {
-            return;
+            return true;
         }
 
         Log.Warning(LeaveRefusedLog);
-        isLeaving = false;
-        App.Tool.DelayCall(LeaveRetryDelay, leaveResult);
+        return false;
     }
 }

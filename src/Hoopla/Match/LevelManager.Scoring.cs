@@ -16,6 +16,9 @@ public sealed partial class LevelManager
     public const float ResumeDelay = 1f;
     public const float CourtGravityScale = 5f;
 
+    private AirReaction? playerAirReaction;
+    private AirReaction? enemyAirReaction;
+
     private static readonly string[] PlayerVoices = ["vo_player_score-001", "vo_player_score-002", "vo_player_score-003", "vo_player_score-004", "vo_player_score-005"];
     private static readonly string[] EnemyVoices = ["vo_player_be_score-001", "vo_player_be_score-002", "vo_player_be_score-003", "vo_player_be_score-004", "vo_player_be_score-005"];
 
@@ -81,8 +84,8 @@ public sealed partial class LevelManager
         if (scoreAni is not null)
         {
             scoreAni.SetSkin(points == 2 ? "2" : "3");
-            scoreAni.Play(0, "idle", false);
-            scoreAni.Queue(0, "kong", false);
+            scoreAni.Show(0, "idle", false);
+            scoreAni.ShowNext(0, "kong", false);
         }
 
         CheerAll(stopFirst: true, keep: false);
@@ -100,15 +103,15 @@ public sealed partial class LevelManager
             ballManager.state = BallState.None;
         }
 
-        React(playerCtrl, scored: playerScored, fall: playerCtrl is null ? null : playerCtrl.ClearFallTween);
-        React(enemyCtrl, scored: !playerScored, fall: enemyCtrl is null ? null : enemyCtrl.ClearFallTween);
+        React(playerCtrl, scored: playerScored, ref playerAirReaction);
+        React(enemyCtrl, scored: !playerScored, ref enemyAirReaction);
         if (ballManager?.ballCollider is not null && ballMaterial1 is not null)
         {
             ballManager.ballCollider.SharedMaterial = ballMaterial1;
         }
     }
 
-    private void React(CharactarParent? c, bool scored, Action? fall)
+    private void React(CharactarParent? c, bool scored, ref AirReaction? air)
     {
         if (c is null || c.state == PlayerState.End)
         {
@@ -121,7 +124,7 @@ public sealed partial class LevelManager
             c.bodyRig.Velocity = Vector2.Zero;
         }
 
-        fall?.Invoke();
+        c.ClearFallTween();
         var current = c.playerAni?.CurrentClipName();
         if (current is "5-2" or "5-3" or "8-2" or "8-3")
         {
@@ -132,21 +135,52 @@ public sealed partial class LevelManager
             }
 
             c.isJumping = false;
-            c.Transform.TweenLocalPositionY(0f, ReactionDropSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            if (air is null || air.Character != c)
             {
-                var landing = PlayOnCharacter(c, "5-4", false);
-                if (landing is null)
-                {
-                    Landed(c, scored);
-                    return;
-                }
+                air = new AirReaction(c);
+            }
 
-                landing.Completed += _ => Landed(c, scored);
-            });
+            air.Scored = scored;
+            c.Transform.TweenLocalPositionY(0f, ReactionDropSeconds).SetEase(Ease.Linear).OnComplete(air.Drop);
             return;
         }
 
         LandingReaction(c, scored);
+    }
+
+    /// <summary>
+    /// A character caught in the air by a basket: put down, then its landing, then its reaction. One per side,
+    /// made at the first such basket, so its callbacks are made once rather than per basket.
+    /// </summary>
+    private sealed class AirReaction
+    {
+        private readonly Action<ClipEntry> landed;
+
+        public AirReaction(CharactarParent c)
+        {
+            Character = c;
+            Drop = OnDropped;
+            landed = _ => Landed(Character, Scored);
+        }
+
+        /// <summary>The side's character it was made for: a bench swap puts another one on court.</summary>
+        public CharactarParent Character { get; }
+
+        public bool Scored { get; set; }
+
+        public Action Drop { get; }
+
+        private void OnDropped()
+        {
+            var landing = PlayOnCharacter(Character, "5-4", false);
+            if (landing is null)
+            {
+                Landed(Character, Scored);
+                return;
+            }
+
+            landing.Completed += landed;
+        }
     }
 
     private static void Landed(CharactarParent c, bool scored)
@@ -176,7 +210,7 @@ public sealed partial class LevelManager
     private static ClipEntry? PlayOnCharacter(CharactarParent c, string clip, bool loop)
     {
         var entry = c.playerAni?.Play(0, clip, loop);
-        c.manager?.shadowAni?.Play(0, clip, loop);
+        c.manager?.shadowAni?.Show(0, clip, loop);
         c.PlayReflectionAnimation(clip, loop);
         return entry;
     }

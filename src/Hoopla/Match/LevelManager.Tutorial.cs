@@ -265,8 +265,16 @@ public sealed partial class LevelManager
 
         IgnoreBodyCollision(false);
         LooseBallAtMiddle();
-        enemy?.manager?.ChangeState<StateStart>();
-        player?.manager?.ChangeState<StateStart>();
+        // A machine that has not started yet (its character was never on) enters the start state by itself.
+        if (enemy?.manager is { HasStates: true } enemyStates)
+        {
+            enemyStates.ChangeState<StateStart>();
+        }
+
+        if (player?.manager is { HasStates: true } playerStates)
+        {
+            playerStates.ChangeState<StateStart>();
+        }
         if (player?.powerTrs is { } power)
         {
             SetLayerRecursive(power.GameObject, 0);

@@ -444,6 +444,7 @@ public sealed partial class LevelManager : Component
         UpdateMaskKey();
         UpdateEnergyMarks();
         UpdateBallReflection();
+        UpdateChangeLesson();
         if (stopTime || !startPlay)
         {
             return;

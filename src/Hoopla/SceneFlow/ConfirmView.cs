@@ -9,7 +9,7 @@ namespace Hoopla.SceneFlow;
 /// the game (time scale 0). Of its three ways out (close press, confirm press, <see cref="Close"/> from the
 /// back key) only the first taken counts: a press bounces its button, plays "button_press" and, 0.4 s of
 /// real time later, restores the time scale and either closes the view or confirms (the action set up, else
-/// the load of <see cref="_BackLevelName"/>). Destroying the view by any road restores the time scale.
+/// the load of <see cref="_BackLevelName"/>). Destroying the view by any road restores the time scale it found.
 /// </summary>
 public sealed class ConfirmView : ViewBase, IConfirmView
 {
@@ -25,6 +25,7 @@ public sealed class ConfirmView : ViewBase, IConfirmView
     private Action? confirmAction;
     private SceneLoadMode loadMode = SceneLoadMode.LoadingCacheStreamFadeAsync;
     private bool pausedTime;
+    private float resumeTimeScale = 1f;
 
     public bool IsDone => once;
 
@@ -53,6 +54,7 @@ public sealed class ConfirmView : ViewBase, IConfirmView
     protected override void Start()
     {
         base.Start();
+        resumeTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         pausedTime = true;
         Listen(closeButton, OnClosePress);
@@ -129,13 +131,14 @@ public sealed class ConfirmView : ViewBase, IConfirmView
         }
     }
 
-    // Only the view that paused the game puts the clock back, so a view that never started leaves it alone.
+    // Only the view that paused the game puts the clock back, so a view that never started leaves it alone; it
+    // puts back the scale it found, so a game already frozen (a lesson waiting for a press) stays frozen.
     private void RestoreTime()
     {
         if (pausedTime)
         {
             pausedTime = false;
-            Time.TimeScale = 1f;
+            Time.TimeScale = resumeTimeScale;
         }
     }
 }

@@ -52,6 +52,12 @@ public static class SceneNames
     /// <summary>The developers' scene that shows every finger guide and hint sign, the guide demo's six buttons among them.</summary>
     public const string GuideDemo = "guidedemo";
 
+    /// <summary>The developers' colouring page: every painting tool on a smiling ball and sun.</summary>
+    public const string PaintTest = "painttest";
+
+    /// <summary>The developers' water playground: a pool, a bowl and a dome of water with floating ducks and balls; a tap drops a ball.</summary>
+    public const string WaterTest = "watertest";
+
     /// <summary>The court keys in their menu order; each names a court scene.</summary>
     public static readonly IReadOnlyList<string> Courts = [Outdoor, Park, School, Vek, Gymnasium, SandBeach];
 }

@@ -44,15 +44,8 @@ public sealed class AiAdPanel : Component
             yield break;
         }
 
-        var data = App.Data;
-        data.GetContentServerUrls(out var primary, out var secondary);
-        if (primary.Length == 0 && secondary.Length == 0)
-        {
-            yield break;
-        }
-
         JsonRaceResult? result = null;
-        yield return data.LoadJsonRace(primary, secondary.Length > 0 ? [secondary] : null, AppUrls.AdTopJson, JsonCacheKind.AdtopJsonCache, r => result = r);
+        yield return App.Data.LoadContentJson(AppUrls.AdTopJson, JsonCacheKind.AdtopJsonCache, r => result = r);
         if (result?.bytes is not { Length: > 0 } bytes)
         {
             yield break;

@@ -31,6 +31,27 @@ public static class OutsideLink
 
     public static bool Open(string? address) => Open(() => address);
 
+    /// <summary>
+    /// Opens an app's page in the store of the running build (<paramref name="pageOf"/> picks it for the build) as any
+    /// outside link; the Apple build first clears the white fade. A build of no store opens nothing.
+    /// </summary>
+    public static void OpenStorePage(Func<ExportType, string> pageOf)
+    {
+        ArgumentNullException.ThrowIfNull(pageOf);
+        var build = Build;
+        if (build is < ExportType.GoogleFree or > ExportType.ApplePay)
+        {
+            return;
+        }
+
+        if (build == ExportType.ApplePay)
+        {
+            Hoopla.SceneFlow.FadeScene.Clear();
+        }
+
+        Open(pageOf(build));
+    }
+
     /// <summary>The hub's rating page of the store build; empty for a build value with none.</summary>
     public static string RatePageOf(ExportType build)
     {

@@ -10,6 +10,12 @@ internal sealed class ServiceSlots : EngineSystem
     public StoreProductView? StoreProductView;
     public AppUrlTable? Urls;
     public string AdtopUrl = "";
+    public string? AdUrlRoot;
+    public AdMessage? Message;
+    public int MaxNum;
+    public int PosterMaxNum;
+    public List<int>? RandomList;
+    public List<int>? RandomPosterList;
 
     public static ServiceSlots Current => GameEngine.Current.GetSystem<ServiceSlots>();
 }

@@ -172,8 +172,11 @@ public sealed class Water : Component, ITriggerHandler2D
         meshRenderer = GetComponent<MeshRenderer>();
         mesh = meshRenderer?.Mesh;
         cameraTransform = Camera.Main?.Transform;
-        TakeSpacing();
-        ready = true;
+        ready = ArraysFit();
+        if (ready)
+        {
+            TakeSpacing();
+        }
     }
 
     protected override void Start()
@@ -185,7 +188,7 @@ public sealed class Water : Component, ITriggerHandler2D
 
         // Arrays that do not match the edge count (never built, or built for another count) would be read past
         // their ends by the steps: the water is laid out again instead.
-        if (_NodeXs.Length != _EdgeCount + 1 || _Tops.Length != _NodeXs.Length || _Vertices.Length != 2 * _NodeXs.Length)
+        if (!ArraysFit())
         {
             Build();
         }
@@ -500,6 +503,13 @@ public sealed class Water : Component, ITriggerHandler2D
 
         ready = false;
         return false;
+    }
+
+    private bool ArraysFit()
+    {
+        var n = _EdgeCount + 1;
+        return _NodeXs.Length == n && _NodeYs.Length == n && _Velocities.Length == n && _Accelerations.Length == n
+            && _Tops.Length == n && _Bottoms.Length == n && _Vertices.Length == 2 * n;
     }
 
     private void TakeSpacing()

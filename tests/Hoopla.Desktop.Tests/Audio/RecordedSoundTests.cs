@@ -82,11 +82,29 @@ public sealed class RecordedSoundTests : IDisposable
         Assert.Equal(1, lines);
     }
 
+    [NeedsGameFact]
+    public void A_ball_dropped_into_the_pool_is_heard_splashing_when_it_lands()
+    {
+        var recording = Path.Combine(folder, "splash.wav");
+        var config = WriteConfig($"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
+
+        // A tap high above the pool's left end at frame 10: the ball falls for about a second before it lands, and
+        // the scene at rest makes no sound before that (how long a frame takes in real time varies with the machine).
+        var (exitCode, _, errors) = Run(config, "watertest", 150, "--seed", "3", "--click", "484,150@10");
+
+        Assert.True(exitCode == 0, errors);
+        var clip = AudioClip.LoadFile(recording);
+        Assert.NotNull(clip);
+        var (first, _, rms) = Audible(clip);
+        Assert.InRange(first, 0.15f, 4f);
+        Assert.True(rms > 0.01f, $"the splash is too quiet: {rms}");
+    }
+
     private (int ExitCode, string Output, string Errors) RunSoundTest(string config) => Run(config, "soundtest", Frames);
 
-    private (int ExitCode, string Output, string Errors) Run(string config, string scene, int frames)
+    private (int ExitCode, string Output, string Errors) Run(string config, string scene, int frames, params string[] more)
         => DesktopExecutable.Run(
-            ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")],
+            ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. more],
             new Dictionary<string, string?> { ["ALSOFT_CONF"] = config });
 
     private string WriteConfig(string text)

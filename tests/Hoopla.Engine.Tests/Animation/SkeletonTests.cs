@@ -257,12 +257,14 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(accepted ? 0 : 1, warnings.Count());
     }
 
-    [Fact]
-    public void Switching_skin_resets_the_setup_pose_and_keeps_playing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_skin_resets_the_setup_pose_and_keeps_playing(bool loop)
     {
         var s = SkeletonFixture.Spawn();
-        s.Play(0, "hide", true);
-        host.Step(5);
+        s.Play(0, "hide", loop);
+        host.Step(15);
         Assert.Null(s.Pose!.FindSlot("hand")!.Attachment);
         s.SetSkin("green");
         Assert.Equal("green", s.Pose.FindSlot("hand")!.Attachment!.Sprite.Name);
@@ -343,6 +345,88 @@ public sealed class SkeletonTests : IDisposable
         Time.TimeScale = 0f;
         host.Step(5);
         Assert.Equal((0.5f, 1f, 1f), (a.Tracks!.GetCurrent(0)!.Time, b.Tracks!.GetCurrent(0)!.Time, c.Tracks!.GetCurrent(0)!.Time));
+    }
+
+    [Fact]
+    public void Shown_clips_call_back_and_pose_as_played_ones_do()
+    {
+        var played = SkeletonFixture.Spawn("played");
+        var shown = SkeletonFixture.Spawn("shown");
+        var playedLog = SkeletonFixture.Record(played);
+        var shownLog = SkeletonFixture.Record(shown);
+        for (var round = 0; round < 4; round++)
+        {
+            played.Play(0, "short", false);
+            played.Queue(0, "wave", round % 2 == 0);
+            shown.Show(0, "short", false);
+            shown.ShowNext(0, "wave", round % 2 == 0);
+            host.Step(round + 12);
+            playedLog.Add($"upper {played.FindBone("upper")!.Rotation:F2}");
+            shownLog.Add($"upper {shown.FindBone("upper")!.Rotation:F2}");
+        }
+
+        Assert.Contains("complete:wave", shownLog);
+        Assert.Equal(playedLog, shownLog);
+    }
+
+    [Fact]
+    public void A_shown_entry_is_used_again_only_once_it_ended_and_played_ones_never()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Show(0, "short", true);
+        var shownFirst = s.Tracks!.GetCurrent(0)!;
+        var played = s.Play(1, "long", true)!;
+        host.Step();
+        s.Show(0, "wave", true);
+        Assert.NotSame(shownFirst, s.Tracks.GetCurrent(0));
+        host.Step();
+
+        s.Play(1, "short", true);
+        host.Step();
+        s.Show(0, "long", true);
+        Assert.Same(shownFirst, s.Tracks.GetCurrent(0));
+        Assert.Equal(("long", 0, false), (shownFirst.ClipName, shownFirst.Passes, shownFirst.IsEnded));
+        s.Show(1, "wave", true);
+        Assert.NotSame(played, s.Tracks.GetCurrent(1));
+        Assert.True(played.IsEnded);
+        Assert.Equal("long", played.ClipName);
+    }
+
+    [Fact]
+    public void A_shown_entry_that_a_new_clip_still_mixes_from_is_not_used_again()
+    {
+        var s = SkeletonFixture.Spawn();
+        s.Show(0, "wave", true);
+        host.Step(5);
+        s.Tracks!.DefaultMix = 0.4f;
+        s.Show(0, "long", false);
+        host.Step();
+        s.Show(1, "short", true);
+        s.Show(1, "hide", true);
+        host.Step();
+        var upper = s.FindBone("upper")!;
+        Assert.InRange(upper.Rotation, 30f, 60f);
+        host.Step(3);
+        Assert.Equal(0f, upper.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_clip_held_on_its_last_frame_keeps_its_pose_until_the_next_clip_replaces_it()
+    {
+        var s = SkeletonFixture.Spawn();
+        var upper = s.FindBone("upper")!;
+        s.Play(0, "swap", false);
+        host.Step(20);
+        var held = (upper.Rotation, s.FindBone("hand")!.Rotation, s.Pose!.DrawOrder[0].Data.Name);
+        host.Step(5);
+        Assert.Equal((0f, 45f, "hand"), (held.Item1, MathF.Round(held.Item2), held.Item3));
+        Assert.Equal(held, (upper.Rotation, s.FindBone("hand")!.Rotation, s.Pose.DrawOrder[0].Data.Name));
+
+        s.Show(0, "wave", false);
+        host.Step(5);
+        Assert.Equal(90f, upper.Rotation, 3);
+        Assert.Equal(0f, s.FindBone("hand")!.Rotation, 3);
+        Assert.Equal("body", s.Pose.DrawOrder[0].Data.Name);
     }
 
     [Fact]

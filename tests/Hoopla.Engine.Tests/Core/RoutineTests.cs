@@ -37,6 +37,61 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(2, frames.Count);
     }
 
+    [Fact]
+    public void Routines_run_without_a_handle_wait_and_stop_as_started_ones_do_and_then_allocate_nothing()
+    {
+        var frames = new List<long>();
+        var other = new GameObject("other").AddComponent<Host>();
+        for (var i = 0; i < 3; i++)
+        {
+            owner.RunRoutine(Waiting(null!, frames));
+            host.Step(2);
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], frames.Select(f => f - frames[0] + 1));
+
+        frames.Clear();
+        owner.RunRoutine(Waiting(new WaitForSeconds(10f), frames));
+        other.RunRoutine(Waiting(null!, frames));
+        owner.StopAllRoutines();
+        host.Step(2);
+        Assert.Equal(3, frames.Count);
+
+        long before = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            if (i == 50)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            owner.RunRoutine(NullWait.Instance.Rewound());
+            host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A body that waits a frame once, made once so the allocation check counts only the engine's own bookkeeping.</summary>
+    private sealed class NullWait : IEnumerator
+    {
+        public static readonly NullWait Instance = new();
+
+        private int step;
+
+        public object? Current => null;
+
+        public NullWait Rewound()
+        {
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext() => step++ == 0;
+
+        public void Reset() => step = 0;
+    }
+
     public static TheoryData<string, float, float, bool> Waits => new()
     {
         // wait, time scale, seconds run, resumed?
@@ -60,6 +115,26 @@ public sealed class RoutineTests : IDisposable
         owner.StartRoutine(Waiting(wait, frames));
         host.RunFor(seconds);
         Assert.Equal(resumed, frames.Count == 2);
+    }
+
+    [Fact]
+    public void A_routine_waiting_each_frame_allocates_nothing_once_warm()
+    {
+        static IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(EveryFrame());
+        host.Step(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -86,6 +86,68 @@ public sealed class ContactEventTests
         Assert.Equal(0, log.Count("CollisionEnter"));
     }
 
+    [Theory]
+    [InlineData("solid moved away", false)]
+    [InlineData("trigger moved away", false)]
+    [InlineData("trigger shrunk", false)]
+    [InlineData("solid turned", false)]
+    [InlineData("solid moved back", true)]
+    public void Two_still_colliders_keep_their_overlap_until_one_moves_or_changes(string change, bool touchingAfter)
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
+        var floor = f.Box("Floor", new Vector2(1.5f, 0), new Vector2(2, 0.5f));
+        var log = zone.AddComponent<ContactRecorder>();
+        f.Step(5);
+        Assert.Equal((1, 4), (log.Count("TriggerEnter", "Floor"), log.Count("TriggerStay", "Floor")));
+
+        switch (change)
+        {
+            case "solid moved away":
+                floor.Transform.Position = new Vector3(4f, 0f, 0f);
+                break;
+            case "trigger moved away":
+                zone.Transform.Position = new Vector3(-3f, 0f, 0f);
+                break;
+            case "trigger shrunk":
+                zone.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.8f, 2f);
+                break;
+            case "solid turned":
+                floor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+                break;
+            default:
+                floor.Transform.Position = new Vector3(4f, 0f, 0f);
+                f.Step(3);
+                floor.Transform.Position = new Vector3(1.5f, 0f, 0f);
+                break;
+        }
+
+        log.Calls.Clear();
+        f.Step(3);
+        Assert.Equal(touchingAfter ? 0 : 1, log.Count("TriggerExit", "Floor"));
+        Assert.Equal(touchingAfter ? 3 : 0, log.Count("TriggerStay", "Floor") + log.Count("TriggerEnter", "Floor"));
+    }
+
+    [Fact]
+    public void A_still_collider_slid_out_of_a_trigger_corner_leaves_it_though_their_bounds_still_cross()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
+        var diamond = f.Box("Diamond", new Vector2(1.1f, 1.1f), new Vector2(0.5f, 0.5f));
+        diamond.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var log = zone.AddComponent<ContactRecorder>();
+        f.Step(3);
+        Assert.Equal(1, log.Count("TriggerEnter", "Diamond"));
+
+        diamond.Transform.Position = new Vector3(1.3f, 1.3f, 0f);
+        f.Step(3);
+        Assert.Equal(1, log.Count("TriggerExit", "Diamond"));
+
+        diamond.Transform.Position = new Vector3(1.1f, 1.1f, 0f);
+        f.Step();
+        Assert.Equal(2, log.Count("TriggerEnter", "Diamond"));
+    }
+
     [Fact]
     public void A_solid_landing_reports_the_floor_with_an_upward_normal_and_the_impact_speed()
     {

@@ -226,4 +226,30 @@ public sealed class QueryTests
         mesh.Enabled = false;
         Assert.False(Hoopla.Engine.Physics.Physics.Raycast(new Ray(new Vector3(3, 0, -10), Vector3.UnitZ), out _));
     }
+
+    [Fact]
+    public void A_mesh_collider_on_a_shared_mesh_follows_the_mesh_s_edits()
+    {
+        using var f = new PhysicsFixture();
+        var mesh = new Mesh("quad")
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        var collider = new GameObject("Paint").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        var ray = new Ray(new Vector3(0.5f, 0.5f, -10), Vector3.UnitZ);
+
+        Assert.True(Hoopla.Engine.Physics.Physics.Raycast(ray, out var hit));
+        Assert.Equal(0.75f, hit.TextureCoord.X, 3);
+
+        mesh.Vertices = [new(-4, -1, 0), new(-4, 1, 0), new(-2, 1, 0), new(-2, -1, 0)];
+        Assert.False(Hoopla.Engine.Physics.Physics.Raycast(ray, out _));
+        Assert.True(Hoopla.Engine.Physics.Physics.Raycast(new Ray(new Vector3(-3, 0, -10), Vector3.UnitZ), out hit));
+        Assert.Equal(0.5f, hit.TextureCoord.X, 3);
+
+        collider.SharedMesh = null;
+        Assert.False(Hoopla.Engine.Physics.Physics.Raycast(new Ray(new Vector3(-3, 0, -10), Vector3.UnitZ), out _));
+    }
 }

@@ -144,4 +144,60 @@ public sealed class ShapeRendererTests
         f.Render();
         Assert.Single(f.Logs, m => m.Kind == Hoopla.Engine.Core.LogKind.Warning && m.Text.Contains("skipped"));
     }
+
+    [Fact]
+    public void A_look_that_draws_another_texture_property_shows_it_and_raw_rows_from_the_bottom_land_upright()
+    {
+        using var f = new RenderFixture(200, 200);
+        var cam = f.OrthoCamera(2f);
+        var canvas = new Texture("canvas", 1, 2);
+        var renderer = new GameObject("mesh").AddComponent<MeshRenderer>();
+        var material = new Material("paint") { ShaderName = "Falmor/Area Paint", MainTextureName = "_PaintTex" };
+        material.SetTexture("_PaintTex", canvas);
+        renderer.SharedMaterial = material;
+        renderer.Mesh = new Mesh
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+
+        // Row 0 of the raw bytes is the bottom row: red below, blue above.
+        byte[] bottomFirst = [255, 0, 0, 255, 0, 0, 255, 255];
+        var version = canvas.Version;
+        canvas.LoadRawData(bottomFirst, bottomRowFirst: true);
+        var image = f.Render();
+
+        Assert.True(canvas.Version > version);
+        Assert.Same(canvas, new Material(material).MainTexture);
+        ColorAssert.Near(Color.Blue, f.PixelAtWorld(image, cam, new Vector3(0, 0.5f, 0)));
+        ColorAssert.Near(Color.Red, f.PixelAtWorld(image, cam, new Vector3(0, -0.5f, 0)));
+        var back = new byte[8];
+        canvas.ReadPixels(back, bottomRowFirst: true);
+        Assert.Equal(bottomFirst, back);
+        canvas.ReadPixels(back);
+        Assert.Equal(new byte[] { 0, 0, 255, 255, 255, 0, 0, 255 }, back);
+        Assert.Throws<ArgumentException>(() => canvas.LoadRawData(new byte[4]));
+
+        // Only the rows asked for are copied: here the bottom one.
+        canvas.LoadRawData(new byte[] { 0, 255, 0, 255, 9, 9, 9, 9 }, bottomRowFirst: true, 0, 1);
+        canvas.ReadPixels(back, bottomRowFirst: true);
+        Assert.Equal(new byte[] { 0, 255, 0, 255, 0, 0, 255, 255 }, back);
+    }
+
+    [Fact]
+    public void Recalculated_normals_face_where_the_triangles_wind_and_a_vertex_no_triangle_uses_faces_forward()
+    {
+        var mesh = new Mesh
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0), new(5, 5, 5)],
+            Triangles = [0, 1, 2, 0, 2, 3, 0, 9, 2],
+        };
+        var version = mesh.Version;
+
+        mesh.RecalculateNormals();
+
+        Assert.Equal([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitZ], mesh.Normals);
+        Assert.True(mesh.Version > version);
+    }
 }

@@ -48,6 +48,77 @@ public sealed class SpriteDrawingTests
         ColorAssert.Near(Color.Red, f.PixelAtWorld(image, cam, new Vector3(0.25f, 0, 0)));
     }
 
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("own scale")]
+    [InlineData("colour")]
+    [InlineData("sprite")]
+    [InlineData("flip")]
+    [InlineData("material turn")]
+    [InlineData("reparented")]
+    public void A_sprite_drawn_again_after_a_change_shows_the_change(string change)
+    {
+        byte[] before;
+        byte[] redrawn;
+        using (var changed = new RenderFixture())
+        {
+            var drawn = Scene(changed);
+            changed.Render();
+            before = changed.Render();
+            Change(drawn, change);
+            redrawn = changed.Render();
+        }
+
+        using var fresh = new RenderFixture();
+        Change(Scene(fresh), change);
+
+        Assert.NotEqual(before, redrawn);
+        Assert.Equal(fresh.Render(), redrawn);
+    }
+
+    private static (SpriteRenderer Sprite, GameObject Parent, GameObject Other) Scene(RenderFixture f)
+    {
+        f.OrthoCamera();
+        var parent = new GameObject("parent");
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(-2f, 1f, 0f);
+        var half = new Sprite("half", RenderFixture.Solid(Color.White, 4, 4), new RectF(0, 0, 2, 4), new Vector2(0.5f, 0.5f), 4f);
+        var r = f.Square(Color.Red, new Vector3(1f, 0f, 0f), 2f);
+        r.Sprite = half;
+        r.Transform.SetParent(parent.Transform, true);
+        return (r, parent, other);
+    }
+
+    private static void Change((SpriteRenderer Sprite, GameObject Parent, GameObject Other) s, string change)
+    {
+        switch (change)
+        {
+            case "parent moved":
+                s.Parent.Transform.Position = new Vector3(0.5f, -1f, 0f);
+                break;
+            case "own scale":
+                s.Sprite.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                break;
+            case "colour":
+                s.Sprite.Color = Color.Blue;
+                break;
+            case "sprite":
+                s.Sprite.Sprite = new Sprite("square", RenderFixture.Solid(Color.Green), pixelsPerUnit: 1f);
+                break;
+            case "flip":
+                s.Sprite.FlipX = true;
+                s.Sprite.Sprite = new Sprite("half", RenderFixture.Solid(Color.White, 4, 4), new RectF(0, 0, 2, 4), new Vector2(0f, 0.5f), 4f);
+                break;
+            case "material turn":
+                s.Sprite.SharedMaterial ??= new Material("turned");
+                s.Sprite.SharedMaterial.SetFloat(Material.RotationProperty, 45f);
+                break;
+            default:
+                s.Sprite.Transform.SetParent(s.Other.Transform, false);
+                break;
+        }
+    }
+
     [Fact]
     public void Within_one_order_the_farther_sprite_draws_first()
     {

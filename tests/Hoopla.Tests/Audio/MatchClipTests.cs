@@ -164,7 +164,7 @@ public sealed class MatchClipTests
     {
         using var game = new AudioFixture();
 
-        var bounce = game.Audio.PlayEffect("act_player_Basketball_7", false);
+        var bounce = game.Audio.PlayEffect("act_player_Basketball_7", false).Source;
         var music = game.Audio.PlayAudio("bgm_ingame-002", true, 1f, 1f, null);
 
         Assert.Same(SynthClips.Get("act_player_Basketball_7"), bounce!.Clip);

@@ -92,9 +92,9 @@ public sealed class MgrAudioTests : IDisposable
     [Fact]
     public void The_same_effect_twice_plays_two_overlapping_copies_that_each_go_away()
     {
-        var a = Audio.PlayEffect("Net_Swish");
+        var a = Audio.PlayEffect("Net_Swish").Source;
         f.Game.RunFor(0.1f);
-        var b = Audio.PlayEffect("Net_Swish");
+        var b = Audio.PlayEffect("Net_Swish").Source;
 
         Assert.NotNull(a);
         Assert.NotNull(b);
@@ -108,18 +108,63 @@ public sealed class MgrAudioTests : IDisposable
         Assert.Equal(0, Audio.PendingReleaseCount);
     }
 
+    [Fact]
+    public void A_finished_one_shot_object_plays_the_next_one_shot_and_its_old_handle_cannot_touch_it()
+    {
+        var old = Audio.PlayEffect("short");
+        var oldSource = old.Source!;
+        oldSource.Mute = true;
+        f.Game.RunFor(AudioFixture.ShortLength + 0.2f);
+        Assert.False(old.IsLive);
+        Assert.Null(old.Source);
+
+        var interfaceSound = Audio.PlayMultAudio("long", 0.5f, 1.5f, true);
+        var source = interfaceSound.Source!;
+        Assert.Same(oldSource, source);
+        Assert.Equal(("MultAudio:long", MgrAudio.AudioRootName), (source.GameObject.Name, source.Transform.Parent!.GameObject.Name));
+        Assert.Equal((false, 0.5f, 1.5f, "long"), (source.Mute, source.Volume, source.Pitch, source.Clip!.Name));
+
+        old.Stop();
+        Assert.True(source.IsPlaying, "a stale handle stopped the newer sound");
+        interfaceSound.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.False(interfaceSound.IsLive);
+        Assert.Equal(0, Audio.PendingReleaseCount);
+        Assert.Equal(0, f.CountObjects("MultAudio:long"));
+    }
+
+    [Fact]
+    public void One_shots_that_follow_each_other_all_match_long_make_no_new_objects()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Audio.PlayEffect("short");
+            f.Game.RunFor(AudioFixture.ShortLength + 0.1f);
+        }
+
+        var objects = f.AllObjects().Count();
+        for (var i = 0; i < 20; i++)
+        {
+            Audio.PlayEffect(i % 2 == 0 ? "short" : "other");
+            f.Game.RunFor(AudioFixture.ShortLength + 0.1f);
+        }
+
+        Assert.Equal(objects, f.AllObjects().Count());
+    }
+
     [Theory]
     [InlineData(true, true, MgrAudio.AudioRootName)]
     [InlineData(false, false, MgrAudio.MultAudioRootName)]
     public void While_the_game_is_paused_only_interface_one_shots_end_and_go_away(bool isInterface, bool released, string parent)
     {
         Time.TimeScale = 0f;
-        var source = Audio.PlayEffect("button_press", isInterface)!;
+        var play = Audio.PlayEffect("button_press", isInterface);
+        var source = play.Source!;
 
         Assert.Equal(parent, source.Transform.Parent!.GameObject.Name);
         f.Game.RunFor(source.Clip!.Length + 0.1f);
         Assert.False(source.IsPlaying);
-        Assert.Equal(released, !source.IsAlive());
+        Assert.Equal(released, !play.IsLive);
     }
 
     public static TheoryData<string> MissingPlays => new()
@@ -140,8 +185,8 @@ public sealed class MgrAudioTests : IDisposable
         var answer = play switch
         {
             "keyed" or "keyed-not-a-clip" => Audio.PlayAudio(name, false, 1f, 1f, Callback),
-            "one-shot" => Audio.PlayMultAudio(name),
-            "effect" => Audio.PlayEffect(name, true),
+            "one-shot" => Audio.PlayMultAudio(name).Source,
+            "effect" => Audio.PlayEffect(name, true).Source,
             "object" => Audio.PlayOnObject(target, name),
             "persistent" => Audio.PlayPersistentAudio(name),
             _ => null,
@@ -210,8 +255,8 @@ public sealed class MgrAudioTests : IDisposable
         var source = channel switch
         {
             "keyed" => Audio.PlayAudio(clip, true, volume, 1f, null, ignores),
-            "one-shot" => Audio.PlayMultAudio(clip, volume),
-            "interface one-shot" => Audio.PlayMultAudio(clip, volume, 1f, true),
+            "one-shot" => Audio.PlayMultAudio(clip, volume).Source,
+            "interface one-shot" => Audio.PlayMultAudio(clip, volume, 1f, true).Source,
             "persistent" => Audio.PlayPersistentAudio(clip, true, volume),
             "sequence" => Audio.PlayJointAudio(clip, [clip], [0f], null, volume),
             "asset-pack" => PlayFromBundle(clip, volume),
@@ -446,8 +491,8 @@ public sealed class MgrAudioTests : IDisposable
     public void Whole_channel_calls_leave_interface_sounds_and_unasked_channels_alone()
     {
         var music = Audio.PlayAudio("long", true, 1f, 1f, null)!;
-        var shot = Audio.PlayEffect("long")!;
-        var ui = Audio.PlayEffect("long", true)!;
+        var shot = Audio.PlayEffect("long").Source!;
+        var ui = Audio.PlayEffect("long", true).Source!;
         var kept = Audio.PlayPersistentAudio("other", true)!;
         f.Game.RunFor(0.3f);
 

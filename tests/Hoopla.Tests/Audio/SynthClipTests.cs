@@ -16,9 +16,13 @@ public sealed class SynthClipTests
         { "vornidel_new_brand", 1.7f, 2.3f },
         { "anm_intro", 1.2f, 1.8f },
         { "bgm_title", 8f, 16f },
+        { "water_splash_01", 0.6f, 0.8f },
+        { "water_splash_02", 0.8f, 1f },
+        { "water_splash_03", 1f, 1.2f },
+        { "water_plop", 0.2f, 0.35f },
     };
 
-    public static TheoryData<string> Effects => new() { "button_press", "button_title", "ball_switch", "Net_Swish", "pk_choose_player", "vornidel_new_brand", "anm_intro" };
+    public static TheoryData<string> Effects => new() { "button_press", "button_title", "ball_switch", "Net_Swish", "pk_choose_player", "vornidel_new_brand", "anm_intro", "water_splash_01", "water_splash_02", "water_splash_03", "water_plop" };
 
     [Theory]
     [MemberData(nameof(Clips))]

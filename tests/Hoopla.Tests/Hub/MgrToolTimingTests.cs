@@ -44,6 +44,29 @@ public sealed class MgrToolTimingTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_calls_made_from_delayed_calls_each_run_once_at_their_own_time()
+    {
+        var ran = new List<string>();
+        void Chain(int left)
+        {
+            ran.Add($"{left} at {game.Engine.Clock.Time:F1}");
+            if (left > 0)
+            {
+                tool.DelayCall(0.2f, () => Chain(left - 1));
+                tool.DelayCall(0.3f, () => ran.Add($"side {left}"));
+            }
+        }
+
+        tool.DelayCall(0.2f, () => Chain(3));
+        game.RunFor(0.85f);
+        tool.ResetAll();
+        tool.DelayCall(0.1f, () => ran.Add("after reset"));
+        game.RunFor(0.5f);
+
+        Assert.Equal(["3 at 0.2", "2 at 0.4", "side 3", "1 at 0.6", "side 2", "0 at 0.8", "after reset"], ran);
+    }
+
+    [Fact]
     public void CallAtEndOfFrame_runs_after_the_frame_updates()
     {
         var order = new List<string>();

@@ -124,6 +124,15 @@ public sealed class MatchFixture : IDisposable
         Game.Step(6);
     }
 
+    /// <summary>In a first match: past the lessons, as the first basket ends them (walk-in and countdown), with the real match's clock running from the seconds given.</summary>
+    public void RunClockPastLessons(float secondsLeft)
+    {
+        Level.StartMatchAfterTutorial();
+        StartClock();
+        Level.gameTime = secondsLeft;
+        Game.Step();
+    }
+
     /// <summary>Puts the ball in a hand at a point, as a character holding it would.</summary>
     public void Hold(Vector3 at, BallState holder = BallState.Player)
     {

@@ -10,9 +10,9 @@ public sealed class ScreensFixture : IDisposable
     public const int Width = GameHost.DesignWidth;
     public const int Height = GameHost.DesignHeight;
 
-    public ScreensFixture(int seed = 1, int width = Width, int height = Height)
+    public ScreensFixture(int seed = 1, int width = Width, int height = Height, string? contentServer = null)
     {
-        Game = GameHost.WithAllContent(seed, width: width, height: height);
+        Game = GameHost.WithAllContent(seed, width: width, height: height, contentServer: contentServer);
     }
 
     public GameHost Game { get; }

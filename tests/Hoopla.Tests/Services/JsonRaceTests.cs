@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Platform;
 using Hoopla.Engine.Tests.Platform;
 using Hoopla.Hub;
 
@@ -58,22 +59,40 @@ public sealed class JsonRaceTests : IDisposable
     }
 
     [Fact]
-    public void A_held_primary_loses_to_the_mirror_and_the_answer_names_the_mirror()
+    public void A_held_primary_loses_to_the_mirror_the_answer_names_the_mirror_and_the_primary_is_aborted()
     {
         server.Route(PrimaryPath, c => Held(c, Primary));
         server.Route(MirrorPath, c => LoopbackServer.Answer(c, 200, "application/json", Mirror));
         var result = Race(P, [M]);
         Assert.Equal((200, M), (result.statusCode, result.finalUrl));
         Assert.Equal(Mirror, result.bytes);
+
+        // The primary is still held by the server, so the only way its request has ended is the race's abort.
+        Assert.Equal(0, server.Answered(PrimaryPath));
+        Assert.Equal(0, game.Engine.GetSystem<WebSystem>().InFlight);
     }
 
     [Fact]
-    public void A_primary_answering_at_once_wins_even_though_the_mirror_is_still_asked()
+    public void A_primary_answering_at_once_wins_though_the_mirror_is_sent_a_quarter_second_later_and_then_aborted()
     {
         server.Route(PrimaryPath, c => LoopbackServer.Answer(c, 200, "application/json", Primary));
         server.Route(MirrorPath, c => Held(c, Mirror));
-        var result = Race(P, [M, ""]);
-        Assert.Equal((200, P), (result.statusCode, result.finalUrl));
+        JsonRaceResult? result = null;
+        var owner = new GameObject("race").AddComponent<RaceOwner>();
+        owner.StartRoutine(App.Data.LoadJsonRace(P, [M, ""], ListPath, JsonCacheKind.AdJsonCache, r => result = r));
+        Assert.True(server.WaitAnswered(PrimaryPath));
+
+        // The mirror waits its quarter second of game time, however soon the primary has answered; then it goes
+        // out, loses and is aborted while the server still holds it.
+        var web = game.Engine.GetSystem<WebSystem>();
+        game.RunFor((App.Data.mirrorDelayMs / 1000f) - 0.05f);
+        Assert.Equal(1, web.SentCount);
+        Assert.True(game.Host.RunUntilBackground(() => result is not null));
+        Assert.Equal((200, P), (result!.statusCode, result.finalUrl));
+        Assert.Equal(Primary, result.bytes);
+        Assert.Equal(2, web.SentCount);
+        Assert.Equal(0, server.Answered(MirrorPath));
+        Assert.Equal(0, web.InFlight);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class SampleContentServer : IDisposable
         foreach (var (_, name, colour) in Apps)
         {
             Serve(AppUrls.AdTextureFolder + name + "_title_en.webp", "image/webp", Paint(colour, 240, 120));
-            Serve(AppUrls.AdTextureFolder + name + "_poster.webp", "image/webp", Paint(colour, 540, 300));
+            Serve(AppUrls.AdTextureFolder + name + "_poster.webp", "image/webp", Paint(colour, 556, 268));
             Serve(AppUrls.IconsFolder + name + "_icon.webp", "image/webp", Paint(colour, 96, 96));
         }
     }

@@ -17,9 +17,9 @@ namespace Hoopla.Tests.Services;
 /// </summary>
 public sealed class ServicesFixture : IDisposable
 {
-    public ServicesFixture(int seed = 1)
+    public ServicesFixture(int seed = 1, int width = ScreensFixture.Width, int height = ScreensFixture.Height, string? contentServer = null)
     {
-        Screens = new ScreensFixture(seed);
+        Screens = new ScreensFixture(seed, width, height, contentServer);
         Engine.GetSystem<UrlOpener>().Launcher = Launcher;
     }
 

@@ -44,6 +44,15 @@ public sealed class WaterTests : IDisposable
         return body;
     }
 
+    /// <summary>A main camera at that x looking at the water, which it shows whole.</summary>
+    private static void AddCamera(float x)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 6f;
+        camera.Transform.Position = new Vector3(x, 0f, -10f);
+    }
+
     private static float MaxDisplacement(Water water)
     {
         var max = 0f;
@@ -150,16 +159,24 @@ public sealed class WaterTests : IDisposable
         Assert.Single(game.Log.Warnings, w => w.Contains("Bad water") && w.Contains(edges.ToString()));
     }
 
-    [Fact]
-    public void A_water_with_no_arrays_lays_itself_out_when_it_starts()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(7)]
+    public void A_water_whose_arrays_do_not_fit_its_edge_count_lays_itself_out_when_it_starts(int? builtWith)
     {
         var water = new GameObject("Water").AddComponent<Water>();
+        if (builtWith is { } edges)
+        {
+            water._EdgeCount = edges;
+            water.Build();
+        }
+
         water._EdgeCount = 4;
-        game.Step();
+        game.Step(2);
 
         Assert.Equal([-5f, -2.5f, 0f, 2.5f, 5f], water._NodeXs);
         Assert.Equal(4, water.Transform.ChildCount);
-        Assert.NotNull(water.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(10, water.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
     }
 
     [Theory]
@@ -175,9 +192,7 @@ public sealed class WaterTests : IDisposable
     {
         if (cameraX is { } x)
         {
-            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.Orthographic = true;
-            camera.Transform.Position = new Vector3(x, 0f, -10f);
+            AddCamera(x);
         }
 
         var water = MakeWater(edges: edges);
@@ -258,10 +273,7 @@ public sealed class WaterTests : IDisposable
     [Fact]
     public void A_hard_splash_throws_droplets_for_its_strength_and_plays_its_sound_no_louder_than_full()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 6f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        AddCamera(0f);
         var clip = AudioClip.Create("splash", new float[4410], 1, 44100);
         var template = new Template("Splash", () =>
         {

@@ -125,10 +125,19 @@ public sealed class ChangePlayerBtn : Component
         }
     }
 
-    /// <summary>Chooses this bench character for the next reset, when presses are accepted; the other button lets its choice go.</summary>
+    /// <summary>
+    /// Chooses this bench character for the next reset, when presses are accepted; the other button lets its
+    /// choice go. In the first match's change-player lesson the press also lets the frozen match run again, and
+    /// counts whether or not presses were accepted before.
+    /// </summary>
     public void OnPressDown()
     {
-        if (!canClick)
+        var lesson = levelManager is { isNewHand: true, startPlay: true, tutorialChangeFreezeActive: true };
+        if (lesson)
+        {
+            levelManager!.EndChangeFreeze();
+        }
+        else if (!canClick)
         {
             return;
         }

@@ -139,8 +139,8 @@ public partial class CharactarParent
         var t = smokeAni!.Transform;
         var p = t.Position;
         t.Position = new Vector3(Transform.Position.X + smokeOffsetX, p.Y, p.Z);
-        smokeAni.Play(0, SmokeClip, false);
-        smokeAni.Queue(0, HiddenClip, false);
+        smokeAni.Show(0, SmokeClip, false);
+        smokeAni.ShowNext(0, HiddenClip, false);
     }
 
     /// <summary>How far right of the character its landing smoke puffs (taken when it was set up).</summary>

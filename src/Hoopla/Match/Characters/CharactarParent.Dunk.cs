@@ -261,8 +261,8 @@ public partial class CharactarParent
 
         if (shadowSkeleton.IsAlive())
         {
-            shadowSkeleton!.Play(0, "5-4", false);
-            shadowSkeleton.Queue(0, "3", true);
+            shadowSkeleton!.Show(0, "5-4", false);
+            shadowSkeleton.ShowNext(0, "3", true);
         }
     }
 
@@ -281,7 +281,7 @@ public partial class CharactarParent
         dunkLanding = null;
         if (playerAni.IsAlive())
         {
-            playerAni!.Play(0, "3", true);
+            playerAni!.Show(0, "3", true);
         }
 
         if (!dunkFromJump && bodyRig.IsAlive())
@@ -304,12 +304,12 @@ public partial class CharactarParent
     {
         if (playerAni.IsAlive())
         {
-            playerAni!.Play(0, clip, loop);
+            playerAni!.Show(0, clip, loop);
         }
 
         if (shadowSkeleton.IsAlive())
         {
-            shadowSkeleton!.Play(0, clip, loop);
+            shadowSkeleton!.Show(0, clip, loop);
         }
     }
 }

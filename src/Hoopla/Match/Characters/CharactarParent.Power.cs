@@ -23,7 +23,16 @@ public partial class CharactarParent
         {
             moveSpeed = lowMoveSpeed;
         }
+
+        // A tired character in the first match is the moment to learn the bench: the lesson comes early.
+        if (Side == CharacterSide.Player && powerNum <= 2 && levelManager is { isNewHand: true, firstChangePlayer: false, stopTime: false, startPlay: true })
+        {
+            levelManager.ScheduleChangeLesson();
+        }
     }
+
+    /// <summary>The change-player lesson now, as the low-power prompt asks for it: nothing when the clock has stopped or the lesson ran already.</summary>
+    public void ShowChangePlayerPrompt() => levelManager?.StartChangeTutorial();
 
     /// <summary>Regains a pip up to six (the last hidden one shows again); from 2 pips on the character walks at its normal speed.</summary>
     public void RecoverPower()

@@ -144,10 +144,10 @@ public partial class CharactarParent
             return;
         }
 
-        reflectAni!.Play(0, name, loop);
+        reflectAni!.Show(0, name, loop);
         if (!string.IsNullOrEmpty(next))
         {
-            reflectAni.Queue(0, next, nextLoop);
+            reflectAni.ShowNext(0, next, nextLoop);
         }
     }
 

@@ -57,11 +57,20 @@ public abstract partial class PlayerStateBase : Component
     protected ClipEntry? PlayBody(string clip, bool loop, int track = 0)
         => playerAni.IsAlive() ? playerAni!.Play(track, clip, loop) : null;
 
+    /// <summary>Plays a clip on the body's track for a state that does not follow it.</summary>
+    protected void ShowBody(string clip, bool loop)
+    {
+        if (playerAni.IsAlive())
+        {
+            playerAni!.Show(0, clip, loop);
+        }
+    }
+
     protected void PlayShadow(string clip, bool loop)
     {
         if (manager is not null && manager.shadowAni.IsAlive())
         {
-            manager.shadowAni!.Play(0, clip, loop);
+            manager.shadowAni!.Show(0, clip, loop);
         }
     }
 
@@ -74,6 +83,14 @@ public abstract partial class PlayerStateBase : Component
         PlayShadow(clip, loop);
         PlayReflection(clip, loop);
         return entry;
+    }
+
+    /// <summary>The clip on the body, its shadow and its floor mirror, for a state that follows none of them.</summary>
+    protected void ShowAll(string clip, bool loop)
+    {
+        ShowBody(clip, loop);
+        PlayShadow(clip, loop);
+        PlayReflection(clip, loop);
     }
 
     protected void ClearBodyTrack(int track)

@@ -68,7 +68,8 @@ public partial class PlayerStateManager : Component
         AddState<StateJumpShoot>();
         AddState<StateSteals>();
         var side = Side;
-        if (side is not null && side.levelManager.IsAlive() && side.levelManager!.isNewHand)
+        // A character first switched on after the lessons ended (the opponent, out of sight until then) starts the real match.
+        if (side is not null && side.levelManager.IsAlive() && side.levelManager!.isNewHand && !side.levelManager.tutorialEnded)
         {
             AddState<StateNewHand>();
             ChangeState<StateNewHand>();
@@ -88,6 +89,9 @@ public partial class PlayerStateManager : Component
     }
 
     protected override void OnDestroy() => CancelLanding();
+
+    /// <summary>Whether the machine has its states yet: it makes them when it starts, the first frame its object is on.</summary>
+    public bool HasStates => stateComponents.Count > 0;
 
     /// <summary>Adds the state component of type T to this object and registers it; a type added twice is refused.</summary>
     public void AddState<T>()
@@ -182,7 +186,7 @@ public partial class PlayerStateManager : Component
         if (side.isFalling && current != falling)
         {
             isFalling = true;
-            body!.Play(0, falling, true);
+            body!.Show(0, falling, true);
             PlayShadow(falling, true);
             side.PlayReflectionAnimation(falling, true);
             return;
@@ -221,7 +225,7 @@ public partial class PlayerStateManager : Component
     {
         if (shadowAni.IsAlive())
         {
-            shadowAni!.Play(0, clip, loop);
+            shadowAni!.Show(0, clip, loop);
         }
     }
 

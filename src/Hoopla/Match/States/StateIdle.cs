@@ -32,14 +32,14 @@ public partial class StateIdle : PlayerStateBase
         withBall = HasBall;
         if (withBall)
         {
-            PlayBody(IdleWithBallClip, true);
+            ShowBody(IdleWithBallClip, true);
             PlayShadow(IdleWithBallClip, true);
             side.AttachBallToRightHand();
             PlayReflection(IdleWithBallClip, true);
         }
         else
         {
-            PlayAll(IdleClip, true);
+            ShowAll(IdleClip, true);
         }
     }
 

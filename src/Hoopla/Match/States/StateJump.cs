@@ -85,7 +85,7 @@ public partial class StateJump : PlayerStateBase
         if (takeoffDone)
         {
             takeoffDone = false;
-            PlayAll(withBall ? "8-2" : "5-2", true);
+            ShowAll(withBall ? "8-2" : "5-2", true);
         }
 
         if (IsPlayer)

@@ -9,7 +9,7 @@ public partial class StateNewHand : PlayerStateBase
     public override void OnEnter()
     {
         var side = Side;
-        PlayBody(StateIdle.IdleClip, true);
+        ShowBody(StateIdle.IdleClip, true);
         PlayShadow(StateIdle.IdleClip, true);
         PlayReflection(StateIdle.IdleClip, true);
         if (side is null)

@@ -45,11 +45,11 @@ public partial class StateQuick : PlayerStateBase
                 side.AttachBallToDribble();
                 PlayReflection(StateRun.RunWithBallClip, false);
                 PlayShadow(StateRun.RunWithBallClip, false);
-                PlayBody(StateRun.RunWithBallClip, false);
+                ShowBody(StateRun.RunWithBallClip, false);
             }
             else
             {
-                PlayAll(StateRun.RunClip, false);
+                ShowAll(StateRun.RunClip, false);
             }
         }
 

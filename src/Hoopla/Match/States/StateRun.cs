@@ -105,14 +105,14 @@ public partial class StateRun : PlayerStateBase
         if (withBall)
         {
             var clip = forward ? RunWithBallClip : RunBackWithBallClip;
-            PlayBody(clip, true);
+            ShowBody(clip, true);
             PlayShadow(clip, true);
             PlayReflection(clip, true);
         }
         else
         {
             var clip = forward ? RunClip : RunBackClip;
-            PlayBody(clip, true);
+            ShowBody(clip, true);
             PlayReflection(clip, true);
             PlayShadow(RunClip, true);
         }

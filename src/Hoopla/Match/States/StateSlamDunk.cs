@@ -41,7 +41,7 @@ public partial class StateSlamDunk : PlayerStateBase
         }
 
         var high = side.Transform.Position.Y >= side.DunkFeetTarget().Y;
-        PlayAll(high ? PlayerStateManager.FallingWithBall : "8-2", true);
+        ShowAll(high ? PlayerStateManager.FallingWithBall : "8-2", true);
     }
 
     public override void OnExit()

@@ -63,7 +63,7 @@ public partial class StateStart : PlayerStateBase
     {
         entry.Completed -= walked;
         walk = null;
-        PlayBody(StandClip, true);
+        ShowBody(StandClip, true);
         if (IsPlayer)
         {
             manager!.playerCtrl?.StartCountdown();
