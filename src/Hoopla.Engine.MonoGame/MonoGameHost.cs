@@ -122,7 +122,8 @@ public sealed class MonoGameHost : Game
 
         // A slow machine makes the fixed time step run several updates before the next draw. Once the frame limit
         // is reached no further frame is stepped, so the last drawn frame (and its screenshot) is exactly frame N.
-        if (options.Frames is { } reached && FramesRun >= reached)
+        // The first frame only loads the first scene and has nothing of it to draw: a one-frame run draws its second.
+        if (options.Frames is { } reached && FramesRun >= Math.Max(2, reached))
         {
             return;
         }
