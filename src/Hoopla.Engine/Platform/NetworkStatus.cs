@@ -29,7 +29,16 @@ public sealed class NetworkStatus : EngineSystem
         {
             Forced = NetworkReachability.NotReachable;
         }
+        else if (IsOnThisMachine(Engine.Options.ContentServer))
+        {
+            // A content server on this machine answers whatever network the device has, even none but the loopback.
+            Forced = NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
     }
+
+    /// <summary>Whether an address names this machine (127.x, ::1 or "localhost").</summary>
+    public static bool IsOnThisMachine(string? address)
+        => !string.IsNullOrWhiteSpace(address) && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback;
 
     public bool IsReachable => Reachability != NetworkReachability.NotReachable;
 

@@ -51,6 +51,20 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1:8123", false, true)]
+    [InlineData("http://localhost:8123/", false, true)]
+    [InlineData("http://[::1]:8123", false, true)]
+    [InlineData("http://127.0.0.1:8123", true, false)]
+    [InlineData("https://content.example", false, false)]
+    [InlineData("not an address", false, false)]
+    public void A_content_server_on_this_machine_counts_as_a_network(string server, bool offline, bool reachable)
+    {
+        using var local = new HeadlessHost(new EngineOptions { LogToStandardError = false, ContentServer = server, Offline = offline });
+
+        Assert.Equal(reachable, local.Engine.GetSystem<NetworkStatus>().IsReachable);
+    }
+
+    [Theory]
     [InlineData("https://content.hoopla.example/json/adconfig.json", false)]
     [InlineData("http://192.0.2.1/json/adconfig.json", false)]
     [InlineData("LOOPBACK", true)]
