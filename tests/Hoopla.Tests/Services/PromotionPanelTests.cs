@@ -290,9 +290,14 @@ public sealed class PromotionPanelTests : IDisposable
     private ServicesFixture Start(int width, int height, bool online = true, SampleContentServer? server = null)
     {
         var services = new ServicesFixture(width: width, height: height, contentServer: (server ?? content).Base);
+        // A content server on this machine counts as a network; the offline cases switch it off by hand.
         if (online)
         {
             TestNetwork.Online(services.Engine);
+        }
+        else
+        {
+            TestNetwork.Offline(services.Engine);
         }
 
         services.Open(SceneNames.Title);
