@@ -52,15 +52,17 @@ public static class GameLauncher
 
     /// <summary>
     /// Registers the content and asks for the first scene; the load happens at the end of the first frame.
-    /// Answers the worker that makes the game's sounds ahead of need.
+    /// Answers the worker that makes the opening screens' sounds; <paramref name="soundsMade"/> is called on a
+    /// worker each time a set of sounds made ahead of need is done.
     /// </summary>
-    public static Task StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<ScriptedPress>? clicks = null)
+    public static Task StartGame(GameEngine engine, string? requestedScene, IReadOnlyList<ScriptedPress>? clicks = null, Action? soundsMade = null)
     {
         ContentRegistry.RegisterAll(engine);
 
-        // The music takes most of a second to synthesize: make every clip on a worker while the splash plays,
-        // so the title does not stall when it asks for its tune.
-        var sounds = Hoopla.Content.Audio.SynthClips.WarmUp();
+        // The music takes most of a second to synthesize: the opening screens' clips are made on a worker while
+        // the splash plays, so the title does not stall when it asks for its tune; each later scene has the
+        // clips of the scenes after it made the same way, and lets go of those it does not play.
+        var sounds = Hoopla.Content.Audio.SynthClips.WarmUp(engine, soundsMade);
         ClickScript.Install(engine, clicks);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
@@ -85,7 +87,7 @@ public static class GameLauncher
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
                 // Making the sounds leaves their scratch buffers behind: once done, the window gives that memory back.
-                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks).ContinueWith(_ => host?.SettleHeapSoon(), TaskScheduler.Default),
+                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks, () => host?.SettleHeapSoon()),
                 Audio = OpenAlAudioDevice.CreateOrSilent,
             });
             host.Run();

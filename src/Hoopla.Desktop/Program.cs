@@ -20,6 +20,8 @@ public static class Program
             return 0;
         }
 
+        // The game runs one engine for the whole process: nothing painted needs keeping for a later one.
+        Hoopla.Content.Painting.Painter.KeepsPixelsForLaterEngines = false;
         return GameLauncher.Run(launch with { Clicks = clicks });
     }
 }

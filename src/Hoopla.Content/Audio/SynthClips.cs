@@ -16,7 +16,7 @@ public static class SynthClips
 {
     public const float TitleTempo = 120f;
 
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, ClipSlot> Cache = new(StringComparer.Ordinal);
 
     // What the splash, logo and title play: made first, so the opening screens never wait behind the match.
     private static readonly Dictionary<string, Func<AudioClip>> StartRecipes = new(StringComparer.Ordinal)
@@ -33,9 +33,10 @@ public static class SynthClips
 
     private static readonly Dictionary<string, Func<AudioClip>> Recipes = AllRecipes();
 
-    private static readonly string[] LaterNames = Recipes.Keys.Where(n => !StartRecipes.ContainsKey(n)).ToArray();
-
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    /// <summary>The clips the splash, logo and title play.</summary>
+    internal static IReadOnlyCollection<string> OpeningNames => StartRecipes.Keys;
 
     /// <summary>
     /// The clip of that name, made on first request; null for a name there is no recipe for, and null with a
@@ -45,7 +46,7 @@ public static class SynthClips
     {
         try
         {
-            return Make(name);
+            return Make(name, asked: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -55,34 +56,74 @@ public static class SynthClips
     }
 
     /// <summary>
-    /// Makes every clip in the background so the first scene that needs one does not wait: the opening
-    /// screens' clips first on one worker, then the match and selection clips (music first, as it takes
-    /// longest) on two, which leaves the other cores to the frames of the splash and the title. A clip asked
-    /// for before the warm-up reaches it is made at once by the caller, or waited for if a worker has it.
+    /// Makes the opening screens' clips on a worker, then keeps to the engine's scenes: each scene that loads
+    /// has the clips it and the scenes that follow it play made in the background, and lets go of the clips it
+    /// does not play (see <see cref="SceneClips"/>). <paramref name="made"/> is called, on a worker, each time a
+    /// set of clips is done, so the host can give the synthesizer's scratch memory back.
     /// </summary>
-    public static Task WarmUp() => Task.Run(() =>
+    public static Task WarmUp(GameEngine engine, Action? made = null)
     {
-        foreach (var name in StartRecipes.Keys)
-        {
-            TryMake(name);
-        }
+        ArgumentNullException.ThrowIfNull(engine);
+        var opening = MakeInBackground(StartRecipes.Keys.ToArray(), workers: 1, made);
+        SceneClips.Follow(engine, made);
+        return opening;
+    }
 
-        Parallel.ForEach(LaterNames, new ParallelOptions { MaxDegreeOfParallelism = 2 }, TryMake);
+    /// <summary>
+    /// Makes the clips on <paramref name="workers"/> workers (the longest, the music, first), which leaves the
+    /// other cores to the frames. A clip asked for before a worker reaches it is made at once by the caller,
+    /// or waited for if a worker has it.
+    /// </summary>
+    internal static Task MakeInBackground(string[] names, int workers, Action? made) => Task.Run(() =>
+    {
+        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = workers }, TryMake);
+        made?.Invoke();
     });
 
-    private static AudioClip? Make(string name)
-        => Recipes.TryGetValue(name, out var recipe) ? Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value : null;
+    /// <summary>
+    /// Lets go of the made clip: it stays reachable through a weak reference while anything still holds it
+    /// (a playing voice, a scene's source), so asking again gives the same clip; once collected it is made again.
+    /// Answers whether there was a made clip to let go of.
+    /// </summary>
+    internal static bool Release(string name) => Cache.TryGetValue(name, out var slot) && slot.Release();
+
+    /// <summary>Names of the clips held made now, for letting go of the ones a scene does not play.</summary>
+    internal static IEnumerable<string> HeldNames => Cache.Where(p => p.Value.IsHeld).Select(p => p.Key);
+
+    /// <summary>Whether the clip was asked for (not only made ahead) since <paramref name="mark"/>.</summary>
+    internal static bool AskedSince(string name, long mark) => Cache.TryGetValue(name, out var slot) && slot.LastAsked >= mark;
+
+    /// <summary>A mark to compare <see cref="AskedSince"/> against: every request after it counts.</summary>
+    internal static long NextMark() => Interlocked.Increment(ref askMark);
+
+    private static long askMark;
+
+    private static AudioClip? Make(string name, bool asked)
+    {
+        if (!Recipes.TryGetValue(name, out var recipe))
+        {
+            return null;
+        }
+
+        var slot = Cache.GetOrAdd(name, static (_, r) => new ClipSlot(r), recipe);
+        if (asked)
+        {
+            slot.LastAsked = Volatile.Read(ref askMark);
+        }
+
+        return slot.Value;
+    }
 
     private static void TryMake(string name)
     {
         try
         {
-            Make(name);
+            Make(name, asked: false);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The warm-up runs off the main thread, where the log's listeners may not be called: the failure
-            // stays cached and the first real request reports it.
+            // Made ahead off the main thread, where the log's listeners may not be called: the failure stays
+            // cached and the first real request reports it.
         }
     }
 

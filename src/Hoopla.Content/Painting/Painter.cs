@@ -20,6 +20,13 @@ public static class Painter
 {
     private static readonly ConcurrentDictionary<string, PaintedPixels> Painted = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Whether the painted pixels are kept for engines made later in the process (true by default: tests make
+    /// engine after engine, and painting again for each would cost them seconds). A game process runs one
+    /// engine, for which the kept copy would only double the memory every painted picture takes.
+    /// </summary>
+    public static bool KeepsPixelsForLaterEngines { get; set; } = true;
+
     public static Texture Paint(string name, int width, int height, Action<SKCanvas> draw, bool register = false)
     {
         var texture = ContentCache.Get(name, () => Copy(name, Math.Max(1, width), Math.Max(1, height), draw), static t => t.IsDisposed);
@@ -64,7 +71,7 @@ public static class Painter
         if (!Painted.TryGetValue(name, out var kept) || kept.Width != width || kept.Height != height)
         {
             var pixels = PaintPixels(name, width, height, draw, out var painted);
-            if (!painted)
+            if (!painted || !KeepsPixelsForLaterEngines)
             {
                 return new Texture(name, width, height, pixels);
             }

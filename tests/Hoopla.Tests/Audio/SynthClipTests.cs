@@ -95,13 +95,6 @@ public sealed class SynthClipTests
         Assert.Null(SynthClips.Get("no_such_sound"));
     }
 
-    [Fact]
-    public async Task Warm_up_makes_every_clip_in_the_background()
-    {
-        await SynthClips.WarmUp();
-        Assert.All(SynthClips.Names, n => Assert.NotNull(SynthClips.Get(n)));
-    }
-
     internal static float Rms(ReadOnlySpan<short> data)
     {
         var sum = 0.0;

@@ -1,0 +1,109 @@
+using Hoopla.Content.Courts;
+using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.SceneFlow;
+
+namespace Hoopla.Content.Audio;
+
+/// <summary>
+/// Keeps only the synthesized clips the current scene and the scenes after it play, so the title does not
+/// carry the match's tunes and voices. The opening screens' clips are kept for the run; the title has the
+/// selection screens' clips made in the background, the selection screens the match's, and a match keeps
+/// both, so no scene waits for its sounds. Toy and developer scenes make theirs when they ask. When a scene
+/// loads on its own, every held clip it does not keep and did not ask for while it was being built is let
+/// go of (weakly, so a clip still playing stays the same clip) and forgotten by the engine's resources; a
+/// clip let go of and asked for again is made again.
+/// </summary>
+internal sealed class SceneClips
+{
+    private static readonly Dictionary<string, Func<AudioClip>> Toys = ToyRecipes();
+
+    private static readonly HashSet<string> Opening = new(SynthClips.OpeningNames, StringComparer.Ordinal);
+
+    private static readonly HashSet<string> Selection = SelectionNames();
+
+    private static readonly HashSet<string> Match = new(
+        SynthClips.Names.Where(n => !Opening.Contains(n) && !Selection.Contains(n) && !Toys.ContainsKey(n)),
+        StringComparer.Ordinal);
+
+    private static readonly string[] SelectionAhead = [.. Ordered(Selection)];
+
+    private static readonly string[] GameAhead = [.. Ordered(Selection.Concat(Match))];
+
+    private static readonly HashSet<string> SelectionScenes = new(StringComparer.Ordinal) { SceneNames.SelectCharacter, SceneNames.SelectLevel };
+
+    private static readonly HashSet<string> MatchScenes = new(
+        SceneNames.Courts.Concat([SceneNames.Loading, SceneNames.Versus, CourtContent.ShortMatchScene]),
+        StringComparer.Ordinal);
+
+    private static readonly HashSet<string> OpeningScenes = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo, SceneNames.Title };
+
+    private readonly GameEngine engine;
+    private readonly Action? made;
+    private long mark;
+
+    private SceneClips(GameEngine engine, Action? made)
+    {
+        this.engine = engine;
+        this.made = made;
+        mark = SynthClips.NextMark();
+    }
+
+    public static void Follow(GameEngine engine, Action? made)
+    {
+        var follower = new SceneClips(engine, made);
+        engine.Scenes.SceneUnloaded += _ => follower.mark = SynthClips.NextMark();
+        engine.Scenes.SceneLoaded += follower.OnLoaded;
+    }
+
+    /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere).</summary>
+    internal static bool Keeps(string scene, string clip)
+        => Opening.Contains(clip)
+            || (Selection.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) || OpeningScenes.Contains(scene)))
+            || (Match.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene)));
+
+    private static string[]? Ahead(string scene)
+        => OpeningScenes.Contains(scene) ? SelectionAhead
+            : SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) ? GameAhead
+            : null;
+
+    private void OnLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var name in SynthClips.HeldNames.ToArray())
+            {
+                if (!Keeps(scene.Name, name) && !SynthClips.AskedSince(name, mark) && SynthClips.Release(name))
+                {
+                    engine.Resources.Release("Audios/" + name);
+                }
+            }
+        }
+
+        if (Ahead(scene.Name) is { } names)
+        {
+            SynthClips.MakeInBackground(names, workers: 2, made);
+        }
+    }
+
+    // The music first: it takes longest, and a worker that starts on it early finishes it before it is asked for.
+    private static IEnumerable<string> Ordered(IEnumerable<string> names)
+        => names.OrderByDescending(n => n.StartsWith("bgm_", StringComparison.Ordinal) || n == "amb_hall")
+            .ThenBy(n => n, StringComparer.Ordinal);
+
+    private static HashSet<string> SelectionNames()
+    {
+        var menu = new Dictionary<string, Func<AudioClip>>(StringComparer.Ordinal);
+        MenuSounds.AddTo(menu);
+        return new HashSet<string>(menu.Keys.Append("bgm_choose_level").Append("amb_hall"), StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, Func<AudioClip>> ToyRecipes()
+    {
+        var toys = new Dictionary<string, Func<AudioClip>>(StringComparer.Ordinal);
+        PaintSounds.AddTo(toys);
+        WaterSounds.AddTo(toys);
+        return toys;
+    }
+}

@@ -1,0 +1,42 @@
+using Hoopla.Content.Audio;
+using Hoopla.Engine.Audio;
+using Hoopla.SceneFlow;
+
+namespace Hoopla.Tests.Audio;
+
+// The cache of made clips is shared by the whole process: nothing else may run while scenes let go of them.
+[Collection(WaitsOnWorkers.Name)]
+public sealed class SceneClipTests
+{
+    private static readonly TimeSpan MakeTimeout = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public void Each_scene_holds_the_clips_it_and_the_next_scenes_play_and_lets_go_of_the_rest()
+    {
+        using var game = GameHost.WithAllContent();
+        var playing = SynthClips.Get("skill_shi")!;
+        Assert.NotNull(SynthClips.Get("bgm_ingame-001"));
+        var toy = game.Engine.Resources.Load<AudioClip>("Audios/water_splash_01");
+        Assert.NotNull(toy);
+        using var made = new SemaphoreSlim(0);
+
+        _ = SynthClips.WarmUp(game.Engine, () => made.Release());
+        Assert.True(made.Wait(MakeTimeout));
+        game.Open(SceneNames.Title);
+        Assert.True(made.Wait(MakeTimeout), "the selection screens' clips were not made ahead");
+
+        var onTitle = SynthClips.HeldNames.ToHashSet();
+        Assert.Superset(new HashSet<string> { "bgm_title", "vornidel_new_brand", "bgm_choose_level", "amb_hall", "click_data" }, onTitle);
+        Assert.Empty(onTitle.Intersect(["bgm_ingame-001", "skill_shi", "water_splash_01"]));
+
+        // A clip still in use is the same clip when asked again, through the resources too.
+        Assert.Same(playing, SynthClips.Get("skill_shi"));
+        Assert.Same(toy, game.Engine.Resources.Load<AudioClip>("Audios/water_splash_01"));
+
+        game.Open(SceneNames.SelectLevel);
+        Assert.True(made.Wait(MakeTimeout), "the match's clips were not made ahead");
+        var onSelection = SynthClips.HeldNames.ToHashSet();
+        Assert.Superset(new HashSet<string> { "bgm_title", "bgm_choose_level", "bgm_ingame-001", "bgm_ingame-003", "vo_game_start", "skill_shi" }, onSelection);
+        Assert.All(SynthClips.Names, n => Assert.NotNull(SynthClips.Get(n)));
+    }
+}
