@@ -22,4 +22,33 @@ public readonly record struct Measurement(double Microseconds, double Bytes)
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return new Measurement(clock.Elapsed.TotalMicroseconds / count, bytes / (double)count);
     }
+
+    /// <summary>
+    /// As <see cref="PerCall(int, Action)"/>, and also how many of the calls allocated anything and the most one
+    /// call allocated: a few frames where something begins (a dunk, a sound, a move) tell apart from garbage
+    /// made by every steady frame.
+    /// </summary>
+    public static Measurement PerCall(int count, Action call, out int allocatingCalls, out long largestCall)
+    {
+        var clock = new Stopwatch();
+        allocatingCalls = 0;
+        largestCall = 0;
+        var total = 0L;
+        clock.Start();
+        for (var i = 0; i < count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            call();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocatingCalls++;
+                total += bytes;
+                largestCall = Math.Max(largestCall, bytes);
+            }
+        }
+
+        clock.Stop();
+        return new Measurement(clock.Elapsed.TotalMicroseconds / count, total / (double)count);
+    }
 }

@@ -38,15 +38,17 @@ public static class MatchBench
         GC.Collect();
 
         const int frames = 900;
-        var frame = Measurement.PerCall(frames, () => host.Step());
+        var frame = Measurement.PerCall(frames, () => host.Step(), out var allocating, out var largest);
         Console.WriteLine(
             $"MatchFrame: a match frame on \"{SceneNames.Outdoor}\", both characters on court and the opponent deciding: " +
-            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s{(level.isOver ? ", over" : "")})");
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames, {allocating} of them allocating (at most {largest} bytes) " +
+            $"(score {level.playerScore}-{level.enemyScore}, clock {level.gameTime:F0} s{(level.isOver ? ", over" : "")})");
     }
 
     public static void RunSixtySeconds()
     {
-        // The first match of a run also makes the clips and pictures; the second finds them made.
+        // The first match of a run also paints the cast and makes the clips as they are first needed, which a
+        // player pays once per run; the second finds them made and shows what a match itself costs.
         foreach (var run in new[] { "first match of the run", "second match" })
         {
             var clock = Stopwatch.StartNew();
@@ -55,20 +57,27 @@ public static class MatchBench
             var loaded = clock.Elapsed.TotalSeconds;
             var level = Level();
             var frames = 0;
+            var drawListTicks = 0L;
+            var playCpuStart = ThreadCpu.Seconds();
 
             // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
             while (!level.isOver && frames < 60 * 200)
             {
                 host.Step();
+                drawListTicks += host.Engine.LastDrawListBuildTicks;
                 frames++;
             }
 
             var total = clock.Elapsed.TotalSeconds;
-            var cpu = ThreadCpu.Seconds() - cpuStart;
+            var cpuEnd = ThreadCpu.Seconds();
+            var cpu = cpuEnd - cpuStart;
+            var playCpu = cpuEnd - playCpuStart;
+            var drawList = drawListTicks / (double)Stopwatch.Frequency;
             Console.WriteLine(
                 $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s, main-thread CPU {cpu:F3} s " +
                 $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
-                $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore})");
+                $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore}); " +
+                $"the play alone: CPU {playCpu:F3} s, of which the draw lists {drawList:F3} s, and {playCpu * 3600 / Math.Max(1, frames):F3} s per 3,600 frames");
         }
     }
 

@@ -31,10 +31,11 @@ public static class SkillBench
         GC.Collect();
 
         const int frames = 60;
-        var frame = Measurement.PerCall(frames, () => host.Step());
+        var frame = Measurement.PerCall(frames, () => host.Step(), out var allocating, out var largest);
         Console.WriteLine(
             $"SkillFrame: a frame mid-move on \"{SceneNames.SkillTest}\" (portrait card, body, aura and ball mirrors): " +
-            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames (move {user.CurrentUltimate}, score {level.playerScore}-{level.enemyScore})");
+            $"{frame.Microseconds:F1} us/frame, {frame.Bytes:F1} bytes/frame over {frames} frames, {allocating} of them allocating (at most {largest} bytes) " +
+            $"(move {user.CurrentUltimate}, score {level.playerScore}-{level.enemyScore})");
     }
 
     public static void RunMinute()

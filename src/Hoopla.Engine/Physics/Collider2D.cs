@@ -39,6 +39,12 @@ public abstract class Collider2D : Component
     internal int ShapeVersion;
     internal bool WarnedEmpty;
 
+    /// <summary>
+    /// True while switched off with its fixtures taken off their body but kept, with their shapes, so switching it
+    /// on again puts the same fixtures back instead of making new ones.
+    /// </summary>
+    internal bool Parked;
+
     /// <summary>A trigger reports overlaps and pushes nothing; a solid collider collides. Switchable at any time.</summary>
     public bool IsTrigger
     {
@@ -51,9 +57,12 @@ public abstract class Collider2D : Component
             }
 
             isTrigger = value;
-            foreach (var f in Fixtures)
+            if (!Parked)
             {
-                f.IsSensor = value;
+                foreach (var f in Fixtures)
+                {
+                    f.IsSensor = value;
+                }
             }
 
             System?.OnTriggerChanged(this);
@@ -88,6 +97,11 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         System?.SyncForQuery();
+        if (Parked)
+        {
+            return false;
+        }
+
         var p = point.ToAether();
         foreach (var f in Fixtures)
         {
@@ -112,6 +126,11 @@ public abstract class Collider2D : Component
         System?.SyncForQuery();
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
+        if (Parked)
+        {
+            return false;
+        }
+
         foreach (var f in Fixtures)
         {
             // From the shape itself: the library's cached boxes of a body that did not move keep their old size.
@@ -143,4 +162,6 @@ public abstract class Collider2D : Component
     internal override void OnEngineEnable() => GameObject.Engine.GetSystem<PhysicsSystem>().Register(this);
 
     internal override void OnEngineDisable() => System?.Unregister(this);
+
+    internal override void OnEngineDestroy() => System?.DropParked(this);
 }

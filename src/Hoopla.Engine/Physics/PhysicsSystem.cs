@@ -196,7 +196,11 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         c.System = this;
         c.Registered = true;
-        c.ShapeDirty = true;
+        if (!c.Parked)
+        {
+            c.ShapeDirty = true;
+        }
+
         c.SeenVersion = -1;
         colliders.Add(c);
     }
@@ -209,9 +213,109 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         EndPairsOf(c);
-        DestroyFixtures(c);
+        if (!Park(c))
+        {
+            DestroyFixtures(c);
+        }
+
         c.Registered = false;
         colliders.Remove(c);
+    }
+
+    /// <summary>
+    /// Takes a switched-off collider's fixtures off their body and keeps them: a collider switched off and on
+    /// (a foot, a rim) gets the same fixtures back rather than new shapes and fixtures each time. The broad
+    /// phase loses and regains their proxies exactly as for new fixtures, so contacts begin in the same order.
+    /// </summary>
+    private bool Park(Collider2D c)
+    {
+        if (c.ShapeDirty || c.Fixtures.Count == 0 || c.Body is not { World: not null } body)
+        {
+            return false;
+        }
+
+        foreach (var f in c.Fixtures)
+        {
+            body.Remove(f);
+        }
+
+        if (c.BoundBody is not null)
+        {
+            c.BoundBody.MassDirty = true;
+        }
+
+        if (!c.OwnsBody)
+        {
+            body.Awake = body.BodyType != BodyType.Static;
+        }
+
+        c.Parked = true;
+        c.SeenVersion = -1;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a parked collider's fixtures back on its body when it still belongs to the same one and its shape
+    /// did not change meanwhile; otherwise lets them go, and the collider is built afresh.
+    /// </summary>
+    private void Unpark(Collider2D c)
+    {
+        c.Parked = false;
+        var body = c.Body!;
+        var rb = FindBody(c);
+        var same = body.World == World && (c.OwnsBody ? rb is null : rb is not null && rb == c.BoundBody && rb.Body == body);
+        if (!same || c.ShapeDirty)
+        {
+            ForgetParked(c);
+            return;
+        }
+
+        foreach (var f in c.Fixtures)
+        {
+            f.IsSensor = c.IsTrigger;
+            body.Add(f);
+        }
+
+        c.ShapeVersion++;
+        c.AppliedLayer = -1;
+        c.AppliedMaterial = null;
+        c.AppliedMaterialVersion = -3;
+        c.GraceStamp = stamp + 1;
+        if (c.BoundBody is not null)
+        {
+            c.BoundBody.MassDirty = true;
+        }
+
+        c.WakeBody();
+        if (c.OwnsBody)
+        {
+            WakeOverlapping(c);
+        }
+    }
+
+    /// <summary>A destroyed collider's parked fixtures go, with the body it made for itself.</summary>
+    internal void DropParked(Collider2D c)
+    {
+        if (c.Parked)
+        {
+            c.Parked = false;
+            ForgetParked(c);
+        }
+    }
+
+    private void ForgetParked(Collider2D c)
+    {
+        if (c.OwnsBody && c.Body is { } owned && owned.World == World)
+        {
+            World.Remove(owned);
+        }
+
+        c.Fixtures.Clear();
+        c.Body = null;
+        c.BoundBody = null;
+        c.OwnsBody = false;
+        c.ShapeDirty = true;
+        c.SeenVersion = -1;
     }
 
     internal void Register(Joint2D j)
@@ -342,6 +446,11 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void SyncCollider(Collider2D c)
     {
+        if (c.Parked)
+        {
+            Unpark(c);
+        }
+
         var t = c.Transform;
         var moved = t.Version != c.SeenVersion;
         if (rebindAll || moved || c.Body is null)
@@ -582,6 +691,12 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void Refilter(Collider2D c)
     {
+        // Parked fixtures have no contacts to filter; they are filtered afresh when put back.
+        if (c.Parked)
+        {
+            return;
+        }
+
         foreach (var f in c.Fixtures)
         {
             // Re-assigning the category flags the fixture's contacts for filtering again.
