@@ -26,6 +26,8 @@ public sealed partial class TestConsole
 
         private LanguageMode shownMode = (LanguageMode)(-1);
         private LanguageType shownLanguage = (LanguageType)(-1);
+        private Vector2 languageLabelSize;
+        private int measuredFontSize = -1;
 
         /// <summary>The second text of each entry (its message), oldest first.</summary>
         public static IReadOnlyList<string> messages => ConsoleEntries.Current.Messages;
@@ -152,7 +154,6 @@ public sealed partial class TestConsole
             }
 
             ImmediateGui.EndScrollView();
-            RefreshLanguageLabel();
             if (ImmediateGui.Button(LanguageRect, languageLabel, ButtonStyle))
             {
                 NextLanguage();
@@ -173,7 +174,18 @@ public sealed partial class TestConsole
             ListRect = new RectF(25f * scale, 10f * scale, 0.8f * w, 0.5f * h);
             // Wrapped at the view's own width: wrapped at the screen's, the last fifth of every line fell outside it.
             EntryStyle.FixedWidth = ListRect.Width;
-            LanguageRect = new RectF(70f, h - (70f * scale), side, side);
+            // A 50-pixel square cannot hold "Language：" and a language's name: the label spilled over the screen
+            // around it. The button grows right and up to its label, its left and bottom edges kept.
+            RefreshLanguageLabel();
+            if (measuredFontSize != ButtonStyle.FontSize)
+            {
+                measuredFontSize = ButtonStyle.FontSize;
+                languageLabelSize = ButtonStyle.CalcSize(languageLabel);
+            }
+
+            var width = MathF.Max(side, MathF.Ceiling(languageLabelSize.X));
+            var height = MathF.Max(side, MathF.Ceiling(languageLabelSize.Y));
+            LanguageRect = new RectF(70f, h - (20f * scale) - height, width, height);
         }
 
         /// <summary>
@@ -191,6 +203,7 @@ public sealed partial class TestConsole
             languageLabel = LanguagePrefix + language.GetLanguage();
             shownMode = language.type;
             shownLanguage = language.languageType;
+            measuredFontSize = -1;
         }
     }
 }

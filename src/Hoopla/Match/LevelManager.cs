@@ -440,8 +440,13 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
-        UpdateResultKeys();
-        UpdateMaskKey();
+        // Under the back key's question Enter must not tap the card, the gift or the lessons' dimmer behind it.
+        if (quitApp is not { IsAsking: true })
+        {
+            UpdateResultKeys();
+            UpdateMaskKey();
+        }
+
         UpdateEnergyMarks();
         UpdateBallReflection();
         UpdateChangeLesson();

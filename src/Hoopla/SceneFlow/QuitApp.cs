@@ -32,6 +32,11 @@ public sealed class QuitApp : Component
 
     public void AddQuitEvent(GameObject? go, Action? action) => _QuitEventLists.Add(new QuitEvent(go, action));
 
+    /// <summary>Whether the back key's question is on screen: the game under it is paused and takes no keys.</summary>
+    public bool IsAsking => questionView.IsAlive() && questionView!.ActiveInHierarchy;
+
+    private GameObject? questionView;
+
     public void PurgeDeadEvents() => _QuitEventLists.RemoveAll(static e => !e.go.IsAlive());
 
     protected override void Awake() => GameObject.Scene.AddService(this);
@@ -127,6 +132,7 @@ public sealed class QuitApp : Component
         }
 
         var view = GameObject.Instantiate(template, root.Transform);
+        questionView = view;
         view.Transform.LocalPosition = Vector3.Zero;
         view.Transform.LocalRotation = Quaternion.Identity;
         view.Transform.LocalScale = Vector3.One;

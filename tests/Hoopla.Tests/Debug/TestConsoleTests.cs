@@ -213,6 +213,40 @@ public sealed class TestConsoleTests
         Assert.Equal(MyDebug.LanguagePrefix + App.Language.languageType, list.languageLabel);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2160, 1215)]
+    public void The_language_button_holds_its_whole_label_in_every_language(int width, int height)
+    {
+        using var fx = new DebugFixture(width: width, height: height).Open();
+        var list = fx.List!;
+        MyDebug.Show = true;
+        foreach (var language in new[] { LanguageType.English, LanguageType.Chinese })
+        {
+            App.Language.type = LanguageMode.Player;
+            App.Language.languageType = language;
+            fx.Host.Step();
+            var shown = fx.Render();
+            var button = list.LanguageRect;
+            var spilled = 0;
+            for (var y = (int)(list.ListRect.Y + list.ListRect.Height) + 1; y < height; y++)
+            {
+                for (var x = 0; x < width / 2; x++)
+                {
+                    var c = shown(x, y);
+                    var inside = x >= button.X && x < button.X + button.Width && y >= button.Y && y < button.Y + button.Height;
+                    if (!inside && c.R > 0.6f && c.G > 0.6f && c.B > 0.6f)
+                    {
+                        spilled++;
+                    }
+                }
+            }
+
+            Assert.True(spilled == 0, $"{spilled} pixels of the label \"{list.languageLabel}\" fall outside its button {button}");
+            Assert.True(shown((int)(button.X + (button.Width / 2f)), (int)(button.Y + 2f)).B > 0.5f, "the button's backing");
+        }
+    }
+
     [Fact]
     public void The_label_check_spaces_lines_18_apart_and_characters_not_at_all()
     {

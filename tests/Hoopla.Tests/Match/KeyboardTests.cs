@@ -1,7 +1,9 @@
 using System.Numerics;
+using Hoopla.Engine.Core;
 using Hoopla.Engine.Input;
 using Hoopla.Match;
 using Hoopla.Match.States;
+using Hoopla.SceneFlow;
 using static Hoopla.Tests.Match.MatchDriving;
 
 namespace Hoopla.Tests.Match;
@@ -87,6 +89,7 @@ public sealed class KeyboardTests
     [InlineData("before the start")]
     [InlineData("during a dunk")]
     [InlineData("after the time-out")]
+    [InlineData("under the back key's question")]
     public void Keys_do_nothing_while_the_buttons_may_not_act(string moment)
     {
         using var f = new MatchFixture(seed: 9, characters: true);
@@ -114,6 +117,12 @@ public sealed class KeyboardTests
                 Assert.True(f.RunUntil(() => f.Level.isOver, 1f));
                 f.RunFor(0.5f);
                 break;
+            case "under the back key's question":
+                f.Play();
+                f.TapKey(Key.Escape);
+                f.Step();
+                Assert.NotNull(GameObject.FindObjectOfType<IConfirmView>());
+                break;
         }
 
         var state = p.state;
@@ -133,6 +142,13 @@ public sealed class KeyboardTests
             f.HoldKey(Key.D);
             f.RunFor(0.3f);
             Assert.Equal(x, p.Transform.Position.X, 3);
+            if (moment == "under the back key's question")
+            {
+                // The paused court shows no sign of the key either: no pad pressed, no run begun under the pop-up.
+                Assert.False(p.rightMove || p.rightMoveHeld);
+                Assert.Same(machine, p.manager.currentState);
+            }
+
             f.LetGo(Key.D);
         }
     }

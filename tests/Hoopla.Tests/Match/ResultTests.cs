@@ -98,6 +98,30 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void Under_the_back_keys_question_Enter_leaves_the_card_alone_and_once_it_is_answered_taps_it()
+    {
+        using var fx = new MatchFixture();
+        var requests = new List<string>();
+        Hoopla.Hub.App.Level.AddLoadRequest(requests.Add);
+        RunToTimeOut(fx, 1, 0);
+        fx.RunFor(2.1f);
+
+        fx.Game.Host.TapKey(Key.Escape);
+        fx.Step();
+        Assert.True(fx.Level.quitApp!.IsAsking);
+        fx.Game.Host.TapKey(Key.Enter);
+        fx.Step();
+        Assert.Empty(requests);
+        Assert.False(fx.Level.isLeaving);
+
+        fx.Game.Host.TapKey(Key.Escape);
+        Assert.True(fx.Game.Host.RunUntil(() => !fx.Level.quitApp.IsAsking, 1f));
+        fx.Game.Host.TapKey(Key.Enter);
+        fx.Step();
+        Assert.Equal([SceneNames.SelectCharacter], requests);
+    }
+
+    [Fact]
     public void A_refused_leave_is_logged_and_tried_again_every_second_instead_of_sticking()
     {
         using var fx = new MatchFixture();

@@ -9,7 +9,7 @@ namespace Hoopla.Match.Characters;
 /// of the slide pad and let it go (the last side pressed wins; letting it go while the other is still held turns
 /// back to the other), Space, W or ↑ press and release the jump button, J or X tap shoot and K or C tap dash, and 1 and 2 press and release the two bench buttons.
 /// Every key goes to the same handlers of the user's character as the buttons, with their guards and bounces,
-/// and several keys can be held at once (run and shoot); a key presses only a control that is shown and switched on. It reads the keys in its per-frame update.
+/// and several keys can be held at once (run and shoot); a key presses only a control that is shown and switched on, and none while the back key's question is up. It reads the keys in its per-frame update.
 /// </summary>
 public sealed class MatchKeyboard : Component
 {
@@ -30,7 +30,15 @@ public sealed class MatchKeyboard : Component
 
         var p = player!;
         var level = p.levelManager;
-        UpdatePad(p, Usable(level?.slidingBtn));
+
+        // Under the back key's question a finger reaches none of the controls, and neither does a key.
+        var asking = level?.quitApp is { IsAsking: true };
+        UpdatePad(p, !asking && Usable(level?.slidingBtn));
+        if (asking)
+        {
+            return;
+        }
+
         UpdateBench(level);
 
         // A key presses only a control a finger could press now (the first match's lessons hide some and switch
