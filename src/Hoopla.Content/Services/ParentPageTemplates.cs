@@ -37,18 +37,18 @@ internal static class ParentPageTemplates
 
         var links = UiParts.Node("Links", root.Transform, LinksPosition);
         links.Transform.LocalScale = new Vector3(LinksScale, LinksScale, 1f);
-        view._Rate = Pill(view, links.Transform, "Rate", "#FFB74D", ParentIcon.Star, new Vector3(-215f, 140f, 0), "给我们评分", "Rate us");
-        view._ContactUs = Pill(view, links.Transform, "ContactUs", "#4FC3F7", ParentIcon.Letter, new Vector3(215f, 140f, 0), "联系我们", "Contact us");
+        view._Rate = Pill(view, links.Transform, "Rate", ServicesArt.RateFill, ParentIcon.Star, new Vector3(-215f, 140f, 0), "给我们评分", "Rate us");
+        view._ContactUs = Pill(view, links.Transform, "ContactUs", ServicesArt.ContactFill, ParentIcon.Letter, new Vector3(215f, 140f, 0), "联系我们", "Contact us");
 
         var terms = UiParts.Node("TermsOfUse", links.Transform, new Vector3(-215f, -80f, 0));
-        LanguagePill(terms.Transform, "CN", "#81C784", ParentIcon.Page, "用户协议", null);
-        LanguagePill(terms.Transform, "EN", "#81C784", ParentIcon.Page, null, "Terms of use");
+        LanguagePill(terms.Transform, "CN", ServicesArt.TermsFill, ParentIcon.Page, "用户协议", null);
+        LanguagePill(terms.Transform, "EN", ServicesArt.TermsFill, ParentIcon.Page, null, "Terms of use");
         view._TermsOfUse = terms;
         var privacy = UiParts.Node("PrivacyPolicy", links.Transform, new Vector3(215f, -80f, 0));
-        LanguagePill(privacy.Transform, "CN", "#BA68C8", ParentIcon.Shield, "隐私政策", null);
-        LanguagePill(privacy.Transform, "EN", "#BA68C8", ParentIcon.Shield, null, "Privacy policy");
+        LanguagePill(privacy.Transform, "CN", ServicesArt.PrivacyFill, ParentIcon.Shield, "隐私政策", null);
+        LanguagePill(privacy.Transform, "EN", ServicesArt.PrivacyFill, ParentIcon.Shield, null, "Privacy policy");
         view._PrivacyPolicy = privacy;
-        view._ReportComplain = Pill(view, links.Transform, "ReportComplain", "#FF8A65", ParentIcon.Bell, new Vector3(550.5f, -80f, 0), "投诉举报", "Report a problem", 300);
+        view._ReportComplain = Pill(view, links.Transform, "ReportComplain", ServicesArt.ComplainFill, ParentIcon.Bell, new Vector3(550.5f, -80f, 0), "投诉举报", "Report a problem", 300);
 
         Both(view, root.Transform, "这些按钮会离开游戏，打开前需要家长验证。", "These buttons leave the game, so a grown-up check comes first.", new Vector3(0, -262f, -1f), 28f, 26f, UiParts.Ink, Order + 2);
         var icp = UiParts.Text("ICP", "", root.Transform, new Vector3(0, -330f, -1f), 26f, UiParts.Ink, Order + 3);
@@ -82,13 +82,13 @@ internal static class ParentPageTemplates
         return root;
     }
 
-    public static GameObject PrivacyChinese() => BuildCard(PrivacyButton.ChineseTemplate, "#BA68C8", "隐私政策", "我们不收集孩子的个人信息，没有广告追踪，也不与任何人分享数据。", "阅读全文", AppUrls.PrivacyUrlCN, true);
+    public static GameObject PrivacyChinese() => BuildCard(PrivacyButton.ChineseTemplate, ServicesArt.PrivacyFill, "隐私政策", "我们不收集孩子的个人信息，没有广告追踪，也不与任何人分享数据。", "阅读全文", AppUrls.PrivacyUrlCN, true);
 
-    public static GameObject PrivacyEnglish() => BuildCard(PrivacyButton.EnglishTemplate, "#BA68C8", "Privacy", "We collect no personal details about your child. There is no ad tracking and nothing is shared with anyone.", "Read it all", AppUrls.PrivacyUrlEN, false);
+    public static GameObject PrivacyEnglish() => BuildCard(PrivacyButton.EnglishTemplate, ServicesArt.PrivacyFill, "Privacy", "We collect no personal details about your child. There is no ad tracking and nothing is shared with anyone.", "Read it all", AppUrls.PrivacyUrlEN, false);
 
-    public static GameObject ContactChinese() => BuildCard(ContactUs.ChineseTemplate, "#4FC3F7", "联系我们", "有问题或建议？欢迎写信给我们，我们会尽快回复。", "打开联系页面", AppUrls.ContactUrlCN, true);
+    public static GameObject ContactChinese() => BuildCard(ContactUs.ChineseTemplate, ServicesArt.ContactFill, "联系我们", "有问题或建议？欢迎写信给我们，我们会尽快回复。", "打开联系页面", AppUrls.ContactUrlCN, true);
 
-    public static GameObject ContactEnglish() => BuildCard(ContactUs.EnglishTemplate, "#4FC3F7", "Contact us", "Questions or ideas? Write to us and we will answer as soon as we can.", "Open contact page", AppUrls.ContactUrlEN, false);
+    public static GameObject ContactEnglish() => BuildCard(ContactUs.EnglishTemplate, ServicesArt.ContactFill, "Contact us", "Questions or ideas? Write to us and we will answer as soon as we can.", "Open contact page", AppUrls.ContactUrlEN, false);
 
     private static GameObject Pill(ParentInterface view, Transform parent, string name, string colour, ParentIcon icon, Vector3 position, string chinese, string english, int width = 390)
     {

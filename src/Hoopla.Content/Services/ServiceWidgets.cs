@@ -113,7 +113,7 @@ public static class ServiceWidgets
         var row = UiParts.Node("PageButtons", root, position);
 
         var rate = UiParts.Node("Rate", row.Transform, new Vector3(-330f, 0, 0));
-        var ok = UiParts.Button("OK", ServicesArt.Pill("page-rate", "#FFB74D", ParentIcon.Star, 300, 110), rate.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
+        var ok = UiParts.Button("OK", ServicesArt.Pill("page-rate", ServicesArt.RateFill, ParentIcon.Star, 300, 110), rate.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
         var rateCn = UiParts.Text("CN", "给我们评分", ok.Transform, new Vector3(36f, 0, -1f), 34f, UiParts.White, 31);
         var rateEn = UiParts.Text("EN", "Rate us", ok.Transform, new Vector3(36f, 0, -1f), 34f, UiParts.White, 31);
         var rater = rate.AddComponent<Rate>();
@@ -122,7 +122,7 @@ public static class ServiceWidgets
         rater._English = rateEn.GameObject;
 
         var contact = UiParts.Node("ContactUs", row.Transform, Vector3.Zero);
-        var center = UiParts.Button("Center", ServicesArt.Pill("page-contact", "#4FC3F7", ParentIcon.Letter, 300, 110), contact.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
+        var center = UiParts.Button("Center", ServicesArt.Pill("page-contact", ServicesArt.ContactFill, ParentIcon.Letter, 300, 110), contact.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
         var contactCn = UiParts.Text("CN", "联系我们", center.Transform, new Vector3(36f, 0, -1f), 34f, UiParts.White, 31);
         var contactEn = UiParts.Text("EN", "Contact us", center.Transform, new Vector3(36f, 0, -1f), 32f, UiParts.White, 31);
         var contacts = contact.AddComponent<ContactUs>();
@@ -133,9 +133,9 @@ public static class ServiceWidgets
 
         var privacy = UiParts.Node("PrivacyButton", row.Transform, new Vector3(330f, 0, 0));
         var picture = UiParts.Node("Center", privacy.Transform, Vector3.Zero);
-        var cn = UiParts.Button("CN", ServicesArt.Pill("page-privacy", "#BA68C8", ParentIcon.Shield, 300, 110), picture.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
+        var cn = UiParts.Button("CN", ServicesArt.Pill("page-privacy", ServicesArt.PrivacyFill, ParentIcon.Shield, 300, 110), picture.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
         UiParts.Text("Label", "隐私政策", cn.Transform, new Vector3(36f, 0, -1f), 34f, UiParts.White, 31);
-        var en = UiParts.Button("EN", ServicesArt.Pill("page-privacy", "#BA68C8", ParentIcon.Shield, 300, 110), picture.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
+        var en = UiParts.Button("EN", ServicesArt.Pill("page-privacy", ServicesArt.PrivacyFill, ParentIcon.Shield, 300, 110), picture.Transform, Vector3.Zero, new Vector2(280f, 96f), 30);
         UiParts.Text("Label", "Privacy", en.Transform, new Vector3(36f, 0, -1f), 34f, UiParts.White, 31);
         var privacyButton = privacy.AddComponent<PrivacyButton>();
         privacyButton._Center = picture;

@@ -15,6 +15,14 @@ internal static class ServicesArt
     public static readonly SKColor Cream = Hex("#FFF8E1");
     public static readonly SKColor Cocoa = Hex("#5D4037");
 
+    // Fills of the grown-ups' buttons and cards that carry white labels: deep enough that the labels read at a
+    // contrast of 3:1 or more on the lightest part under them, still bright and friendly.
+    public const string RateFill = "#EF6C00";
+    public const string ContactFill = "#0288D1";
+    public const string TermsFill = "#43A047";
+    public const string PrivacyFill = "#BA68C8";
+    public const string ComplainFill = "#F4511E";
+
     /// <summary>Bubble colours of the three answers, bright and easy to tell apart.</summary>
     public static readonly string[] AnswerColours = ["#FF8A65", "#4FC3F7", "#81C784"];
 

@@ -22,9 +22,9 @@ public sealed class DragBtnPanel : Component, IPressHandler, IDragHandler
     public float leftEdgeX;
     public float rightEdgeX;
 
-    public float RestMax => leftEdgeX + SelectLevelManager.LeftRest;
+    public float RestMax => SelectLevelManager.RestMaxFor(leftEdgeX, rightEdgeX);
 
-    public float RestMin => rightEdgeX - SelectLevelManager.RightRest;
+    public float RestMin => SelectLevelManager.RestMinFor(leftEdgeX, rightEdgeX);
 
     public float DragMax => RestMax + DragSlack;
 

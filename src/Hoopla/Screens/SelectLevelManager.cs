@@ -22,6 +22,23 @@ public sealed class SelectLevelManager : Component
     public const float RightRest = 27.24f;
     public const float GlideTime = 1f;
 
+    /// <summary>
+    /// The panel's left rest x for a view from <paramref name="leftEdge"/> to <paramref name="rightEdge"/>. A view
+    /// wider than the whole row of cards would leave the row against its left edge, so there both rest limits are
+    /// the x that centres the row.
+    /// </summary>
+    public static float RestMaxFor(float leftEdge, float rightEdge)
+        => Math.Max(leftEdge + LeftRest, CentredX(leftEdge, rightEdge));
+
+    /// <summary>The panel's right rest x for that view; see <see cref="RestMaxFor"/>.</summary>
+    public static float RestMinFor(float leftEdge, float rightEdge)
+        => Math.Min(rightEdge - RightRest, CentredX(leftEdge, rightEdge));
+
+    /// <summary>Whether the view shows the whole row of cards at once.</summary>
+    public static bool ShowsAllCards(float leftEdge, float rightEdge) => leftEdge + LeftRest <= rightEdge - RightRest;
+
+    private static float CentredX(float leftEdge, float rightEdge) => (leftEdge + LeftRest + rightEdge - RightRest) / 2f;
+
     public Transform? courtPanel;
     public readonly List<Transform> courtButtons = new();
     public float leftEdgeX;
@@ -73,11 +90,11 @@ public sealed class SelectLevelManager : Component
         if (!data.firstInLevel)
         {
             data.firstInLevel = true;
-            courtPanel.TweenPositionX(leftEdgeX + LeftRest, GlideTime).SetTarget(courtPanel);
+            courtPanel.TweenPositionX(RestMaxFor(leftEdgeX, rightEdgeX), GlideTime).SetTarget(courtPanel);
         }
         else if (string.IsNullOrEmpty(data.levelName))
         {
-            courtPanel.Position = new Vector3(leftEdgeX + LeftRest, 0f, 0f);
+            courtPanel.Position = new Vector3(RestMaxFor(leftEdgeX, rightEdgeX), 0f, 0f);
         }
         else
         {
@@ -85,7 +102,7 @@ public sealed class SelectLevelManager : Component
         }
     }
 
-    /// <summary>Puts the panel where a court's card shows: the three courts at the panel's far end by their own x, the others at the left rest limit; an unknown key at the right one.</summary>
+    /// <summary>Puts the panel where a court's card shows: the three courts at the panel's far end by their own x, the others at the left rest limit; an unknown key at the right one. A view that shows every card keeps the row centred.</summary>
     public void CentreOnCourt(string key)
     {
         if (courtPanel is null)
@@ -100,17 +117,18 @@ public sealed class SelectLevelManager : Component
                 {
                     if (card.IsAlive() && card.GameObject.Name == key)
                     {
-                        courtPanel.Position = new Vector3(-card.LocalPosition.X, 0f, 0f);
+                        var x = ShowsAllCards(leftEdgeX, rightEdgeX) ? RestMaxFor(leftEdgeX, rightEdgeX) : -card.LocalPosition.X;
+                        courtPanel.Position = new Vector3(x, 0f, 0f);
                         return;
                     }
                 }
 
                 return;
             case SceneNames.Vek or SceneNames.Gymnasium or SceneNames.SandBeach:
-                courtPanel.Position = new Vector3(leftEdgeX + LeftRest, 0f, 0f);
+                courtPanel.Position = new Vector3(RestMaxFor(leftEdgeX, rightEdgeX), 0f, 0f);
                 return;
             default:
-                courtPanel.Position = new Vector3(rightEdgeX - RightRest, 0f, 0f);
+                courtPanel.Position = new Vector3(RestMinFor(leftEdgeX, rightEdgeX), 0f, 0f);
                 return;
         }
     }

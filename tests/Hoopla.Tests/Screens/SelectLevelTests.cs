@@ -63,6 +63,42 @@ public sealed class SelectLevelTests
         AssertWhole(s, SceneNames.SandBeach);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(SceneNames.Vek)]
+    [InlineData(SceneNames.School)]
+    [InlineData("moon")]
+    public void A_window_wider_than_the_row_shows_it_centred_and_a_drag_springs_back_there(string levelName)
+    {
+        using var s = new SelectionFixture(1900, 400);
+        var m = s.OpenCourts(levelName);
+        s.Step();
+        AssertRowCentred(s);
+
+        var panel = m.courtPanel!;
+        var rest = panel.Position.X;
+        s.Drag(new Vector3(rest, -5f, 0f), new Vector3(rest + 3f, -5f, 0f));
+        s.RunFor(0.6f);
+        Assert.Equal(rest, panel.Position.X, 3);
+    }
+
+    [Fact]
+    public void On_a_window_wider_than_the_row_the_first_visit_glides_it_to_the_centre()
+    {
+        using var s = new SelectionFixture(1900, 400);
+        s.OpenCourts(firstVisit: true);
+        s.RunFor(1.05f);
+        AssertRowCentred(s);
+    }
+
+    private static void AssertRowCentred(SelectionFixture s)
+    {
+        var first = s.Courts.courtButtons.Min(c => c.Position.X) - (SelectionContent.CardWidth / 2f);
+        var last = s.Courts.courtButtons.Max(c => c.Position.X) + (SelectionContent.CardWidth / 2f);
+        Assert.InRange(first - Left(s), 1f, float.MaxValue);
+        Assert.Equal(first - Left(s), Right(s) - last, 0);
+    }
+
     [Fact]
     public void An_unknown_court_puts_the_panel_at_its_right_rest_limit_and_a_missing_card_leaves_it()
     {

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Gui;
 using Hoopla.Engine.Input;
 using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
 using Hoopla.SceneFlow;
 using Hoopla.Services;
@@ -205,6 +208,73 @@ public sealed class ParentPageTests
         fx.Tap(button.back!);
         fx.RunFor(0.6f);
         Assert.NotNull(fx.Find<ParentInterface>());
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English, 9)]
+    [InlineData(LanguageType.Chinese, 10)]
+    public void Every_white_label_on_a_grown_ups_button_stands_out_from_its_fill(LanguageType language, int labels)
+    {
+        using var fx = new ServicesFixture();
+        fx.Open(build: ExportType.HuaWeiFree, language: language, kidLock: false);
+        var page = OpenPage(fx);
+        var ui = fx.Find<UIRoot>()!.Transform;
+        GameObject.Instantiate(PrivacyButton.EnglishTemplate, ui);
+        GameObject.Instantiate(ContactUs.ChineseTemplate, ui);
+        fx.RunFor(0.1f);
+        Assert.NotNull(page);
+
+        var faint = new List<string>();
+        var checkedLabels = 0;
+        foreach (var label in GameObject.FindObjectsOfType<TextRenderer>())
+        {
+            var art = label.Transform.Parent?.Find("Art")?.GameObject.GetComponent<SpriteRenderer>();
+            if (label.Color != Color.White || art?.Sprite is null || label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var contrast = ContrastWithWhite(FillUnder(label, art.Sprite));
+            if (contrast < 3f)
+            {
+                faint.Add($"{label.Text}: {contrast:0.00}");
+            }
+
+            checkedLabels++;
+        }
+
+        // Large text reads at a contrast of 3:1 or more. Counted: the developers' row of three, the page's pills
+        // (the complaint one only on the Chinese page of that build) and the two cards' link buttons.
+        Assert.Empty(faint);
+        Assert.Equal(labels, checkedLabels);
+    }
+
+    /// <summary>The mean colour of the button's picture under the label's box.</summary>
+    private static Vector3 FillUnder(TextRenderer label, Sprite sprite)
+    {
+        var box = label.LocalBounds;
+        var at = label.Transform.LocalPosition;
+        var texture = sprite.Texture;
+        var sum = Vector3.Zero;
+        var count = 0;
+        for (var y = (int)(box.Y + at.Y); y < (int)(box.Y + box.Height + at.Y); y++)
+        {
+            for (var x = (int)(box.X + at.X); x < (int)(box.X + box.Width + at.X); x++)
+            {
+                var c = texture.GetPixel(x + (texture.Width / 2), (texture.Height / 2) - y);
+                sum += new Vector3(c.R, c.G, c.B);
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
+
+    private static float ContrastWithWhite(Vector3 rgb)
+    {
+        static float Linear(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        var luminance = (0.2126f * Linear(rgb.X)) + (0.7152f * Linear(rgb.Y)) + (0.0722f * Linear(rgb.Z));
+        return 1.05f / (luminance + 0.05f);
     }
 
     private static ParentInterface OpenPage(ServicesFixture fx)
