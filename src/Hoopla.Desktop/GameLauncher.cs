@@ -94,7 +94,7 @@ public static class GameLauncher
             status = host.ExitCode;
             if (launch.Debug)
             {
-                Log.Info($"{host.FramesRun} frames, {host.AllocatedBytesPerFrame:F0} bytes allocated per frame after the first second.");
+                Log.Info($"{host.FramesRun} frames, {host.AllocatedBytesPerFrame:F0} bytes allocated per frame from a second after the last scene load.");
             }
 
             return true;

@@ -33,6 +33,7 @@ public sealed class MonoGameHost : Game
     private bool quitAfterScreenshot;
     private bool quitAfterDraw;
     private bool resizing;
+    private int steadyFrom = WarmUpFrames;
     private long warmAllocated;
     private long lastAllocated;
     private long updateTicks;
@@ -70,8 +71,13 @@ public sealed class MonoGameHost : Game
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Bytes this thread allocated per frame (update and draw) since the first second; the health figure of a steady frame.</summary>
-    public double AllocatedBytesPerFrame => FramesRun > WarmUpFrames + 1 ? (lastAllocated - warmAllocated) / (double)(FramesRun - WarmUpFrames - 1) : 0;
+    /// <summary>
+    /// Bytes this thread allocated per frame (update and draw) from a second after the last scene load; the health
+    /// figure of a steady frame. Counted from the first second of the run instead, a run through the splash and
+    /// logo spread their loads over the title's frames and read tens of kilobytes a frame for a frame that
+    /// allocates nothing. 0 when the run ended within a second of its last load.
+    /// </summary>
+    public double AllocatedBytesPerFrame => FramesRun > steadyFrom + 1 ? (lastAllocated - warmAllocated) / (double)(FramesRun - steadyFrom - 1) : 0;
 
     /// <summary>Main-thread time of the frames after the warm-up second, split into update, draw-list build and submission.</summary>
     public WindowFrameCost Cost => new(
@@ -107,6 +113,7 @@ public sealed class MonoGameHost : Game
         var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
         Engine = engine;
         settler.Watch(engine);
+        engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
         Started = true;
         Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
         options.Setup?.Invoke(engine);
@@ -135,7 +142,7 @@ public sealed class MonoGameHost : Game
         }
 
         lastAllocated = GC.GetAllocatedBytesForCurrentThread();
-        if (FramesRun == WarmUpFrames)
+        if (FramesRun == steadyFrom)
         {
             warmAllocated = lastAllocated;
         }

@@ -42,6 +42,17 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(undrawn.Count == 0, $"the first frame left the window black at {string.Join(", ", undrawn)}");
     }
 
+    // The splash and the logo load the title within the run; their loading is no part of a steady title frame.
+    [NeedsDisplayFact]
+    public void A_test_build_run_from_the_start_reports_the_titles_steady_frame_without_the_loads_before_it()
+    {
+        var (exit, _, errors) = DesktopExecutable.Run(["--frames", "600", "--offline", "--debug", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        var steady = System.Text.RegularExpressions.Regex.Match(errors, @"(\d+) bytes allocated per frame");
+        Assert.True(steady.Success && int.Parse(steady.Groups[1].Value) < 256, $"a steady title frame allocates: {errors}");
+    }
+
     [NeedsDisplayTheory]
     [InlineData(1280, 720, "HiDef")]
     [InlineData(800, 600, "HiDef")]

@@ -11,16 +11,21 @@ namespace Hoopla.Debug;
 /// of the screen's width and height, from 85 % of the width (moved left only as far as a text wider than the space
 /// left needs, so that it is never cut off by the screen's edge) on a light backing. Until a frame time is known it reads
 /// "0.0 ms (0 fps)". The text is formatted (invariant culture) and measured only when the shown figures or the font
-/// change, so a steady frame rate builds no string.
+/// change, so a steady frame rate builds no string; and since a window's frame times wander over a few figures
+/// every frame, each text is kept by its figures and built only the first time they are shown.
 /// </summary>
 public sealed class ShowFPS : GuiBehaviour
 {
     public const string Unknown = "0.0 ms (0 fps)";
 
+    /// <summary>The most readout texts kept; a run whose frame times wander wider starts the cache afresh.</summary>
+    public const int CachedTexts = 512;
+
     public float smoothedDelta;
 
     private long shownTenths = -1;
     private long shownFps = -1;
+    private readonly Dictionary<long, string> texts = new(CachedTexts);
     private string measuredText = "";
     private int measuredFont = -1;
     private float textWidth;
@@ -87,6 +92,18 @@ public sealed class ShowFPS : GuiBehaviour
 
         shownTenths = tenths;
         shownFps = whole;
-        Text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+        var key = (tenths << 32) | (whole & 0xFFFFFFFFL);
+        if (!texts.TryGetValue(key, out var text))
+        {
+            if (texts.Count >= CachedTexts)
+            {
+                texts.Clear();
+            }
+
+            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+            texts.Add(key, text);
+        }
+
+        Text = text;
     }
 }

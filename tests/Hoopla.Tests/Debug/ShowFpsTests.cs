@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hoopla.Engine.Rendering;
+using Hoopla.SceneFlow;
 
 namespace Hoopla.Tests.Debug;
 
@@ -21,6 +22,36 @@ public sealed class ShowFpsTests
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Fact]
+    public void A_steady_title_in_a_test_build_allocates_nothing_while_the_frame_time_wanders()
+    {
+        // A window's frame times differ a little every frame, so the readout's figures change nearly every frame.
+        float[] frameTimes = [0.0150f, 0.0185f, 0.0165f];
+        using var fx = new DebugFixture().Open(SceneNames.Title);
+        var frame = 0;
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                fx.Host.FrameTime = frameTimes[frame % frameTimes.Length];
+                fx.Host.Step();
+            }
+        }
+
+        Run(600);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < frameTimes.Length * 4; i++)
+        {
+            Run(1);
+            shown.Add(fx.Fps!.Text);
+        }
+
+        Assert.True(shown.Count > 1, "the readout should follow the wandering frame time");
+        // One stretch is one round of frame times, so a text built whenever the figures change shows in every
+        // stretch; the title's own occasional work (a cloud, a timer) falls into few of them.
+        Assert.Equal(0, SteadyAllocation.LeastOf(10, () => Run(frameTimes.Length)));
     }
 
     [Fact]
