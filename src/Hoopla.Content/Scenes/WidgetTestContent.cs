@@ -183,33 +183,10 @@ public static class WidgetTestContent
     }
 
     private static WidgetSprite Sprite(Transform parent, string name, SpriteAtlas atlas, string spriteName, Vector2 at, Vector2 size, Color color, int depth)
-    {
-        var go = new GameObject(name) { Layer = UIRoot.Layer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        var s = go.AddComponent<WidgetSprite>();
-        s.Atlas = atlas;
-        s.SpriteName = spriteName;
-        s.Type = spriteName == "ball" ? WidgetSpriteType.Simple : WidgetSpriteType.Sliced;
-        s.Size = size;
-        s.Color = color;
-        s.Depth = depth;
-        return s;
-    }
+        => WidgetParts.Sprite(parent, name, atlas, spriteName, spriteName == "ball" ? WidgetSpriteType.Simple : WidgetSpriteType.Sliced, at, size, color, depth);
 
     private static Label Text(Transform parent, string name, string text, Vector2 at, int size, Color color, int depth)
-    {
-        var go = new GameObject(name) { Layer = UIRoot.Layer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        var l = go.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Color = color;
-        l.Overflow = LabelOverflow.ResizeFreely;
-        l.Depth = depth;
-        return l;
-    }
+        => WidgetParts.Text(parent, name, text, at, size, color, depth);
 
     /// <summary>The space key taps the button; the back key is counted.</summary>
     private sealed class KeyTaps : Component

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hoopla.Content.Painting;
+using Hoopla.Content.Scenes;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Gui;
 using Hoopla.Engine.Hosting;
@@ -175,33 +176,10 @@ public static class ScrollTestContent
     }
 
     private static WidgetSprite Sprite(Transform parent, string name, SpriteAtlas atlas, string spriteName, Vector2 at, Vector2 size, Color color, int depth)
-    {
-        var go = new GameObject(name) { Layer = UIRoot.Layer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        var s = go.AddComponent<WidgetSprite>();
-        s.Atlas = atlas;
-        s.SpriteName = spriteName;
-        s.Type = spriteName is "ball" or "star" ? WidgetSpriteType.Simple : WidgetSpriteType.Sliced;
-        s.Size = size;
-        s.Color = color;
-        s.Depth = depth;
-        return s;
-    }
+        => WidgetParts.Sprite(parent, name, atlas, spriteName, spriteName is "ball" or "star" ? WidgetSpriteType.Simple : WidgetSpriteType.Sliced, at, size, color, depth);
 
     private static Label Text(Transform parent, string name, string text, Vector2 at, int size, Color color, int depth)
-    {
-        var go = new GameObject(name) { Layer = UIRoot.Layer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        var l = go.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Color = color;
-        l.Overflow = LabelOverflow.ResizeFreely;
-        l.Depth = depth;
-        return l;
-    }
+        => WidgetParts.Text(parent, name, text, at, size, color, depth);
 
     private static SpriteAtlas Atlas() => new PaintedAtlas("scrolltest/atlas", 512)
         .Add("card", 128, 128, c =>

@@ -381,26 +381,10 @@ public sealed partial class AreaPaint : Component
             }
         }
 
-        var x = (int)currentPoint.X;
-        var y = (int)currentPoint.Y;
-        switch (mode)
+        // A sticker is pasted once per stroke elsewhere, and a stopped tool paints nothing.
+        if (mode is not (PaintMode.Stop or PaintMode.Paster))
         {
-            case PaintMode.Pencil:
-            case PaintMode.Brush:
-                StampAt(x, y);
-                break;
-            case PaintMode.Spray:
-                SprayAt(x, y);
-                break;
-            case PaintMode.Scatter:
-                ScatterAt(x, y);
-                break;
-            case PaintMode.ScatterPro:
-                ScatterProAt(x, y);
-                break;
-            case PaintMode.Wipe:
-                WipeAt(x, y);
-                break;
+            At(mode, (int)currentPoint.X, (int)currentPoint.Y);
         }
 
         return true;
