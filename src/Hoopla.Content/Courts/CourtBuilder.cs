@@ -130,13 +130,24 @@ public static class CourtBuilder
         var sprite = CourtArt.Backdrop(look, ppu);
         var bottom = FloorTop - ((CourtBackdropPainter.Height - CourtBackdropPainter.Ground) / ppu);
         SpriteObject("Backdrop", sprite, new Vector3(0f, bottom, BackdropZ), BackdropOrder, null);
+
+        // Windows wider than the picture (phones of 2:1 and more) see mirrored copies on either side, so the
+        // street or hall carries on to the screen's edges instead of stopping at a strip of plain sky.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var copy = SpriteObject(side < 0 ? "Backdrop Left" : "Backdrop Right", sprite, new Vector3(side * BackdropWidth, bottom, BackdropZ), BackdropOrder, null);
+            copy.FlipX = true;
+        }
     }
 
     /// <summary>The floor is a real plane at the characters' feet, reaching from under the screen's bottom edge to the backdrop.</summary>
     private static void Floor(CourtLook look)
     {
-        const int columns = 24;
+        // The picture's 24 columns, and one more on either side carrying its edge colour far out, so a window
+        // wider than the picture sees floor up to its edges.
+        const int columns = 26;
         const int rows = 12;
+        const float edgeReach = 60f;
         var vertices = new Vector3[(columns + 1) * (rows + 1)];
         var uv = new Vector2[vertices.Length];
         var colours = new Color[vertices.Length];
@@ -146,11 +157,13 @@ public static class CourtBuilder
             var z = CourtArt.FloorNear + ((far - CourtArt.FloorNear) * r / rows);
             for (var col = 0; col <= columns; col++)
             {
-                var x = CourtArt.FloorLeft + ((CourtArt.FloorRight - CourtArt.FloorLeft) * col / columns);
+                var x = col == 0 ? CourtArt.FloorLeft - edgeReach
+                    : col == columns ? CourtArt.FloorRight + edgeReach
+                    : CourtArt.FloorLeft + ((CourtArt.FloorRight - CourtArt.FloorLeft) * (col - 1) / (columns - 2));
                 var i = (r * (columns + 1)) + col;
                 vertices[i] = new Vector3(x, FloorTop, z);
                 // Mesh texture rows count from the bottom: v 0 is the near edge of the floor picture.
-                uv[i] = new Vector2((x - CourtArt.FloorLeft) / (CourtArt.FloorRight - CourtArt.FloorLeft), Math.Clamp((z - CourtArt.FloorNear) / (CourtArt.FloorFar - CourtArt.FloorNear), 0f, 1f));
+                uv[i] = new Vector2(Math.Clamp((x - CourtArt.FloorLeft) / (CourtArt.FloorRight - CourtArt.FloorLeft), 0f, 1f), Math.Clamp((z - CourtArt.FloorNear) / (CourtArt.FloorFar - CourtArt.FloorNear), 0f, 1f));
                 colours[i] = Color.White;
             }
         }

@@ -45,13 +45,13 @@ internal static class ScreenArt
         });
 
     /// <summary>Sparkles and soft dots scattered over a backdrop.</summary>
-    private static void Confetti(SKCanvas c, int w, int h, int seed, int count, byte alpha)
+    private static void Confetti(SKCanvas c, int w, int h, int seed, int count, byte alpha, float sideMargin = 0f)
     {
         var r = new Random(seed);
         for (var i = 0; i < count; i++)
         {
             var colour = LetterColours[r.Next(LetterColours.Length)].WithAlpha(alpha);
-            var x = (float)r.NextDouble() * w;
+            var x = sideMargin + ((float)r.NextDouble() * (w - (2f * sideMargin)));
             var y = (float)r.NextDouble() * h;
             var s = 6f + ((float)r.NextDouble() * 12f);
             using var p = Solid(colour);
@@ -390,9 +390,11 @@ internal static class ScreenArt
         PaintKit.LinearGradient(c, new SKRect(0, 0, w, h), 0, Hex("#2979FF"), Hex("#00B0FF"));
         using (var red = new SKPath())
         {
+            // The red side runs past the right edge, so its yellow flash lines the top and bottom but not that
+            // edge, and a wide window's extension of the picture carries plain red on outwards.
             red.MoveTo(760, 0);
-            red.LineTo(w, 0);
-            red.LineTo(w, h);
+            red.LineTo(w + 20, 0);
+            red.LineTo(w + 20, h);
             red.LineTo(640, h);
             red.LineTo(720, 420);
             red.LineTo(660, 400);
@@ -410,12 +412,15 @@ internal static class ScreenArt
         {
             var y = (float)r.NextDouble() * h;
             var left = i % 2 == 0;
-            var x = left ? (float)r.NextDouble() * 500 : 850 + ((float)r.NextDouble() * 500);
+            var x = left ? 30 + ((float)r.NextDouble() * 470) : 850 + ((float)r.NextDouble() * 500);
             c.DrawLine(x, y, x + (left ? 120 : -120), y, streak);
         }
 
-        Confetti(c, w, h, 21, 30, 110);
+        Confetti(c, w, h, 21, 30, 110, sideMargin: VersusEdgeInset + 16);
     });
+
+    /// <summary>How far in from its sides the versus backdrop's plain colours are sampled for a wide window.</summary>
+    public const int VersusEdgeInset = 6;
 
     /// <summary>The big "VS" burst.</summary>
     public static Sprite VersusBadge() => World("versus-vs", 360, 300, c =>

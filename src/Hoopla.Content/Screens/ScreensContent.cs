@@ -72,6 +72,37 @@ public static class ScreensContent
         return r;
     }
 
+    /// <summary>
+    /// A screen's picture behind everything, carried on beyond its sides so a window wider than the picture
+    /// (phones of 2:1 and more) sees scenery up to its edges instead of plain bars. A picture without things near
+    /// its sides (the hall) gets a mirrored copy on either side; a sky-and-ground picture has the colours of a
+    /// column <paramref name="edgeInset"/> pixels in from each side drawn on outwards, which keeps suns, hoops and
+    /// frames from repeating.
+    /// </summary>
+    internal static SpriteRenderer Backdrop(Sprite sprite, int order, float scale = 1f, bool mirrored = false, int edgeInset = 1)
+    {
+        var backdrop = SpriteObject("Backdrop", sprite, Vector3.Zero, order, null, scale);
+        var rect = sprite.Rect;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var name = side < 0 ? "Backdrop Left" : "Backdrop Right";
+            if (mirrored)
+            {
+                SpriteObject(name, sprite, new Vector3(side * sprite.Size.X, 0f, 0f), order, backdrop.Transform).FlipX = true;
+                continue;
+            }
+
+            const float columnWidth = 2f;
+            var x = side < 0 ? rect.X + edgeInset : rect.X + rect.Width - edgeInset - columnWidth;
+            var column = new Sprite(sprite.Name + (side < 0 ? "/left edge" : "/right edge"), sprite.Texture, new RectF(x, rect.Y, columnWidth, rect.Height),
+                new Vector2(side < 0 ? 1f : 0f, sprite.Pivot.Y), sprite.PixelsPerUnit);
+            var strip = SpriteObject(name, column, new Vector3(side * (sprite.Size.X * 0.5f - ((edgeInset + 1) / sprite.PixelsPerUnit)), 0f, 0f), order - 1, backdrop.Transform);
+            strip.Transform.LocalScale = new Vector3(rect.Width / columnWidth, 1f, 1f);
+        }
+
+        return backdrop;
+    }
+
     internal static TextRenderer Label(string name, string text, Vector3 position, float size, Color colour, Transform? parent, int order, float pixelsPerUnit = 1f)
     {
         var go = new GameObject(name);
@@ -107,7 +138,7 @@ public static class ScreensContent
     private static void BuildLogo(Scene scene)
     {
         MenuCamera(new Color(1f, 0.85f, 0.4f));
-        SpriteObject("Backdrop", ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D"), Vector3.Zero, -10);
+        Backdrop(ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D"), -10);
         var word = SpriteObject("Logo", ScreenArt.Logo(), new Vector3(0, 0.8f, 0), 1, scale: 0.2f);
         word.Transform.TweenLocalScale(1f, 0.7f).SetEase(Ease.OutElastic);
         var ball = SpriteObject("Ball", Cast.CastArt.PaintBall("ball1"), new Vector3(0, -3.2f, 0), 2, scale: 1.6f);
@@ -124,7 +155,7 @@ public static class ScreensContent
     private static void BuildTitle(Scene scene)
     {
         MenuCamera(new Color(0.31f, 0.76f, 0.97f));
-        SpriteObject("Backdrop", ScreenArt.TitleBackdrop(), Vector3.Zero, -20);
+        Backdrop(ScreenArt.TitleBackdrop(), -20);
 
         var picture = new GameObject("shouyeAni").AddComponent<SkeletonRenderer>();
         picture.Data = TitleRigs.Picture;
@@ -180,7 +211,7 @@ public static class ScreensContent
     private static void BuildVersus(Scene scene)
     {
         MenuCamera(new Color(0.16f, 0.47f, 1f));
-        SpriteObject("Backdrop", ScreenArt.VersusBackdrop(), Vector3.Zero, -20);
+        Backdrop(ScreenArt.VersusBackdrop(), -20, edgeInset: ScreenArt.VersusEdgeInset);
 
         var prop = new GameObject("prop");
         var courtGroup = new GameObject("court");

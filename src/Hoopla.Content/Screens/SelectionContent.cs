@@ -95,7 +95,7 @@ public static class SelectionContent
     private static void BuildSelectCharacter(GameEngine engine)
     {
         MenuCamera(new Color(0.36f, 0.17f, 0.6f));
-        SpriteObject("Backdrop", SelectionArt.HallBackdrop(), Vector3.Zero, -20).Transform.LocalScale = new Vector3(1.05f, 1.05f, 1f);
+        Backdrop(SelectionArt.HallBackdrop(), -20, 1.05f, mirrored: true);
 
         var manager = new GameObject("SelectCharacterManager").AddComponent<SelectCharacterManager>();
         new GameObject("MS_SC").AddComponent<MS_SC>();
@@ -333,7 +333,7 @@ public static class SelectionContent
     private static void BuildSelectLevel(GameEngine engine)
     {
         MenuCamera(new Color(0.31f, 0.76f, 0.97f));
-        SpriteObject("Backdrop", SelectionArt.CourtsBackdrop(), Vector3.Zero, -20).Transform.LocalScale = new Vector3(1.05f, 1.05f, 1f);
+        Backdrop(SelectionArt.CourtsBackdrop(), -20, 1.05f);
         var title = SpriteObject("title", SelectionArt.Banner("select-courts-title", "Pick a court!"), new Vector3(0.4f, 5.1f, 0f), 10, null, 0.72f);
         title.Transform.TweenLocalScale(0.77f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 

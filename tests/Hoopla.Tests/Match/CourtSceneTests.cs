@@ -7,6 +7,7 @@ using Hoopla.Engine.Rendering;
 using Hoopla.Match;
 using Hoopla.Match.Ball;
 using Hoopla.SceneFlow;
+using Hoopla.Tests.Rendering;
 
 namespace Hoopla.Tests.Match;
 
@@ -213,5 +214,21 @@ public sealed class CourtSceneTests
         }
 
         Assert.Equal(6, names.Count);
+    }
+    /// <summary>
+    /// A phone wider than the court's picture (2.4:1) sees street, stands or sea up to both edges: the side columns
+    /// at the height of the buildings never show the camera's plain clear colour.
+    /// </summary>
+    [Fact]
+    public void A_wide_window_sees_scenery_up_to_its_edges()
+    {
+        const int width = 1728;
+        const int height = 720;
+        foreach (var court in SceneNames.Courts)
+        {
+            using var fx = new MatchFixture(court, width: width, height: height);
+            var (plain, seen) = EdgeColumns.CountPlain(fx.Game.Render(), width, height, Camera.Main!.BackgroundColor, 0.3f, 0.75f);
+            Assert.True(plain * 10 < seen, $"{court}: {plain} of {seen} edge pixels show the plain clear colour");
+        }
     }
 }

@@ -38,9 +38,11 @@ public sealed class MatchFixture : IDisposable
     /// The way a child gets there: the title opens, its play button is tapped, and the title picks the court (the
     /// tutorial court and its team for a first match) instead of <paramref name="court"/> and the team given here.
     /// </param>
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false)
+    /// <param name="width">The window's width in pixels (a wide phone: 1728 × 720).</param>
+    /// <param name="height">The window's height in pixels.</param>
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false, int width = 1280, int height = 720)
     {
-        Game = GameHost.WithAllContent(seed, width: 1280, height: 720);
+        Game = GameHost.WithAllContent(seed, width: width, height: height);
         if (!characters)
         {
             Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.PlayerTemplate, static () => new GameObject("no player"));
