@@ -17,8 +17,8 @@ public partial class CharactarParent
     public const string SmokeClip = "idle";
     public const string HiddenClip = "kong";
 
-    /// <summary>The running fall of a jump, or none.</summary>
-    public Tween? fallTween;
+    /// <summary>The running fall of a jump, or none (a handle: the tween object is used again once the fall ended).</summary>
+    public TweenHandle? fallTween;
 
     /// <summary>The jump in progress: seconds held (drawn for the opponent), the place on the rise curve and its value.</summary>
     public float jumpHoldTime;
@@ -158,13 +158,13 @@ public partial class CharactarParent
     protected void StartFall(float seconds)
     {
         fallTween?.Kill();
-        var tween = Transform.TweenLocalPositionY(0f, Math.Max(seconds, 0.01f));
+        var tween = Transform.TweenLocalPositionY(0f, Math.Max(seconds, 0.01f)).Recycle();
         if (fallCurve is not null)
         {
             tween.SetEase(fallCurve);
         }
 
-        fallTween = tween.OnComplete(fallEnded ??= OnFallEnded);
+        fallTween = tween.OnComplete(fallEnded ??= OnFallEnded).Handle();
     }
 
     private Action? landingSmoke;
@@ -189,9 +189,9 @@ public partial class CharactarParent
 
     public void PauseFallTween()
     {
-        if (fallTween is not null && fallTween.IsPlaying)
+        if (fallTween is { IsPlaying: true } fall)
         {
-            fallTween.Pause();
+            fall.Pause();
         }
     }
 
@@ -199,9 +199,9 @@ public partial class CharactarParent
 
     public void ResumeFallTweenIfStopped()
     {
-        if (fallTween is not null && fallTween.IsActive && !fallTween.IsPlaying)
+        if (fallTween is { IsActive: true, IsPlaying: false } fall)
         {
-            fallTween.Play();
+            fall.Play();
         }
     }
 
