@@ -79,7 +79,6 @@ public partial class CharactarParent
         var lm = levelManager!;
         dunkFromJump = fromJump;
         StopAllRoutines();
-        rMoveSpeed = null;
         if (manager is not null)
         {
             manager.moveUpStart = false;
