@@ -32,7 +32,20 @@ public sealed class SkeletonTracks
     private float[] mixFrom = [];
     private int deliverIndex = -1;
 
-    public SkeletonTracks(SkeletonData data) => Data = data;
+    /// <summary>Entries made with the tracks, so a skeleton's first shown or followed clips allocate nothing mid-match.</summary>
+    private const int SpareEntriesAtStart = 2;
+
+    public SkeletonTracks(SkeletonData data)
+    {
+        Data = data;
+        if (data.Clips.Count > 0)
+        {
+            for (var i = 0; i < SpareEntriesAtStart; i++)
+            {
+                spare.Add(new ClipEntry(data.Clips[0], 0, false, 0f));
+            }
+        }
+    }
 
     public SkeletonData Data { get; }
 
