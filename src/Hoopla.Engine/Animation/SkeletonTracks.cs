@@ -33,7 +33,7 @@ public sealed class SkeletonTracks
     private int deliverIndex = -1;
 
     /// <summary>Entries made with the tracks, so a skeleton's first shown or followed clips allocate nothing mid-match.</summary>
-    private const int SpareEntriesAtStart = 2;
+    private const int SpareEntriesAtStart = 3;
 
     public SkeletonTracks(SkeletonData data)
     {
