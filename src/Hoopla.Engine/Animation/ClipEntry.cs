@@ -77,17 +77,24 @@ public sealed class ClipEntry
 
     internal float MixTime { get; set; }
 
-    /// <summary>Played through <see cref="SkeletonTracks.Show"/>: handed to nobody, so its object is used again once it ended.</summary>
-    internal bool Unfollowed { get; private set; }
+    /// <summary>
+    /// Played through <see cref="SkeletonTracks.Show"/> (handed to nobody) or <see cref="SkeletonTracks.PlayFollowed"/>
+    /// (reached only through a <see cref="ClipHandle"/>), so its object is used again once it ended.
+    /// </summary>
+    internal bool Pooled { get; private set; }
 
-    /// <summary>Makes a retired unfollowed entry a fresh one for another clip.</summary>
-    internal void Reset(SkeletonClip clip, int track, bool loop, float delay, bool unfollowed)
+    /// <summary>Which use of this object the entry is: raised each time a pooled object is made a fresh entry.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Makes a retired pooled entry a fresh one for another clip; its handlers and handles are gone.</summary>
+    internal void Reset(SkeletonClip clip, int track, bool loop, float delay, bool pooled)
     {
+        Generation++;
         Clip = clip;
         TrackIndex = track;
         Loop = loop;
         Delay = delay;
-        Unfollowed = unfollowed;
+        Pooled = pooled;
         Passes = 0;
         TimeScale = 1f;
         MixDuration = 0f;

@@ -129,6 +129,9 @@ public sealed class SkeletonRenderer : Renderer
 
     public void ShowNext(int track, string name, bool loop, float delay = 0f) => NeedTracks(name)?.ShowNext(track, name, loop, delay);
 
+    /// <summary>Plays a clip followed through a handle (see <see cref="SkeletonTracks.PlayFollowed"/>).</summary>
+    public ClipHandle PlayFollowed(int track, string name, bool loop) => NeedTracks(name)?.PlayFollowed(track, name, loop) ?? default;
+
     private SkeletonTracks? NeedTracks(string clip)
     {
         if (Tracks is null)

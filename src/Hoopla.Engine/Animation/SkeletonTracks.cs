@@ -11,9 +11,10 @@ namespace Hoopla.Engine.Animation;
 /// time left over so chains keep exact time. Callbacks are collected while time advances and delivered
 /// afterwards in order — entry handlers first, then the skeleton-wide events — so handlers may play,
 /// queue or clear freely. An event keyed at time t fires once each time a pass crosses t, however large the
-/// frame step; an event at 0 fires as the pass begins. Clips nobody follows (<see cref="Show"/>) reuse the
-/// entry objects of earlier ones that ended, so a skeleton switching clips all match long allocates nothing;
-/// skeleton-wide handlers therefore must not keep the entry they are given past their call.
+/// frame step; an event at 0 fires as the pass begins. Clips nobody follows (<see cref="Show"/>) and clips followed
+/// through a <see cref="ClipHandle"/> (<see cref="PlayFollowed"/>) reuse the entry objects of earlier ones that
+/// ended, so a skeleton switching clips all match long allocates nothing; skeleton-wide handlers therefore must
+/// not keep the entry they are given past their call.
 /// </summary>
 public sealed class SkeletonTracks
 {
@@ -31,7 +32,20 @@ public sealed class SkeletonTracks
     private float[] mixFrom = [];
     private int deliverIndex = -1;
 
-    public SkeletonTracks(SkeletonData data) => Data = data;
+    /// <summary>Entries made with the tracks, so a skeleton's first shown or followed clips allocate nothing mid-match.</summary>
+    private const int SpareEntriesAtStart = 3;
+
+    public SkeletonTracks(SkeletonData data)
+    {
+        Data = data;
+        if (data.Clips.Count > 0)
+        {
+            for (var i = 0; i < SpareEntriesAtStart; i++)
+            {
+                spare.Add(new ClipEntry(data.Clips[0], 0, false, 0f));
+            }
+        }
+    }
 
     public SkeletonData Data { get; }
 
@@ -63,6 +77,15 @@ public sealed class SkeletonTracks
     /// callbacks: the entry object comes from those of earlier shown clips that ended.
     /// </summary>
     public void Show(int track, string name, bool loop) => Start(track, name, loop, unfollowed: true);
+
+    /// <summary>
+    /// Plays a clip now, as <see cref="Play"/> does, for a caller that follows it through the handle answered
+    /// (the default handle for an unknown clip): handlers may be added to the handle's entry, whose object is
+    /// used again once the entry ended and its callbacks were delivered. The handle then reaches nothing, so a
+    /// handler removed late never touches a newer clip.
+    /// </summary>
+    public ClipHandle PlayFollowed(int track, string name, bool loop)
+        => Start(track, name, loop, unfollowed: true) is { } entry ? new ClipHandle(entry, entry.Generation) : default;
 
     /// <summary>Queues a clip, as <see cref="Queue"/> does, for a caller that does not follow its entry (see <see cref="Show"/>).</summary>
     public void ShowNext(int track, string name, bool loop, float delay = 0f) => Enqueue(track, name, loop, delay, unfollowed: true);
@@ -291,7 +314,7 @@ public sealed class SkeletonTracks
     }
 
     /// <summary>
-    /// Takes back the ended unfollowed entries whose notices were all delivered, except those a current
+    /// Takes back the ended pooled entries whose notices were all delivered, except those a current
     /// entry still mixes from (they are taken back once its mix is over).
     /// </summary>
     private void Recycle()
@@ -324,7 +347,7 @@ public sealed class SkeletonTracks
 
     private void Retire(ClipEntry entry)
     {
-        if (entry.Unfollowed && !retired.Contains(entry))
+        if (entry.Pooled && !retired.Contains(entry))
         {
             retired.Add(entry);
         }

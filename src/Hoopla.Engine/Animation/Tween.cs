@@ -14,7 +14,11 @@ namespace Hoopla.Engine.Animation;
 /// engine object stops silently, without callbacks. A finished tween is killed unless
 /// <see cref="TweenSettings.SetAutoKill{T}"/> turned that off, in which case it can be restarted or played
 /// backwards. Exceptions from setters or callbacks are logged and end that tween only.
-/// Handles are never recycled, so a handle kept after the tween ended only reports <see cref="IsActive"/> false.
+/// A tween object is never reused unless its maker marked it <see cref="TweenSettings.Recycle{T}"/>, promising to
+/// keep no reference past its end (or to keep a <see cref="TweenHandle"/>, which goes stale instead): such a tween
+/// goes back to its system once killed and a later tween of the same kind is made from it, so a match moving its
+/// camera and characters by tweens makes no garbage. Any other handle kept after the tween ended only reports
+/// <see cref="IsActive"/> false.
 /// </summary>
 public abstract class Tween : IYieldInstruction
 {
@@ -97,6 +101,12 @@ public abstract class Tween : IYieldInstruction
 
     internal Action? OnRewindAction { get; set; }
 
+    /// <summary>Which use of this object the tween is: raised each time a recycled object is made a new tween.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Its maker keeps no reference past its end: once killed, the object may become a later tween.</summary>
+    internal bool Recyclable { get; set; }
+
     private double PassesDuration => Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
 
     /// <summary>Tweens any float, Vector2, Vector3, Vector4 or Color through a getter and a setter.</summary>
@@ -118,8 +128,19 @@ public abstract class Tween : IYieldInstruction
         where T : struct
     {
         ArgumentNullException.ThrowIfNull(target);
-        var t = new ValueTween<T>(target, getter, setter, end, duration);
-        Register(t);
+        var system = GameEngine.Current.GetSystem<TweenSystem>();
+        ValueTween<T> t;
+        if (system.TakeSpare<ValueTween<T>>() is { } spare)
+        {
+            spare.Reuse(target, getter, setter, end, duration);
+            t = spare;
+        }
+        else
+        {
+            t = new ValueTween<T>(target, getter, setter, end, duration);
+        }
+
+        system.Add(t);
         return t;
     }
 
@@ -283,6 +304,38 @@ public abstract class Tween : IYieldInstruction
             IsKilled = true;
             OnKilled();
         }
+    }
+
+    /// <summary>Makes a killed recycled object a fresh tween: every setting back to its default, old handles stale.</summary>
+    private protected void ResetForReuse()
+    {
+        position = 0;
+        delayElapsed = 0f;
+        Generation++;
+        Recyclable = false;
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        Ease = DefaultEase;
+        EaseCurve = null;
+        IgnoresTimeScale = false;
+        TimeScale = 1f;
+        Target = null;
+        AutoKill = true;
+        IsComplete = false;
+        IsBackwards = false;
+        IsKilled = false;
+        Playing = true;
+        Started = false;
+        Parent = null;
+        System = null;
+        OnStartAction = null;
+        OnUpdateAction = null;
+        OnStepCompleteAction = null;
+        OnCompleteAction = null;
+        OnKillAction = null;
+        OnRewindAction = null;
     }
 
     /// <summary>One update of a top-level tween by a frame's time.</summary>

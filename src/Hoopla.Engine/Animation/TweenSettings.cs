@@ -112,4 +112,18 @@ public static class TweenSettings
         tween.OnRewindAction = action;
         return tween;
     }
+
+    /// <summary>
+    /// Lets the engine make a later tween from this object once it is killed: the caller keeps no reference to
+    /// it past its end (or keeps <see cref="Handle"/>, which goes stale then), and no routine waits on it.
+    /// </summary>
+    public static T Recycle<T>(this T tween)
+        where T : Tween
+    {
+        tween.Recyclable = true;
+        return tween;
+    }
+
+    /// <summary>A handle that reaches this tween only while it is this very tween, safe to keep for a recycled one.</summary>
+    public static TweenHandle Handle(this Tween tween) => new(tween, tween.Generation);
 }

@@ -13,6 +13,7 @@ namespace Hoopla.Engine.Animation;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> tweens = new(256);
+    private readonly List<Tween> spare = new(16);
     private bool updating;
 
     public override int Order => 100;
@@ -33,6 +34,23 @@ public sealed class TweenSystem : EngineSystem
 
             return n;
         }
+    }
+
+    /// <summary>A killed recycled tween of that kind, taken out of the spares, or null when there is none.</summary>
+    internal T? TakeSpare<T>()
+        where T : Tween
+    {
+        for (var i = spare.Count - 1; i >= 0; i--)
+        {
+            if (spare[i] is T t)
+            {
+                spare[i] = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                return t;
+            }
+        }
+
+        return null;
     }
 
     internal void Add(Tween t)
@@ -142,7 +160,11 @@ public sealed class TweenSystem : EngineSystem
         Compact();
     }
 
-    protected internal override void Shutdown() => tweens.Clear();
+    protected internal override void Shutdown()
+    {
+        tweens.Clear();
+        spare.Clear();
+    }
 
     private static bool BelongsTo(object? target, GameObject go)
         => ReferenceEquals(target, go) || (target is Component c && ReferenceEquals(c.GameObject, go));
@@ -156,6 +178,11 @@ public sealed class TweenSystem : EngineSystem
             if (t.IsKilled || t.Parent is not null)
             {
                 t.System = null;
+                if (t.IsKilled && t.Parent is null && t.Recyclable)
+                {
+                    spare.Add(t);
+                }
+
                 continue;
             }
 

@@ -10,9 +10,9 @@ public sealed class ValueTween<T> : Tween
 {
     private readonly Func<T>? getter;
     private readonly Action<T>? setter;
-    private readonly object? owner;
-    private readonly Func<object, T>? ownerGetter;
-    private readonly Action<object, T>? ownerSetter;
+    private object? owner;
+    private Func<object, T>? ownerGetter;
+    private Action<object, T>? ownerSetter;
     private T start;
     private T end;
     private T endArgument;
@@ -41,6 +41,23 @@ public sealed class ValueTween<T> : Tween
     }
 
     public bool IsRelative { get; private set; }
+
+    /// <summary>A recycled tween of a target's value made the tween <see cref="Tween.To{T}(object, Func{object, T}, Action{object, T}, T, float)"/> asks for.</summary>
+    internal void Reuse(object target, Func<object, T> getter, Action<object, T> setter, T end, float duration)
+    {
+        ResetForReuse();
+        owner = target;
+        ownerGetter = getter;
+        ownerSetter = setter;
+        start = default;
+        this.end = end;
+        endArgument = end;
+        startFixed = false;
+        IsRelative = false;
+        EndFromStart = null;
+        Duration = Math.Max(0f, duration);
+        Target = target;
+    }
 
     /// <summary>Adjusts the end once the start is known (rotations pick the short way round here).</summary>
     internal Func<T, T, T>? EndFromStart { get; set; }

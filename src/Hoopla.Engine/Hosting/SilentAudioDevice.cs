@@ -5,12 +5,14 @@ namespace Hoopla.Engine.Hosting;
 /// <summary>
 /// The audio device of the headless host and of machines without sound output. It makes no sound but
 /// keeps the voices' bookkeeping: each playing voice advances by the real frame time times its speed in
-/// <see cref="Update"/>, wraps when looping, and stops at the end of its clip otherwise.
+/// <see cref="Update"/>, wraps when looping, and stops at the end of its clip otherwise. Released voice records
+/// are kept and given to later voices (under new ids), so a match starting sounds all along allocates nothing.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<Voice> playing = new();
+    private readonly List<Voice> spare = new();
     private int nextId = 1;
 
     public string Name => "silent";
@@ -22,7 +24,18 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(nextId++, clip);
+        Voice voice;
+        if (spare.Count > 0)
+        {
+            voice = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            voice.Reset(nextId++, clip);
+        }
+        else
+        {
+            voice = new Voice(nextId++, clip);
+        }
+
         voices.Add(voice.Id, voice);
         return voice.Id;
     }
@@ -32,6 +45,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         if (voices.Remove(voice, out var v))
         {
             SetPlaying(v, false);
+            spare.Add(v);
         }
     }
 
@@ -159,9 +173,21 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private sealed class Voice(int id, AudioClip clip)
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; } = id;
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = clip;
+
+        /// <summary>A released record made a fresh voice.</summary>
+        public void Reset(int newId, AudioClip newClip)
+        {
+            Id = newId;
+            Clip = newClip;
+            Position = 0;
+            Volume = 1f;
+            Speed = 1f;
+            Loop = false;
+            Playing = false;
+        }
 
         public double Position { get; set; }
 

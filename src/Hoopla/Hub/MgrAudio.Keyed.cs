@@ -1,10 +1,19 @@
 using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
 
 namespace Hoopla.Hub;
 
-// The keyed channel: one source per clip name, found again by name to stop, pause or test.
+// The keyed channel: one source per clip name, found again by name to stop, pause or test. A released keyed
+// sound is stopped, forgotten and parked under a free name; the next play of the same name takes it again, so the
+// match's voices make no new objects. Only the same name reuses a parked object, so a source a caller kept from
+// an earlier play can reach no sound but a later play of its own name, as a live keyed source would.
 public sealed partial class MgrAudio
 {
+    /// <summary>The name a released keyed sound's object waits under until its clip plays again.</summary>
+    public const string FreeKeyedName = AudioPrefix;
+
+    private readonly Dictionary<string, Sound> parkedKeyed = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Plays the named clip on its own source, one per name: a live source of that name is started again
     /// when it has stopped (resumed when paused) and keeps its loop, volume and pitch. The callback gets the
@@ -25,7 +34,8 @@ public sealed partial class MgrAudio
             return null;
         }
 
-        var sound = CreateSound(Channel.Keyed, name, AudioPrefix + name, EnsureAudioRoot(), clip, loop, volume, pitch, ignoreDucking);
+        var sound = TakeParkedKeyed(name, clip, loop, volume, pitch, ignoreDucking)
+            ?? CreateSound(Channel.Keyed, name, AudioPrefix + name, EnsureAudioRoot(), clip, loop, volume, pitch, ignoreDucking);
         keyed.Add(name, sound);
         sound.Source.Play();
         if (!loop)
@@ -102,5 +112,47 @@ public sealed partial class MgrAudio
         {
             s.Source.Pause();
         }
+    }
+
+    /// <summary>The parked object of this name made ready to play again, or null when there is none alive.</summary>
+    private Sound? TakeParkedKeyed(string name, AudioClip clip, bool loop, float volume, float pitch, bool ignoreDucking)
+    {
+        if (!parkedKeyed.Remove(name, out var sound) || sound is null || !sound.Source.IsAlive())
+        {
+            return null;
+        }
+
+        var source = sound.Source;
+        var go = source.GameObject;
+        go.Name = sound.ObjectName;
+        var parent = EnsureAudioRoot();
+        if (!ReferenceEquals(go.Transform.Parent, parent.Transform))
+        {
+            go.Transform.SetParent(parent.Transform, false);
+        }
+
+        source.Enabled = true;
+        source.PlayOnAwake = false;
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Mute = false;
+        source.Pitch = pitch;
+        sound.ClipName = name;
+        sound.IgnoreDucking = ignoreDucking;
+        SetRequestedVolume(sound, volume);
+        return sound;
+    }
+
+    /// <summary>A released keyed sound: silent, forgotten by name, its object kept for the next play of the name.</summary>
+    private void ParkKeyed(Sound s)
+    {
+        if (!s.Source.IsAlive())
+        {
+            return;
+        }
+
+        s.Source.Stop();
+        s.Source.GameObject.Name = FreeKeyedName;
+        parkedKeyed[s.Name] = s;
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class MgrAudio : Component
     private readonly SoundTable bundles = new();
     private readonly SoundTable persistent = new();
     private readonly Dictionary<string, AudioClip> bundleClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> clipPaths = new(StringComparer.Ordinal);
     private readonly List<Sound> oneShots = new();
     private readonly List<Sound> releases = new();
     private float volumeRatio = 0.25f;
@@ -148,6 +149,7 @@ public sealed partial class MgrAudio : Component
     public void ClearAll()
     {
         keyed.Clear();
+        parkedKeyed.Clear();
         objects.Clear();
         joints.Clear();
         bundles.Clear();
@@ -202,17 +204,29 @@ public sealed partial class MgrAudio : Component
 
     // ---- internals ----
 
-    private static AudioClip? LoadClip(string? name)
+    private AudioClip? LoadClip(string? name)
     {
-        // Built-in clips come through the resource manager, which the hub makes before this one.
+        // Built-in clips come through the resource manager, which the hub makes before this one. Each name's
+        // path under "Audios/" is made once, so starting a sound builds no string.
         var resources = AppSlots.Current.Resource;
-        var clip = !string.IsNullOrEmpty(name) && resources.IsAlive() ? resources.LoadTyped<AudioClip>(name, ResourceRoot.AudioRoot) : null;
+        var clip = !string.IsNullOrEmpty(name) && resources.IsAlive() ? resources.LoadTyped<AudioClip>(ClipPath(name), ResourceRoot.Root) : null;
         if (clip is null)
         {
             Log.Warning(MissingClipWarning + name);
         }
 
         return clip;
+    }
+
+    private string ClipPath(string name)
+    {
+        if (!clipPaths.TryGetValue(name, out var path))
+        {
+            path = MgrResource.PrefixOf(ResourceRoot.AudioRoot) + name;
+            clipPaths.Add(name, path);
+        }
+
+        return path;
     }
 
     private static string? Pick(IReadOnlyList<string>? names, string call)
@@ -245,7 +259,7 @@ public sealed partial class MgrAudio : Component
         source.Clip = clip;
         source.Loop = loop;
         source.Pitch = pitch;
-        var sound = new Sound(channel, name, source) { IgnoreDucking = ignoreDucking, ClipName = name };
+        var sound = new Sound(channel, name, source) { IgnoreDucking = ignoreDucking, ClipName = name, ObjectName = objectName };
         SetRequestedVolume(sound, volume);
         return sound;
     }
@@ -398,7 +412,12 @@ public sealed partial class MgrAudio : Component
                 FreeOneShot(s);
                 break;
             case Channel.Keyed:
-                ReleaseFrom(keyed, s);
+                if (keyed.TryGet(s.Name, out var live) && ReferenceEquals(live, s))
+                {
+                    keyed.Remove(s.Name);
+                    ParkKeyed(s);
+                }
+
                 break;
             case Channel.Persistent:
                 ReleaseFrom(persistent, s);
@@ -552,6 +571,9 @@ public sealed partial class MgrAudio : Component
         public AudioSource Source { get; } = source;
 
         public string ClipName { get; set; } = name;
+
+        /// <summary>The name its object carries while it plays.</summary>
+        public string ObjectName { get; set; } = name;
 
         public bool Interface { get; set; }
 

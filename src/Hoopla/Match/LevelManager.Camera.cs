@@ -20,7 +20,7 @@ public sealed partial class LevelManager
         }
 
         cameraTrs.KillTweens();
-        cameraTrs.TweenPosition(position, CameraMoveSeconds).SetEase(Ease.InQuad);
+        cameraTrs.TweenPosition(position, CameraMoveSeconds).SetEase(Ease.InQuad).Recycle();
     }
 
     protected override void LateUpdate() => FollowCamera();

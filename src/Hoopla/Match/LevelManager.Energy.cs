@@ -186,8 +186,7 @@ public sealed partial class LevelManager
         }
 
         side.HideAuraReflection();
-        var entry = side.baoqiAni?.Play(0, "off", false);
-        if (entry is null)
+        if ((side.baoqiAni?.PlayFollowed(0, "off", false) ?? default).Entry is not { } entry)
         {
             HideAura(side);
             return;

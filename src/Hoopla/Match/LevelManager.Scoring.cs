@@ -172,8 +172,7 @@ public sealed partial class LevelManager
 
         private void OnDropped()
         {
-            var landing = PlayOnCharacter(Character, "5-4", false);
-            if (landing is null)
+            if (PlayOnCharacter(Character, "5-4", false).Entry is not { } landing)
             {
                 Landed(Character, Scored);
                 return;
@@ -207,9 +206,9 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Plays a body animation on the character, its floor shadow and its floor mirror; answers the body's entry.</summary>
-    private static ClipEntry? PlayOnCharacter(CharactarParent c, string clip, bool loop)
+    private static ClipHandle PlayOnCharacter(CharactarParent c, string clip, bool loop)
     {
-        var entry = c.playerAni?.Play(0, clip, loop);
+        var entry = c.playerAni?.PlayFollowed(0, clip, loop) ?? default;
         c.manager?.shadowAni?.Show(0, clip, loop);
         c.PlayReflectionAnimation(clip, loop);
         return entry;

@@ -470,4 +470,59 @@ public sealed class SkeletonTests : IDisposable
 
         Assert.Equal(3, log.Count(l => l == "complete:short"));
     }
+
+    [Fact]
+    public void A_followed_clip_calls_back_through_its_handle_and_a_stale_handle_reaches_no_newer_clip()
+    {
+        var s = SkeletonFixture.Spawn();
+        var completed = new List<string>();
+        Action<ClipEntry> done = e => completed.Add(e.ClipName);
+        var first = s.PlayFollowed(0, "short", false);
+        first.Entry!.Completed += done;
+        host.RunFor(0.6f);
+        Assert.Equal(["short"], completed);
+
+        // Replaced, its object is used again for the next followed clip: the old handle reaches nothing, so a
+        // handler removed late through it cannot take the newer clip's handler away.
+        s.Show(0, "wave", true);
+        host.Step();
+        var second = s.PlayFollowed(0, "long", false);
+        second.Entry!.Completed += done;
+        Assert.Null(first.Entry);
+        if (first.Entry is { } stale)
+        {
+            stale.Completed -= done;
+        }
+
+        host.RunFor(2.1f);
+        Assert.Equal(["short", "long"], completed);
+        Assert.Null(s.PlayFollowed(0, "missing", false).Entry);
+    }
+
+    [Fact]
+    public void Following_clips_all_match_long_allocates_nothing_once_the_entries_are_made()
+    {
+        var s = SkeletonFixture.Spawn();
+        var completed = 0;
+        Action<ClipEntry> done = _ => completed++;
+        for (var i = 0; i < 4; i++)
+        {
+            s.PlayFollowed(0, "short", false).Entry!.Completed += done;
+            host.RunFor(0.6f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            if (s.PlayFollowed(0, "short", false).Entry is { } e)
+            {
+                e.Completed += done;
+            }
+
+            host.Step(40);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, completed);
+    }
 }

@@ -555,4 +555,63 @@ public sealed class TweenTests : IDisposable
         host.RunFor(0.2f);
         Assert.Equal(180f, b.LocalEulerAngles.Z, 1);
     }
+
+    [Fact]
+    public void A_recycled_tween_becomes_a_later_one_and_its_old_handle_can_no_longer_touch_it()
+    {
+        var a = NewTransform("a");
+        var b = NewTransform("b");
+        var first = a.TweenLocalPositionX(1f, 0.1f).Recycle();
+        var oldHandle = first.Handle();
+        host.RunFor(0.2f);
+        Assert.False(oldHandle.IsActive);
+
+        var completed = 0;
+        var second = b.TweenLocalPositionX(4f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        Assert.Same(first, second);
+        Assert.True(second.Handle().IsActive);
+
+        // The stale handle neither stops nor pauses the newer tween made from its object.
+        oldHandle.Kill();
+        oldHandle.Pause();
+        host.RunFor(0.25f);
+        Assert.Equal(2f, b.LocalPosition.X, 1);
+        host.RunFor(0.3f);
+        Assert.Equal(1, completed);
+        Assert.Equal(4f, b.LocalPosition.X, 4);
+        Assert.Equal(1f, a.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void Tweens_not_marked_for_recycling_are_never_made_again()
+    {
+        var t = NewTransform();
+        var kept = t.TweenLocalPositionX(1f, 0.1f);
+        host.RunFor(0.2f);
+        var next = t.TweenLocalPositionX(2f, 0.1f);
+        Assert.NotSame(kept, next);
+        Assert.False(kept.IsActive);
+    }
+
+    [Fact]
+    public void Moving_by_recycled_tweens_again_and_again_allocates_nothing()
+    {
+        var t = NewTransform();
+        for (var i = 0; i < 3; i++)
+        {
+            t.TweenPosition(new Vector3(i, 0, 0), 0.05f).SetEase(Ease.InQuad).Recycle();
+            host.RunFor(0.1f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            t.KillTweens();
+            t.TweenPosition(new Vector3(i, 1, 0), 0.05f).SetEase(Ease.InQuad).Recycle();
+            host.Step(4);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(19, 1, 0), t.Position);
+    }
 }

@@ -41,6 +41,25 @@ public sealed class MgrAudioTests : IDisposable
     }
 
     [Fact]
+    public void A_released_keyed_object_plays_again_for_its_own_name_only()
+    {
+        var first = Audio.PlayAudio("short", false, 0.5f, 1f, null)!;
+        f.Game.RunFor(AudioFixture.ShortLength + 0.2f);
+        AssertReleased(first, "short");
+
+        var other = Audio.PlayAudio("long", false, 1f, 1f, null)!;
+        Assert.NotSame(first, other);
+        Assert.False(first.IsPlaying);
+
+        var again = Audio.PlayAudio("short", false, 1f, 1f, null)!;
+        Assert.Same(first, again);
+        Assert.True(again.IsPlaying);
+        Assert.Equal(1f, again.Volume * (Audio.IsDucking() ? 1f / Audio.VolumeRatio : 1f), 4);
+        Assert.Same(again, Audio.FindAudio("short"));
+        Assert.Equal(1, f.CountObjects("Audio:short"));
+    }
+
+    [Fact]
     public void A_keyed_source_destroyed_elsewhere_is_replaced_at_the_next_play()
     {
         var first = Audio.PlayAudio("long", true, 1f, 1f, null)!;
@@ -85,8 +104,7 @@ public sealed class MgrAudioTests : IDisposable
         Assert.True(source.IsPlaying, "the old release cut the replay short");
 
         f.Game.RunFor(1.2f);
-        Assert.Null(Audio.FindAudio("short"));
-        Assert.False(source.IsAlive());
+        AssertReleased(source, "short");
     }
 
     [Fact]
@@ -306,7 +324,7 @@ public sealed class MgrAudioTests : IDisposable
         Assert.True(source.IsPlaying);
         Assert.Same(source, Audio.FindAudio("short"));
         f.Game.RunFor(0.2f);
-        Assert.False(source.IsAlive());
+        AssertReleased(source, "short");
     }
 
     [Theory]
@@ -468,7 +486,7 @@ public sealed class MgrAudioTests : IDisposable
         Assert.NotSame(pack, keyedSound);
 
         f.Game.RunFor(AudioFixture.ShortLength + 0.2f);
-        Assert.False(keyedSound.IsAlive());
+        AssertReleased(keyedSound, "short", stillFound: true);
         Assert.True(pack.IsAlive());
         Assert.True(pack.IsPlaying);
         Assert.Same(pack, Audio.FindAudio("short"));
@@ -544,5 +562,18 @@ public sealed class MgrAudioTests : IDisposable
         Assert.True(speaker.IsAlive());
         Assert.True(twinSource.IsPlaying);
         Assert.Empty(Audio.GetObjectSources());
+    }
+
+    /// <summary>A released keyed sound is silent, forgotten by its name and parked under the free name (another channel's sound of that name may remain).</summary>
+    private void AssertReleased(AudioSource source, string name, bool stillFound = false)
+    {
+        Assert.True(source.IsAlive(), "a released keyed object is kept for the next play of its name");
+        Assert.False(source.IsPlaying);
+        Assert.Equal(MgrAudio.FreeKeyedName, source.GameObject.Name);
+        if (!stillFound)
+        {
+            Assert.Null(Audio.FindAudio(name));
+            Assert.Equal(0, f.CountObjects(MgrAudio.AudioPrefix + name));
+        }
     }
 }

@@ -34,13 +34,14 @@ public sealed class MatchFixture : IDisposable
     /// </param>
     /// <param name="bench">The team's second and third characters (empty: none), who sit on the bench buttons.</param>
     /// <param name="firstMatch">A player who never finished a match: no "NewHand" stored, so the court teaches its lessons.</param>
+    /// <param name="realSounds">The match's own synthesized clips instead of stand-ins that log each play (see <see cref="Sounds"/>, then empty).</param>
     /// <param name="fromTitle">
     /// The way a child gets there: the title opens, its play button is tapped, and the title picks the court (the
     /// tutorial court and its team for a first match) instead of <paramref name="court"/> and the team given here.
     /// </param>
     /// <param name="width">The window's width in pixels (a wide phone: 1728 × 720).</param>
     /// <param name="height">The window's height in pixels.</param>
-    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false, int width = 1280, int height = 720)
+    public MatchFixture(string court = SceneNames.Outdoor, int seed = 1, string player = "hosk", string enemy = "tuvo", string ball = "ball1", Action<GameHost>? beforeLoad = null, bool characters = false, string[]? bench = null, bool firstMatch = false, bool fromTitle = false, bool realSounds = false, int width = 1280, int height = 720)
     {
         Game = GameHost.WithAllContent(seed, width: width, height: height);
         if (!characters)
@@ -49,7 +50,7 @@ public sealed class MatchFixture : IDisposable
             Game.Engine.Resources.RegisterTemplate("Prefabs/" + LevelManager.EnemyTemplate, static () => new GameObject("no enemy"));
         }
 
-        foreach (var clip in MatchClips)
+        foreach (var clip in realSounds ? [] : MatchClips)
         {
             Game.Engine.Resources.Register("Audios/" + clip, "not a clip: " + clip);
         }

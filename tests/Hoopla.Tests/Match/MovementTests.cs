@@ -152,7 +152,7 @@ public class MovementTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
 
             if (fallSeconds < 0f && c.fallTween is not null)
             {
-                fallSeconds = c.fallTween.Duration;
+                fallSeconds = c.fallTween.Value.Duration;
             }
 
             path.Add((t, c.Transform.Position.Y - CharactarParent.FloorY));

@@ -17,8 +17,8 @@ public partial class CharactarParent
     public const string SmokeClip = "idle";
     public const string HiddenClip = "kong";
 
-    /// <summary>The running fall of a jump, or none.</summary>
-    public Tween? fallTween;
+    /// <summary>The running fall of a jump, or none (a handle: the tween object is used again once the fall ended).</summary>
+    public TweenHandle? fallTween;
 
     /// <summary>The jump in progress: seconds held (drawn for the opponent), the place on the rise curve and its value.</summary>
     public float jumpHoldTime;
@@ -29,22 +29,104 @@ public partial class CharactarParent
 
     public void RestoreMoveSpeed() => moveSpeed = orgMoveSpeed;
 
-    /// <summary>(Re)starts the speed-restore routine: after the wait the normal walking speed comes back.</summary>
+    // The speed restore's routine bodies and waits, kept per character so a dash, steal or dunk allocates nothing.
+    private readonly List<SpeedRestore> spareRestores = new(2);
+    private readonly List<WaitForSeconds> restoreWaits = new(4);
+    private int restoreSerial;
+
+    /// <summary>
+    /// (Re)starts the speed-restore routine: after the wait the normal walking speed comes back. A restore still
+    /// waiting from before is superseded and does nothing when its wait ends; <see cref="Component.StopAllRoutines"/>
+    /// stops it as it stops any routine of the character.
+    /// </summary>
     public void RestartSpeedRestore(float seconds)
     {
-        if (rMoveSpeed is not null)
+        restoreSerial++;
+        SpeedRestore body;
+        if (spareRestores.Count > 0)
         {
-            StopRoutine(rMoveSpeed);
+            body = spareRestores[^1];
+            spareRestores.RemoveAt(spareRestores.Count - 1);
+        }
+        else
+        {
+            body = new SpeedRestore(this);
         }
 
-        rMoveSpeed = StartRoutine(RestoreSpeedAfter(seconds));
+        body.Arm(restoreSerial, RestoreWait(seconds));
+        RunRoutine(body);
     }
 
-    private IEnumerator RestoreSpeedAfter(float seconds)
+    private WaitForSeconds RestoreWait(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        moveSpeed = orgMoveSpeed;
-        rMoveSpeed = null;
+        foreach (var w in restoreWaits)
+        {
+            if (w.Seconds == seconds)
+            {
+                return w;
+            }
+        }
+
+        var wait = new WaitForSeconds(seconds);
+        restoreWaits.Add(wait);
+        return wait;
+    }
+
+    /// <summary>
+    /// The speed restore's routine body: waits once, then gives the walking speed back unless a later restart
+    /// superseded it. It goes back to its character when it ends or when its routine is stopped (which disposes it).
+    /// </summary>
+    private sealed class SpeedRestore(CharactarParent owner) : IEnumerator, IDisposable
+    {
+        private WaitForSeconds? wait;
+        private int serial;
+        private int step;
+        private bool armed;
+
+        public object? Current => step == 1 ? wait : null;
+
+        public void Arm(int restart, WaitForSeconds waitFor)
+        {
+            serial = restart;
+            wait = waitFor;
+            step = 0;
+            armed = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                return true;
+            }
+
+            if (step == 1)
+            {
+                step = 2;
+                if (owner.restoreSerial == serial)
+                {
+                    owner.moveSpeed = owner.orgMoveSpeed;
+                }
+
+                Release();
+            }
+
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose() => Release();
+
+        private void Release()
+        {
+            if (armed)
+            {
+                armed = false;
+                owner.spareRestores.Add(this);
+            }
+        }
     }
 
     /// <summary>
@@ -61,7 +143,6 @@ public partial class CharactarParent
         }
 
         StopAllRoutines();
-        rMoveSpeed = null;
         UsePower();
         moveSpeed = orgMoveSpeed + DashSpeedBonus;
         IgnoreBodies(true);
@@ -104,7 +185,6 @@ public partial class CharactarParent
     {
         moveSpeed = 0f;
         StopAllRoutines();
-        rMoveSpeed = null;
         RestartSpeedRestore(StealTime);
     }
 
@@ -112,7 +192,6 @@ public partial class CharactarParent
     public void BeginShoot()
     {
         StopAllRoutines();
-        rMoveSpeed = null;
         if (manager is not null && manager.HasBall())
         {
             if (!(this is PlayerCtrl { isShootTeaching: true }))
@@ -158,13 +237,13 @@ public partial class CharactarParent
     protected void StartFall(float seconds)
     {
         fallTween?.Kill();
-        var tween = Transform.TweenLocalPositionY(0f, Math.Max(seconds, 0.01f));
+        var tween = Transform.TweenLocalPositionY(0f, Math.Max(seconds, 0.01f)).Recycle();
         if (fallCurve is not null)
         {
             tween.SetEase(fallCurve);
         }
 
-        fallTween = tween.OnComplete(fallEnded ??= OnFallEnded);
+        fallTween = tween.OnComplete(fallEnded ??= OnFallEnded).Handle();
     }
 
     private Action? landingSmoke;
@@ -189,9 +268,9 @@ public partial class CharactarParent
 
     public void PauseFallTween()
     {
-        if (fallTween is not null && fallTween.IsPlaying)
+        if (fallTween is { IsPlaying: true } fall)
         {
-            fallTween.Pause();
+            fall.Pause();
         }
     }
 
@@ -199,9 +278,9 @@ public partial class CharactarParent
 
     public void ResumeFallTweenIfStopped()
     {
-        if (fallTween is not null && fallTween.IsActive && !fallTween.IsPlaying)
+        if (fallTween is { IsActive: true, IsPlaying: false } fall)
         {
-            fallTween.Play();
+            fall.Play();
         }
     }
 

@@ -38,8 +38,8 @@ public partial class CharactarParent
     }
 
     private bool dunkFromJump;
-    private ClipEntry? dunkEntry;
-    private ClipEntry? dunkLanding;
+    private ClipHandle dunkEntry;
+    private ClipHandle dunkLanding;
     private Action<ClipEntry, SkeletonEvent>? dunkReleased;
     private Action<ClipEntry>? dunkDone;
     private Action<ClipEntry, SkeletonEvent>? dunkTouchdown;
@@ -79,7 +79,6 @@ public partial class CharactarParent
         var lm = levelManager!;
         dunkFromJump = fromJump;
         StopAllRoutines();
-        rMoveSpeed = null;
         if (manager is not null)
         {
             manager.moveUpStart = false;
@@ -105,7 +104,7 @@ public partial class CharactarParent
         DisableHoopColliders();
         if (slamDunkPos.IsAlive())
         {
-            var fly = Transform.TweenPosition(DunkFeetTarget(), DunkFlightTime);
+            var fly = Transform.TweenPosition(DunkFeetTarget(), DunkFlightTime).Recycle();
             if (jumpCurve is not null)
             {
                 fly.SetEase(jumpCurve);
@@ -171,8 +170,8 @@ public partial class CharactarParent
         var clip = dunkFromJump ? JumpDunkClip : GroundDunkClip;
         PlayReflectionAnimation(clip, false);
         ForgetDunkClip();
-        dunkEntry = playerAni.IsAlive() ? playerAni!.Play(0, clip, false) : null;
-        if (dunkEntry is null)
+        dunkEntry = playerAni.IsAlive() ? playerAni!.PlayFollowed(0, clip, false) : default;
+        if (dunkEntry.Entry is not { } entry)
         {
             OnDunkDone(null);
             return;
@@ -180,8 +179,8 @@ public partial class CharactarParent
 
         dunkReleased ??= OnDunkRelease;
         dunkDone ??= OnDunkDone;
-        dunkEntry.EventFired += dunkReleased;
-        dunkEntry.Completed += dunkDone;
+        entry.EventFired += dunkReleased;
+        entry.Completed += dunkDone;
     }
 
     private void OnDunkRelease(ClipEntry entry, SkeletonEvent e)
@@ -230,7 +229,7 @@ public partial class CharactarParent
 
         PlayReflectionAnimation("5-3", true);
         PlayOnBodyAndShadow("5-3", true);
-        var drop = Transform.TweenLocalPositionY(DunkHangY, DunkDropTime);
+        var drop = Transform.TweenLocalPositionY(DunkHangY, DunkDropTime).Recycle();
         if (fallCurve is not null)
         {
             drop.SetEase(fallCurve);
@@ -249,13 +248,13 @@ public partial class CharactarParent
         PlayReflectionAnimation("5-4", false);
         if (playerAni.IsAlive())
         {
-            dunkLanding = playerAni!.Play(0, "5-4", false);
-            if (dunkLanding is not null)
+            dunkLanding = playerAni!.PlayFollowed(0, "5-4", false);
+            if (dunkLanding.Entry is { } landing)
             {
                 dunkTouchdown ??= OnDunkTouchdown;
                 dunkStood ??= OnDunkStood;
-                dunkLanding.EventFired += dunkTouchdown;
-                dunkLanding.Completed += dunkStood;
+                landing.EventFired += dunkTouchdown;
+                landing.Completed += dunkStood;
             }
         }
 
@@ -278,7 +277,7 @@ public partial class CharactarParent
     {
         entry.EventFired -= dunkTouchdown;
         entry.Completed -= dunkStood;
-        dunkLanding = null;
+        dunkLanding = default;
         if (playerAni.IsAlive())
         {
             playerAni!.Show(0, "3", true);
@@ -292,12 +291,13 @@ public partial class CharactarParent
 
     private void ForgetDunkClip()
     {
-        if (dunkEntry is not null)
+        if (dunkEntry.Entry is { } entry)
         {
-            dunkEntry.EventFired -= dunkReleased;
-            dunkEntry.Completed -= dunkDone;
-            dunkEntry = null;
+            entry.EventFired -= dunkReleased;
+            entry.Completed -= dunkDone;
         }
+
+        dunkEntry = default;
     }
 
     private void PlayOnBodyAndShadow(string clip, bool loop)

@@ -36,7 +36,7 @@ public partial class CharactarParent
     private UltimateSide? skillSide;
     private UltimateFamily skillFamily;
     private string skillKey = "";
-    private ClipEntry? skillEntry;
+    private ClipHandle skillEntry;
     private Action<ClipEntry, SkeletonEvent>? skillEventHandler;
 
     /// <summary>Whether a special move runs (from its start to its court reset).</summary>
@@ -93,7 +93,7 @@ public partial class CharactarParent
         skillToken++;
         IsUltimateRunning = true;
         skillReactionsDone = false;
-        skillEntry = null;
+        skillEntry = default;
 
         lm.LoadCharacterEffects(this);
         if (trailAni.IsAlive() && rightHandBall.IsAlive())
@@ -160,24 +160,27 @@ public partial class CharactarParent
         if (MathF.Abs(Transform.Position.X - at.X) < WalkInSnapDistance)
         {
             Transform.Position = at;
-            var hold = PlayOnBody(HoldClip, true, null, false);
+            var hold = PlayOnBody(HoldClip, true, null, false).Entry;
             PlayReflectionAnimation(HoldClip, true, null, false);
             if (hold is not null)
             {
-                hold.Completed += OnWalkInDone;
+                hold.Completed += walkInDone ??= OnWalkInDone;
             }
 
             return;
         }
 
         After(WalkInPause, () => Transform.TweenPosition(at, WalkInSeconds).SetEase(Ease.Linear).OnComplete(Guard(PlayLandingSmokeNow)));
-        var walk = PlayOnBody(WalkInClip, false, HoldClip, true);
+        var walk = PlayOnBody(WalkInClip, false, HoldClip, true).Entry;
         PlayReflectionAnimation(WalkInClip, false, HoldClip, true);
         if (walk is not null)
         {
-            walk.Completed += OnWalkInDone;
+            walk.Completed += walkInDone ??= OnWalkInDone;
         }
     }
+
+    // Made once per character, so a walk-in subscribes no new delegate.
+    private Action<ClipEntry>? walkInDone;
 
     private void PlayLandingSmokeNow() => manager?.PlayLandingSmoke();
 
@@ -196,24 +199,24 @@ public partial class CharactarParent
     }
 
     /// <summary>Plays a clip on the body and its floor shadow, with an optional follower; answers the body's entry.</summary>
-    private ClipEntry? PlayOnBody(string clip, bool loop, string? next, bool nextLoop)
+    private ClipHandle PlayOnBody(string clip, bool loop, string? next, bool nextLoop)
     {
-        ClipEntry? entry = null;
+        ClipHandle entry = default;
         if (playerAni.IsAlive())
         {
-            entry = playerAni!.Play(0, clip, loop);
+            entry = playerAni!.PlayFollowed(0, clip, loop);
             if (!string.IsNullOrEmpty(next))
             {
-                playerAni.Queue(0, next, nextLoop);
+                playerAni.ShowNext(0, next, nextLoop);
             }
         }
 
         if (shadowSkeleton.IsAlive())
         {
-            shadowSkeleton!.Play(0, clip, loop);
+            shadowSkeleton!.Show(0, clip, loop);
             if (!string.IsNullOrEmpty(next))
             {
-                shadowSkeleton.Queue(0, next, nextLoop);
+                shadowSkeleton.ShowNext(0, next, nextLoop);
             }
         }
 
@@ -223,8 +226,7 @@ public partial class CharactarParent
     /// <summary>The card sweeps in; its end begins the move's main step (1.2 s later without a card).</summary>
     private void ShowPortrait(Action mainStep)
     {
-        var token = skillToken;
-        var entry = portraitAni.IsAlive() ? portraitAni!.Play(0, PortraitClip, false) : null;
+        var entry = portraitAni.IsAlive() ? portraitAni!.PlayFollowed(0, PortraitClip, false).Entry : null;
         if (entry is null)
         {
             After(NoPortraitSeconds, mainStep);
@@ -232,13 +234,24 @@ public partial class CharactarParent
         }
 
         SetPortraitShown(true);
-        entry.Completed += _ =>
+        portraitMainStep = mainStep;
+        portraitToken = skillToken;
+        entry.Completed += portraitDone ??= OnPortraitDone;
+    }
+
+    // The card's end, made once per character: the main step it was shown for, unless the move was cut since.
+    private Action<ClipEntry>? portraitDone;
+    private Action? portraitMainStep;
+    private int portraitToken;
+
+    private void OnPortraitDone(ClipEntry entry)
+    {
+        var step = portraitMainStep;
+        portraitMainStep = null;
+        if (portraitToken == skillToken)
         {
-            if (token == skillToken)
-            {
-                mainStep();
-            }
-        };
+            step?.Invoke();
+        }
     }
 
     private void SetPortraitShown(bool on)
@@ -264,10 +277,9 @@ public partial class CharactarParent
 
         SetPortraitShown(false);
         EmptyOwnEnergy();
-        var entry = PlayOnBody(clip, false, RestClip, true);
+        skillEntry = PlayOnBody(clip, false, RestClip, true);
         PlayReflectionAnimation(clip, false, RestClip, true);
-        skillEntry = entry;
-        if (entry is null)
+        if (skillEntry.Entry is not { } entry)
         {
             return;
         }
@@ -295,7 +307,7 @@ public partial class CharactarParent
 
     private void OnSkillAnimationEvent(ClipEntry entry, SkeletonEvent e)
     {
-        if (!IsUltimateRunning || entry != skillEntry)
+        if (!IsUltimateRunning || entry != skillEntry.Entry)
         {
             return;
         }
@@ -356,11 +368,13 @@ public partial class CharactarParent
     /// <summary>The camera goes home after its delay, the court is reset 2 s later and the ball goes to the other side.</summary>
     private void EndUltimateAfter(float cameraDelay)
     {
-        After(cameraDelay, () =>
-        {
-            levelManager?.MoveCamera(new Vector3(0f, 0f, CameraRule.CameraZ));
-            After(ResetAfterCameraSeconds, FinishUltimate);
-        });
+        After(cameraDelay, endUltimateCamera ??= EndUltimateCamera);
+    }
+
+    private void EndUltimateCamera()
+    {
+        levelManager?.MoveCamera(new Vector3(0f, 0f, CameraRule.CameraZ));
+        After(ResetAfterCameraSeconds, finishUltimate ??= FinishUltimate);
     }
 
     private void FinishUltimate()
@@ -389,17 +403,17 @@ public partial class CharactarParent
     {
         skillToken++;
         IsUltimateRunning = false;
-        if (skillEntry is not null && skillEventHandler is not null)
+        if (skillEntry.Entry is { } skill && skillEventHandler is not null)
         {
-            skillEntry.EventFired -= skillEventHandler;
+            skill.EventFired -= skillEventHandler;
         }
 
-        skillEntry = null;
+        skillEntry = default;
         SetPortraitShown(false);
         if (trailAni.IsAlive())
         {
             trailAni!.Transform.KillTweens();
-            trailAni.Play(0, HiddenClip, false);
+            trailAni.Show(0, HiddenClip, false);
             ParkTrail();
         }
 
@@ -429,7 +443,7 @@ public partial class CharactarParent
         trailAni.Transform.LocalPosition = Vector3.Zero;
     }
 
-    private void ParkTrailSoon() => After(ParkDelay, ParkTrail);
+    private void ParkTrailSoon() => After(ParkDelay, parkTrail ??= ParkTrail);
 
     private void PlaySkillSound() => App.Audio.PlayAudio("skill_" + skillKey, false, 1f, 1f);
 
@@ -469,13 +483,76 @@ public partial class CharactarParent
     {
         if (burstAni.IsAlive())
         {
-            burstAni!.Play(0, PortraitClip, false);
-            burstAni.Queue(0, HiddenClip, false);
+            burstAni!.Show(0, PortraitClip, false);
+            burstAni.ShowNext(0, HiddenClip, false);
         }
     }
 
     /// <summary>A delayed link of the current move; dropped when the move has ended or another began.</summary>
-    private void After(float seconds, Action step) => App.Tool.DelayCall(seconds, Guard(step));
+    private void After(float seconds, Action step) => App.Tool.DelayCall(seconds, GuardOnce(step));
+
+    // The links the moves share, made once per character so a move's steps subscribe no new delegates.
+    private Action? endUltimateCamera;
+    private Action? finishUltimate;
+    private Action? parkTrail;
+    private Action? closeUp;
+    private readonly List<OnceGuard> spareGuards = new(4);
+
+    /// <summary>As <see cref="Guard"/>, for a link run once (a delayed call): the wrapper is kept per character and used again after its run.</summary>
+    private Action GuardOnce(Action step)
+    {
+        OnceGuard guard;
+        if (spareGuards.Count > 0)
+        {
+            guard = spareGuards[^1];
+            spareGuards.RemoveAt(spareGuards.Count - 1);
+        }
+        else
+        {
+            guard = new OnceGuard(this);
+        }
+
+        guard.Arm(skillToken, step);
+        return guard.Run;
+    }
+
+    /// <summary>A delayed link of one move: runs its step once, only within the move that made it, then goes back to its character.</summary>
+    private sealed class OnceGuard
+    {
+        private readonly CharactarParent owner;
+        private Action? step;
+        private int token;
+
+        public OnceGuard(CharactarParent owner)
+        {
+            this.owner = owner;
+            Run = Invoke;
+        }
+
+        public Action Run { get; }
+
+        public void Arm(int moveToken, Action link)
+        {
+            token = moveToken;
+            step = link;
+        }
+
+        private void Invoke()
+        {
+            var link = step;
+            if (link is null)
+            {
+                return;
+            }
+
+            step = null;
+            owner.spareGuards.Add(this);
+            if (token == owner.skillToken)
+            {
+                link();
+            }
+        }
+    }
 
     /// <summary>Wraps a link so it runs only within the move that made it.</summary>
     private Action Guard(Action step)

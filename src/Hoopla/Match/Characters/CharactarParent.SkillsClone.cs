@@ -75,11 +75,11 @@ public partial class CharactarParent
         if (cloneObj.IsAlive())
         {
             cloneObj!.SetActive(true);
-            cloneAni?.Play(0, UltimateFamilies.ClipOf(UltimateFamily.CloneDunk), false);
+            cloneAni?.Show(0, UltimateFamilies.ClipOf(UltimateFamily.CloneDunk), false);
         }
 
         BeginMainStep(UltimateFamilies.ClipOf(UltimateFamily.CloneDunk), withMoveEvents: true);
-        After(0.8f, CloseUp);
+        After(0.8f, closeUp ??= CloseUp);
         EndUltimateAfter(4f);
     }
 

@@ -177,7 +177,7 @@ public partial class CharactarParent
         }
 
         auraMirrorWanted = false;
-        var off = reflectBaoqiAni.IsAlive() ? reflectBaoqiAni!.Play(0, "off", false) : null;
+        var off = reflectBaoqiAni.IsAlive() ? reflectBaoqiAni!.PlayFollowed(0, "off", false).Entry : null;
         if (off is null)
         {
             reflectBaoqiTrs!.GameObject.SetActive(false);

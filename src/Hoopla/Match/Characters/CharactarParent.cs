@@ -67,7 +67,6 @@ public partial class CharactarParent : Component
     public Collider2D? rightHandCol;
     public Collider2D? rightFootCol;
     public Transform? greenTrs;
-    public Routine? rMoveSpeed;
 
     public int highNear = 100;
     public int highMid = 75;

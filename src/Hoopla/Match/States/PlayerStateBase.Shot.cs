@@ -50,27 +50,31 @@ public abstract partial class PlayerStateBase
 
     private Action<ClipEntry, SkeletonEvent>? shotReleased;
     private Action<ClipEntry>? shotThrown;
-    private ClipEntry? shotEntry;
+    private ClipHandle shotEntry;
+
+    /// <summary>A shot clip is listened to (its entry object may already serve another clip once it ended).</summary>
+    private bool listeningToShot;
 
     /// <summary>Whether a shooting state still listens to the clip entry of its throw.</summary>
-    protected bool HasShotEntry => shotEntry is not null;
+    protected bool HasShotEntry => listeningToShot;
 
     /// <summary>
     /// A shooting state listens to its throw's clip entry: <see cref="OnShotEvent"/> for its events,
     /// <see cref="OnShotThrown"/> when it completes, until <see cref="ForgetShot"/> (on exit, on completion,
     /// on destroy), so a cut or finished clip never reaches a state that has been left.
     /// </summary>
-    protected void ListenToShot(ClipEntry? entry)
+    protected void ListenToShot(ClipHandle handle)
     {
         ForgetShot();
-        if (entry is null)
+        if (handle.Entry is not { } entry)
         {
             return;
         }
 
         shotReleased ??= OnShotEvent;
         shotThrown ??= OnShotThrown;
-        shotEntry = entry;
+        shotEntry = handle;
+        listeningToShot = true;
         entry.EventFired += shotReleased;
         entry.Completed += shotThrown;
     }
@@ -79,12 +83,14 @@ public abstract partial class PlayerStateBase
 
     protected void ForgetShot()
     {
-        if (shotEntry is not null)
+        if (shotEntry.Entry is { } entry)
         {
-            shotEntry.EventFired -= shotReleased;
-            shotEntry.Completed -= shotThrown;
-            shotEntry = null;
+            entry.EventFired -= shotReleased;
+            entry.Completed -= shotThrown;
         }
+
+        shotEntry = default;
+        listeningToShot = false;
     }
 
     protected virtual void OnShotEvent(ClipEntry entry, SkeletonEvent e)

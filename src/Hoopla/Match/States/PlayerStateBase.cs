@@ -57,6 +57,10 @@ public abstract partial class PlayerStateBase : Component
     protected ClipEntry? PlayBody(string clip, bool loop, int track = 0)
         => playerAni.IsAlive() ? playerAni!.Play(track, clip, loop) : null;
 
+    /// <summary>Plays a clip on the body that the state follows through the handle (its entry object is used again later).</summary>
+    protected ClipHandle FollowBody(string clip, bool loop, int track = 0)
+        => playerAni.IsAlive() ? playerAni!.PlayFollowed(track, clip, loop) : default;
+
     /// <summary>Plays a clip on the body's track for a state that does not follow it.</summary>
     protected void ShowBody(string clip, bool loop)
     {
@@ -80,6 +84,15 @@ public abstract partial class PlayerStateBase : Component
     protected ClipEntry? PlayAll(string clip, bool loop)
     {
         var entry = PlayBody(clip, loop);
+        PlayShadow(clip, loop);
+        PlayReflection(clip, loop);
+        return entry;
+    }
+
+    /// <summary>The clip on the body, its shadow and its floor mirror; answers a handle to the body's entry.</summary>
+    protected ClipHandle FollowAll(string clip, bool loop)
+    {
+        var entry = FollowBody(clip, loop);
         PlayShadow(clip, loop);
         PlayReflection(clip, loop);
         return entry;

@@ -37,7 +37,10 @@ public partial class PlayerStateManager : Component
 
     private Action<ClipEntry>? landingComplete;
     private Action<ClipEntry, SkeletonEvent>? landingEvent;
-    private ClipEntry? landingEntry;
+    private ClipHandle landingEntry;
+
+    /// <summary>A landing began and neither ended nor was abandoned (its entry object may be in use again).</summary>
+    private bool landingPending;
     private SkeletonRenderer? landingSkeleton;
 
     /// <summary>The side's character: the user's when <see cref="isPlayer"/>, else the opponent.</summary>
@@ -204,10 +207,11 @@ public partial class PlayerStateManager : Component
             isFalling = false;
             side.moveSpeed = 0f;
             CancelLanding();
-            landingEntry = body!.Play(0, landing, false);
-            if (landingEntry is not null)
+            landingEntry = body!.PlayFollowed(0, landing, false);
+            if (landingEntry.Entry is { } entry)
             {
-                landingEntry.Completed += landingComplete;
+                landingPending = true;
+                entry.Completed += landingComplete;
             }
 
             landingSkeleton = body;
@@ -271,7 +275,7 @@ public partial class PlayerStateManager : Component
     /// </summary>
     public void AbandonLanding()
     {
-        if (landingEntry is null)
+        if (!landingPending)
         {
             return;
         }
@@ -286,11 +290,13 @@ public partial class PlayerStateManager : Component
 
     private void CancelLanding()
     {
-        if (landingEntry is not null)
+        if (landingEntry.Entry is { } entry)
         {
-            landingEntry.Completed -= landingComplete;
-            landingEntry = null;
+            entry.Completed -= landingComplete;
         }
+
+        landingEntry = default;
+        landingPending = false;
 
         if (landingSkeleton is not null)
         {

@@ -26,8 +26,8 @@ public partial class StateJump : PlayerStateBase
     private Action<ClipEntry>? reachUp;
     private Action<ClipEntry>? reachHold;
     private Action<ClipEntry>? reachDone;
-    private ClipEntry? takeoff;
-    private ClipEntry? reach;
+    private ClipHandle takeoff;
+    private ClipHandle reach;
 
     public override void Init()
     {
@@ -51,7 +51,7 @@ public partial class StateJump : PlayerStateBase
         withBall = HasBall;
         if (withBall)
         {
-            takeoff = PlayBody("8-1", false);
+            takeoff = FollowBody("8-1", false);
             PlayShadow("8-1", false);
             side.AttachBallToRightHand();
             if (IsPlayer && side is PlayerCtrl user && user.enemyCtrl.IsAlive()
@@ -64,12 +64,12 @@ public partial class StateJump : PlayerStateBase
         }
         else
         {
-            takeoff = PlayAll("5-1", false);
+            takeoff = FollowAll("5-1", false);
         }
 
-        if (takeoff is not null)
+        if (takeoff.Entry is { } started)
         {
-            takeoff.Completed += tookOff;
+            started.Completed += tookOff;
         }
     }
 
@@ -106,7 +106,7 @@ public partial class StateJump : PlayerStateBase
         {
             ClearBodyTrack(ReachTrack);
             isReaching = true;
-            Follow(PlayBody("13-1", false, ReachTrack), reachUp);
+            Follow(FollowBody("13-1", false, ReachTrack), reachUp);
         }
 
         switch (side.state)
@@ -127,11 +127,12 @@ public partial class StateJump : PlayerStateBase
 
     public override void OnExit()
     {
-        if (takeoff is not null)
+        if (takeoff.Entry is { } pending)
         {
-            takeoff.Completed -= tookOff;
-            takeoff = null;
+            pending.Completed -= tookOff;
         }
+
+        takeoff = default;
 
         takeoffDone = false;
         if (isReaching)
@@ -145,11 +146,11 @@ public partial class StateJump : PlayerStateBase
         manager?.AbandonLanding();
     }
 
-    private void Follow(ClipEntry? entry, Action<ClipEntry>? next)
+    private void Follow(ClipHandle handle, Action<ClipEntry>? next)
     {
         ForgetReach();
-        reach = entry;
-        if (entry is not null)
+        reach = handle;
+        if (handle.Entry is { } entry)
         {
             entry.Completed += next;
         }
@@ -161,19 +162,20 @@ public partial class StateJump : PlayerStateBase
 
     private void ForgetReach()
     {
-        if (reach is not null)
+        if (reach.Entry is { } entry)
         {
-            reach.Completed -= reachUp;
-            reach.Completed -= reachHold;
-            reach.Completed -= reachDone;
-            reach = null;
+            entry.Completed -= reachUp;
+            entry.Completed -= reachHold;
+            entry.Completed -= reachDone;
         }
+
+        reach = default;
     }
 
     private void OnTookOff(ClipEntry entry)
     {
         entry.Completed -= tookOff;
-        takeoff = null;
+        takeoff = default;
         takeoffDone = true;
         manager!.moveUpStart = true;
         if (Side is { } side)
@@ -182,9 +184,9 @@ public partial class StateJump : PlayerStateBase
         }
     }
 
-    private void OnReachUp(ClipEntry entry) => Follow(PlayBody("13-2", false, ReachTrack), reachHold);
+    private void OnReachUp(ClipEntry entry) => Follow(FollowBody("13-2", false, ReachTrack), reachHold);
 
-    private void OnReachHold(ClipEntry entry) => Follow(PlayBody("13-3", false, ReachTrack), reachDone);
+    private void OnReachHold(ClipEntry entry) => Follow(FollowBody("13-3", false, ReachTrack), reachDone);
 
     private void OnReachDone(ClipEntry entry)
     {

@@ -34,7 +34,7 @@ public partial class StateJumpShoot : PlayerStateBase
         MaybeBlockJump();
         shotPending = true;
         ClearBodyTrack(ShotTrack);
-        ListenToShot(PlayBody(JumpShotClip, false, ShotTrack));
+        ListenToShot(FollowBody(JumpShotClip, false, ShotTrack));
         shotPending = HasShotEntry;
     }
 

@@ -35,7 +35,7 @@ public partial class StateShoot : PlayerStateBase
             PlayShadow(ShotClip, false);
         }
 
-        ListenToShot(PlayBody(ShotClip, false));
+        ListenToShot(FollowBody(ShotClip, false));
     }
 
     public override void OnExit()

@@ -11,7 +11,7 @@ public partial class StateSteals : PlayerStateBase
     public const string StealClip = "10";
 
     private Action<ClipEntry>? swiped;
-    private ClipEntry? swipe;
+    private ClipHandle swipe;
 
     public override void Init()
     {
@@ -30,20 +30,21 @@ public partial class StateSteals : PlayerStateBase
         side.BeginSteal();
         PlayReflection(StealClip, false);
         PlayShadow(StealClip, false);
-        swipe = PlayBody(StealClip, false);
-        if (swipe is not null)
+        swipe = FollowBody(StealClip, false);
+        if (swipe.Entry is { } entry)
         {
-            swipe.Completed += swiped;
+            entry.Completed += swiped;
         }
     }
 
     public override void OnExit()
     {
-        if (swipe is not null)
+        if (swipe.Entry is { } entry)
         {
-            swipe.Completed -= swiped;
-            swipe = null;
+            entry.Completed -= swiped;
         }
+
+        swipe = default;
     }
 
     private void OnSwiped(ClipEntry entry) => BackToIdle();
