@@ -38,8 +38,11 @@ public sealed class Texture : IDisposable
         this.pixels = pixels;
     }
 
-    /// <summary>A shared 1×1 opaque white texture for untextured shapes.</summary>
-    public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]);
+    /// <summary>
+    /// A shared 1×1 opaque white texture for untextured shapes. It outlives each engine and its window, so it
+    /// keeps its bytes: a later engine may draw it headless or upload it to a window of its own.
+    /// </summary>
+    public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]) { keepsPixels = true };
 
     public string Name { get; }
 

@@ -98,6 +98,13 @@ public sealed class TexturePixelsTests
     }
 
     [Fact]
+    public void The_shared_white_texture_keeps_its_bytes_for_the_engines_after_this_one()
+    {
+        Assert.False(Texture.White.DropPixelsAfterUpload(_ => null));
+        Assert.Equal(Color.White, Texture.White.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void Edits_through_the_handed_out_bytes_reach_the_next_upload()
     {
         var texture = new Texture("canvas", 2, 2, (byte[])Picture.Clone());
