@@ -16,7 +16,8 @@ namespace Hoopla.Engine.MonoGame;
 /// and again when their version changes; the GPU copy is kept in <see cref="Texture.BackendHandle"/> and
 /// released when the engine texture is disposed. On devices with 32-bit indices the whole list is uploaded
 /// once a frame into reused dynamic buffers and each batch draws a range of them; otherwise each batch
-/// draws straight from the list's arrays. All GPU objects are made once (buffers grow when a frame needs
+/// draws straight from the list's arrays. After an upload the engine texture may drop its CPU bytes: they are read
+/// back from the GPU copy if anything asks for them again. All GPU objects are made once (buffers grow when a frame needs
 /// more): drawing a frame allocates nothing.
 /// </summary>
 public sealed class DrawListRenderer : IRenderBackend, IDisposable
@@ -39,8 +40,13 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
 
     public bool NeedsDrawList => true;
 
+    private readonly Func<Texture, byte[]?> readBack = ReadBack;
+
     /// <summary>Textures uploaded so far (first uploads and re-uploads), for diagnostics.</summary>
     public int UploadCount { get; private set; }
+
+    /// <summary>CPU bytes of uploaded textures let go of so far (the GPU holds them), for diagnostics.</summary>
+    public long DroppedBytes { get; private set; }
 
     public void Submit(DrawList drawList) => submitted = drawList;
 
@@ -256,12 +262,34 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
 
         if (texture.BackendVersion != texture.Version)
         {
-            gpu.SetData(texture.Pixels);
+            // Bytes dropped after an upload cannot have changed since (every edit reads them back first).
+            if (texture.PixelsToUpload is { } bytes)
+            {
+                gpu.SetData(bytes);
+                UploadCount++;
+                if (texture.DropPixelsAfterUpload(readBack))
+                {
+                    DroppedBytes += bytes.Length;
+                }
+            }
+
             texture.BackendVersion = texture.Version;
-            UploadCount++;
         }
 
         return gpu;
+    }
+
+    /// <summary>The uploaded bytes of a texture whose CPU copy was dropped; null when its GPU copy is gone.</summary>
+    private static byte[]? ReadBack(Texture texture)
+    {
+        if (texture.BackendHandle is not Texture2D gpu || gpu.IsDisposed)
+        {
+            return null;
+        }
+
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        gpu.GetData(bytes);
+        return bytes;
     }
 
     private static XnaColor ToXna(Rendering.Color c) => new(c.R, c.G, c.B, c.A);

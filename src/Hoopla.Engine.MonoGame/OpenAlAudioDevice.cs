@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
@@ -29,7 +28,10 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<Voice> playing = new();
     private readonly Dictionary<(int Rate, int Channels), Stack<DynamicSoundEffectInstance>> pool = new();
-    private readonly ConditionalWeakTable<AudioClip, byte[]> clipBytes = new();
+
+    // Every voice streams through this one buffer: SubmitBuffer hands the bytes to OpenAL, which copies them
+    // into its own buffer at once, so a clip's PCM is held once (by the clip), not again as bytes per clip.
+    private byte[] stream = [];
     private int nextId = 1;
     private bool disposed;
     private bool playFailureLogged;
@@ -70,13 +72,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             return 0;
         }
 
-        var bytes = clipBytes.GetValue(clip, static c =>
-        {
-            var b = new byte[c.Data.Length * 2];
-            MemoryMarshal.AsBytes(c.Data).CopyTo(b);
-            return b;
-        });
-        var voice = new Voice(nextId++, clip, bytes);
+        var voice = new Voice(nextId++, clip);
         voices.Add(voice.Id, voice);
         return voice.Id;
     }
@@ -298,9 +294,9 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     // Keeps a few buffers queued. A looping voice wraps to the start without a gap; near its end, or when
-    // the whole clip is shorter than a buffer, the wrap is copied into one of the voice's own scratch
-    // buffers so that no buffer is too short to last until the next frame.
-    private static void Fill(Voice v)
+    // the whole clip is shorter than a buffer, the buffer carries on from the start, so that no buffer is too
+    // short to last until the next frame.
+    private void Fill(Voice v)
     {
         var instance = v.Instance;
         if (instance is null)
@@ -308,9 +304,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             return;
         }
 
-        var frames = v.Clip.Samples;
-        var chunk = Math.Max(256, v.Clip.Frequency / BuffersPerSecond);
-        var frameBytes = 2 * v.Clip.Channels;
+        var clip = v.Clip;
+        var frames = clip.Samples;
+        var channels = clip.Channels;
+        var chunk = Math.Max(256, clip.Frequency / BuffersPerSecond);
+        var frameBytes = 2 * channels;
         while (instance.PendingBufferCount < QueuedBuffers)
         {
             if (v.NextFrame >= frames)
@@ -324,29 +322,26 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             }
 
             var left = frames - v.NextFrame;
-            if (left >= chunk || !v.Loop)
+            var count = left >= chunk || !v.Loop ? Math.Min(chunk, left) : chunk;
+            if (stream.Length < count * frameBytes)
             {
-                var count = Math.Min(chunk, left);
-                instance.SubmitBuffer(v.Bytes, v.NextFrame * frameBytes, count * frameBytes);
-                v.NextFrame += count;
-                continue;
+                stream = new byte[count * frameBytes];
             }
 
-            var scratch = v.NextScratch(chunk * frameBytes);
             var written = 0;
-            while (written < chunk)
+            while (written < count)
             {
-                var run = Math.Min(chunk - written, frames - v.NextFrame);
-                Buffer.BlockCopy(v.Bytes, v.NextFrame * frameBytes, scratch, written * frameBytes, run * frameBytes);
+                var run = Math.Min(count - written, frames - v.NextFrame);
+                MemoryMarshal.AsBytes(clip.Data.Slice(v.NextFrame * channels, run * channels)).CopyTo(stream.AsSpan(written * frameBytes));
                 written += run;
                 v.NextFrame += run;
-                if (v.NextFrame >= frames)
+                if (v.NextFrame >= frames && v.Loop)
                 {
                     v.NextFrame = 0;
                 }
             }
 
-            instance.SubmitBuffer(scratch, 0, chunk * frameBytes);
+            instance.SubmitBuffer(stream, 0, count * frameBytes);
         }
     }
 
@@ -435,13 +430,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
     }
 
-    private sealed class Voice(int id, AudioClip clip, byte[] bytes)
+    private sealed class Voice(int id, AudioClip clip)
     {
         public int Id { get; } = id;
 
         public AudioClip Clip { get; } = clip;
-
-        public byte[] Bytes { get; } = bytes;
 
         public DynamicSoundEffectInstance? Instance { get; set; }
 
@@ -460,23 +453,6 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         public bool Playing { get; set; }
 
         public bool ClampLogged { get; set; }
-
-        private byte[][]? scratch;
-        private int scratchIndex;
-
-        // Rotates through one more buffer than can be queued, so none is rewritten while still queued.
-        public byte[] NextScratch(int bytes)
-        {
-            scratch ??= new byte[QueuedBuffers + 1][];
-            scratchIndex = (scratchIndex + 1) % scratch.Length;
-            if (scratch[scratchIndex] is not { } buffer || buffer.Length != bytes)
-            {
-                buffer = new byte[bytes];
-                scratch[scratchIndex] = buffer;
-            }
-
-            return buffer;
-        }
     }
 
     private static class Alc

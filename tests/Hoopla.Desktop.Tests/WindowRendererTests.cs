@@ -12,8 +12,8 @@ namespace Hoopla.Desktop.Tests;
 
 /// <summary>
 /// Draws a fixture of everything the window's renderer must get right (a second camera in a corner
-/// viewport, scissor clipping, additive blending, point filtering, a texture edited after its first upload
-/// and one disposed) in a real 400×300 window, drawing from uploaded buffers, and reads the pixels back
+/// viewport, scissor clipping, additive blending, point filtering, a texture edited after its first upload,
+/// one whose CPU bytes were dropped after the upload and then half edited, and one disposed) in a real 400×300 window, drawing from uploaded buffers, and reads the pixels back
 /// from the screenshot.
 /// Camera A sees 10 world units top to bottom, so a world point (x, y) lands on pixel (200 + 30x, 150 − 30y).
 /// </summary>
@@ -38,6 +38,8 @@ public sealed class WindowRendererTests : IDisposable
         { "inside the scissor", 290, 75, (0, 255, 0) },
         { "clipped away by the scissor", 220, 130, Bytes(Background) },
         { "texture edited after its first upload", 155, 75, (0, 0, 255) },
+        { "dropped texture: the edited row", 155, 135, (0, 0, 255) },
+        { "dropped texture: the row read back from the GPU", 155, 165, (0, 255, 0) },
         { "disposed texture draws nothing", 155, 225, Bytes(Background) },
         { "corner camera draws its own layer", 300, 225, (255, 0, 0) },
         { "corner camera clears its viewport", 210, 290, Bytes(CornerBackground) },
@@ -65,6 +67,7 @@ public sealed class WindowRendererTests : IDisposable
         }
 
         Assert.True(edits?.Done, "the textures were never uploaded, so they were not edited");
+        Assert.True(edits?.DroppedAfterUpload, "the uploaded texture kept its CPU bytes");
 
         using var bitmap = SKBitmap.Decode(png);
         Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
@@ -107,9 +110,12 @@ public sealed class WindowRendererTests : IDisposable
         Quad("Edited", edited, new Vector2(-1.5f, 2.5f), 0.75f, Color.White);
         var doomed = new Texture("doomed", 1, 1, [0, 255, 0, 255]);
         Quad("Doomed", doomed, new Vector2(-1.5f, -2.5f), 0.75f, Color.White);
+        var dropped = new Texture("dropped", 1, 2, [255, 0, 0, 255, 0, 255, 0, 255]) { Filter = FilterMode.Point };
+        Quad("Dropped", dropped, new Vector2(-1.5f, 0f), 0.75f, Color.White);
         var script = new GameObject("Script").AddComponent<EditsAfterUpload>();
         script.Edited = edited;
         script.Doomed = doomed;
+        script.Dropped = dropped;
 
         var clipped = new GameObject("Clipped").AddComponent<ScissoredQuad>();
         clipped.Transform.LocalPosition = new Vector3(3f, 2.5f, 0f);
@@ -133,21 +139,30 @@ public sealed class WindowRendererTests : IDisposable
 
     private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
 
-    /// <summary>Turns one texture blue and disposes another in the first frame after both reached the GPU.</summary>
+    /// <summary>
+    /// In the first frame after the textures reached the GPU: turns one blue, disposes another, and turns the
+    /// top row of the dropped one blue (its bottom row then comes back from the GPU).
+    /// </summary>
     private sealed class EditsAfterUpload : Component
     {
         public Texture? Edited { get; set; }
 
         public Texture? Doomed { get; set; }
 
+        public Texture? Dropped { get; set; }
+
         public bool Done { get; private set; }
+
+        public bool DroppedAfterUpload { get; private set; }
 
         protected override void Update()
         {
-            if (!Done && Edited!.BackendHandle is not null && Doomed!.BackendHandle is not null)
+            if (!Done && Edited!.BackendHandle is not null && Doomed!.BackendHandle is not null && Dropped!.BackendHandle is not null)
             {
                 Edited.SetPixels([0, 0, 255, 255]);
                 Doomed.Dispose();
+                DroppedAfterUpload = !Dropped.HasPixelsInMemory;
+                Dropped.LoadRawData([0, 0, 255, 255, 0, 0, 0, 0], bottomRowFirst: false, firstRow: 0, rows: 1);
                 Done = true;
             }
         }

@@ -1,14 +1,23 @@
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// A picture in CPU memory: straight-alpha RGBA bytes, rows from the top. The backend uploads it to the GPU
-/// when first drawn and again whenever <see cref="Version"/> changes (after <see cref="Apply"/>).
-/// Disposing releases the GPU copy; a disposed texture draws as nothing.
+/// A picture: straight-alpha RGBA bytes, rows from the top. The backend uploads it to the GPU when first drawn
+/// and again whenever <see cref="Version"/> changes (after <see cref="Apply"/>). A texture whose bytes nobody
+/// has read or edited since it was made lets the backend drop its CPU copy once uploaded (the GPU holds the
+/// same bytes). Code that reads or edits a texture (<see cref="Pixels"/>, <see cref="ReadPixels"/>,
+/// <see cref="GetPixel"/>, <see cref="LoadRawData(ReadOnlySpan{byte}, bool, int, int)"/>) is likely to do it
+/// again, so such a texture keeps its bytes; the first such call after a drop reads them back from the GPU,
+/// which the backend does on the main thread. Disposing releases the GPU copy; a disposed texture draws as
+/// nothing, and one whose bytes were already dropped reads as transparent.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private static Texture? white;
     private static int lastSortId;
+
+    private byte[]? pixels;
+    private Func<Texture, byte[]?>? readBack;
+    private bool keepsPixels;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
@@ -26,11 +35,14 @@ public sealed class Texture : IDisposable
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
     }
 
-    /// <summary>A shared 1×1 opaque white texture for untextured shapes.</summary>
-    public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]);
+    /// <summary>
+    /// A shared 1×1 opaque white texture for untextured shapes. It outlives each engine and its window, so it
+    /// keeps its bytes: a later engine may draw it headless or upload it to a window of its own.
+    /// </summary>
+    public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]) { keepsPixels = true };
 
     public string Name { get; }
 
@@ -41,7 +53,16 @@ public sealed class Texture : IDisposable
 
     public int Height { get; private set; }
 
-    public byte[] Pixels { get; private set; }
+    /// <summary>The bytes themselves, for code that reads or edits them in place (then calls <see cref="Apply"/>).</summary>
+    public byte[] Pixels => Kept();
+
+    /// <summary>False once the backend has dropped the CPU copy after uploading it (until someone reads it again).</summary>
+    public bool HasPixelsInMemory => pixels is not null;
+
+    /// <summary>The bytes for the backend to upload, without asking the texture to keep them; null once dropped.</summary>
+    internal byte[]? PixelsToUpload => pixels;
+
+    private int ByteCount => Width * Height * 4;
 
     public int Version { get; private set; } = 1;
 
@@ -54,15 +75,16 @@ public sealed class Texture : IDisposable
 
     public int BackendVersion { get; set; }
 
-    /// <summary>Replaces every pixel with raw RGBA bytes and marks the texture for upload.</summary>
+    /// <summary>Replaces every pixel with raw RGBA bytes (the texture takes the array) and marks the texture for upload.</summary>
     public void SetPixels(byte[] rgba)
     {
-        if (rgba.Length != Pixels.Length)
+        if (rgba.Length != ByteCount)
         {
-            throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException($"Texture {Name}: expected {ByteCount} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
-        Pixels = rgba;
+        pixels = rgba;
+        readBack = null;
         Apply();
     }
 
@@ -79,18 +101,27 @@ public sealed class Texture : IDisposable
     /// </summary>
     public void LoadRawData(ReadOnlySpan<byte> rgba, bool bottomRowFirst, int firstRow, int rows)
     {
-        if (rgba.Length != Pixels.Length)
+        if (rgba.Length != ByteCount)
         {
-            throw new ArgumentException($"Texture {Name}: expected {Pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException($"Texture {Name}: expected {ByteCount} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
         var from = Math.Clamp(firstRow, 0, Height);
         var to = Math.Clamp(firstRow + rows, from, Height);
+
+        // Replacing every row needs nothing back from the GPU.
+        if (pixels is null && from == 0 && to == Height)
+        {
+            pixels = new byte[ByteCount];
+            readBack = null;
+        }
+
+        var target = Kept();
         var row = Width * 4;
         for (var y = from; y < to; y++)
         {
-            var target = bottomRowFirst ? Height - 1 - y : y;
-            rgba.Slice(y * row, row).CopyTo(Pixels.AsSpan(target * row, row));
+            var at = bottomRowFirst ? Height - 1 - y : y;
+            rgba.Slice(y * row, row).CopyTo(target.AsSpan(at * row, row));
         }
 
         Apply();
@@ -99,21 +130,22 @@ public sealed class Texture : IDisposable
     /// <summary>Copies the pixels into a buffer of the texture's size, rows from the top or (when asked) from the bottom.</summary>
     public void ReadPixels(Span<byte> into, bool bottomRowFirst = false)
     {
-        if (into.Length != Pixels.Length)
+        if (into.Length != ByteCount)
         {
-            throw new ArgumentException($"Texture {Name}: expected room for {Pixels.Length} bytes, got {into.Length}.", nameof(into));
+            throw new ArgumentException($"Texture {Name}: expected room for {ByteCount} bytes, got {into.Length}.", nameof(into));
         }
 
+        var source = Kept();
         if (!bottomRowFirst)
         {
-            Pixels.CopyTo(into);
+            source.CopyTo(into);
             return;
         }
 
         var row = Width * 4;
         for (var y = 0; y < Height; y++)
         {
-            Pixels.AsSpan(y * row, row).CopyTo(into.Slice((Height - 1 - y) * row, row));
+            source.AsSpan(y * row, row).CopyTo(into.Slice((Height - 1 - y) * row, row));
         }
     }
 
@@ -134,7 +166,8 @@ public sealed class Texture : IDisposable
         BackendHandle = null;
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
+        readBack = null;
         Apply();
     }
 
@@ -143,13 +176,47 @@ public sealed class Texture : IDisposable
 
     public Color GetPixel(int x, int y)
     {
+        var p = Kept();
         var i = ((y * Width) + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
+    }
+
+    /// <summary>
+    /// Called by the backend right after it uploaded <see cref="PixelsToUpload"/>: drops the CPU copy unless
+    /// the texture keeps it, and remembers how to read it back from the GPU. Returns whether it dropped it.
+    /// </summary>
+    internal bool DropPixelsAfterUpload(Func<Texture, byte[]?> gpuReadBack)
+    {
+        if (keepsPixels || IsDisposed || pixels is null)
+        {
+            return false;
+        }
+
+        pixels = null;
+        readBack = gpuReadBack;
+        return true;
+    }
+
+    /// <summary>The CPU bytes, kept from now on: read back from the GPU when the backend had dropped them.</summary>
+    private byte[] Kept()
+    {
+        keepsPixels = true;
+        if (pixels is not null)
+        {
+            return pixels;
+        }
+
+        var read = readBack;
+        readBack = null;
+        var back = IsDisposed ? null : read?.Invoke(this);
+        pixels = back is not null && back.Length == ByteCount ? back : new byte[ByteCount];
+        return pixels;
     }
 
     public void Dispose()
     {
         IsDisposed = true;
+        readBack = null;
         if (BackendHandle is IDisposable d)
         {
             d.Dispose();

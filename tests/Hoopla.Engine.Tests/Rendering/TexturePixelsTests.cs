@@ -1,0 +1,138 @@
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Engine.Tests.Rendering;
+
+/// <summary>
+/// A texture lets the backend drop its CPU bytes after an upload; whatever reads or edits it afterwards must
+/// see the same pixels as before (read back from the GPU copy, here a stand-in that answers the uploaded bytes).
+/// The fixture is 2×2: top row red, green; bottom row blue, white.
+/// </summary>
+public sealed class TexturePixelsTests
+{
+    private static readonly byte[] Picture = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255];
+
+    private int readBacks;
+
+    private (Texture Texture, bool Dropped) Uploaded()
+    {
+        var texture = new Texture("pic", 2, 2, (byte[])Picture.Clone());
+        var gpu = (byte[])texture.PixelsToUpload!.Clone();
+        var dropped = texture.DropPixelsAfterUpload(_ =>
+        {
+            readBacks++;
+            return (byte[])gpu.Clone();
+        });
+        return (texture, dropped);
+    }
+
+    public static TheoryData<string, Func<Texture, byte[]>> Readers => new()
+    {
+        { "Pixels", t => (byte[])t.Pixels.Clone() },
+        { "ReadPixels", t => Read(t, bottomRowFirst: false) },
+        { "GetPixel", t => [.. Enumerable.Range(0, 4).SelectMany(i => Bytes(t.GetPixel(i % 2, i / 2)))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readers))]
+    public void A_dropped_texture_reads_back_the_same_pixels_once_and_keeps_them(string reader, Func<Texture, byte[]> read)
+    {
+        var (texture, dropped) = Uploaded();
+        Assert.True(dropped);
+        Assert.False(texture.HasPixelsInMemory);
+
+        Assert.True(Picture.AsSpan().SequenceEqual(read(texture)), reader);
+        Assert.True(Picture.AsSpan().SequenceEqual(read(texture)), reader);
+        Assert.Equal(1, readBacks);
+        Assert.True(texture.HasPixelsInMemory);
+        Assert.False(texture.DropPixelsAfterUpload(_ => throw new InvalidOperationException("a texture read once is kept")));
+    }
+
+    [Fact]
+    public void Editing_some_rows_of_a_dropped_texture_keeps_the_others()
+    {
+        var (texture, _) = Uploaded();
+        var version = texture.Version;
+        byte[] yellowTop = [255, 255, 0, 255, 255, 255, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        texture.LoadRawData(yellowTop, bottomRowFirst: false, firstRow: 0, rows: 1);
+
+        Assert.Equal(1, readBacks);
+        Assert.True(version < texture.Version);
+        Assert.True(yellowTop.AsSpan(0, 8).SequenceEqual(Read(texture, false).AsSpan(0, 8)));
+        Assert.True(Picture.AsSpan(8).SequenceEqual(Read(texture, false).AsSpan(8)));
+    }
+
+    [Fact]
+    public void Replacing_every_pixel_of_a_dropped_texture_reads_nothing_back()
+    {
+        var (texture, _) = Uploaded();
+        byte[] flipped = [.. Picture.Reverse()];
+
+        texture.LoadRawData(flipped);
+        Assert.True(flipped.AsSpan().SequenceEqual(Read(texture, false)));
+
+        var (other, _) = Uploaded();
+        other.SetPixels((byte[])flipped.Clone());
+        Assert.True(flipped.AsSpan().SequenceEqual(other.PixelsToUpload));
+
+        Assert.Equal(0, readBacks);
+    }
+
+    public static TheoryData<string, Action<Texture>> Touches => new()
+    {
+        { "Pixels", t => _ = t.Pixels },
+        { "ReadPixels", t => Read(t, bottomRowFirst: true) },
+        { "GetPixel", t => t.GetPixel(0, 0) },
+        { "LoadRawData", t => t.LoadRawData(new byte[16], bottomRowFirst: false, firstRow: 1, rows: 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void A_texture_read_or_edited_before_its_upload_keeps_its_bytes(string touch, Action<Texture> use)
+    {
+        var texture = new Texture("canvas", 2, 2, (byte[])Picture.Clone());
+        use(texture);
+
+        Assert.False(texture.DropPixelsAfterUpload(_ => null), touch);
+        Assert.True(texture.HasPixelsInMemory, touch);
+    }
+
+    [Fact]
+    public void The_shared_white_texture_keeps_its_bytes_for_the_engines_after_this_one()
+    {
+        Assert.False(Texture.White.DropPixelsAfterUpload(_ => null));
+        Assert.Equal(Color.White, Texture.White.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Edits_through_the_handed_out_bytes_reach_the_next_upload()
+    {
+        var texture = new Texture("canvas", 2, 2, (byte[])Picture.Clone());
+        var held = texture.Pixels;
+        texture.DropPixelsAfterUpload(_ => null);
+
+        held[0] = 7;
+        texture.Apply();
+
+        Assert.Equal(7, texture.PixelsToUpload![0]);
+    }
+
+    [Fact]
+    public void A_disposed_dropped_texture_reads_as_transparent()
+    {
+        var (texture, _) = Uploaded();
+        texture.Dispose();
+
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), texture.GetPixel(1, 1));
+        Assert.Equal(0, readBacks);
+    }
+
+    private static byte[] Read(Texture texture, bool bottomRowFirst)
+    {
+        var into = new byte[texture.Width * texture.Height * 4];
+        texture.ReadPixels(into, bottomRowFirst);
+        return into;
+    }
+
+    private static byte[] Bytes(Color c) => [(byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f), (byte)MathF.Round(c.A * 255f)];
+}
