@@ -13,6 +13,9 @@ public sealed class SkeletonPose
     private readonly SkeletonBone[] bones;
     private readonly SkeletonSlot[] slots;
 
+    // The flip the bones' world matrices were last made with.
+    private Matrix3x2 worldRoot = Matrix3x2.Identity;
+
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
@@ -118,7 +121,7 @@ public sealed class SkeletonPose
         }
 
         slot.AttachmentName = name;
-        slot.Attachment = name is null ? null : Skin.GetAttachment(slotIndex, name) ?? Data.DefaultSkin.GetAttachment(slotIndex, name);
+        slot.Attachment = name is null ? null : slot.Resolve(name, Skin, Data.DefaultSkin);
     }
 
     public SpriteAttachment? GetAttachment(string slotName, string attachmentName)
@@ -207,9 +210,11 @@ public sealed class SkeletonPose
     public void UpdateWorld()
     {
         var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
+        var rootChanged = root != worldRoot;
+        worldRoot = root;
         foreach (var b in bones)
         {
-            b.World = b.Parent is null ? b.LocalMatrix * root : b.LocalMatrix * b.Parent.World;
+            b.UpdateWorld(root, rootChanged);
         }
     }
 }

@@ -257,6 +257,20 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(accepted ? 0 : 1, warnings.Count());
     }
 
+    [Fact]
+    public void An_attachment_a_skin_gains_mid_clip_shows_when_its_slot_next_shows_that_name()
+    {
+        var s = SkeletonFixture.Spawn();
+        var hand = s.Pose!.FindSlot("hand")!;
+        s.Play(0, "hide", true);
+        host.Step(2);
+        Assert.Null(hand.Attachment);
+        s.Data!.DefaultSkin.SetAttachment(hand.Data.Index, "hand", new SpriteAttachment("hand", SkeletonFixture.Green));
+        s.Tracks!.Clear(0);
+        host.Step();
+        Assert.Equal("green", hand.Attachment!.Sprite.Name);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
