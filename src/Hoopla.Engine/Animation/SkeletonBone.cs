@@ -101,6 +101,25 @@ public sealed class SkeletonBone
         WorldVersion++;
     }
 
+    /// <summary>Takes the local and world pose of the same bone of another pose of the same rig.</summary>
+    internal void CopyFrom(SkeletonBone other)
+    {
+        X = other.X;
+        Y = other.Y;
+        Rotation = other.Rotation;
+        ScaleX = other.ScaleX;
+        ScaleY = other.ScaleY;
+        local = other.local;
+        localX = other.localX;
+        localY = other.localY;
+        localRotation = other.localRotation;
+        localScaleX = other.localScaleX;
+        localScaleY = other.localScaleY;
+        World = other.World;
+        WorldVersion++;
+        seenParentVersion = Parent?.WorldVersion ?? -1;
+    }
+
     private bool RefreshLocal()
     {
         if (Same(X, localX) && Same(Y, localY) && Same(Rotation, localRotation) && Same(ScaleX, localScaleX) && Same(ScaleY, localScaleY))

@@ -207,6 +207,36 @@ public sealed class SkeletonPose
         }
     }
 
+    /// <summary>
+    /// Takes the whole pose of another pose of the same rig, skin and flip: bones with their world matrices, slot
+    /// colours and attachments, and the draw order.
+    /// </summary>
+    internal void CopyFrom(SkeletonPose other)
+    {
+        var from = other.bones;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            bones[i].CopyFrom(from[i]);
+        }
+
+        var fromSlots = other.slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            var o = fromSlots[i];
+            s.Color = o.Color;
+            s.AttachmentName = o.AttachmentName;
+            s.Attachment = o.Attachment;
+        }
+
+        for (var i = 0; i < drawOrder.Length; i++)
+        {
+            drawOrder[i] = slots[other.drawOrder[i].Data.Index];
+        }
+
+        worldRoot = other.worldRoot;
+    }
+
     public void UpdateWorld()
     {
         var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
