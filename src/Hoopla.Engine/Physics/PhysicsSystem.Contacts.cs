@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -51,7 +52,13 @@ public sealed partial class PhysicsSystem
         }
 
         var key = PairKey(ca, cb);
-        if (!pairsByKey.TryGetValue(key, out var pair))
+        return Touch(ca, cb, key, pairsByKey.TryGetValue(key, out var pair) ? pair : null);
+    }
+
+    /// <summary>Marks a pair touching in this step, making it when <paramref name="pair"/> (the pair under <paramref name="key"/>, if any) is null.</summary>
+    private ContactPair Touch(Collider2D ca, Collider2D cb, long key, ContactPair? pair)
+    {
+        if (pair is null)
         {
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
             pair.A = ca.Id < cb.Id ? ca : cb;
@@ -125,6 +132,12 @@ public sealed partial class PhysicsSystem
             c.Body.GetTransform(out var xf);
             foreach (var f in c.Fixtures)
             {
+                // A trigger whose layer collides with no layer (the interface's buttons) can overlap nothing.
+                if (f.CollidesWith == Category.None)
+                {
+                    continue;
+                }
+
                 queryFixture = f;
                 for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
@@ -167,13 +180,15 @@ public sealed partial class PhysicsSystem
     private bool OnTriggerQuery(Fixture other)
     {
         var f = queryFixture!;
-        var own = queryCollider!;
-        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+
+        // The layer test first: it turns most candidates away without touching the colliders.
+        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
         {
             return true;
         }
 
-        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
+        var own = queryCollider!;
+        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
         {
             return true;
         }
@@ -198,7 +213,7 @@ public sealed partial class PhysicsSystem
         memo.Stamp = stamp;
         if (memo.Hit)
         {
-            Touch(own, oc);
+            Touch(own, oc, key, seen);
         }
 
         return true;
@@ -235,6 +250,18 @@ public sealed partial class PhysicsSystem
                 overlapMemos.Remove(key);
             }
         }
+    }
+
+    /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
+    private sealed class FixturePairComparer : IEqualityComparer<(Fixture Own, Fixture Other)>
+    {
+        public static readonly FixturePairComparer Instance = new();
+
+        public bool Equals((Fixture Own, Fixture Other) x, (Fixture Own, Fixture Other) y)
+            => ReferenceEquals(x.Own, y.Own) && ReferenceEquals(x.Other, y.Other);
+
+        public int GetHashCode((Fixture Own, Fixture Other) pair)
+            => (RuntimeHelpers.GetHashCode(pair.Own) * 31) ^ RuntimeHelpers.GetHashCode(pair.Other);
     }
 
     /// <summary>The answer of one overlap test and what it was asked about.</summary>
@@ -363,8 +390,7 @@ public sealed partial class PhysicsSystem
         DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
     }
 
-    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body, bool triggers)
-        where T : class
+    private void CollectHandlers(Collider2D own, Rigidbody2D? body, bool triggers)
     {
         handlerScratch.Clear();
         var go = own.GameObject;
@@ -373,26 +399,20 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        Collect<T>(go, triggers);
+        Collect(go, triggers);
         if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
         {
-            Collect<T>(body.GameObject, triggers);
+            Collect(body.GameObject, triggers);
         }
     }
 
-    private void Collect<T>(GameObject go, bool triggers)
-        where T : class
+    private void Collect(GameObject go, bool triggers)
     {
-        if (triggers ? !go.MayHandleTriggers : !go.MayHandleCollisions)
-        {
-            return;
-        }
-
-        var list = go.Components;
-        for (var i = 0; i < list.Count; i++)
+        var list = triggers ? go.TriggerHandlers : go.CollisionHandlers;
+        for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            if (c is T && !c.IsDestroyed)
+            if (!c.IsDestroyed)
             {
                 handlerScratch.Add(c);
             }
@@ -401,7 +421,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
-        CollectHandlers<ITriggerHandler2D>(own, body, triggers: true);
+        CollectHandlers(own, body, triggers: true);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ITriggerHandler2D)handlerScratch[i];
@@ -436,7 +456,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
     {
-        CollectHandlers<ICollisionHandler2D>(own, body, triggers: false);
+        CollectHandlers(own, body, triggers: false);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ICollisionHandler2D)handlerScratch[i];

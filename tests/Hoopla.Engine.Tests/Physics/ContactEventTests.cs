@@ -206,6 +206,24 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void Handlers_added_or_destroyed_during_an_overlap_hear_exactly_the_steps_they_were_there_for()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        f.Box("Crate", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var first = zone.AddComponent<ContactRecorder>();
+        f.Step(3);
+        var second = zone.AddComponent<ContactRecorder>();
+        f.Step(2);
+        // Destroyed between frames, it goes at the end of the next frame, after that frame's step.
+        GameObject.Destroy(first);
+        f.Step(2);
+
+        Assert.Equal(["TriggerEnter:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate"], first.Calls);
+        Assert.Equal(["TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate"], second.Calls);
+    }
+
+    [Fact]
     public void A_hand_trigger_moved_on_its_body_reaches_the_ball_and_stops_touching_when_pulled_back()
     {
         using var f = new PhysicsFixture();
