@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Transform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
@@ -120,6 +121,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
+        proxyBoxCount = -1;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -143,7 +145,10 @@ public sealed partial class PhysicsSystem
                 {
                     // Computed afresh: the broad-phase box of a teleported kinematic body can lag a step.
                     f.Shape.ComputeAABB(out var box, ref xf, child);
-                    World.QueryAABB(triggerQuery, ref box);
+                    if (!QueryKnownPairs(ref box))
+                    {
+                        World.QueryAABB(triggerQuery, ref box);
+                    }
                 }
             }
         }
@@ -175,6 +180,85 @@ public sealed partial class PhysicsSystem
         }
 
         pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    /// <summary>
+    /// Meets the trigger's candidates as the broad phase's query would (every proxy whose box in the broad phase
+    /// overlaps the query box) by testing the boxes of one flat list, which is far cheaper than walking the tree.
+    /// The list's order is not the tree's, and overlaps begin in the order they are found, so the moment a
+    /// candidate would begin a new overlap this gives up and the real query runs, in its order; the candidates
+    /// met before it were only pairs already known (and marked seen, which the query then passes over).
+    /// </summary>
+    private bool QueryKnownPairs(ref AABB box)
+    {
+        if (proxyBoxCount < 0)
+        {
+            GatherProxyBoxes();
+        }
+
+        onlyKnownPairs = true;
+        newPairMet = false;
+        try
+        {
+            for (var i = 0; i < proxyBoxCount; i++)
+            {
+                ref var candidate = ref proxyBoxes[i];
+                if (AABB.TestOverlap(ref candidate.Box, ref box))
+                {
+                    OnTriggerQuery(candidate.Fixture);
+                    if (newPairMet)
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            onlyKnownPairs = false;
+        }
+    }
+
+    /// <summary>The broad phase's box of every proxy in the world, once per step (nothing moves while contacts are read).</summary>
+    private void GatherProxyBoxes()
+    {
+        var broadPhase = World.ContactManager.BroadPhase;
+        var count = 0;
+        var bodyList = World.BodyList;
+        for (var b = 0; b < bodyList.Count; b++)
+        {
+            var fixtureList = bodyList[b].FixtureList;
+            for (var k = 0; k < fixtureList.Count; k++)
+            {
+                var fixture = fixtureList[k];
+                var proxies = fixture.Proxies;
+                for (var p = 0; p < fixture.ProxyCount; p++)
+                {
+                    if (count == proxyBoxes.Length)
+                    {
+                        Array.Resize(ref proxyBoxes, count * 2);
+                    }
+
+                    ref var entry = ref proxyBoxes[count++];
+                    broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
+                    if (!ReferenceEquals(entry.Fixture, fixture))
+                    {
+                        entry.Fixture = fixture;
+                    }
+                }
+            }
+        }
+
+        // Entries past the end let go of their fixtures, so removed ones are not kept alive.
+        for (var i = count; i < proxyBoxUsed; i++)
+        {
+            proxyBoxes[i].Fixture = null!;
+        }
+
+        proxyBoxUsed = count;
+        proxyBoxCount = count;
     }
 
     private bool OnTriggerQuery(Fixture other)
@@ -213,6 +297,12 @@ public sealed partial class PhysicsSystem
         memo.Stamp = stamp;
         if (memo.Hit)
         {
+            if (seen is null && onlyKnownPairs)
+            {
+                newPairMet = true;
+                return false;
+            }
+
             Touch(own, oc, key, seen);
         }
 
@@ -250,6 +340,13 @@ public sealed partial class PhysicsSystem
                 overlapMemos.Remove(key);
             }
         }
+    }
+
+    /// <summary>A proxy of the broad phase: its box there and its fixture.</summary>
+    private struct ProxyBox
+    {
+        public AABB Box;
+        public Fixture Fixture;
     }
 
     /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
