@@ -98,9 +98,13 @@ public sealed class SkeletonPose
 
     public void SetSlotsToSetupPose()
     {
+        // Written only where a clip reordered it: each write of a reference costs a barrier, every slot every frame.
         for (var i = 0; i < drawOrder.Length; i++)
         {
-            drawOrder[i] = slots[i];
+            if (!ReferenceEquals(drawOrder[i], slots[i]))
+            {
+                drawOrder[i] = slots[i];
+            }
         }
 
         for (var i = 0; i < slots.Length; i++)
@@ -225,13 +229,20 @@ public sealed class SkeletonPose
             var s = slots[i];
             var o = fromSlots[i];
             s.Color = o.Color;
-            s.AttachmentName = o.AttachmentName;
-            s.Attachment = o.Attachment;
+            if (!ReferenceEquals(s.Attachment, o.Attachment) || !ReferenceEquals(s.AttachmentName, o.AttachmentName))
+            {
+                s.AttachmentName = o.AttachmentName;
+                s.Attachment = o.Attachment;
+            }
         }
 
         for (var i = 0; i < drawOrder.Length; i++)
         {
-            drawOrder[i] = slots[other.drawOrder[i].Data.Index];
+            var slot = slots[other.drawOrder[i].Data.Index];
+            if (!ReferenceEquals(drawOrder[i], slot))
+            {
+                drawOrder[i] = slot;
+            }
         }
 
         worldRoot = other.worldRoot;

@@ -414,7 +414,7 @@ public sealed class SkeletonTracks
     {
         var time = entry.Time;
         var timelines = entry.Clip.Timelines;
-        for (var i = 0; i < timelines.Count; i++)
+        for (var i = 0; i < timelines.Length; i++)
         {
             timelines[i].Apply(pose, time, alpha);
         }
