@@ -6,7 +6,7 @@ namespace Hoopla.Engine.Animation;
 /// </summary>
 public sealed class SkeletonClip
 {
-    internal SkeletonClip(string name, float duration, IReadOnlyList<Timeline> timelines, IReadOnlyList<SkeletonEvent> events)
+    internal SkeletonClip(string name, float duration, Timeline[] timelines, IReadOnlyList<SkeletonEvent> events)
     {
         Name = name;
         Duration = duration;
@@ -21,7 +21,8 @@ public sealed class SkeletonClip
     /// <summary>The events in time order.</summary>
     public IReadOnlyList<SkeletonEvent> Events { get; }
 
-    internal IReadOnlyList<Timeline> Timelines { get; }
+    // An array: every skeleton walks its clips' timelines every frame.
+    internal Timeline[] Timelines { get; }
 
     public override string ToString() => $"Clip {Name} ({Duration:0.###} s)";
 }

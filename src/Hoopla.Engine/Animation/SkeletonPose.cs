@@ -13,6 +13,9 @@ public sealed class SkeletonPose
     private readonly SkeletonBone[] bones;
     private readonly SkeletonSlot[] slots;
 
+    // The flip the bones' world matrices were last made with.
+    private Matrix3x2 worldRoot = Matrix3x2.Identity;
+
     public SkeletonPose(SkeletonData data)
     {
         Data = data;
@@ -95,9 +98,13 @@ public sealed class SkeletonPose
 
     public void SetSlotsToSetupPose()
     {
+        // Written only where a clip reordered it: each write of a reference costs a barrier, every slot every frame.
         for (var i = 0; i < drawOrder.Length; i++)
         {
-            drawOrder[i] = slots[i];
+            if (!ReferenceEquals(drawOrder[i], slots[i]))
+            {
+                drawOrder[i] = slots[i];
+            }
         }
 
         for (var i = 0; i < slots.Length; i++)
@@ -118,7 +125,7 @@ public sealed class SkeletonPose
         }
 
         slot.AttachmentName = name;
-        slot.Attachment = name is null ? null : Skin.GetAttachment(slotIndex, name) ?? Data.DefaultSkin.GetAttachment(slotIndex, name);
+        slot.Attachment = name is null ? null : slot.Resolve(name, Skin, Data.DefaultSkin);
     }
 
     public SpriteAttachment? GetAttachment(string slotName, string attachmentName)
@@ -204,12 +211,51 @@ public sealed class SkeletonPose
         }
     }
 
+    /// <summary>
+    /// Takes the whole pose of another pose of the same rig, skin and flip: bones with their world matrices, slot
+    /// colours and attachments, and the draw order.
+    /// </summary>
+    internal void CopyFrom(SkeletonPose other)
+    {
+        var from = other.bones;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            bones[i].CopyFrom(from[i]);
+        }
+
+        var fromSlots = other.slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            var o = fromSlots[i];
+            s.Color = o.Color;
+            if (!ReferenceEquals(s.Attachment, o.Attachment) || !ReferenceEquals(s.AttachmentName, o.AttachmentName))
+            {
+                s.AttachmentName = o.AttachmentName;
+                s.Attachment = o.Attachment;
+            }
+        }
+
+        for (var i = 0; i < drawOrder.Length; i++)
+        {
+            var slot = slots[other.drawOrder[i].Data.Index];
+            if (!ReferenceEquals(drawOrder[i], slot))
+            {
+                drawOrder[i] = slot;
+            }
+        }
+
+        worldRoot = other.worldRoot;
+    }
+
     public void UpdateWorld()
     {
         var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
+        var rootChanged = root != worldRoot;
+        worldRoot = root;
         foreach (var b in bones)
         {
-            b.World = b.Parent is null ? b.LocalMatrix * root : b.LocalMatrix * b.Parent.World;
+            b.UpdateWorld(root, rootChanged);
         }
     }
 }

@@ -44,6 +44,13 @@ public sealed class SkeletonRenderer : Renderer
 
     public SkeletonPose? Pose { get; private set; }
 
+    /// <summary>
+    /// A skeleton of the same rig that plays the same clips as this one (a figure for its floor shadow): whenever
+    /// both show the same clips at the same times in the same skin and flip, this one takes that skeleton's
+    /// finished pose instead of working the same pose out again. What is drawn and called back stays the same.
+    /// </summary>
+    public SkeletonRenderer? PoseSource { get; set; }
+
     public SkeletonTracks? Tracks { get; private set; }
 
     public Color Color { get; set; } = Color.White;
@@ -180,7 +187,31 @@ public sealed class SkeletonRenderer : Renderer
             return;
         }
 
+        if (PoseSource is { } source && TakePose(source))
+        {
+            return;
+        }
+
         RefreshPose();
+    }
+
+    /// <summary>Takes the source's pose when it is the one this skeleton's own tracks would give.</summary>
+    private bool TakePose(SkeletonRenderer source)
+    {
+        var pose = Pose!;
+        if (ReferenceEquals(source, this) || !source.IsAlive() || source.poseStale || source.Pose is not { } from || source.Tracks is not { } fromTracks
+            || !ReferenceEquals(source.data, data) || !ReferenceEquals(from.Skin, pose.Skin)
+            || BitConverter.SingleToInt32Bits(from.ScaleX) != BitConverter.SingleToInt32Bits(pose.ScaleX)
+            || BitConverter.SingleToInt32Bits(from.ScaleY) != BitConverter.SingleToInt32Bits(pose.ScaleY)
+            || !fromTracks.PosedSinceLastChange || !Tracks!.ShowsSameAs(fromTracks))
+        {
+            return false;
+        }
+
+        pose.CopyFrom(from);
+        Tracks.MarkApplied();
+        poseStale = false;
+        return true;
     }
 
     /// <summary>Recomputes the pose from the tracks now (after changing clips or skin outside the frame).</summary>

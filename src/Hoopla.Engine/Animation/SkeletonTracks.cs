@@ -27,6 +27,8 @@ public sealed class SkeletonTracks
     private float[] appliedTimes = [];
     private int changes;
     private int appliedChanges = -1;
+    private int updates;
+    private int appliedUpdates = -1;
     private bool delivering;
     private float[] mixBase = [];
     private float[] mixFrom = [];
@@ -186,6 +188,7 @@ public sealed class SkeletonTracks
     /// <summary>Advances every track by dt seconds and delivers the callbacks this caused.</summary>
     public void Update(float dt)
     {
+        updates++;
         dt = Math.Max(0f, dt);
         for (var i = 0; i < tracks.Count; i++)
         {
@@ -205,17 +208,7 @@ public sealed class SkeletonTracks
     /// </summary>
     public void Apply(SkeletonPose pose)
     {
-        if (appliedTimes.Length < tracks.Count)
-        {
-            appliedTimes = new float[tracks.Count];
-        }
-
-        appliedChanges = changes;
-        for (var i = 0; i < tracks.Count; i++)
-        {
-            appliedTimes[i] = tracks[i]?.Time ?? 0f;
-        }
-
+        RecordApplied();
         for (var i = 0; i < tracks.Count; i++)
         {
             if (tracks[i] is not { } entry || entry.DelayRemaining > DelayEpsilon)
@@ -229,7 +222,7 @@ public sealed class SkeletonTracks
                 continue;
             }
 
-            var alpha = entry.MixDuration > 0f ? Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f) : 1f;
+            var alpha = MixAlpha(entry);
             if (alpha >= 1f)
             {
                 entry.MixingFrom = null;
@@ -252,6 +245,93 @@ public sealed class SkeletonTracks
             pose.BlendBonesFrom(mixFrom, alpha);
         }
     }
+
+    /// <summary>
+    /// Books what <see cref="Apply"/> books, without posing: for a pose taken whole from tracks that show the same
+    /// (see <see cref="ShowsSameAs"/>), so this skeleton's tracks end up as if they had posed it themselves.
+    /// </summary>
+    internal void MarkApplied()
+    {
+        RecordApplied();
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is { MixingFrom: not null } entry && entry.DelayRemaining <= DelayEpsilon && MixAlpha(entry) >= 1f)
+            {
+                entry.MixingFrom = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when <see cref="Apply"/> gives the same pose with these tracks as with the other's, over the same
+    /// setup pose: on every track the same clip at the same time, delayed alike, and mixing from the same clip at
+    /// the same time and weight (bit for bit).
+    /// </summary>
+    internal bool ShowsSameAs(SkeletonTracks other)
+    {
+        var n = Math.Max(tracks.Count, other.tracks.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var a = Applied(this, i);
+            var b = Applied(other, i);
+            if (a is null || b is null)
+            {
+                if (a is null && b is null)
+                {
+                    continue;
+                }
+
+                return false;
+            }
+
+            if (!SameClipAt(a, b))
+            {
+                return false;
+            }
+
+            var mixA = a.MixingFrom is null ? 1f : MixAlpha(a);
+            var mixB = b.MixingFrom is null ? 1f : MixAlpha(b);
+            if (mixA >= 1f && mixB >= 1f)
+            {
+                continue;
+            }
+
+            if (!SameBits(mixA, mixB) || !SameClipAt(a.MixingFrom!, b.MixingFrom!))
+            {
+                return false;
+            }
+        }
+
+        return true;
+
+        static ClipEntry? Applied(SkeletonTracks t, int i)
+            => i < t.tracks.Count && t.tracks[i] is { } e && e.DelayRemaining <= DelayEpsilon ? e : null;
+
+        static bool SameClipAt(ClipEntry a, ClipEntry b) => ReferenceEquals(a.Clip, b.Clip) && SameBits(a.Time, b.Time);
+
+        static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    }
+
+    private void RecordApplied()
+    {
+        if (appliedTimes.Length < tracks.Count)
+        {
+            appliedTimes = new float[tracks.Count];
+        }
+
+        appliedChanges = changes;
+        appliedUpdates = updates;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            appliedTimes[i] = tracks[i]?.Time ?? 0f;
+        }
+    }
+
+    /// <summary>True when the tracks neither moved on nor changed since they last posed a skeleton, mixes included.</summary>
+    internal bool PosedSinceLastChange => appliedChanges == changes && appliedUpdates == updates;
+
+    private static float MixAlpha(ClipEntry entry)
+        => entry.MixDuration > 0f ? Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f) : 1f;
 
     /// <summary>
     /// True when <see cref="Apply"/> would give the pose it gave last time: no clip started, queued, switched
@@ -357,7 +437,7 @@ public sealed class SkeletonTracks
     {
         var time = entry.Time;
         var timelines = entry.Clip.Timelines;
-        for (var i = 0; i < timelines.Count; i++)
+        for (var i = 0; i < timelines.Length; i++)
         {
             timelines[i].Apply(pose, time, alpha);
         }

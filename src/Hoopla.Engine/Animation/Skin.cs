@@ -14,7 +14,14 @@ public sealed class Skin
 
     public int Count => attachments.Count;
 
-    public void SetAttachment(int slotIndex, string name, SpriteAttachment attachment) => attachments[(slotIndex, name)] = attachment;
+    /// <summary>Bumps whenever an attachment is set, so a slot's remembered look-ups know to ask again.</summary>
+    internal int Version { get; private set; }
+
+    public void SetAttachment(int slotIndex, string name, SpriteAttachment attachment)
+    {
+        attachments[(slotIndex, name)] = attachment;
+        Version++;
+    }
 
     public SpriteAttachment? GetAttachment(int slotIndex, string name)
         => attachments.TryGetValue((slotIndex, name), out var a) ? a : null;

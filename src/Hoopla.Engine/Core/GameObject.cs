@@ -232,28 +232,30 @@ public sealed class GameObject : EngineObject
         componentsVersion++;
     }
 
-    // Whether any component takes trigger or collision calls, worked out again only after the list changes: the
-    // physics skips the component walk for the many touching pairs whose objects have no handler.
+    // The components that take trigger or collision calls, in component order, listed again only after the list
+    // changes: the physics hands each touching pair's calls to them without walking and testing every component.
     private int componentsVersion;
     private int handlerKindsVersion = -1;
-    private bool handlesTriggers;
-    private bool handlesCollisions;
+    private Component[] triggerHandlers = [];
+    private Component[] collisionHandlers = [];
 
-    internal bool MayHandleTriggers
+    /// <summary>The components taking trigger calls (some may be destroyed since).</summary>
+    internal Component[] TriggerHandlers
     {
         get
         {
             RefreshHandlerKinds();
-            return handlesTriggers;
+            return triggerHandlers;
         }
     }
 
-    internal bool MayHandleCollisions
+    /// <summary>The components taking collision calls (some may be destroyed since).</summary>
+    internal Component[] CollisionHandlers
     {
         get
         {
             RefreshHandlerKinds();
-            return handlesCollisions;
+            return collisionHandlers;
         }
     }
 
@@ -264,12 +266,29 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        handlesTriggers = false;
-        handlesCollisions = false;
+        int triggers = 0, collisions = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            handlesTriggers |= components[i] is Physics.ITriggerHandler2D;
-            handlesCollisions |= components[i] is Physics.ICollisionHandler2D;
+            triggers += components[i] is Physics.ITriggerHandler2D ? 1 : 0;
+            collisions += components[i] is Physics.ICollisionHandler2D ? 1 : 0;
+        }
+
+        triggerHandlers = triggers == 0 ? [] : new Component[triggers];
+        collisionHandlers = collisions == 0 ? [] : new Component[collisions];
+        triggers = 0;
+        collisions = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Physics.ITriggerHandler2D)
+            {
+                triggerHandlers[triggers++] = c;
+            }
+
+            if (c is Physics.ICollisionHandler2D)
+            {
+                collisionHandlers[collisions++] = c;
+            }
         }
 
         handlerKindsVersion = componentsVersion;

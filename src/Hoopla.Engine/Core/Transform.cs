@@ -287,6 +287,14 @@ public sealed class Transform : Component
         go.RefreshActiveInHierarchy();
     }
 
+    /// <summary>Sets the local position and rotation together: the subtree is marked moved once, not twice.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

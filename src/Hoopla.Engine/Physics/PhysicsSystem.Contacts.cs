@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Transform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
@@ -51,7 +53,13 @@ public sealed partial class PhysicsSystem
         }
 
         var key = PairKey(ca, cb);
-        if (!pairsByKey.TryGetValue(key, out var pair))
+        return Touch(ca, cb, key, pairsByKey.TryGetValue(key, out var pair) ? pair : null);
+    }
+
+    /// <summary>Marks a pair touching in this step, making it when <paramref name="pair"/> (the pair under <paramref name="key"/>, if any) is null.</summary>
+    private ContactPair Touch(Collider2D ca, Collider2D cb, long key, ContactPair? pair)
+    {
+        if (pair is null)
         {
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
             pair.A = ca.Id < cb.Id ? ca : cb;
@@ -113,6 +121,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
+        proxyBoxCount = -1;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -125,12 +134,21 @@ public sealed partial class PhysicsSystem
             c.Body.GetTransform(out var xf);
             foreach (var f in c.Fixtures)
             {
+                // A trigger whose layer collides with no layer (the interface's buttons) can overlap nothing.
+                if (f.CollidesWith == Category.None)
+                {
+                    continue;
+                }
+
                 queryFixture = f;
                 for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
                     // Computed afresh: the broad-phase box of a teleported kinematic body can lag a step.
                     f.Shape.ComputeAABB(out var box, ref xf, child);
-                    World.QueryAABB(triggerQuery, ref box);
+                    if (!QueryKnownPairs(ref box))
+                    {
+                        World.QueryAABB(triggerQuery, ref box);
+                    }
                 }
             }
         }
@@ -164,16 +182,97 @@ public sealed partial class PhysicsSystem
         pairs.RemoveRange(write, pairs.Count - write);
     }
 
+    /// <summary>
+    /// Meets the trigger's candidates as the broad phase's query would (every proxy whose box in the broad phase
+    /// overlaps the query box) by testing the boxes of one flat list, which is far cheaper than walking the tree.
+    /// The list's order is not the tree's, and overlaps begin in the order they are found, so the moment a
+    /// candidate would begin a new overlap this gives up and the real query runs, in its order; the candidates
+    /// met before it were only pairs already known (and marked seen, which the query then passes over).
+    /// </summary>
+    private bool QueryKnownPairs(ref AABB box)
+    {
+        if (proxyBoxCount < 0)
+        {
+            GatherProxyBoxes();
+        }
+
+        onlyKnownPairs = true;
+        newPairMet = false;
+        try
+        {
+            for (var i = 0; i < proxyBoxCount; i++)
+            {
+                ref var candidate = ref proxyBoxes[i];
+                if (AABB.TestOverlap(ref candidate.Box, ref box))
+                {
+                    OnTriggerQuery(candidate.Fixture);
+                    if (newPairMet)
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            onlyKnownPairs = false;
+        }
+    }
+
+    /// <summary>The broad phase's box of every proxy in the world, once per step (nothing moves while contacts are read).</summary>
+    private void GatherProxyBoxes()
+    {
+        var broadPhase = World.ContactManager.BroadPhase;
+        var count = 0;
+        var bodyList = World.BodyList;
+        for (var b = 0; b < bodyList.Count; b++)
+        {
+            var fixtureList = bodyList[b].FixtureList;
+            for (var k = 0; k < fixtureList.Count; k++)
+            {
+                var fixture = fixtureList[k];
+                var proxies = fixture.Proxies;
+                for (var p = 0; p < fixture.ProxyCount; p++)
+                {
+                    if (count == proxyBoxes.Length)
+                    {
+                        Array.Resize(ref proxyBoxes, count * 2);
+                    }
+
+                    ref var entry = ref proxyBoxes[count++];
+                    broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
+                    if (!ReferenceEquals(entry.Fixture, fixture))
+                    {
+                        entry.Fixture = fixture;
+                    }
+                }
+            }
+        }
+
+        // Entries past the end let go of their fixtures, so removed ones are not kept alive.
+        for (var i = count; i < proxyBoxUsed; i++)
+        {
+            proxyBoxes[i].Fixture = null!;
+        }
+
+        proxyBoxUsed = count;
+        proxyBoxCount = count;
+    }
+
     private bool OnTriggerQuery(Fixture other)
     {
         var f = queryFixture!;
-        var own = queryCollider!;
-        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+
+        // The layer test first: it turns most candidates away without touching the colliders.
+        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
         {
             return true;
         }
 
-        if ((f.CollidesWith & other.CollisionCategories) == Category.None || (other.CollidesWith & f.CollisionCategories) == Category.None)
+        var own = queryCollider!;
+        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
         {
             return true;
         }
@@ -198,7 +297,13 @@ public sealed partial class PhysicsSystem
         memo.Stamp = stamp;
         if (memo.Hit)
         {
-            Touch(own, oc);
+            if (seen is null && onlyKnownPairs)
+            {
+                newPairMet = true;
+                return false;
+            }
+
+            Touch(own, oc, key, seen);
         }
 
         return true;
@@ -235,6 +340,25 @@ public sealed partial class PhysicsSystem
                 overlapMemos.Remove(key);
             }
         }
+    }
+
+    /// <summary>A proxy of the broad phase: its box there and its fixture.</summary>
+    private struct ProxyBox
+    {
+        public AABB Box;
+        public Fixture Fixture;
+    }
+
+    /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
+    private sealed class FixturePairComparer : IEqualityComparer<(Fixture Own, Fixture Other)>
+    {
+        public static readonly FixturePairComparer Instance = new();
+
+        public bool Equals((Fixture Own, Fixture Other) x, (Fixture Own, Fixture Other) y)
+            => ReferenceEquals(x.Own, y.Own) && ReferenceEquals(x.Other, y.Other);
+
+        public int GetHashCode((Fixture Own, Fixture Other) pair)
+            => (RuntimeHelpers.GetHashCode(pair.Own) * 31) ^ RuntimeHelpers.GetHashCode(pair.Other);
     }
 
     /// <summary>The answer of one overlap test and what it was asked about.</summary>
@@ -363,8 +487,7 @@ public sealed partial class PhysicsSystem
         DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
     }
 
-    private void CollectHandlers<T>(Collider2D own, Rigidbody2D? body, bool triggers)
-        where T : class
+    private void CollectHandlers(Collider2D own, Rigidbody2D? body, bool triggers)
     {
         handlerScratch.Clear();
         var go = own.GameObject;
@@ -373,26 +496,20 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        Collect<T>(go, triggers);
+        Collect(go, triggers);
         if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
         {
-            Collect<T>(body.GameObject, triggers);
+            Collect(body.GameObject, triggers);
         }
     }
 
-    private void Collect<T>(GameObject go, bool triggers)
-        where T : class
+    private void Collect(GameObject go, bool triggers)
     {
-        if (triggers ? !go.MayHandleTriggers : !go.MayHandleCollisions)
-        {
-            return;
-        }
-
-        var list = go.Components;
-        for (var i = 0; i < list.Count; i++)
+        var list = triggers ? go.TriggerHandlers : go.CollisionHandlers;
+        for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            if (c is T && !c.IsDestroyed)
+            if (!c.IsDestroyed)
             {
                 handlerScratch.Add(c);
             }
@@ -401,7 +518,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
-        CollectHandlers<ITriggerHandler2D>(own, body, triggers: true);
+        CollectHandlers(own, body, triggers: true);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ITriggerHandler2D)handlerScratch[i];
@@ -436,7 +553,7 @@ public sealed partial class PhysicsSystem
 
     private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
     {
-        CollectHandlers<ICollisionHandler2D>(own, body, triggers: false);
+        CollectHandlers(own, body, triggers: false);
         for (var i = 0; i < handlerScratch.Count; i++)
         {
             var h = (ICollisionHandler2D)handlerScratch[i];

@@ -49,7 +49,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private readonly ShapeOverlap overlap = new();
-    private readonly Dictionary<(Fixture Own, Fixture Other), OverlapMemo> overlapMemos = new();
+    private readonly Dictionary<(Fixture Own, Fixture Other), OverlapMemo> overlapMemos = new(FixturePairComparer.Instance);
+    private ProxyBox[] proxyBoxes = new ProxyBox[64];
+    private int proxyBoxCount = -1;
+    private int proxyBoxUsed;
+    private bool onlyKnownPairs;
+    private bool newPairMet;
     private PolygonShape? queryBox;
     private Vector2 queryBoxSize;
     private Collider2D? queryCollider;

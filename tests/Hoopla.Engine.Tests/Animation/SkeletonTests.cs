@@ -257,6 +257,20 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(accepted ? 0 : 1, warnings.Count());
     }
 
+    [Fact]
+    public void An_attachment_a_skin_gains_mid_clip_shows_when_its_slot_next_shows_that_name()
+    {
+        var s = SkeletonFixture.Spawn();
+        var hand = s.Pose!.FindSlot("hand")!;
+        s.Play(0, "hide", true);
+        host.Step(2);
+        Assert.Null(hand.Attachment);
+        s.Data!.DefaultSkin.SetAttachment(hand.Data.Index, "hand", new SpriteAttachment("hand", SkeletonFixture.Green));
+        s.Tracks!.Clear(0);
+        host.Step();
+        Assert.Equal("green", hand.Attachment!.Sprite.Name);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -427,6 +441,49 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(90f, upper.Rotation, 3);
         Assert.Equal(0f, s.FindBone("hand")!.Rotation, 3);
         Assert.Equal("body", s.Pose.DrawOrder[0].Data.Name);
+    }
+
+    [Theory]
+    [InlineData("wave", "wave", "swap", 0f)]
+    [InlineData("wave", "wave", "swap", 0.4f)]
+    [InlineData("wave", "swap", "hide", 0f)]
+    [InlineData("wave", "swap", "hide", 0.4f)]
+    [InlineData("long", "wave", "wave", 0.4f)]
+    public void A_skeleton_taking_its_pose_from_another_poses_as_it_would_by_itself(string bodyFirst, string shadowFirst, string second, float mix)
+    {
+        var body = SkeletonFixture.Spawn("body");
+        var shadow = SkeletonFixture.Spawn("shadow");
+        var alone = SkeletonFixture.Spawn("alone");
+        shadow.PoseSource = body;
+        foreach (var s in new[] { body, shadow, alone })
+        {
+            s.Data = body.Data;
+            s.Tracks!.DefaultMix = mix;
+            s.Play(0, s == body ? bodyFirst : shadowFirst, true);
+        }
+
+        host.Step(3);
+        Assert.Equal(Pose(alone), Pose(shadow));
+
+        // All three move on together (the shadow mixing from its own first clip), then the body flips alone.
+        foreach (var s in new[] { body, shadow, alone })
+        {
+            s.Play(0, second, true);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            host.Step();
+            Assert.Equal(Pose(alone), Pose(shadow));
+        }
+
+        body.FlipX = true;
+        host.Step();
+        Assert.Equal(Pose(alone), Pose(shadow));
+
+        static string Pose(SkeletonRenderer s)
+            => string.Join(" ", s.Pose!.Bones.Select(b => $"{b.World.M11:R},{b.World.M12:R},{b.World.M31:R},{b.World.M32:R}"))
+            + " | " + string.Join(" ", s.Pose.DrawOrder.Select(x => $"{x.Name}:{x.Attachment?.Sprite.Name}:{x.Color}"));
     }
 
     [Fact]

@@ -206,6 +206,45 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_trigger_holding_overlaps_still_meets_newcomers_and_keeps_the_others()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(6, 2), trigger: true);
+        var log = zone.AddComponent<ContactRecorder>();
+        f.Box("Resting", new Vector2(-2, 0), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var comer = f.Box("Comer", new Vector2(0, 5), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var other = f.Box("Other", new Vector2(2, 5), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        f.Step(3);
+        comer.Transform.Position = Vector3.Zero;
+        other.Transform.Position = new Vector3(2, 0, 0);
+        f.Step(2);
+        comer.Transform.Position = new Vector3(0, 5, 0);
+        f.Step(1);
+
+        Assert.Equal(5, log.Count("TriggerStay", "Resting"));
+        Assert.Equal([1, 1, 1], [log.Count("TriggerEnter", "Comer"), log.Count("TriggerStay", "Comer"), log.Count("TriggerExit", "Comer")]);
+        Assert.Equal([1, 2, 0], [log.Count("TriggerEnter", "Other"), log.Count("TriggerStay", "Other"), log.Count("TriggerExit", "Other")]);
+    }
+
+    [Fact]
+    public void Handlers_added_or_destroyed_during_an_overlap_hear_exactly_the_steps_they_were_there_for()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        f.Box("Crate", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var first = zone.AddComponent<ContactRecorder>();
+        f.Step(3);
+        var second = zone.AddComponent<ContactRecorder>();
+        f.Step(2);
+        // Destroyed between frames, it goes at the end of the next frame, after that frame's step.
+        GameObject.Destroy(first);
+        f.Step(2);
+
+        Assert.Equal(["TriggerEnter:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate"], first.Calls);
+        Assert.Equal(["TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate", "TriggerStay:Crate"], second.Calls);
+    }
+
+    [Fact]
     public void A_hand_trigger_moved_on_its_body_reaches_the_ball_and_stops_touching_when_pulled_back()
     {
         using var f = new PhysicsFixture();

@@ -64,6 +64,9 @@ public partial class CharactarParent
             if (shadowSkeleton.IsAlive() && playerAni.IsAlive() && playerAni!.SkinName is { } name)
             {
                 shadowSkeleton!.SetSkin(name);
+
+                // The shadow plays the body's clips with it, so most frames it can take the body's pose as it is.
+                shadowSkeleton.PoseSource = playerAni;
             }
 
             if (manager is not null)

@@ -31,31 +31,34 @@ public sealed class MatchKeyboard : Component
         var p = player!;
         var level = p.levelManager;
 
+        // The engine's own input, read directly: the static facade looks the running engine up on every call.
+        var keys = Engine.Input;
+
         // Under the back key's question a finger reaches none of the controls, and neither does a key.
         var asking = level?.quitApp is { IsAsking: true };
-        UpdatePad(p, !asking && Usable(level?.slidingBtn));
+        UpdatePad(keys, p, !asking && Usable(level?.slidingBtn));
         if (asking)
         {
             return;
         }
 
-        UpdateBench(level);
+        UpdateBench(keys, level);
 
         // A key presses only a control a finger could press now (the first match's lessons hide some and switch
         // others off); a jump key let go always lets go of the jump it pressed.
-        var jump = Input.GetKey(Key.Space) || Input.GetKey(Key.W) || Input.GetKey(Key.Up);
+        var jump = keys.GetKey(Key.Space) || keys.GetKey(Key.W) || keys.GetKey(Key.Up);
         if (jump != jumpHeld && (!jump || Usable(level?.jumpBtn)))
         {
             jumpHeld = jump;
             p.OnJumpPress(jump);
         }
 
-        if ((Input.GetKeyDown(Key.J) || Input.GetKeyDown(Key.X)) && Usable(level?.shootBtn))
+        if ((keys.GetKeyDown(Key.J) || keys.GetKeyDown(Key.X)) && Usable(level?.shootBtn))
         {
             p.OnShootClick();
         }
 
-        if ((Input.GetKeyDown(Key.K) || Input.GetKeyDown(Key.C)) && Usable(level?.quickBtn))
+        if ((keys.GetKeyDown(Key.K) || keys.GetKeyDown(Key.C)) && Usable(level?.quickBtn))
         {
             p.OnQuickClick();
         }
@@ -66,42 +69,42 @@ public sealed class MatchKeyboard : Component
         => control is null || (control.ActiveInHierarchy && control.GetComponent<Hoopla.Engine.Physics.Collider2D>() is not { Enabled: false });
 
     /// <summary>1 and 2 press and release the bench buttons, as a finger on them would.</summary>
-    private static void UpdateBench(LevelManager? level)
+    private static void UpdateBench(InputState keys, LevelManager? level)
     {
         if (level is null)
         {
             return;
         }
 
-        BenchKey(Key.D1, level.changePlayerBtn1);
-        BenchKey(Key.D2, level.changePlayerBtn2);
+        BenchKey(keys, Key.D1, level.changePlayerBtn1);
+        BenchKey(keys, Key.D2, level.changePlayerBtn2);
     }
 
-    private static void BenchKey(Key key, Bench.ChangePlayerBtn? button)
+    private static void BenchKey(InputState keys, Key key, Bench.ChangePlayerBtn? button)
     {
         if (button is null || !button.GameObject.ActiveInHierarchy)
         {
             return;
         }
 
-        if (Input.GetKeyDown(key))
+        if (keys.GetKeyDown(key))
         {
             button.OnPressDown();
         }
 
-        if (Input.GetKeyUp(key))
+        if (keys.GetKeyUp(key))
         {
             button.OnPressUp();
         }
     }
 
-    private void UpdatePad(PlayerCtrl p, bool usable)
+    private void UpdatePad(InputState keys, PlayerCtrl p, bool usable)
     {
         // A hidden pad takes no new press; keys held when it went away count as let go.
-        var left = usable && (Input.GetKey(Key.Left) || Input.GetKey(Key.A));
-        var right = usable && (Input.GetKey(Key.Right) || Input.GetKey(Key.D));
-        var leftDown = usable && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A));
-        var rightDown = usable && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D));
+        var left = usable && (keys.GetKey(Key.Left) || keys.GetKey(Key.A));
+        var right = usable && (keys.GetKey(Key.Right) || keys.GetKey(Key.D));
+        var leftDown = usable && (keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.A));
+        var rightDown = usable && (keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.D));
 
         var want = side;
         if (rightDown && right)

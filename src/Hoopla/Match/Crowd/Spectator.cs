@@ -100,7 +100,8 @@ public sealed class Spectator : Component
             return;
         }
 
-        elapsed += Time.DeltaTime;
+        // The engine's clock, read directly: a crowd of fans would look the running engine up once each per frame.
+        elapsed += Engine.Clock.DeltaTime;
         if (elapsed >= cheerDuration)
         {
             Transform.LocalPosition = restPosition;
@@ -112,7 +113,6 @@ public sealed class Spectator : Component
         var t = cheerDuration > 0f ? elapsed / cheerDuration : 1f;
         var angle = shakeStrength.Z * (1f - t) * MathF.Sin(shakePhase + (MathF.Tau * shakeVibrato * t * 0.5f));
         var hop = jumpPower * MathF.Abs(MathF.Sin(MathF.PI * jumpCount * t));
-        Transform.LocalPosition = restPosition + new Vector3(0f, hop, 0f);
-        Transform.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
+        Transform.SetLocalPositionAndRotation(restPosition + new Vector3(0f, hop, 0f), restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f)));
     }
 }
