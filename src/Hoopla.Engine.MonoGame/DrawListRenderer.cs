@@ -289,6 +289,9 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
 
         var bytes = new byte[texture.Width * texture.Height * 4];
         gpu.GetData(bytes);
+
+        // Reading binds the texture behind the device's back; forget the bound texture so the next draw binds its own.
+        gpu.GraphicsDevice.Textures[0] = null;
         return bytes;
     }
 
