@@ -32,6 +32,20 @@ internal sealed class ContentCache : EngineSystem
         return made;
     }
 
+    /// <summary>Keeps <paramref name="made"/> (made ahead, off the main thread) as the running engine's
+    /// <typeparamref name="T"/> of that name unless one is kept already; answers whether it was taken.</summary>
+    public static bool Offer<T>(string name, T made)
+        where T : class
+    {
+        if (GameEngine.CurrentOrNull is not { } engine)
+        {
+            return false;
+        }
+
+        var items = engine.GetSystem<ContentCache>().items;
+        return items.TryAdd((typeof(T), name), made);
+    }
+
     public static bool Contains<T>(string name)
         where T : class
         => GameEngine.CurrentOrNull?.FindSystem<ContentCache>()?.items.ContainsKey((typeof(T), name)) ?? false;

@@ -1,0 +1,111 @@
+using Hoopla.Content.Audio;
+using Hoopla.Content.Cast;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Hosting;
+using Hoopla.Engine.Rendering;
+using Hoopla.Match.Rules;
+
+namespace Hoopla.Content.Match;
+
+/// <summary>
+/// One skin's special-move effects made ahead on a worker while the match plays on: the trail, burst and
+/// portrait-card rigs with their pictures, the head portrait the card shows when nothing has loaded it yet, and
+/// the card's voice and the move's sound. <see cref="Adopt"/>, on the main thread, hands the pictures to the
+/// running engine, so the move's first frame finds them made instead of painting them itself. The worker runs
+/// the very painters the in-place path runs, so the pixels are the same; what is made already is not made again.
+/// </summary>
+public sealed class SkinEffectsAhead
+{
+    private readonly GameEngine? engine;
+    private readonly Task<Made> work;
+    private bool adopted;
+
+    private SkinEffectsAhead(string key, GameEngine? engine, Task<Made> work)
+    {
+        Key = key;
+        this.engine = engine;
+        this.work = work;
+    }
+
+    public string Key { get; }
+
+    public bool IsDone => work.IsCompleted;
+
+    /// <summary>Starts making the skin's effects; call on the main thread, as it reads what the engine holds already.</summary>
+    public static SkinEffectsAhead Start(string key)
+    {
+        var engine = GameEngine.CurrentOrNull;
+        var facePath = CastKeys.TexturePath(key);
+        var faceKnown = engine?.Resources.Contains<Sprite>(facePath) ?? false;
+        var face = faceKnown && engine!.Resources.IsLoaded(facePath) ? engine.Resources.Load<Sprite>(facePath) : null;
+        var plan = new Plan(
+            key,
+            Trail: !ContentCache.Contains<SkeletonData>(SkillEffects.TrailRigName(key)),
+            Card: faceKnown && !ContentCache.Contains<SkeletonData>(SkillEffects.PortraitRigName(key)),
+            Burst: UltimateFamilies.HasBurst(key) && !ContentCache.Contains<SkeletonData>(SkillEffects.BurstRigName(key)),
+            Face: face);
+        SynthClips.MakeInBackground(["lihui_" + key, "skill_" + key], workers: 1, made: null);
+        return new SkinEffectsAhead(key, engine, Task.Run(() => Make(plan)));
+    }
+
+    /// <summary>
+    /// Hands what was made to the engine that started it (once), waiting for the worker if it is not done; a
+    /// failure leaves the effects to be made in place, where it is reported.
+    /// </summary>
+    public void Adopt()
+    {
+        if (adopted || engine is null || GameEngine.CurrentOrNull != engine)
+        {
+            return;
+        }
+
+        adopted = true;
+        Made made;
+        try
+        {
+            made = work.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"The effects of '{Key}' could not be painted ahead: {e.Message}");
+            return;
+        }
+
+        if (made.Face is { } face)
+        {
+            engine.Resources.TryAdopt(CastKeys.TexturePath(Key), face);
+        }
+
+        Offer(SkillEffects.TrailRigName(Key), made.Trail);
+        Offer(SkillEffects.PortraitRigName(Key), made.Card);
+        Offer(SkillEffects.BurstRigName(Key), made.Burst);
+    }
+
+    private static void Offer(string name, SkeletonData? rig)
+    {
+        if (rig is not null)
+        {
+            ContentCache.Offer(name, rig);
+        }
+    }
+
+    private static Made Make(Plan plan)
+    {
+        var trail = plan.Trail ? SkillEffects.TrailRig(plan.Key) : null;
+        var burst = plan.Burst ? SkillEffects.BurstRig(plan.Key) : null;
+        Sprite? painted = null;
+        SkeletonData? card = null;
+        if (plan.Card)
+        {
+            painted = plan.Face is null ? CastArt.PaintPortrait(plan.Key) : null;
+            card = SkillEffects.PortraitRig(plan.Key, plan.Face ?? painted);
+        }
+
+        return new Made(trail, card, burst, painted);
+    }
+
+    private sealed record Plan(string Key, bool Trail, bool Card, bool Burst, Sprite? Face);
+
+    private sealed record Made(SkeletonData? Trail, SkeletonData? Card, SkeletonData? Burst, Sprite? Face);
+}

@@ -1,0 +1,77 @@
+using Hoopla.Content;
+using Hoopla.Content.Cast;
+using Hoopla.Content.Match;
+using Hoopla.Engine.Animation;
+using Hoopla.Engine.Rendering;
+
+namespace Hoopla.Tests.Match;
+
+public class SkinEffectsAheadTests
+{
+    // A dash skin with a burst, a power skin without one, and one whose head portrait is painted larger.
+    [Theory]
+    [InlineData("relwakin")]
+    [InlineData("hosk")]
+    [InlineData("lu")]
+    public void Effects_painted_ahead_on_a_worker_are_the_pixels_painted_in_place_and_are_used(string key)
+    {
+        using var game = GameHost.WithAllContent();
+        var ahead = SkinEffectsAhead.Start(key);
+        ahead.Adopt();
+
+        var trail = SkillEffects.BuildTrail(key).GetComponent<SkeletonRenderer>()!.Data!;
+        var card = SkillEffects.BuildPortrait(key).GetComponentInChildren<SkeletonRenderer>(true)!.Data!;
+        Assert.Same(trail, ContentCacheRig(SkillEffects.TrailRigName(key)));
+        Assert.Same(card, ContentCacheRig(SkillEffects.PortraitRigName(key)));
+        SamePictures(SkillEffects.TrailRig(key), trail);
+        SamePictures(SkillEffects.PortraitRig(key, SkillEffects.FaceOf(key)), card);
+
+        // The card's head portrait, painted on the worker, is the one the resources hand out, not a second copy.
+        Assert.True(game.Engine.Resources.IsLoaded(CastKeys.TexturePath(key)));
+        var face = game.Engine.Resources.Load<Sprite>(CastKeys.TexturePath(key))!;
+        Assert.Contains(card.Skins.SelectMany(s => s.Entries), e => ReferenceEquals(e.Attachment.Sprite, face));
+        Assert.True(CastArt.PaintPortrait(key)!.Texture.Pixels.AsSpan().SequenceEqual(face.Texture.Pixels));
+        if (Hoopla.Match.Rules.UltimateFamilies.HasBurst(key))
+        {
+            var burst = SkillEffects.BuildBurst(key).GetComponent<SkeletonRenderer>()!.Data!;
+            Assert.Same(burst, ContentCacheRig(SkillEffects.BurstRigName(key)));
+            SamePictures(SkillEffects.BurstRig(key), burst);
+        }
+    }
+
+    [Fact]
+    public void What_is_made_already_is_kept_and_a_second_adopt_changes_nothing()
+    {
+        using var game = GameHost.WithAllContent();
+        var face = game.Engine.Resources.Load<Sprite>(CastKeys.TexturePath("niu"));
+        var trail = SkillEffects.BuildTrail("niu").GetComponent<SkeletonRenderer>()!.Data;
+
+        var ahead = SkinEffectsAhead.Start("niu");
+        ahead.Adopt();
+        ahead.Adopt();
+
+        Assert.Same(trail, SkillEffects.BuildTrail("niu").GetComponent<SkeletonRenderer>()!.Data);
+        Assert.Same(face, game.Engine.Resources.Load<Sprite>(CastKeys.TexturePath("niu")));
+        var card = SkillEffects.BuildPortrait("niu").GetComponentInChildren<SkeletonRenderer>(true)!.Data!;
+        Assert.Contains(card.Skins.SelectMany(s => s.Entries), e => ReferenceEquals(e.Attachment.Sprite, face));
+    }
+
+    private static SkeletonData? ContentCacheRig(string name)
+        => ContentCache.Contains<SkeletonData>(name) ? ContentCache.Get<SkeletonData>(name, () => throw new InvalidOperationException(name + " is not kept")) : null;
+
+    private static void SamePictures(SkeletonData expected, SkeletonData actual)
+    {
+        var want = Pictures(expected);
+        var got = Pictures(actual);
+        Assert.Equal(want.Select(p => p.Name), got.Select(p => p.Name));
+        for (var i = 0; i < want.Count; i++)
+        {
+            Assert.Equal(want[i].Sprite.Rect, got[i].Sprite.Rect);
+            Assert.Equal(want[i].Sprite.Pivot, got[i].Sprite.Pivot);
+            Assert.True(want[i].Sprite.Texture.Pixels.AsSpan().SequenceEqual(got[i].Sprite.Texture.Pixels), want[i].Name + " differs");
+        }
+    }
+
+    private static List<(string Name, Sprite Sprite)> Pictures(SkeletonData rig)
+        => [.. rig.Skins.SelectMany(s => s.Entries).Select(e => (s: e.Name, e.Attachment.Sprite)).OrderBy(p => p.s, StringComparer.Ordinal)];
+}
