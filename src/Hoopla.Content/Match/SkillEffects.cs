@@ -46,6 +46,7 @@ public static class SkillEffects
             }
         }
 
+        LineUpEffectsAhead.Follow(engine);
         resources.RegisterTemplate(AuraMirrorTemplate, BuildAuraMirror);
         resources.RegisterTemplate(CloneTemplate, () => BuildClone(resources.Load<SkeletonData>(CharacterRig.ResourcePath)));
     }

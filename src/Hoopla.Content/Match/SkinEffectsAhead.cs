@@ -19,21 +19,27 @@ public sealed class SkinEffectsAhead
 {
     private readonly GameEngine? engine;
     private readonly Task<Made> work;
+    private readonly bool shareFace;
     private bool adopted;
 
-    private SkinEffectsAhead(string key, GameEngine? engine, Task<Made> work)
+    private SkinEffectsAhead(string key, GameEngine? engine, Task<Made> work, bool shareFace)
     {
         Key = key;
         this.engine = engine;
         this.work = work;
+        this.shareFace = shareFace;
     }
 
     public string Key { get; }
 
     public bool IsDone => work.IsCompleted;
 
-    /// <summary>Starts making the skin's effects; call on the main thread, as it reads what the engine holds already.</summary>
-    public static SkinEffectsAhead Start(string key)
+    /// <summary>
+    /// Starts making the skin's effects; call on the main thread, as it reads what the engine holds already. With
+    /// <paramref name="shareFace"/> a head portrait painted for the card becomes the resources' own (when nothing
+    /// loaded it meanwhile); without, the card keeps its copy and the resources paint theirs when asked.
+    /// </summary>
+    public static SkinEffectsAhead Start(string key, bool shareFace = true)
     {
         var engine = GameEngine.CurrentOrNull;
         var facePath = CastKeys.TexturePath(key);
@@ -46,7 +52,7 @@ public sealed class SkinEffectsAhead
             Burst: UltimateFamilies.HasBurst(key) && !ContentCache.Contains<SkeletonData>(SkillEffects.BurstRigName(key)),
             Face: face);
         SynthClips.MakeInBackground(["lihui_" + key, "skill_" + key], workers: 1, made: null);
-        return new SkinEffectsAhead(key, engine, Task.Run(() => Make(plan)));
+        return new SkinEffectsAhead(key, engine, Task.Run(() => Make(plan)), shareFace);
     }
 
     /// <summary>
@@ -72,7 +78,7 @@ public sealed class SkinEffectsAhead
             return;
         }
 
-        if (made.Face is { } face)
+        if (shareFace && made.Face is { } face)
         {
             engine.Resources.TryAdopt(CastKeys.TexturePath(Key), face);
         }

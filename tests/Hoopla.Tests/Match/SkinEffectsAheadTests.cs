@@ -56,6 +56,31 @@ public class SkinEffectsAheadTests
         Assert.Contains(card.Skins.SelectMany(s => s.Entries), e => ReferenceEquals(e.Attachment.Sprite, face));
     }
 
+    [Fact]
+    public void The_line_up_on_the_versus_screen_is_painted_ahead_and_the_court_finds_it_made()
+    {
+        using var game = new GameHost(debug: true, seed: 12);
+        ContentRegistry.RegisterAll(game.Engine);
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
+        Hoopla.Engine.Platform.Settings.SetInt("NewHand", 1);
+        var data = Hoopla.Hub.App.Data;
+        (data.playerName1, data.playerName2, data.playerName3) = ("hosk", "niu", "");
+        (data.ballName, data.levelName, data.enemyName) = ("ball3", Hoopla.SceneFlow.SceneNames.Park, "");
+
+        Assert.True(game.Host.LoadScene(Hoopla.SceneFlow.SceneNames.Versus));
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == Hoopla.SceneFlow.SceneNames.Park, 15f), "never reached the park");
+        game.Step(2);
+
+        // The bench's "niu" has not played a move, so only the painting ahead made its effects.
+        Assert.Equal("hosk", game.Engine.Scenes.ActiveScene.GetService<Hoopla.Match.MatchContext>()!.Player!.playerAni!.SkinName);
+        SamePictures(SkillEffects.TrailRig("niu"), Kept(SkillEffects.TrailRigName("niu")));
+        SamePictures(SkillEffects.BurstRig("niu"), Kept(SkillEffects.BurstRigName("niu")));
+        var card = Kept(SkillEffects.PortraitRigName("niu"));
+        SamePictures(SkillEffects.PortraitRig("niu", SkillEffects.FaceOf("niu")), card);
+    }
+
+    private static SkeletonData Kept(string name) => ContentCacheRig(name) ?? throw new Xunit.Sdk.XunitException(name + " was not made ahead");
+
     private static SkeletonData? ContentCacheRig(string name)
         => ContentCache.Contains<SkeletonData>(name) ? ContentCache.Get<SkeletonData>(name, () => throw new InvalidOperationException(name + " is not kept")) : null;
 
