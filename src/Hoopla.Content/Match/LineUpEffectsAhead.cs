@@ -10,6 +10,7 @@ namespace Hoopla.Content.Match;
 /// then, and the court hands them over as it loads (before its match starts), so the court's first frame does
 /// not paint them. The opponent is rolled on that screen and is painted in place as before. The head portraits
 /// painted for the cards are not put in the engine's resources: the court's own pictures stay the ones it loads.
+/// The sounds are not made here: the game makes the match's clips ahead while the versus screen shows.
 /// </summary>
 internal sealed class LineUpEffectsAhead
 {
@@ -54,7 +55,7 @@ internal sealed class LineUpEffectsAhead
     {
         if (Cast.CharacterLooks.Find(key) is not null)
         {
-            pending.Add(SkinEffectsAhead.Start(key, shareFace: false));
+            pending.Add(SkinEffectsAhead.Start(key, shareFace: false, makeSounds: false));
         }
     }
 }

@@ -37,9 +37,10 @@ public sealed class SkinEffectsAhead
     /// <summary>
     /// Starts making the skin's effects; call on the main thread, as it reads what the engine holds already. With
     /// <paramref name="shareFace"/> a head portrait painted for the card becomes the resources' own (when nothing
-    /// loaded it meanwhile); without, the card keeps its copy and the resources paint theirs when asked.
+    /// loaded it meanwhile); without, the card keeps its copy and the resources paint theirs when asked. Without
+    /// <paramref name="makeSounds"/> the sounds are left to whoever makes the scene's clips ahead.
     /// </summary>
-    public static SkinEffectsAhead Start(string key, bool shareFace = true)
+    public static SkinEffectsAhead Start(string key, bool shareFace = true, bool makeSounds = true)
     {
         var engine = GameEngine.CurrentOrNull;
         var facePath = CastKeys.TexturePath(key);
@@ -51,7 +52,11 @@ public sealed class SkinEffectsAhead
             Card: faceKnown && !ContentCache.Contains<SkeletonData>(SkillEffects.PortraitRigName(key)),
             Burst: UltimateFamilies.HasBurst(key) && !ContentCache.Contains<SkeletonData>(SkillEffects.BurstRigName(key)),
             Face: face);
-        SynthClips.MakeInBackground(["lihui_" + key, "skill_" + key], workers: 1, made: null);
+        if (makeSounds)
+        {
+            SynthClips.MakeInBackground(["lihui_" + key, "skill_" + key], workers: 1, made: null);
+        }
+
         return new SkinEffectsAhead(key, engine, Task.Run(() => Make(plan)), shareFace);
     }
 
