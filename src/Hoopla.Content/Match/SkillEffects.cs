@@ -46,7 +46,7 @@ public static class SkillEffects
             }
         }
 
-        LineUpEffectsAhead.Follow(engine);
+        PickedEffectsAhead.Follow(engine);
         resources.RegisterTemplate(AuraMirrorTemplate, BuildAuraMirror);
         resources.RegisterTemplate(CloneTemplate, () => BuildClone(resources.Load<SkeletonData>(CharacterRig.ResourcePath)));
     }

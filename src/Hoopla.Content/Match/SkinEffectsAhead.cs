@@ -9,11 +9,12 @@ using Hoopla.Match.Rules;
 namespace Hoopla.Content.Match;
 
 /// <summary>
-/// One skin's special-move effects made ahead on a worker while the match plays on: the trail, burst and
+/// One skin's special-move effects made ahead on a worker while the game goes on: the trail, burst and
 /// portrait-card rigs with their pictures, the head portrait the card shows when nothing has loaded it yet, and
-/// the card's voice and the move's sound. <see cref="Adopt"/>, on the main thread, hands the pictures to the
-/// running engine, so the move's first frame finds them made instead of painting them itself. The worker runs
-/// the very painters the in-place path runs, so the pixels are the same; what is made already is not made again.
+/// the card's voice and the move's sound. The rigs are promised to the engine's content cache at once, so
+/// whoever first asks for them (the move's start, the court's set-up) takes them, waiting for the worker if it
+/// is not done, instead of painting them in its frame. The worker runs the very painters the in-place path runs,
+/// so the pixels are the same; what is made or promised already is not made again.
 /// </summary>
 public sealed class SkinEffectsAhead
 {
@@ -36,9 +37,10 @@ public sealed class SkinEffectsAhead
 
     /// <summary>
     /// Starts making the skin's effects; call on the main thread, as it reads what the engine holds already. With
-    /// <paramref name="shareFace"/> a head portrait painted for the card becomes the resources' own (when nothing
-    /// loaded it meanwhile); without, the card keeps its copy and the resources paint theirs when asked. Without
-    /// <paramref name="makeSounds"/> the sounds are left to whoever makes the scene's clips ahead.
+    /// <paramref name="shareFace"/> a head portrait painted for the card becomes the resources' own at
+    /// <see cref="Adopt"/> (when nothing loaded it meanwhile); without, the card keeps its copy and the resources
+    /// paint theirs when asked. Without <paramref name="makeSounds"/> the sounds are left to whoever makes the
+    /// scene's clips ahead.
     /// </summary>
     public static SkinEffectsAhead Start(string key, bool shareFace = true, bool makeSounds = true)
     {
@@ -57,16 +59,33 @@ public sealed class SkinEffectsAhead
             SynthClips.MakeInBackground(["lihui_" + key, "skill_" + key], workers: 1, made: null);
         }
 
-        return new SkinEffectsAhead(key, engine, Task.Run(() => Make(plan)), shareFace);
+        var work = Task.Run(() => Make(plan));
+        if (plan.Trail)
+        {
+            ContentCache.Promise(SkillEffects.TrailRigName(key), work, static m => m.Trail);
+        }
+
+        if (plan.Card)
+        {
+            ContentCache.Promise(SkillEffects.PortraitRigName(key), work, static m => m.Card);
+        }
+
+        if (plan.Burst)
+        {
+            ContentCache.Promise(SkillEffects.BurstRigName(key), work, static m => m.Burst);
+        }
+
+        return new SkinEffectsAhead(key, engine, work, shareFace);
     }
 
     /// <summary>
-    /// Hands what was made to the engine that started it (once), waiting for the worker if it is not done; a
-    /// failure leaves the effects to be made in place, where it is reported.
+    /// When the head portrait is shared, hands the one painted for the card to the engine's resources (once),
+    /// waiting for the worker if it is not done; a failure leaves the effects to be made in place, where it is
+    /// reported.
     /// </summary>
     public void Adopt()
     {
-        if (adopted || engine is null || GameEngine.CurrentOrNull != engine)
+        if (adopted || !shareFace || engine is null || GameEngine.CurrentOrNull != engine)
         {
             return;
         }
@@ -83,21 +102,9 @@ public sealed class SkinEffectsAhead
             return;
         }
 
-        if (shareFace && made.Face is { } face)
+        if (made.Face is { } face)
         {
             engine.Resources.TryAdopt(CastKeys.TexturePath(Key), face);
-        }
-
-        Offer(SkillEffects.TrailRigName(Key), made.Trail);
-        Offer(SkillEffects.PortraitRigName(Key), made.Card);
-        Offer(SkillEffects.BurstRigName(Key), made.Burst);
-    }
-
-    private static void Offer(string name, SkeletonData? rig)
-    {
-        if (rig is not null)
-        {
-            ContentCache.Offer(name, rig);
         }
     }
 

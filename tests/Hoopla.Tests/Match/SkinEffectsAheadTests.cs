@@ -79,6 +79,44 @@ public class SkinEffectsAheadTests
         SamePictures(SkillEffects.PortraitRig("niu", SkillEffects.FaceOf("niu")), card);
     }
 
+    [Fact]
+    public void A_court_starts_painting_its_two_characters_effects_as_it_loads_and_its_set_up_takes_them()
+    {
+        using var game = new GameHost(debug: true, seed: 3);
+        ContentRegistry.RegisterAll(game.Engine);
+        Assert.True(Hoopla.Hub.App.EnsureInstance());
+        Hoopla.Engine.Platform.Settings.SetInt("NewHand", 1);
+        (Hoopla.Hub.App.Data.playerName1, Hoopla.Hub.App.Data.enemyName) = ("lu", "niu");
+
+        Assert.True(game.Host.LoadScene(Hoopla.SceneFlow.SceneNames.Gymnasium));
+        Assert.True(ContentCache.Contains<SkeletonData>(SkillEffects.TrailRigName("lu")));
+        Assert.True(ContentCache.Contains<SkeletonData>(SkillEffects.BurstRigName("niu")));
+        game.Step(2);
+
+        var match = game.Engine.Scenes.ActiveScene.GetService<Hoopla.Match.MatchContext>()!;
+        Assert.Equal(("lu", "niu"), (match.Player!.playerAni!.SkinName, match.Enemy!.playerAni!.SkinName));
+        Assert.Same(Kept(SkillEffects.TrailRigName("lu")), match.Player.trailAni!.Data);
+        Assert.Same(Kept(SkillEffects.BurstRigName("niu")), match.Enemy.burstAni!.Data);
+        SamePictures(SkillEffects.TrailRig("lu"), match.Player.trailAni.Data!);
+        SamePictures(SkillEffects.PortraitRig("niu", SkillEffects.FaceOf("niu")), match.Enemy.portraitAni!.Data!);
+    }
+
+    [Fact]
+    public void A_promise_is_taken_by_the_first_request_and_one_that_fails_leaves_it_to_make_its_own()
+    {
+        using var game = GameHost.Bare();
+        var promised = new SkeletonBuilder("promised").Bone("root").Build();
+        var made = new SkeletonBuilder("made").Bone("root").Build();
+        ContentCache.Promise("good", Task.FromResult(promised), static r => r);
+        ContentCache.Promise("broken", Task.FromException<SkeletonData>(new InvalidOperationException("paint failed")), static r => r);
+        ContentCache.Promise("nothing", Task.FromResult<SkeletonData?>(null), static r => r);
+
+        Assert.Same(promised, ContentCache.Get("good", () => made));
+        Assert.Same(promised, ContentCache.Get("good", () => made));
+        Assert.Same(made, ContentCache.Get("broken", () => made));
+        Assert.Same(made, ContentCache.Get("nothing", () => made));
+    }
+
     private static SkeletonData Kept(string name) => ContentCacheRig(name) ?? throw new Xunit.Sdk.XunitException(name + " was not made ahead");
 
     private static SkeletonData? ContentCacheRig(string name)
