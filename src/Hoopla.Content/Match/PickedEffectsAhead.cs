@@ -11,7 +11,8 @@ namespace Hoopla.Content.Match;
 /// match is set up) the user's character and the opponent, which the court's set-up then takes from the
 /// content cache, waiting for the workers at most, while it builds the figures meanwhile. The head portraits
 /// painted for the cards are not put in the engine's resources, so the court's own pictures stay the ones it
-/// loads; the sounds are left to the match clips the game makes ahead.
+/// loads; the sounds are left to the match clips the game makes ahead. Nothing happens where the game's hub is
+/// not running (a court opened on its own by a test), so no scene starts the hub earlier than it would.
 /// </summary>
 internal static class PickedEffectsAhead
 {
@@ -21,7 +22,8 @@ internal static class PickedEffectsAhead
 
     private static void OnLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (!App.EnsureInstance())
+        // Only where the game is running already: asking for the hub would start it in scenes that run without it.
+        if ((scene.Name != SceneNames.Versus && !CourtScenes.Contains(scene.Name)) || GameObject.FindObjectOfType<App>() is null)
         {
             return;
         }

@@ -102,6 +102,18 @@ public class SkinEffectsAheadTests
     }
 
     [Fact]
+    public void A_court_opened_without_the_games_hub_does_not_start_it_to_paint_ahead()
+    {
+        using var game = new GameHost(debug: false, seed: 3);
+        ContentRegistry.RegisterAll(game.Engine);
+
+        Assert.True(game.Host.LoadScene(Hoopla.SceneFlow.SceneNames.Gymnasium));
+
+        Assert.Null(Hoopla.Engine.Core.GameObject.FindObjectOfType<Hoopla.Hub.App>());
+        Assert.False(ContentCache.Contains<SkeletonData>(SkillEffects.TrailRigName(Hoopla.Content.Rigs.CharacterRig.DefaultSkinLook)));
+    }
+
+    [Fact]
     public void A_promise_is_taken_by_the_first_request_and_one_that_fails_leaves_it_to_make_its_own()
     {
         using var game = GameHost.Bare();
