@@ -82,7 +82,9 @@ public static class CastArt
 
     /// <summary>
     /// Paints several characters at once on worker threads (painting touches no engine state) and returns
-    /// them in the order asked; unknown keys are skipped with a warning. The textures are not uploaded yet.
+    /// them in the order asked; unknown keys are skipped with a warning. Their textures are made afterwards on
+    /// the calling thread in that order, as one by one, so their draw-order tie-breaks do not depend on which
+    /// worker finished first. The textures are not uploaded yet.
     /// </summary>
     public static IReadOnlyList<CharacterArt> PaintCharacters(IEnumerable<string> keys)
     {
@@ -99,20 +101,31 @@ public static class CastArt
             looks.Add(look);
         }
 
+        var painted = new CharacterArt.PaintedAtlas[looks.Count];
+        Parallel.For(0, looks.Count, i => painted[i] = CharacterArt.PaintPixels(looks[i]));
         var arts = new CharacterArt[looks.Count];
-        Parallel.For(0, looks.Count, i => arts[i] = CharacterArt.Paint(looks[i]));
+        for (var i = 0; i < arts.Length; i++)
+        {
+            arts[i] = painted[i].Finish();
+        }
+
         return arts;
     }
 
     /// <summary>
     /// Paints the given characters together ahead of need (for a screen about to show them) and hands them
-    /// to the engine's resources under "Cast/&lt;key&gt;", so the later loads cost nothing.
+    /// to the engine's resources under "Cast/&lt;key&gt;", so the later loads cost nothing. A registered path
+    /// keeps its factory (a release paints again); one already loaded keeps what it has.
     /// </summary>
     public static void Preload(GameEngine engine, IEnumerable<string> keys)
     {
         foreach (var art in PaintCharacters(keys.Distinct()))
         {
-            engine.Resources.Register(CharacterFolder + art.Key, art);
+            var path = CharacterFolder + art.Key;
+            if (!engine.Resources.TryAdopt(path, art) && !engine.Resources.Contains(path))
+            {
+                engine.Resources.Register(path, art);
+            }
         }
     }
 

@@ -50,7 +50,13 @@ public sealed class CharacterArt
         }
     }
 
-    public static CharacterArt Paint(CharacterLook look)
+    public static CharacterArt Paint(CharacterLook look) => PaintPixels(look).Finish();
+
+    /// <summary>
+    /// Paints every part and packs the atlas bytes without making any engine object, so several characters can
+    /// be painted on workers while <see cref="PaintedAtlas.Finish"/> makes their textures in a fixed order.
+    /// </summary>
+    internal static PaintedAtlas PaintPixels(CharacterLook look)
     {
         using var scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(scratch);
@@ -75,13 +81,13 @@ public sealed class CharacterArt
         }
 
         var packer = new ShelfPacker(AtlasWidth, Padding);
-        var placed = painted
+        var ordered = painted
             .OrderByDescending(p => p.Bounds.Height)
             .Select(p => (p.Recipe, p.Bounds, p.Pixels, At: packer.Place(p.Bounds.Width, p.Bounds.Height)))
             .ToList();
         var height = packer.Height;
         var atlasPixels = new byte[AtlasWidth * height * 4];
-        foreach (var p in placed)
+        foreach (var p in ordered)
         {
             var w = p.Bounds.Width;
             for (var row = 0; row < p.Bounds.Height; row++)
@@ -90,20 +96,36 @@ public sealed class CharacterArt
             }
         }
 
-        var atlas = new Texture($"cast/{look.Key}", AtlasWidth, height, atlasPixels);
-        var parts = new Dictionary<string, CharacterPart>(StringComparer.Ordinal);
-        foreach (var p in placed)
-        {
-            var b = p.Bounds;
-            var pivotPx = p.Recipe.Pivot ?? new SKPoint(b.MidX, b.MidY);
-            var pivot = new Vector2((pivotPx.X - b.Left) / b.Width, 1f - ((pivotPx.Y - b.Top) / b.Height));
-            var sprite = new Sprite($"{look.Key}/{p.Recipe.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
-            var offset = ToWorld(pivotPx - p.Recipe.BoneOrigin);
-            var tip = ToWorld((p.Recipe.Tip ?? pivotPx) - pivotPx);
-            parts[p.Recipe.Name] = new CharacterPart(p.Recipe.Name, sprite, p.Recipe.Bone, offset, tip, p.Recipe.Order, p.Recipe.Paired);
-        }
+        // The parts' own bytes are in the atlas now; only where they sit is kept.
+        var placed = ordered.Select(p => new PlacedPart(p.Recipe, p.Bounds, p.At)).ToList();
+        return new PaintedAtlas(look, height, atlasPixels, placed);
+    }
 
-        return new CharacterArt(look, atlas, parts);
+    internal sealed record PlacedPart(PartRecipe Recipe, SKRectI Bounds, (int X, int Y) At);
+
+    /// <summary>A character's packed atlas bytes and where each part sits, before any texture is made.</summary>
+    internal sealed class PaintedAtlas(CharacterLook look, int height, byte[] pixels, List<PlacedPart> placed)
+    {
+        public CharacterLook Look => look;
+
+        /// <summary>Makes the atlas texture and the parts' sprites (on the thread whose texture order counts).</summary>
+        public CharacterArt Finish()
+        {
+            var atlas = new Texture($"cast/{look.Key}", AtlasWidth, height, pixels);
+            var parts = new Dictionary<string, CharacterPart>(StringComparer.Ordinal);
+            foreach (var p in placed)
+            {
+                var b = p.Bounds;
+                var pivotPx = p.Recipe.Pivot ?? new SKPoint(b.MidX, b.MidY);
+                var pivot = new Vector2((pivotPx.X - b.Left) / b.Width, 1f - ((pivotPx.Y - b.Top) / b.Height));
+                var sprite = new Sprite($"{look.Key}/{p.Recipe.Name}", atlas, new RectF(p.At.X, p.At.Y, b.Width, b.Height), pivot, CastRig.PixelsPerUnit);
+                var offset = ToWorld(pivotPx - p.Recipe.BoneOrigin);
+                var tip = ToWorld((p.Recipe.Tip ?? pivotPx) - pivotPx);
+                parts[p.Recipe.Name] = new CharacterPart(p.Recipe.Name, sprite, p.Recipe.Bone, offset, tip, p.Recipe.Order, p.Recipe.Paired);
+            }
+
+            return new CharacterArt(look, atlas, parts);
+        }
     }
 
     private static Vector2 ToWorld(SKPoint px) => new(px.X / CastRig.PixelsPerUnit, -px.Y / CastRig.PixelsPerUnit);

@@ -46,6 +46,7 @@ public static class SkillEffects
             }
         }
 
+        PickedEffectsAhead.Follow(engine);
         resources.RegisterTemplate(AuraMirrorTemplate, BuildAuraMirror);
         resources.RegisterTemplate(CloneTemplate, () => BuildClone(resources.Load<SkeletonData>(CharacterRig.ResourcePath)));
     }
@@ -59,7 +60,7 @@ public static class SkillEffects
     {
         var go = new GameObject(key + TrailSuffix);
         var s = go.AddComponent<SkeletonRenderer>();
-        s.Data = ContentCache.Get("skill-trail-" + key, () => TrailRig(key));
+        s.Data = ContentCache.Get(TrailRigName(key), () => TrailRig(key));
         s.SharedMaterial = new Material(key + TrailSuffix);
         s.Blend = BlendMode.Additive;
         s.SortingOrder = 6;
@@ -67,7 +68,17 @@ public static class SkillEffects
         return go;
     }
 
-    private static SkeletonData TrailRig(string key)
+    // The names the rigs are kept under in the engine's content cache, shared with the painting ahead.
+    internal static string TrailRigName(string key) => "skill-trail-" + key;
+
+    internal static string PortraitRigName(string key) => "skill-card-" + key;
+
+    internal static string BurstRigName(string key) => "skill-burst-" + key;
+
+    /// <summary>The skin's head portrait as the resources hold it (painted there on first load); null without a running engine.</summary>
+    internal static Sprite? FaceOf(string key) => GameEngine.CurrentOrNull?.Resources.Load<Sprite>(CastKeys.TexturePath(key));
+
+    internal static SkeletonData TrailRig(string key)
     {
         var look = LookOf(key);
         var comet = CharacterEffects.Paint("comet-" + key, 256, 96, (c, w, h) => PaintComet(c, w, h, look.Jersey, look.Trim), 256f / 3.2f);
@@ -119,18 +130,18 @@ public static class SkillEffects
         card.Transform.SetParent(go.Transform, false);
         card.Transform.LocalPosition = new Vector3(0f, 0.4f, -1f);
         var s = card.AddComponent<SkeletonRenderer>();
-        s.Data = ContentCache.Get("skill-card-" + key, () => PortraitRig(key));
+        s.Data = ContentCache.Get(PortraitRigName(key), () => PortraitRig(key, FaceOf(key)));
         s.SortingOrder = CardOrder;
         go.SetActive(false);
         return go;
     }
 
-    private static SkeletonData PortraitRig(string key)
+    /// <summary>The card's rig around the given head portrait (none: the card and rays alone). Touches no engine state.</summary>
+    internal static SkeletonData PortraitRig(string key, Sprite? face)
     {
         var look = LookOf(key);
         var rays = CharacterEffects.Paint("card-rays-" + key, 512, 512, (c, w, h) => PaintRays(c, w, h, look.Jersey, look.Shorts), 512f / 9f);
         var card = CharacterEffects.Paint("card-" + key, 512, 320, (c, w, h) => PaintCard(c, w, h, look), 512f / 7f);
-        var face = GameEngine.CurrentOrNull?.Resources.Load<Sprite>(CastKeys.TexturePath(key));
         var b = new SkeletonBuilder(key + PortraitSuffix).Bone("root").Bone("rays", "root").Bone("card", "root").Bone("face", "card", -1.6f, 0.1f)
             .Slot("rays", "rays", "rays").Attach("rays", "rays", rays)
             .Slot("card", "card", "card").Attach("card", "card", card);
@@ -203,14 +214,14 @@ public static class SkillEffects
     {
         var go = new GameObject(key + BurstSuffix);
         var s = go.AddComponent<SkeletonRenderer>();
-        s.Data = ContentCache.Get("skill-burst-" + key, () => BurstRig(key));
+        s.Data = ContentCache.Get(BurstRigName(key), () => BurstRig(key));
         s.SharedMaterial = new Material(key + BurstSuffix);
         s.SortingOrder = 8;
         s.Play(0, CharactarParent.HiddenClip, false);
         return go;
     }
 
-    private static SkeletonData BurstRig(string key)
+    internal static SkeletonData BurstRig(string key)
     {
         var look = LookOf(key);
         var star = CharacterEffects.Paint("burst-" + key, 256, 256, (c, w, h) =>

@@ -9,6 +9,8 @@ namespace Hoopla.Content.Match;
 /// The "skilltest" scene's driver: once the countdown is over it fills the user's energy bar and hands its
 /// character the ball, so the match starts the special move; after each move's court reset it dresses the character in the next skin of the
 /// roster and starts again. The opponent only watches, and the clock is set back to a full minute each time.
+/// The skin after the one being dressed is known, so its effects and sounds are made on a worker during the move
+/// before (as the game makes the picked characters' while a screen still shows) and the move's start does not wait.
 /// </summary>
 public sealed class SkillTestDriver : Component
 {
@@ -19,12 +21,20 @@ public sealed class SkillTestDriver : Component
     private int next = -1;
     private float wait = Pause;
     private bool wasRunning;
+    private SkinEffectsAhead? ahead;
 
     protected override void Start() => level = GameObject.Scene.GetService<MatchContext>()?.Level;
 
     protected override void Update()
     {
-        if (level?.playerCtrl is not { } user || !level.isStart)
+        if (level?.playerCtrl is not { } user)
+        {
+            return;
+        }
+
+        // The first move's sounds are made during the countdown.
+        ahead ??= user.playerAni?.SkinName is { } first ? SkinEffectsAhead.Start(first) : null;
+        if (!level.isStart)
         {
             return;
         }
@@ -49,7 +59,14 @@ public sealed class SkillTestDriver : Component
         if (wasRunning)
         {
             wasRunning = false;
-            Dress(user, CastKeys.Skins[next = (next + 1) % CastKeys.Skins.Count]);
+            var key = CastKeys.Skins[next = (next + 1) % CastKeys.Skins.Count];
+            if (ahead?.Key == key)
+            {
+                ahead.Adopt();
+            }
+
+            Dress(user, key);
+            MakeAhead();
             wait = Pause;
         }
 
@@ -62,6 +79,8 @@ public sealed class SkillTestDriver : Component
         if (next < 0)
         {
             next = Math.Max(0, IndexOf(user.playerAni?.SkinName));
+            ahead?.Adopt();
+            MakeAhead();
         }
 
         // The bar is filled and the ball handed over; the match itself starts the move, as in play.
@@ -71,6 +90,8 @@ public sealed class SkillTestDriver : Component
         level.GiveBallToPlayer();
         wait = Pause;
     }
+
+    private void MakeAhead() => ahead = SkinEffectsAhead.Start(CastKeys.Skins[(next + 1) % CastKeys.Skins.Count]);
 
     private static int IndexOf(string? key)
     {

@@ -87,7 +87,8 @@ public static class CharacterRig
 
     private static List<CharacterArt> LoadArts(GameEngine engine)
     {
-        CastArt.Preload(engine, CastKeys.Skins.Where(k => !engine.Resources.Contains<CharacterArt>(CastArt.CharacterFolder + k)));
+        // Registered is not painted: every skin's art is registered up front, lazily, so ask what is loaded.
+        CastArt.Preload(engine, CastKeys.Skins.Where(k => !engine.Resources.IsLoaded(CastArt.CharacterFolder + k)));
         var arts = new List<CharacterArt>();
         foreach (var key in CastKeys.Skins)
         {

@@ -31,6 +31,26 @@ public sealed class ResourceRegistry
 
     public bool Contains<T>(string path) => entries.TryGetValue(Normalize(path), out var e) && typeof(T).IsAssignableFrom(e.Type);
 
+    /// <summary>Whether the path's asset is made and kept now, so a load costs nothing.</summary>
+    public bool IsLoaded(string path) => entries.TryGetValue(Normalize(path), out var e) && e.Value is not null;
+
+    /// <summary>
+    /// Hands an asset made elsewhere (painted ahead on a worker) to a registered path that is not loaded yet, as
+    /// if its factory had just made it: the registration stays, so a release makes it again by the factory.
+    /// Answers false, keeping what is there, when the path is unknown, of another type or already loaded.
+    /// </summary>
+    public bool TryAdopt<T>(string path, T asset)
+        where T : class
+    {
+        if (!entries.TryGetValue(Normalize(path), out var e) || e.Value is not null || !e.Type.IsAssignableFrom(typeof(T)))
+        {
+            return false;
+        }
+
+        e.Value = asset;
+        return true;
+    }
+
     public T? Load<T>(string path)
         where T : class
     {

@@ -79,6 +79,28 @@ public sealed class UnusedAssetTests : IDisposable
         Assert.True(host.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void An_asset_made_ahead_is_taken_only_by_a_registered_path_not_loaded_yet_and_its_factory_makes_it_after_a_release()
+    {
+        var registry = host.Engine.Resources;
+        var ahead = new Texture("ball ahead", 1, 1);
+        Assert.False(registry.IsLoaded("Textures/ball"));
+
+        Assert.True(registry.TryAdopt("Textures/ball", ahead));
+        Assert.True(registry.IsLoaded("Textures/ball"));
+        Assert.Same(ahead, registry.Load<Texture>("Textures/ball"));
+        Assert.Equal(0, made);
+
+        Assert.False(registry.TryAdopt("Textures/ball", new Texture("late", 1, 1)));
+        Assert.False(registry.TryAdopt("Textures/nothing", new Texture("stray", 1, 1)));
+        Assert.False(registry.TryAdopt("Textures/net", "not a texture"));
+        Assert.Same(ahead, registry.Load<Texture>("Textures/ball"));
+
+        registry.Release("Textures/ball");
+        Assert.NotSame(ahead, registry.Load<Texture>("Textures/ball"));
+        Assert.Equal(1, made);
+    }
+
     private Texture MakeTexture(string name)
     {
         made++;

@@ -63,15 +63,42 @@ public class CastArtRegistryTests
         var host = game.Host;
         CastArt.Register(host.Engine);
 
+        var ghost = Resources.Load<CharacterArt>(CastArt.CharacterFolder + "youling");
         CastArt.Preload(host.Engine, ["niu", "youling", "niu", "nobody"]);
 
+        Assert.True(host.Engine.Resources.IsLoaded(CastArt.CharacterFolder + "niu"));
         var bull = Resources.Load<CharacterArt>(CastArt.CharacterFolder + "niu");
         Assert.NotNull(bull);
         Assert.Equal("niu", bull.Key);
         Assert.Same(bull, Resources.Load<CharacterArt>(CastArt.CharacterFolder + "niu"));
+        Assert.Same(ghost, Resources.Load<CharacterArt>(CastArt.CharacterFolder + "youling"));
         Assert.Equal(
             ["shi", "tuvo"],
             CastArt.PaintCharacters(["shi", "tuvo"]).Select(a => a.Key));
+
+        // Painted together on workers, each is the picture painted alone; a release paints it again.
+        var alone = CastArt.PaintCharacter("niu")!;
+        Assert.True(alone.Atlas.Pixels.AsSpan().SequenceEqual(bull.Atlas.Pixels));
+        Assert.Equal(alone.Parts.Keys.Order(), bull.Parts.Keys.Order());
+        Assert.All(alone.Parts, p => Assert.Equal(p.Value.Sprite.Rect, bull[p.Key].Sprite.Rect));
+        host.Engine.Resources.Release(CastArt.CharacterFolder + "niu");
+        Assert.NotSame(bull, Resources.Load<CharacterArt>(CastArt.CharacterFolder + "niu"));
+    }
+
+    [Fact]
+    public void Loading_the_rig_paints_every_character_not_loaded_yet_and_keeps_those_that_are()
+    {
+        using var game = GameHost.WithAllContent();
+        var resources = game.Engine.Resources;
+        var bull = resources.Load<CharacterArt>(CastArt.CharacterFolder + "niu");
+        Assert.False(resources.IsLoaded(CastArt.CharacterFolder + "lu"));
+
+        var rig = resources.Load<Hoopla.Engine.Animation.SkeletonData>(Hoopla.Content.Rigs.CharacterRig.ResourcePath);
+
+        Assert.NotNull(rig);
+        Assert.All(CastKeys.Skins, k => Assert.True(resources.IsLoaded(CastArt.CharacterFolder + k), k));
+        Assert.Same(bull, resources.Load<CharacterArt>(CastArt.CharacterFolder + "niu"));
+        Assert.All(CastKeys.Skins, k => Assert.NotNull(rig.FindSkin(k)));
     }
 
     [Fact]
