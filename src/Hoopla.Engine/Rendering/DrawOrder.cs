@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes every entry's
-/// packed key (sorting layer, order in layer, distance from the camera farther first, texture, enabling
-/// order) and restores the order with an insertion pass, which costs one comparison an entry when nothing
+/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes the packed key
+/// (sorting layer, order in layer, distance from the camera farther first, texture, enabling order) of every
+/// entry whose inputs changed (its transform's version, rank, order or texture, or the camera's place) and
+/// restores the order with an insertion pass, which costs one comparison an entry when nothing
 /// moved; only when many entries moved (or were added) does it fall back to a full sort. Renderers added
 /// since the last frame are appended and renderers removed are dropped in one sweep, so a frame with many
 /// additions or removals stays linear.
@@ -17,16 +18,21 @@ internal sealed class DrawOrder
     private int syncedVersion = -1;
     private long newestSerial;
 
+    // The camera place the keys were made for, numbered from 1 so that a new entry (0) is always keyed.
+    private Vector3 keyedFrom;
+    private Vector3 keyedAlong;
+    private int cameraPlace = 1;
+
     public int Count => count;
 
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
-    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it.</summary>
+    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it; <paramref name="rekeyAll"/> works every key out anew.</summary>
     /// <remarks>
     /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
     /// order of the ones drawn is still right among themselves.
     /// </remarks>
-    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward)
+    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward, bool rekeyAll = false)
     {
         if (version != syncedVersion)
         {
@@ -34,13 +40,40 @@ internal sealed class DrawOrder
             syncedVersion = version;
         }
 
+        if (!TransformStamp.SameBits(cameraPosition, keyedFrom) || !TransformStamp.SameBits(forward, keyedAlong))
+        {
+            keyedFrom = cameraPosition;
+            keyedAlong = forward;
+            cameraPlace++;
+        }
+
         for (var i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
-            if ((cullingMask & (1 << e.Renderer.GameObject.Layer)) != 0)
+            var r = e.Renderer;
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
             {
-                e.Key = KeyOf(e.Renderer, cameraPosition, forward);
+                continue;
             }
+
+            // The key is worked out again only when something it is made of changed: the renderer's place (by
+            // its transform's version), its layer rank, its order, its texture, or the camera's place.
+            var t = r.Transform;
+            var rank = r.SortingRank;
+            var order = r.SortingOrder;
+            var texture = r.SortTextureId;
+            if (!rekeyAll && e.CameraPlace == cameraPlace && e.TransformVersion == t.Version && e.Rank == rank && e.Order == order && e.Texture == texture)
+            {
+                continue;
+            }
+
+            var distance = Vector3.Dot(t.Position - cameraPosition, forward);
+            e.Key = SortKey.Of(rank, order, distance, texture, r.EnableSerial);
+            e.CameraPlace = cameraPlace;
+            e.TransformVersion = t.Version;
+            e.Rank = rank;
+            e.Order = order;
+            e.Texture = texture;
         }
 
         Restore();
@@ -112,17 +145,18 @@ internal sealed class DrawOrder
         }
     }
 
-    private static SortKey KeyOf(Renderer r, Vector3 cameraPosition, Vector3 forward)
-    {
-        var distance = Vector3.Dot(r.Transform.Position - cameraPosition, forward);
-        return SortKey.Of(r.SortingRank, r.SortingOrder, distance, r.SortTextureId, r.EnableSerial);
-    }
-
     private struct Entry
     {
         public SortKey Key;
         public long Serial;
         public Renderer Renderer;
+
+        // What the key was made from; a CameraPlace of 0 means never keyed.
+        public int CameraPlace;
+        public int TransformVersion;
+        public int Rank;
+        public int Order;
+        public int Texture;
     }
 
     private readonly struct EntryOrder : IComparer<Entry>

@@ -97,7 +97,7 @@ public sealed class RenderSystem : EngineSystem
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var order = camera.DrawOrder;
             var mask = camera.CullingMask;
-            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward);
+            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, rekeyAll: !list.ReuseGeometry);
             for (var i = 0; i < order.Count; i++)
             {
                 var r = order.RendererAt(i);
@@ -119,7 +119,8 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && r.DrawnFrame != frame && view.Reaches(list.Vertices[firstVertex..]))
+                    r.BoxKnown = false;
+                    if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list.Vertices[firstVertex..]))
                     {
                         r.DrawnFrame = frame;
                         if (!r.IsVisible)
@@ -141,6 +142,9 @@ public sealed class RenderSystem : EngineSystem
 
         UpdateVisibility();
     }
+
+    private static bool Reaches(in ViewBounds view, Renderer r, ReadOnlySpan<DrawVertex> added) =>
+        !r.BoxKnown ? view.Reaches(added) : r.BoxHasVertices && view.Reaches(r.BoxMin, r.BoxMax);
 
     /// <summary>
     /// Only the renderers visible last frame and those drawn in view for the first time are looked at, so a

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
@@ -108,6 +109,43 @@ public abstract class Renderer : Component
     /// neighbours of one texture merge into one batch. 0 (no preference) keeps the enabling order among equals.
     /// </summary>
     internal virtual int SortTextureId => 0;
+
+    /// <summary>
+    /// Set by an emission that already knows the world box of what it added (a kept quad, a replayed
+    /// recording), so the render system decides visibility without reading those vertices again; cleared
+    /// before each emission.
+    /// </summary>
+    internal bool BoxKnown;
+
+    /// <summary>Whether the known box holds any vertex at all.</summary>
+    internal bool BoxHasVertices;
+
+    internal Vector3 BoxMin;
+
+    internal Vector3 BoxMax;
+
+    /// <summary>Adds a recording again and passes its box on to the visibility test.</summary>
+    private protected bool Replay(DrawList list, GeometryCache cache)
+    {
+        var drew = list.Replay(cache);
+        KnowBox(cache.VertexCount > 0, cache.Min, cache.Max);
+        return drew;
+    }
+
+    /// <summary>Records what the emission since the given counts added, for <see cref="Replay"/> in a later frame.</summary>
+    private protected static bool Record(DrawList list, GeometryCache cache, int firstVertex, int firstIndex, bool drew)
+    {
+        list.Record(cache, firstVertex, firstIndex, drew);
+        return drew;
+    }
+
+    private protected void KnowBox(bool hasVertices, Vector3 min, Vector3 max)
+    {
+        BoxKnown = true;
+        BoxHasVertices = hasVertices;
+        BoxMin = min;
+        BoxMax = max;
+    }
 
     public event Action<Renderer>? BecameVisible;
 

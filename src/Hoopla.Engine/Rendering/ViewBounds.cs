@@ -44,6 +44,12 @@ internal readonly struct ViewBounds
             max = Vector3.Max(max, p);
         }
 
+        return Reaches(min, max);
+    }
+
+    /// <summary>The same test for a world box already known.</summary>
+    public bool Reaches(Vector3 min, Vector3 max)
+    {
         if (Lowest(w, min, max) <= 1e-6f)
         {
             return true;
