@@ -228,7 +228,8 @@ public sealed class SkeletonRenderer : Renderer
         var t = Transform;
         var fade = VertexFade.For(this);
         var blend = DrawnMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
-        var order = pose.DrawOrder;
+        // The pose's draw order is an array; indexing it as one spares an interface call per slot.
+        var order = pose.DrawOrder as SkeletonSlot[] ?? [.. pose.DrawOrder];
         var unmoved = keptPlace.Unmoved(t);
         var sameFigure = unmoved && ReferenceEquals(keptPose, pose) && keptTint == tint && keptBlend == blend && keptFade == fade;
         if (!sameFigure)
@@ -239,9 +240,9 @@ public sealed class SkeletonRenderer : Renderer
             keptFade = fade;
         }
 
-        if (slots.Length < order.Count)
+        if (slots.Length < order.Length)
         {
-            slots = new SlotQuad[order.Count];
+            slots = new SlotQuad[order.Length];
             sameFigure = false;
         }
 
@@ -256,7 +257,7 @@ public sealed class SkeletonRenderer : Renderer
         var world = keptPlace.World;
         var drew = false;
         var reuse = sameFigure && list.ReuseGeometry;
-        for (var i = 0; i < order.Count; i++)
+        for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             ref var q = ref slots[i];
@@ -303,10 +304,10 @@ public sealed class SkeletonRenderer : Renderer
     /// A faded figure (a floor mirror) is cut along the fade, so its slots give varying triangles: the whole
     /// figure is kept and added again while no slot's bone, colour or attachment changed.
     /// </summary>
-    private bool EmitFaded(DrawList list, IReadOnlyList<SkeletonSlot> order, in Matrix4x4 world, Color tint, BlendMode blend, in VertexFade fade, bool sameFigure)
+    private bool EmitFaded(DrawList list, SkeletonSlot[] order, in Matrix4x4 world, Color tint, BlendMode blend, in VertexFade fade, bool sameFigure)
     {
         var same = sameFigure;
-        for (var i = 0; i < order.Count; i++)
+        for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             ref var q = ref slots[i];
@@ -329,7 +330,7 @@ public sealed class SkeletonRenderer : Renderer
         var firstVertex = list.VertexCount;
         var firstIndex = list.IndexCount;
         var drew = false;
-        for (var i = 0; i < order.Count; i++)
+        for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             var a = slot.Attachment;

@@ -27,6 +27,9 @@ internal sealed class DrawOrder
 
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
+    /// <summary>Whether the entry's layer was among the camera's at the last <see cref="Update"/>.</summary>
+    public bool SeenAt(int i) => entries[i].Seen;
+
     /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it; <paramref name="rekeyAll"/> works every key out anew.</summary>
     /// <remarks>
     /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
@@ -51,7 +54,8 @@ internal sealed class DrawOrder
         {
             ref var e = ref entries[i];
             var r = e.Renderer;
-            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
+            e.Seen = (cullingMask & (1 << r.GameObject.Layer)) != 0;
+            if (!e.Seen)
             {
                 continue;
             }
@@ -150,6 +154,7 @@ internal sealed class DrawOrder
         public SortKey Key;
         public long Serial;
         public Renderer Renderer;
+        public bool Seen;
 
         // What the key was made from; a CameraPlace of 0 means never keyed.
         public int CameraPlace;

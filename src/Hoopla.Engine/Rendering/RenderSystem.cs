@@ -100,8 +100,13 @@ public sealed class RenderSystem : EngineSystem
             order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, rekeyAll: !list.ReuseGeometry);
             for (var i = 0; i < order.Count; i++)
             {
+                if (!order.SeenAt(i))
+                {
+                    continue;
+                }
+
                 var r = order.RendererAt(i);
-                if (r.ListSlot < 0 || (mask & (1 << r.GameObject.Layer)) == 0)
+                if (r.ListSlot < 0)
                 {
                     continue;
                 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Hoopla.Engine.Core;
 
 namespace Hoopla.Engine.Rendering;
@@ -38,7 +40,18 @@ internal struct TransformStamp
     /// <summary>Forgets the record, so the next <see cref="Unmoved"/> answers false.</summary>
     public void Forget() => transform = null;
 
-    public static bool SameBits<T>(in T a, in T b)
-        where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+    /// <summary>Whether two values hold the same bits (so −0 differs from 0, and a NaN matches itself).</summary>
+    public static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        Vector256.LoadUnsafe(ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in a))).AsUInt32() == Vector256.LoadUnsafe(ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in b))).AsUInt32()
+        && Vector256.LoadUnsafe(ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in a)), 8).AsUInt32() == Vector256.LoadUnsafe(ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in b)), 8).AsUInt32();
+
+    public static bool SameBits(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        ref var x = ref Unsafe.As<Matrix3x2, ulong>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<Matrix3x2, ulong>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1) && Unsafe.Add(ref x, 2) == Unsafe.Add(ref y, 2);
+    }
+
+    public static bool SameBits(in Vector3 a, in Vector3 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Vector3>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Vector3>(in b)));
 }
