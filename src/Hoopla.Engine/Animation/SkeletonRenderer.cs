@@ -47,6 +47,12 @@ public sealed class SkeletonRenderer : Renderer
 
             Pose = new SkeletonPose(value) { ScaleX = flipX ? -1f : 1f, ScaleY = flipY ? -1f : 1f };
             Pose.UpdateWorld();
+            if (slots.Length < Pose.DrawOrder.Count)
+            {
+                // Made with the rig, not in the frame the figure first draws.
+                slots = new SlotQuad[Pose.DrawOrder.Count];
+            }
+
             Tracks = new SkeletonTracks(value);
             poseStale = true;
         }
@@ -350,14 +356,7 @@ public sealed class SkeletonRenderer : Renderer
             drew = true;
         }
 
-        // A figure that changed this frame is likely to change the next: it is kept only once it held still.
-        if (!same)
-        {
-            faded.Forget();
-            return drew;
-        }
-
-        return Record(list, faded, firstVertex, firstIndex, drew);
+        return Keep(list, faded, firstVertex, firstIndex, drew, heldStill: same);
     }
 
     /// <summary>One draw-order position's inputs when last drawn and, unfaded, the quad they gave.</summary>

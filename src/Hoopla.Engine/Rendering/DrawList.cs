@@ -150,11 +150,7 @@ public sealed class DrawList
         }
 
         // The emission's triangles lie in the last batches, the first of them perhaps begun by an earlier renderer.
-        var first = batches.Count;
-        while (first > 0 && batches[first - 1].FirstIndex + batches[first - 1].IndexCount > firstIndex)
-        {
-            first--;
-        }
+        var first = BatchCountBefore(firstIndex);
 
         var runs = batches.Count - first;
         if (cache.Runs.Length < runs)
@@ -185,6 +181,18 @@ public sealed class DrawList
         cache.Max = max;
         cache.Drew = drew;
         cache.IsHeld = true;
+    }
+
+    /// <summary>How many batches end at or before the given index (the rest hold triangles added since).</summary>
+    internal int BatchCountBefore(int firstIndex)
+    {
+        var first = batches.Count;
+        while (first > 0 && batches[first - 1].FirstIndex + batches[first - 1].IndexCount > firstIndex)
+        {
+            first--;
+        }
+
+        return first;
     }
 
     /// <summary>Adds a recording again, its runs batched as the first emission's were; answers what that emission answered.</summary>

@@ -31,6 +31,29 @@ internal sealed class GeometryCache
 
     public void Forget() => IsHeld = false;
 
+    /// <summary>
+    /// Forgets the recording but makes room for one of the given size, so that recording the same figure a
+    /// frame later (once it held still) allocates nothing: the room is taken in the frame it first drew.
+    /// </summary>
+    public void ForgetKeepingRoom(int vertices, int indices, int runs)
+    {
+        IsHeld = false;
+        if (Vertices.Length < vertices)
+        {
+            Vertices = new DrawVertex[vertices];
+        }
+
+        if (Indices.Length < indices)
+        {
+            Indices = new int[indices];
+        }
+
+        if (Runs.Length < runs)
+        {
+            Runs = new Run[runs];
+        }
+    }
+
     /// <summary>Whether every texture the recording draws can still be drawn.</summary>
     public bool TexturesAlive()
     {

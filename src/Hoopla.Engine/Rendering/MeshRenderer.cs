@@ -5,7 +5,7 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Draws a <see cref="Rendering.Mesh"/> in its object's transform with the material's main texture (white
 /// without one), each vertex's colour × <see cref="Color"/> × the material tint, faded by "_FadeHeight".
-/// The world triangles are kept from frame to frame and worked out again only when the mesh (its
+/// Once it held still for a frame its world triangles are kept and worked out again only when the mesh (its
 /// <see cref="Rendering.Mesh.Version"/>), the transform, the tint, the texture, the blend or the fade changed.
 /// </summary>
 public class MeshRenderer : Renderer
@@ -47,8 +47,9 @@ public class MeshRenderer : Renderer
         var fade = VertexFade.For(this);
         var t = Transform;
         var unmoved = keptPlace.Unmoved(t);
-        if (list.ReuseGeometry && kept.IsHeld && unmoved && ReferenceEquals(keptMesh, mesh) && keptMeshVersion == mesh.Version
-            && keptTint == tint && ReferenceEquals(keptTexture, texture) && keptBlend == blend && keptFade == fade)
+        var same = unmoved && ReferenceEquals(keptMesh, mesh) && keptMeshVersion == mesh.Version
+            && keptTint == tint && ReferenceEquals(keptTexture, texture) && keptBlend == blend && keptFade == fade;
+        if (same && kept.IsHeld && list.ReuseGeometry)
         {
             return Replay(list, kept);
         }
@@ -61,7 +62,7 @@ public class MeshRenderer : Renderer
         keptFade = fade;
         var firstVertex = list.VertexCount;
         var firstIndex = list.IndexCount;
-        return Record(list, kept, firstVertex, firstIndex, Build(list, mesh, texture, blend, tint, fade, keptPlace.World));
+        return Keep(list, kept, firstVertex, firstIndex, Build(list, mesh, texture, blend, tint, fade, keptPlace.World), heldStill: same);
     }
 
     private bool Build(DrawList list, Mesh mesh, Texture texture, BlendMode blend, Color tint, in VertexFade fade, in Matrix4x4 m)

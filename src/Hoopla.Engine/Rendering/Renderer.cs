@@ -132,10 +132,22 @@ public abstract class Renderer : Component
         return drew;
     }
 
-    /// <summary>Records what the emission since the given counts added, for <see cref="Replay"/> in a later frame.</summary>
-    private protected static bool Record(DrawList list, GeometryCache cache, int firstVertex, int firstIndex, bool drew)
+    /// <summary>
+    /// After an emission worked out anew: records what it added since the given counts for <see cref="Replay"/>
+    /// in a later frame when its inputs were already those of the frame before (it holds still), else only
+    /// makes room for that, since what changed this frame is likely to change the next.
+    /// </summary>
+    private protected static bool Keep(DrawList list, GeometryCache cache, int firstVertex, int firstIndex, bool drew, bool heldStill)
     {
-        list.Record(cache, firstVertex, firstIndex, drew);
+        if (heldStill)
+        {
+            list.Record(cache, firstVertex, firstIndex, drew);
+        }
+        else
+        {
+            cache.ForgetKeepingRoom(list.VertexCount - firstVertex, list.IndexCount - firstIndex, list.Batches.Count - list.BatchCountBefore(firstIndex));
+        }
+
         return drew;
     }
 

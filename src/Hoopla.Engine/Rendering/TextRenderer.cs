@@ -132,18 +132,11 @@ public class TextRenderer : Renderer
         var firstVertex = list.VertexCount;
         var firstIndex = list.IndexCount;
         var drew = TextGeometry.Emit(list, laid, keptPlace.World, pixelsPerUnit, style.Alignment, style.VerticalAlignment, tint, Blend, fade);
-        if (same)
-        {
-            return Record(list, kept, firstVertex, firstIndex, drew);
-        }
-
-        // Text that changed this frame (a running clock) is likely to change again: it is kept once it held still.
         keptLayout = layoutVersion;
         keptTint = tint;
         keptBlend = Blend;
         keptFade = fade;
-        kept.Forget();
-        return drew;
+        return Keep(list, kept, firstVertex, firstIndex, drew, heldStill: same);
     }
 
     private void Refresh()
