@@ -210,20 +210,23 @@ public static class SpriteGeometry
         return new Vector2(uvMin.X + ((uvMax.X - uvMin.X) * tx), uvMin.Y + ((uvMax.Y - uvMin.Y) * ty));
     }
 
+    /// <summary>An unfaded quad with its colour already packed.</summary>
+    public static void EmitRect(DrawList list, Texture texture, BlendMode blend, in Matrix4x4 world, RectF rect, Vector2 uvBottomLeft, Vector2 uvTopRight, uint c) =>
+        list.AddQuad(
+            texture,
+            blend,
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, uvBottomLeft),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(uvTopRight.X, uvBottomLeft.Y)),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, uvTopRight),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.YMax), world), c, new Vector2(uvBottomLeft.X, uvTopRight.Y)));
+
     /// <summary>A local rectangle as a quad; uvBottomLeft and uvTopRight are its corners' texture coordinates.</summary>
     public static void EmitRect(DrawList list, Texture texture, BlendMode blend, in Matrix4x4 world, RectF rect, Vector2 uvBottomLeft, Vector2 uvTopRight, Color color, in VertexFade fade = default)
     {
         if (!fade.IsActive)
         {
             // The common case: pack the colour once rather than per vertex.
-            var c = color.ToPackedRgba();
-            list.AddQuad(
-                texture,
-                blend,
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, uvBottomLeft),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(uvTopRight.X, uvBottomLeft.Y)),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, uvTopRight),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.YMax), world), c, new Vector2(uvBottomLeft.X, uvTopRight.Y)));
+            EmitRect(list, texture, blend, world, rect, uvBottomLeft, uvTopRight, color.ToPackedRgba());
             return;
         }
 
