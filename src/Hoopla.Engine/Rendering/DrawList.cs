@@ -45,8 +45,12 @@ public sealed class DrawList
     /// <summary>The clear colour of the whole window before any pass.</summary>
     public Color WindowClear { get; set; } = Color.Black;
 
+    /// <summary>Counts builds: bumped by every <see cref="Reset"/>, so a record of where something was added names one build.</summary>
+    internal int Generation { get; private set; }
+
     public void Reset(int screenWidth, int screenHeight)
     {
+        Generation++;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         VertexCount = 0;
@@ -181,6 +185,7 @@ public sealed class DrawList
         cache.Max = max;
         cache.Drew = drew;
         cache.IsHeld = true;
+        cache.ReplayedAt = default;
     }
 
     /// <summary>How many batches end at or before the given index (the rest hold triangles added since).</summary>
@@ -200,6 +205,7 @@ public sealed class DrawList
     {
         EnsureCapacity(cache.VertexCount, cache.IndexCount);
         var baseVertex = VertexCount;
+        cache.ReplayedAt = (Generation, baseVertex);
         cache.Vertices.AsSpan(0, cache.VertexCount).CopyTo(vertices.AsSpan(baseVertex));
         VertexCount += cache.VertexCount;
         for (var r = 0; r < cache.RunCount; r++)

@@ -18,24 +18,22 @@ internal sealed class DrawOrder
     private int syncedVersion = -1;
     private long newestSerial;
 
-    // The camera place the keys were made for, numbered from 1 so that a new entry (0) is always keyed.
+    // The camera place the keys were made for; 0 before the first update.
     private Vector3 keyedFrom;
     private Vector3 keyedAlong;
-    private int cameraPlace = 1;
+    private int cameraPlace;
 
     public int Count => count;
 
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
-    /// <summary>Whether the entry's layer was among the camera's at the last <see cref="Update"/>.</summary>
-    public bool SeenAt(int i) => entries[i].Seen;
-
     /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it; <paramref name="rekeyAll"/> works every key out anew.</summary>
     /// <remarks>
     /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
-    /// order of the ones drawn is still right among themselves.
+    /// order of the ones drawn is still right among themselves. <paramref name="places"/> numbers camera
+    /// places across all draw orders, so a renderer's record of what its key was made from names one order's place.
     /// </remarks>
-    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward, bool rekeyAll = false)
+    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
     {
         if (version != syncedVersion)
         {
@@ -43,41 +41,41 @@ internal sealed class DrawOrder
             syncedVersion = version;
         }
 
-        if (!TransformStamp.SameBits(cameraPosition, keyedFrom) || !TransformStamp.SameBits(forward, keyedAlong))
+        if (cameraPlace == 0 || !TransformStamp.SameBits(cameraPosition, keyedFrom) || !TransformStamp.SameBits(forward, keyedAlong))
         {
             keyedFrom = cameraPosition;
             keyedAlong = forward;
-            cameraPlace++;
+            cameraPlace = ++places;
         }
 
         for (var i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
             var r = e.Renderer;
-            e.Seen = (cullingMask & (1 << r.GameObject.Layer)) != 0;
-            if (!e.Seen)
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
             {
                 continue;
             }
 
             // The key is worked out again only when something it is made of changed: the renderer's place (by
-            // its transform's version), its layer rank, its order, its texture, or the camera's place.
+            // its transform's version), its layer rank, its order, its texture, or the camera's place. The
+            // record lives on the renderer, which this pass reads anyway, to keep the entries small.
             var t = r.Transform;
             var rank = r.SortingRank;
             var order = r.SortingOrder;
             var texture = r.SortTextureId;
-            if (!rekeyAll && e.CameraPlace == cameraPlace && e.TransformVersion == t.Version && e.Rank == rank && e.Order == order && e.Texture == texture)
+            var rankTexture = (Math.Clamp(rank, 0, 255) << 24) | (texture & 0xFFFFFF);
+            if (!rekeyAll && r.KeyPlace == cameraPlace && r.KeyVersion == t.Version && r.KeyOrder == order && r.KeyRankTexture == rankTexture)
             {
                 continue;
             }
 
             var distance = Vector3.Dot(t.Position - cameraPosition, forward);
             e.Key = SortKey.Of(rank, order, distance, texture, r.EnableSerial);
-            e.CameraPlace = cameraPlace;
-            e.TransformVersion = t.Version;
-            e.Rank = rank;
-            e.Order = order;
-            e.Texture = texture;
+            r.KeyPlace = cameraPlace;
+            r.KeyVersion = t.Version;
+            r.KeyOrder = order;
+            r.KeyRankTexture = rankTexture;
         }
 
         Restore();
@@ -112,6 +110,9 @@ internal sealed class DrawOrder
             }
 
             entries[count++] = new Entry { Renderer = r, Serial = r.EnableSerial };
+
+            // A new entry has no key yet, whatever the renderer's record says.
+            r.KeyPlace = 0;
             newest = Math.Max(newest, r.EnableSerial);
         }
 
@@ -154,14 +155,6 @@ internal sealed class DrawOrder
         public SortKey Key;
         public long Serial;
         public Renderer Renderer;
-        public bool Seen;
-
-        // What the key was made from; a CameraPlace of 0 means never keyed.
-        public int CameraPlace;
-        public int TransformVersion;
-        public int Rank;
-        public int Order;
-        public int Texture;
     }
 
     private readonly struct EntryOrder : IComparer<Entry>

@@ -29,6 +29,12 @@ internal sealed class GeometryCache
 
     internal Vector3 Max;
 
+    /// <summary>Where it was last added: the list's <see cref="DrawList.Generation"/> and first vertex.</summary>
+    internal (int Generation, int FirstVertex) ReplayedAt;
+
+    /// <summary>Whether the list's vertices from <paramref name="firstVertex"/> on are this recording, added in this very build.</summary>
+    internal bool IsReplayedAt(DrawList list, int firstVertex) => IsHeld && ReplayedAt == (list.Generation, firstVertex);
+
     public void Forget() => IsHeld = false;
 
     /// <summary>

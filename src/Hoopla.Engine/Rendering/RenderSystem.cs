@@ -24,6 +24,7 @@ public sealed class RenderSystem : EngineSystem
     private long serial;
     private int version;
     private int frame;
+    private int cameraPlaces;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -97,16 +98,11 @@ public sealed class RenderSystem : EngineSystem
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var order = camera.DrawOrder;
             var mask = camera.CullingMask;
-            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, rekeyAll: !list.ReuseGeometry);
+            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
             for (var i = 0; i < order.Count; i++)
             {
-                if (!order.SeenAt(i))
-                {
-                    continue;
-                }
-
                 var r = order.RendererAt(i);
-                if (r.ListSlot < 0)
+                if (r.ListSlot < 0 || (mask & (1 << r.GameObject.Layer)) == 0)
                 {
                     continue;
                 }
@@ -124,8 +120,7 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    r.BoxKnown = false;
-                    if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list.Vertices[firstVertex..]))
+                    if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list, firstVertex))
                     {
                         r.DrawnFrame = frame;
                         if (!r.IsVisible)
@@ -148,8 +143,16 @@ public sealed class RenderSystem : EngineSystem
         UpdateVisibility();
     }
 
-    private static bool Reaches(in ViewBounds view, Renderer r, ReadOnlySpan<DrawVertex> added) =>
-        !r.BoxKnown ? view.Reaches(added) : r.BoxHasVertices && view.Reaches(r.BoxMin, r.BoxMax);
+    /// <summary>Whether what the renderer just added reaches the view; a replayed recording answers from the box it keeps.</summary>
+    private static bool Reaches(in ViewBounds view, Renderer r, DrawList list, int firstVertex)
+    {
+        if (r.LastReplay is { } kept && kept.IsReplayedAt(list, firstVertex))
+        {
+            return kept.VertexCount > 0 && view.Reaches(kept.Min, kept.Max);
+        }
+
+        return view.Reaches(list.Vertices[firstVertex..]);
+    }
 
     /// <summary>
     /// Only the renderers visible last frame and those drawn in view for the first time are looked at, so a

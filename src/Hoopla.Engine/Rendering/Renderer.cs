@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
@@ -110,26 +109,25 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual int SortTextureId => 0;
 
+    // What this renderer's draw-order key was last made from, and in which camera place (0: none), so a draw
+    // order can keep the key while none of it changed.
+    internal int KeyPlace;
+    internal int KeyVersion;
+    internal int KeyOrder;
+    internal int KeyRankTexture;
+
     /// <summary>
-    /// Set by an emission that already knows the world box of what it added (a kept quad, a replayed
-    /// recording), so the render system decides visibility without reading those vertices again; cleared
-    /// before each emission.
+    /// The recording this renderer last added again, which knows the world box of what it added (see
+    /// <see cref="GeometryCache.ReplayedAt"/>), so the render system decides visibility without reading those
+    /// vertices again.
     /// </summary>
-    internal bool BoxKnown;
+    internal GeometryCache? LastReplay;
 
-    /// <summary>Whether the known box holds any vertex at all.</summary>
-    internal bool BoxHasVertices;
-
-    internal Vector3 BoxMin;
-
-    internal Vector3 BoxMax;
-
-    /// <summary>Adds a recording again and passes its box on to the visibility test.</summary>
+    /// <summary>Adds a recording again and lets the visibility test use its box.</summary>
     private protected bool Replay(DrawList list, GeometryCache cache)
     {
-        var drew = list.Replay(cache);
-        KnowBox(cache.VertexCount > 0, cache.Min, cache.Max);
-        return drew;
+        LastReplay = cache;
+        return list.Replay(cache);
     }
 
     /// <summary>
@@ -149,14 +147,6 @@ public abstract class Renderer : Component
         }
 
         return drew;
-    }
-
-    private protected void KnowBox(bool hasVertices, Vector3 min, Vector3 max)
-    {
-        BoxKnown = true;
-        BoxHasVertices = hasVertices;
-        BoxMin = min;
-        BoxMax = max;
     }
 
     public event Action<Renderer>? BecameVisible;

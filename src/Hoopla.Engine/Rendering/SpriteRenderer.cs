@@ -19,17 +19,13 @@ public class SpriteRenderer : Renderer
     private DrawVertex quad1;
     private DrawVertex quad2;
     private DrawVertex quad3;
-    private TransformStamp quadPlace;
+    private Transform? quadTransform;
+    private int quadVersion = -1;
     private Sprite? quadSprite;
     private Color quadColor;
-    private uint? quadPacked;
     private float quadTurn;
     private bool quadFlipX;
     private bool quadFlipY;
-    private int quadTextureWidth;
-    private int quadTextureHeight;
-    private Vector3 quadMin;
-    private Vector3 quadMax;
 
     public Sprite? Sprite { get; set; }
 
@@ -84,30 +80,20 @@ public class SpriteRenderer : Renderer
         var t = Transform;
         if (DrawMode == SpriteDrawMode.Simple && !fade.IsActive)
         {
-            var unmoved = quadPlace.Unmoved(t);
-            var texture = sprite.Texture;
-            if (!list.ReuseGeometry || !unmoved || !ReferenceEquals(quadSprite, sprite) || quadColor != color || quadTurn != turn
-                || quadFlipX != FlipX || quadFlipY != FlipY || quadTextureWidth != texture.Width || quadTextureHeight != texture.Height)
+            if (quadVersion != t.Version || !ReferenceEquals(quadTransform, t) || !ReferenceEquals(quadSprite, sprite) || quadColor != color
+                || quadTurn != turn || quadFlipX != FlipX || quadFlipY != FlipY)
             {
-                if (!quadPacked.HasValue || quadColor != color)
-                {
-                    quadPacked = color.ToPackedRgba();
-                }
-
-                SpriteGeometry.SimpleQuad(sprite, Turned(quadPlace.World, turn), sprite.LocalRect, quadPacked.Value, FlipX, FlipY, out quad0, out quad1, out quad2, out quad3);
+                SpriteGeometry.SimpleQuad(sprite, WorldMatrix(t, turn), SpriteGeometry.LocalRect(sprite), color, FlipX, FlipY, out quad0, out quad1, out quad2, out quad3);
+                quadVersion = t.Version;
+                quadTransform = t;
                 quadSprite = sprite;
                 quadColor = color;
                 quadTurn = turn;
                 quadFlipX = FlipX;
                 quadFlipY = FlipY;
-                quadTextureWidth = texture.Width;
-                quadTextureHeight = texture.Height;
-                quadMin = Vector3.Min(Vector3.Min(Vector3.Min(quad0.Position, quad1.Position), quad2.Position), quad3.Position);
-                quadMax = Vector3.Max(Vector3.Max(Vector3.Max(quad0.Position, quad1.Position), quad2.Position), quad3.Position);
             }
 
-            list.AddQuad(texture, blend, quad0, quad1, quad2, quad3);
-            KnowBox(true, quadMin, quadMax);
+            list.AddQuad(sprite.Texture, blend, quad0, quad1, quad2, quad3);
             return true;
         }
 
@@ -135,7 +121,9 @@ public class SpriteRenderer : Renderer
         return true;
     }
 
-    private static Matrix4x4 WorldMatrix(Transform t, float turn) => Turned(t.LocalToWorldMatrix, turn);
-
-    private static Matrix4x4 Turned(in Matrix4x4 m, float turn) => turn != 0f ? Matrix4x4.CreateRotationZ(turn * (MathF.PI / 180f)) * m : m;
+    private static Matrix4x4 WorldMatrix(Transform t, float turn)
+    {
+        var m = t.LocalToWorldMatrix;
+        return turn != 0f ? Matrix4x4.CreateRotationZ(turn * (MathF.PI / 180f)) * m : m;
+    }
 }
