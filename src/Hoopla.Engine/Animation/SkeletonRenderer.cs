@@ -11,7 +11,8 @@ namespace Hoopla.Engine.Animation;
 /// height fade (floor reflections) as sprites have them. While active and enabled the <see cref="SkeletonSystem"/>
 /// advances it once per frame after tweens (scaled time × <see cref="TimeScale"/>, or real time), delivers
 /// its track callbacks, poses it and moves its bone followers. Setting <see cref="Data"/> builds a fresh
-/// pose and empty tracks.
+/// pose and empty tracks. Drawing keeps each slot's quad while its bone, colour and attachment and the
+/// figure's place, tint and blend stay as they were (a faded mirror keeps its whole cut figure instead).
 /// </summary>
 public sealed class SkeletonRenderer : Renderer
 {
@@ -21,6 +22,15 @@ public sealed class SkeletonRenderer : Renderer
 
     // A skin or rig change since the last posing: the next tick poses again whatever the clips do.
     private bool poseStale = true;
+
+    // What the last emission drew from, so an unchanged figure (or slot) is not worked out again.
+    private SlotQuad[] slots = [];
+    private readonly GeometryCache faded = new();
+    private SkeletonPose? keptPose;
+    private TransformStamp keptPlace;
+    private Color keptTint;
+    private BlendMode keptBlend;
+    private VertexFade keptFade;
 
     public SkeletonData? Data
     {
@@ -37,6 +47,12 @@ public sealed class SkeletonRenderer : Renderer
 
             Pose = new SkeletonPose(value) { ScaleX = flipX ? -1f : 1f, ScaleY = flipY ? -1f : 1f };
             Pose.UpdateWorld();
+            if (slots.Length < Pose.DrawOrder.Count)
+            {
+                // Made with the rig, not in the frame the figure first draws.
+                slots = new SlotQuad[Pose.DrawOrder.Count];
+            }
+
             Tracks = new SkeletonTracks(value);
             poseStale = true;
         }
@@ -249,12 +265,112 @@ public sealed class SkeletonRenderer : Renderer
             return false;
         }
 
-        var world = Transform.LocalToWorldMatrix;
+        var t = Transform;
         var fade = VertexFade.For(this);
         var blend = DrawnMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
+        // The pose's draw order is an array; indexing it as one spares an interface call per slot.
+        var order = pose.DrawOrder as SkeletonSlot[] ?? [.. pose.DrawOrder];
+        var unmoved = keptPlace.Unmoved(t);
+        var sameFigure = unmoved && ReferenceEquals(keptPose, pose) && keptTint == tint && keptBlend == blend && keptFade == fade;
+        if (!sameFigure)
+        {
+            keptPose = pose;
+            keptTint = tint;
+            keptBlend = blend;
+            keptFade = fade;
+        }
+
+        if (slots.Length < order.Length)
+        {
+            slots = new SlotQuad[order.Length];
+            sameFigure = false;
+        }
+
+        if (fade.IsActive)
+        {
+            return EmitFaded(list, order, keptPlace.World, tint, blend, fade, sameFigure);
+        }
+
+        // Unfaded, each slot is one quad: a slot whose bone, colour and attachment are as they were keeps its
+        // corners, so a figure that holds still (or moves only an arm) transforms only what moved.
+        faded.Forget();
+        var world = keptPlace.World;
         var drew = false;
-        var order = pose.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
+        var reuse = sameFigure && list.ReuseGeometry;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var slot = order[i];
+            ref var q = ref slots[i];
+            var a = slot.Attachment;
+            if (a is null || a.Sprite.Texture.IsDisposed)
+            {
+                q.Attachment = null;
+                continue;
+            }
+
+            var bone = slot.Bone.World;
+            var slotColor = slot.Color;
+            if (!reuse || !ReferenceEquals(q.Attachment, a) || q.SlotColor != slotColor || !TransformStamp.SameBits(q.Bone, bone))
+            {
+                q.Attachment = a;
+                q.SlotColor = slotColor;
+                q.Bone = bone;
+                var c = tint * slotColor * a.Color;
+                q.Shown = c.A > 0f;
+                if (q.Shown)
+                {
+                    if (c != q.Color)
+                    {
+                        q.Color = c;
+                        q.Packed = c.ToPackedRgba();
+                    }
+
+                    var m = new Matrix4x4(a.LocalMatrix * bone) * world;
+                    SpriteGeometry.SimpleQuad(a.Sprite, m, a.Sprite.LocalRect, q.Packed, false, false, out q.V0, out q.V1, out q.V2, out q.V3);
+                }
+            }
+
+            if (q.Shown)
+            {
+                list.AddQuad(a.Sprite.Texture, blend, q.V0, q.V1, q.V2, q.V3);
+                drew = true;
+            }
+        }
+
+        return drew;
+    }
+
+    /// <summary>
+    /// A faded figure (a floor mirror) is cut along the fade, so its slots give varying triangles: the whole
+    /// figure is kept and added again while no slot's bone, colour or attachment changed.
+    /// </summary>
+    private bool EmitFaded(DrawList list, SkeletonSlot[] order, in Matrix4x4 world, Color tint, BlendMode blend, in VertexFade fade, bool sameFigure)
+    {
+        var same = sameFigure;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var slot = order[i];
+            ref var q = ref slots[i];
+            var a = slot.Attachment;
+            var bone = slot.Bone.World;
+            if (!ReferenceEquals(q.Attachment, a) || q.SlotColor != slot.Color || !TransformStamp.SameBits(q.Bone, bone))
+            {
+                same = false;
+                q.Attachment = a;
+                q.SlotColor = slot.Color;
+                q.Bone = bone;
+            }
+        }
+
+        if (same && faded.IsHeld && list.ReuseGeometry && faded.TexturesAlive())
+        {
+            return Replay(list, faded);
+        }
+
+        var firstVertex = list.VertexCount;
+        var firstIndex = list.IndexCount;
+        var drew = false;
+        for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             var a = slot.Attachment;
@@ -274,6 +390,21 @@ public sealed class SkeletonRenderer : Renderer
             drew = true;
         }
 
-        return drew;
+        return Keep(list, faded, firstVertex, firstIndex, drew, heldStill: same);
+    }
+
+    /// <summary>One draw-order position's inputs when last drawn and, unfaded, the quad they gave.</summary>
+    private struct SlotQuad
+    {
+        public SpriteAttachment? Attachment;
+        public Color SlotColor;
+        public Matrix3x2 Bone;
+        public bool Shown;
+        public Color Color;
+        public uint Packed;
+        public DrawVertex V0;
+        public DrawVertex V1;
+        public DrawVertex V2;
+        public DrawVertex V3;
     }
 }

@@ -17,9 +17,13 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public int FramesSubmitted { get; private set; }
 
+    /// <summary>Called with each list as it is submitted, inside the frame (before its end-of-frame work), for tests that check it there.</summary>
+    public Action<DrawList>? Submitted { get; set; }
+
     public void Submit(DrawList drawList)
     {
         LastDrawList = drawList;
         FramesSubmitted++;
+        Submitted?.Invoke(drawList);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Hoopla.Engine.Rendering;
@@ -44,8 +45,12 @@ public sealed class DrawList
     /// <summary>The clear colour of the whole window before any pass.</summary>
     public Color WindowClear { get; set; } = Color.Black;
 
+    /// <summary>Counts builds: bumped by every <see cref="Reset"/>, so a record of where something was added names one build.</summary>
+    internal int Generation { get; private set; }
+
     public void Reset(int screenWidth, int screenHeight)
     {
+        Generation++;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         VertexCount = 0;
@@ -118,6 +123,122 @@ public sealed class DrawList
         indices[first + 5] = b + 3;
         IndexCount += 6;
         AppendBatch(texture, blend, first, 6);
+    }
+
+    /// <summary>
+    /// Whether renderers may add again what they recorded in an earlier frame when nothing they draw from
+    /// has changed, and draw orders keep the keys of renderers that did not change. Off, every renderer works
+    /// its triangles and its key out anew: the list must come out the same.
+    /// </summary>
+    public bool ReuseGeometry { get; set; } = true;
+
+    /// <summary>Copies what was added since the given vertex and index into <paramref name="cache"/>, with the answer the emission gave.</summary>
+    internal void Record(GeometryCache cache, int firstVertex, int firstIndex, bool drew)
+    {
+        var n = VertexCount - firstVertex;
+        var m = IndexCount - firstIndex;
+        if (cache.Vertices.Length < n)
+        {
+            cache.Vertices = new DrawVertex[Math.Max(n, cache.Vertices.Length * 2)];
+        }
+
+        if (cache.Indices.Length < m)
+        {
+            cache.Indices = new int[Math.Max(m, cache.Indices.Length * 2)];
+        }
+
+        vertices.AsSpan(firstVertex, n).CopyTo(cache.Vertices);
+        for (var i = 0; i < m; i++)
+        {
+            cache.Indices[i] = indices[firstIndex + i] - firstVertex;
+        }
+
+        // The emission's triangles lie in the last batches, the first of them perhaps begun by an earlier renderer.
+        var first = BatchCountBefore(firstIndex);
+
+        var runs = batches.Count - first;
+        if (cache.Runs.Length < runs)
+        {
+            cache.Runs = new GeometryCache.Run[Math.Max(runs, cache.Runs.Length * 2)];
+        }
+
+        for (var i = 0; i < runs; i++)
+        {
+            var b = batches[first + i];
+            var start = Math.Max(b.FirstIndex, firstIndex);
+            cache.Runs[i] = new GeometryCache.Run(b.Texture, b.Blend, start - firstIndex, b.FirstIndex + b.IndexCount - start);
+        }
+
+        var min = n > 0 ? vertices[firstVertex].Position : default;
+        var max = min;
+        for (var i = 1; i < n; i++)
+        {
+            var p = vertices[firstVertex + i].Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        cache.VertexCount = n;
+        cache.IndexCount = m;
+        cache.RunCount = runs;
+        cache.Min = min;
+        cache.Max = max;
+        cache.Drew = drew;
+        cache.IsHeld = true;
+        cache.ReplayedAt = default;
+    }
+
+    /// <summary>How many batches end at or before the given index (the rest hold triangles added since).</summary>
+    internal int BatchCountBefore(int firstIndex)
+    {
+        var first = batches.Count;
+        while (first > 0 && batches[first - 1].FirstIndex + batches[first - 1].IndexCount > firstIndex)
+        {
+            first--;
+        }
+
+        return first;
+    }
+
+    /// <summary>Adds a recording again, its runs batched as the first emission's were; answers what that emission answered.</summary>
+    internal bool Replay(GeometryCache cache)
+    {
+        EnsureCapacity(cache.VertexCount, cache.IndexCount);
+        var baseVertex = VertexCount;
+        cache.ReplayedAt = (Generation, baseVertex);
+        cache.Vertices.AsSpan(0, cache.VertexCount).CopyTo(vertices.AsSpan(baseVertex));
+        VertexCount += cache.VertexCount;
+        for (var r = 0; r < cache.RunCount; r++)
+        {
+            var run = cache.Runs[r];
+            var first = IndexCount;
+            Offset(cache.Indices.AsSpan(run.FirstIndex, run.IndexCount), indices.AsSpan(first, run.IndexCount), baseVertex);
+            IndexCount += run.IndexCount;
+            AppendBatch(run.Texture, run.Blend, first, run.IndexCount);
+        }
+
+        return cache.Drew;
+    }
+
+    /// <summary>to[i] = from[i] + offset, several at a time.</summary>
+    /// <remarks>Compiled optimised at once: it runs once a frame per replay, too rarely for early tiers to leave it soon, and slow there.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Offset(ReadOnlySpan<int> from, Span<int> to, int offset)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && from.Length >= Vector<int>.Count)
+        {
+            var add = new Vector<int>(offset);
+            for (; i <= from.Length - Vector<int>.Count; i += Vector<int>.Count)
+            {
+                (new Vector<int>(from[i..]) + add).CopyTo(to[i..]);
+            }
+        }
+
+        for (; i < from.Length; i++)
+        {
+            to[i] = from[i] + offset;
+        }
     }
 
     private void AppendBatch(Texture texture, BlendMode blend, int firstIndex, int count)

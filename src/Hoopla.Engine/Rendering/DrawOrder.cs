@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes every entry's
-/// packed key (sorting layer, order in layer, distance from the camera farther first, texture, enabling
-/// order) and restores the order with an insertion pass, which costs one comparison an entry when nothing
+/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes the packed key
+/// (sorting layer, order in layer, distance from the camera farther first, texture, enabling order) of every
+/// entry whose inputs changed (its transform's version, rank, order or texture, or the camera's place) and
+/// restores the order with an insertion pass, which costs one comparison an entry when nothing
 /// moved; only when many entries moved (or were added) does it fall back to a full sort. Renderers added
 /// since the last frame are appended and renderers removed are dropped in one sweep, so a frame with many
 /// additions or removals stays linear.
@@ -17,16 +18,22 @@ internal sealed class DrawOrder
     private int syncedVersion = -1;
     private long newestSerial;
 
+    // The camera place the keys were made for; 0 before the first update.
+    private Vector3 keyedFrom;
+    private Vector3 keyedAlong;
+    private int cameraPlace;
+
     public int Count => count;
 
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
-    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it.</summary>
+    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it; <paramref name="rekeyAll"/> works every key out anew.</summary>
     /// <remarks>
     /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
-    /// order of the ones drawn is still right among themselves.
+    /// order of the ones drawn is still right among themselves. <paramref name="places"/> numbers camera
+    /// places across all draw orders, so a renderer's record of what its key was made from names one order's place.
     /// </remarks>
-    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward)
+    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
     {
         if (version != syncedVersion)
         {
@@ -34,13 +41,41 @@ internal sealed class DrawOrder
             syncedVersion = version;
         }
 
+        if (cameraPlace == 0 || !TransformStamp.SameBits(cameraPosition, keyedFrom) || !TransformStamp.SameBits(forward, keyedAlong))
+        {
+            keyedFrom = cameraPosition;
+            keyedAlong = forward;
+            cameraPlace = ++places;
+        }
+
         for (var i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
-            if ((cullingMask & (1 << e.Renderer.GameObject.Layer)) != 0)
+            var r = e.Renderer;
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
             {
-                e.Key = KeyOf(e.Renderer, cameraPosition, forward);
+                continue;
             }
+
+            // The key is worked out again only when something it is made of changed: the renderer's place (by
+            // its transform's version), its layer rank, its order, its texture, or the camera's place. The
+            // record lives on the renderer, which this pass reads anyway, to keep the entries small.
+            var t = r.Transform;
+            var rank = r.SortingRank;
+            var order = r.SortingOrder;
+            var texture = r.SortTextureId;
+            var rankTexture = (Math.Clamp(rank, 0, 255) << 24) | (texture & 0xFFFFFF);
+            if (!rekeyAll && r.KeyPlace == cameraPlace && r.KeyVersion == t.Version && r.KeyOrder == order && r.KeyRankTexture == rankTexture)
+            {
+                continue;
+            }
+
+            var distance = Vector3.Dot(t.Position - cameraPosition, forward);
+            e.Key = SortKey.Of(rank, order, distance, texture, r.EnableSerial);
+            r.KeyPlace = cameraPlace;
+            r.KeyVersion = t.Version;
+            r.KeyOrder = order;
+            r.KeyRankTexture = rankTexture;
         }
 
         Restore();
@@ -75,6 +110,9 @@ internal sealed class DrawOrder
             }
 
             entries[count++] = new Entry { Renderer = r, Serial = r.EnableSerial };
+
+            // A new entry has no key yet, whatever the renderer's record says.
+            r.KeyPlace = 0;
             newest = Math.Max(newest, r.EnableSerial);
         }
 
@@ -110,12 +148,6 @@ internal sealed class DrawOrder
                 return;
             }
         }
-    }
-
-    private static SortKey KeyOf(Renderer r, Vector3 cameraPosition, Vector3 forward)
-    {
-        var distance = Vector3.Dot(r.Transform.Position - cameraPosition, forward);
-        return SortKey.Of(r.SortingRank, r.SortingOrder, distance, r.SortTextureId, r.EnableSerial);
     }
 
     private struct Entry

@@ -15,6 +15,10 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private int derivedVersion = -1;
+    private Color tint;
+    private float rotation;
+    private float fadeHeight;
 
     public Material(string name = "Material", Texture? mainTexture = null, BlendMode blend = BlendMode.Alpha)
     {
@@ -122,13 +126,8 @@ public sealed class Material
     {
         get
         {
-            var c = colors.TryGetValue(ColorProperty, out var v) ? v : Color.White;
-            if (floats.TryGetValue(AlphaProperty, out var a))
-            {
-                c = c with { A = c.A * a };
-            }
-
-            return floats.ContainsKey(FadeProperty) || floats.ContainsKey(FadeStrengthProperty) ? c with { A = c.A * FadeFactor } : c;
+            Derive();
+            return tint;
         }
     }
 
@@ -148,7 +147,47 @@ public sealed class Material
     }
 
     /// <summary>"_Rotation" in degrees; 0 when unset.</summary>
-    public float Rotation => floats.TryGetValue(RotationProperty, out var r) ? r : 0f;
+    public float Rotation
+    {
+        get
+        {
+            Derive();
+            return rotation;
+        }
+    }
+
+    /// <summary>"_FadeHeight"; 0 (no fade) when unset.</summary>
+    internal float FadeHeight
+    {
+        get
+        {
+            Derive();
+            return fadeHeight;
+        }
+    }
+
+    /// <summary>
+    /// Every renderer reads the tint, the fade height and the turn of its material each frame; they are worked
+    /// out from the properties once per change rather than looked up by name on every draw.
+    /// </summary>
+    private void Derive()
+    {
+        if (derivedVersion == Version)
+        {
+            return;
+        }
+
+        var c = colors.TryGetValue(ColorProperty, out var v) ? v : Color.White;
+        if (floats.TryGetValue(AlphaProperty, out var a))
+        {
+            c = c with { A = c.A * a };
+        }
+
+        tint = floats.ContainsKey(FadeProperty) || floats.ContainsKey(FadeStrengthProperty) ? c with { A = c.A * FadeFactor } : c;
+        rotation = floats.TryGetValue(RotationProperty, out var r) ? r : 0f;
+        fadeHeight = floats.TryGetValue(FadeHeightProperty, out var h) ? h : 0f;
+        derivedVersion = Version;
+    }
 
     public override string ToString() => $"Material {Name}";
 }

@@ -5,9 +5,19 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Draws a <see cref="Rendering.Mesh"/> in its object's transform with the material's main texture (white
 /// without one), each vertex's colour × <see cref="Color"/> × the material tint, faded by "_FadeHeight".
+/// Once it held still for a frame its world triangles are kept and worked out again only when the mesh (its
+/// <see cref="Rendering.Mesh.Version"/>), the transform, the tint, the texture, the blend or the fade changed.
 /// </summary>
 public class MeshRenderer : Renderer
 {
+    private readonly GeometryCache kept = new();
+    private Mesh? keptMesh;
+    private int keptMeshVersion;
+    private TransformStamp keptPlace;
+    private Color keptTint;
+    private Texture? keptTexture;
+    private BlendMode keptBlend;
+    private VertexFade keptFade;
     private DrawVertex[] world = new DrawVertex[64];
     private FadeVertex[] faded = new FadeVertex[64];
     private int[] validIndices = new int[96];
@@ -34,7 +44,29 @@ public class MeshRenderer : Renderer
 
         var blend = SharedMaterial?.Blend ?? BlendMode.Alpha;
         var tint = Color * MaterialTint;
-        var m = Transform.LocalToWorldMatrix;
+        var fade = VertexFade.For(this);
+        var t = Transform;
+        var unmoved = keptPlace.Unmoved(t);
+        var same = unmoved && ReferenceEquals(keptMesh, mesh) && keptMeshVersion == mesh.Version
+            && keptTint == tint && ReferenceEquals(keptTexture, texture) && keptBlend == blend && keptFade == fade;
+        if (same && kept.IsHeld && list.ReuseGeometry)
+        {
+            return Replay(list, kept);
+        }
+
+        keptMesh = mesh;
+        keptMeshVersion = mesh.Version;
+        keptTint = tint;
+        keptTexture = texture;
+        keptBlend = blend;
+        keptFade = fade;
+        var firstVertex = list.VertexCount;
+        var firstIndex = list.IndexCount;
+        return Keep(list, kept, firstVertex, firstIndex, Build(list, mesh, texture, blend, tint, fade, keptPlace.World), heldStill: same);
+    }
+
+    private bool Build(DrawList list, Mesh mesh, Texture texture, BlendMode blend, Color tint, in VertexFade fade, in Matrix4x4 m)
+    {
         var verts = mesh.Vertices;
         var uvs = mesh.Uv;
         var colors = mesh.Colors;
@@ -52,7 +84,6 @@ public class MeshRenderer : Renderer
             faded[i] = new FadeVertex(Vector3.Transform(verts[i], m), new Vector2(uv.X, 1f - uv.Y), c);
         }
 
-        var fade = VertexFade.For(this);
         var tris = mesh.Triangles;
         if (fade.IsActive)
         {

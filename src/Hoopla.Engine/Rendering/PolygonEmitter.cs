@@ -25,6 +25,40 @@ public static class PolygonEmitter
         }
 
         var length = MathF.Abs(fade.Height);
+
+        // Most polygons lie wholly on one side of both fade lines, where cutting gives back the polygon itself:
+        // wholly before the fade it is drawn as it is, wholly past the end not at all, wholly within it faded.
+        var before = true;
+        var beyond = true;
+        var within = true;
+        foreach (ref readonly var v in polygon)
+        {
+            var d = fade.DistanceOf(v.Position.Y);
+            before &= d < 0f;
+            beyond &= d - length > 0f;
+            within &= d > 0f && d - length <= 0f;
+        }
+
+        if (before)
+        {
+            Emit(list, texture, blend, polygon);
+            return;
+        }
+
+        if (beyond)
+        {
+            return;
+        }
+
+        if (within)
+        {
+            Span<FadeVertex> dimmed = stackalloc FadeVertex[polygon.Length];
+            polygon.CopyTo(dimmed);
+            Dim(dimmed, fade);
+            Emit(list, texture, blend, dimmed);
+            return;
+        }
+
         Span<FadeVertex> kept = stackalloc FadeVertex[MaxVertices + 2];
         var keptCount = Clip(polygon, kept, fade, length, keepBelow: true);
         if (keptCount < 3)
@@ -43,13 +77,17 @@ public static class PolygonEmitter
 
         if (farCount >= 3)
         {
-            for (var i = 0; i < farCount; i++)
-            {
-                var c = far[i].Color;
-                far[i].Color = c with { A = c.A * fade.FactorAt(far[i].Position.Y) };
-            }
-
+            Dim(far[..farCount], fade);
             Emit(list, texture, blend, far[..farCount]);
+        }
+    }
+
+    private static void Dim(Span<FadeVertex> polygon, in VertexFade fade)
+    {
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var c = polygon[i].Color;
+            polygon[i].Color = c with { A = c.A * fade.FactorAt(polygon[i].Position.Y) };
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class RenderSystem : EngineSystem
     private long serial;
     private int version;
     private int frame;
+    private int cameraPlaces;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -97,7 +98,7 @@ public sealed class RenderSystem : EngineSystem
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var order = camera.DrawOrder;
             var mask = camera.CullingMask;
-            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward);
+            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
             for (var i = 0; i < order.Count; i++)
             {
                 var r = order.RendererAt(i);
@@ -119,7 +120,7 @@ public sealed class RenderSystem : EngineSystem
                 try
                 {
                     var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && r.DrawnFrame != frame && view.Reaches(list.Vertices[firstVertex..]))
+                    if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list, firstVertex))
                     {
                         r.DrawnFrame = frame;
                         if (!r.IsVisible)
@@ -140,6 +141,17 @@ public sealed class RenderSystem : EngineSystem
         }
 
         UpdateVisibility();
+    }
+
+    /// <summary>Whether what the renderer just added reaches the view; a replayed recording answers from the box it keeps.</summary>
+    private static bool Reaches(in ViewBounds view, Renderer r, DrawList list, int firstVertex)
+    {
+        if (r.LastReplay is { } kept && kept.IsReplayedAt(list, firstVertex))
+        {
+            return kept.VertexCount > 0 && view.Reaches(kept.Min, kept.Max);
+        }
+
+        return view.Reaches(list.Vertices[firstVertex..]);
     }
 
     /// <summary>

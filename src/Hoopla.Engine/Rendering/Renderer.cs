@@ -109,6 +109,46 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual int SortTextureId => 0;
 
+    // What this renderer's draw-order key was last made from, and in which camera place (0: none), so a draw
+    // order can keep the key while none of it changed.
+    internal int KeyPlace;
+    internal int KeyVersion;
+    internal int KeyOrder;
+    internal int KeyRankTexture;
+
+    /// <summary>
+    /// The recording this renderer last added again, which knows the world box of what it added (see
+    /// <see cref="GeometryCache.ReplayedAt"/>), so the render system decides visibility without reading those
+    /// vertices again.
+    /// </summary>
+    internal GeometryCache? LastReplay;
+
+    /// <summary>Adds a recording again and lets the visibility test use its box.</summary>
+    private protected bool Replay(DrawList list, GeometryCache cache)
+    {
+        LastReplay = cache;
+        return list.Replay(cache);
+    }
+
+    /// <summary>
+    /// After an emission worked out anew: records what it added since the given counts for <see cref="Replay"/>
+    /// in a later frame when its inputs were already those of the frame before (it holds still), else only
+    /// makes room for that, since what changed this frame is likely to change the next.
+    /// </summary>
+    private protected static bool Keep(DrawList list, GeometryCache cache, int firstVertex, int firstIndex, bool drew, bool heldStill)
+    {
+        if (heldStill)
+        {
+            list.Record(cache, firstVertex, firstIndex, drew);
+        }
+        else
+        {
+            cache.ForgetKeepingRoom(list.VertexCount - firstVertex, list.IndexCount - firstIndex, list.Batches.Count - list.BatchCountBefore(firstIndex));
+        }
+
+        return drew;
+    }
+
     public event Action<Renderer>? BecameVisible;
 
     public event Action<Renderer>? BecameInvisible;

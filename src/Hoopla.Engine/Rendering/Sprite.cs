@@ -18,7 +18,16 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
         Border = border;
+        var size = Size;
+        LocalRect = new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
     }
+
+    // Texture coordinates as last worked out, and the texture size they were worked out for.
+    private Vector2 uvTopLeft;
+    private Vector2 uvBottomRight;
+    private int uvWidth;
+    private int uvHeight;
+    private bool uvKnown;
 
     public string Name { get; }
 
@@ -36,9 +45,27 @@ public sealed class Sprite
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     /// <summary>Texture coordinates of the rect: (u0, v0) top-left, (u1, v1) bottom-right.</summary>
-    public (Vector2 TopLeft, Vector2 BottomRight) Uv => (
-        new Vector2(Rect.X / Texture.Width, Rect.Y / Texture.Height),
-        new Vector2((Rect.X + Rect.Width) / Texture.Width, (Rect.Y + Rect.Height) / Texture.Height));
+    /// <remarks>Every drawn quad asks for them, so they are kept until the texture changes size.</remarks>
+    public (Vector2 TopLeft, Vector2 BottomRight) Uv
+    {
+        get
+        {
+            var texture = Texture;
+            if (!uvKnown || uvWidth != texture.Width || uvHeight != texture.Height)
+            {
+                uvTopLeft = new Vector2(Rect.X / texture.Width, Rect.Y / texture.Height);
+                uvBottomRight = new Vector2((Rect.X + Rect.Width) / texture.Width, (Rect.Y + Rect.Height) / texture.Height);
+                uvWidth = texture.Width;
+                uvHeight = texture.Height;
+                uvKnown = true;
+            }
+
+            return (uvTopLeft, uvBottomRight);
+        }
+    }
+
+    /// <summary>The local rectangle the sprite covers at its own size, placed by its pivot (world units).</summary>
+    internal RectF LocalRect { get; }
 
     public override string ToString() => $"Sprite {Name}";
 }

@@ -10,21 +10,20 @@ namespace Hoopla.Engine.Rendering;
 public static class SpriteGeometry
 {
     /// <summary>The local rectangle a sprite covers at its own size, placed by its pivot.</summary>
-    public static RectF LocalRect(Sprite sprite)
-    {
-        var size = sprite.Size;
-        return new RectF(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
-    }
+    public static RectF LocalRect(Sprite sprite) => sprite.LocalRect;
 
     /// <summary>The four corners <see cref="EmitSimple"/> adds without a fade, for a renderer that keeps them while nothing changes.</summary>
-    public static void SimpleQuad(Sprite sprite, in Matrix4x4 world, RectF rect, Color color, bool flipX, bool flipY, out DrawVertex v0, out DrawVertex v1, out DrawVertex v2, out DrawVertex v3)
+    public static void SimpleQuad(Sprite sprite, in Matrix4x4 world, RectF rect, Color color, bool flipX, bool flipY, out DrawVertex v0, out DrawVertex v1, out DrawVertex v2, out DrawVertex v3) =>
+        SimpleQuad(sprite, world, rect, color.ToPackedRgba(), flipX, flipY, out v0, out v1, out v2, out v3);
+
+    /// <summary>The same with the colour already packed, for a caller that keeps it packed while it does not change.</summary>
+    public static void SimpleQuad(Sprite sprite, in Matrix4x4 world, RectF rect, uint c, bool flipX, bool flipY, out DrawVertex v0, out DrawVertex v1, out DrawVertex v2, out DrawVertex v3)
     {
         var (tl, br) = sprite.Uv;
         var u0 = flipX ? br.X : tl.X;
         var u1 = flipX ? tl.X : br.X;
         var vTop = flipY ? br.Y : tl.Y;
         var vBottom = flipY ? tl.Y : br.Y;
-        var c = color.ToPackedRgba();
         v0 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, new Vector2(u0, vBottom));
         v1 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(u1, vBottom));
         v2 = new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, new Vector2(u1, vTop));
@@ -211,20 +210,23 @@ public static class SpriteGeometry
         return new Vector2(uvMin.X + ((uvMax.X - uvMin.X) * tx), uvMin.Y + ((uvMax.Y - uvMin.Y) * ty));
     }
 
+    /// <summary>An unfaded quad with its colour already packed.</summary>
+    public static void EmitRect(DrawList list, Texture texture, BlendMode blend, in Matrix4x4 world, RectF rect, Vector2 uvBottomLeft, Vector2 uvTopRight, uint c) =>
+        list.AddQuad(
+            texture,
+            blend,
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, uvBottomLeft),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(uvTopRight.X, uvBottomLeft.Y)),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, uvTopRight),
+            new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.YMax), world), c, new Vector2(uvBottomLeft.X, uvTopRight.Y)));
+
     /// <summary>A local rectangle as a quad; uvBottomLeft and uvTopRight are its corners' texture coordinates.</summary>
     public static void EmitRect(DrawList list, Texture texture, BlendMode blend, in Matrix4x4 world, RectF rect, Vector2 uvBottomLeft, Vector2 uvTopRight, Color color, in VertexFade fade = default)
     {
         if (!fade.IsActive)
         {
             // The common case: pack the colour once rather than per vertex.
-            var c = color.ToPackedRgba();
-            list.AddQuad(
-                texture,
-                blend,
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.Y), world), c, uvBottomLeft),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.Y), world), c, new Vector2(uvTopRight.X, uvBottomLeft.Y)),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.XMax, rect.YMax), world), c, uvTopRight),
-                new DrawVertex(PolygonEmitter.Transform(new Vector2(rect.X, rect.YMax), world), c, new Vector2(uvBottomLeft.X, uvTopRight.Y)));
+            EmitRect(list, texture, blend, world, rect, uvBottomLeft, uvTopRight, color.ToPackedRgba());
             return;
         }
 

@@ -14,6 +14,10 @@ internal static class StripBuilder
 
     private const float MiterLimit = 4f;
 
+    // The strip's points in world space, reused by every strip drawn on this thread.
+    [ThreadStatic]
+    private static Vector3[]? worldPoints;
+
     /// <summary>
     /// Width and colour come from <paramref name="style"/> at each point's parameter: its given
     /// <paramref name="fractions"/> entry when there are any, else its fraction of the length.
@@ -27,15 +31,27 @@ internal static class StripBuilder
             return false;
         }
 
+        // Each point goes to the world once; the length, the mitres and the quads all read these.
+        if (worldPoints is null || worldPoints.Length < n)
+        {
+            worldPoints = new Vector3[Math.Max(n, 64)];
+        }
+
+        var world = worldPoints.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
+        {
+            world[i] = Vector3.Transform(points[i], toWorld);
+        }
+
         var total = 0f;
         for (var i = 1; i < n; i++)
         {
-            total += Vector3.Distance(Vector3.Transform(points[i - 1], toWorld), Vector3.Transform(points[i], toWorld));
+            total += Vector3.Distance(world[i - 1], world[i]);
         }
 
         if (loop)
         {
-            total += Vector3.Distance(Vector3.Transform(points[n - 1], toWorld), Vector3.Transform(points[0], toWorld));
+            total += Vector3.Distance(world[n - 1], world[0]);
         }
 
         if (total <= 1e-6f)
@@ -47,17 +63,19 @@ internal static class StripBuilder
         var travelled = 0f;
         var useFractions = fractions.Length >= points.Length;
         var f0 = useFractions ? fractions[0] : 0f;
-        var prev = Corner(points, toWorld, 0, loop, style.WidthAt(f0), out var prevP);
+        var prevP = world[0];
+        var prev = Corner(world, 0, loop, style.WidthAt(f0));
         var prevColor = style.ColorAt(f0) * tint;
         var prevT = 0f;
         for (var s = 0; s < segments; s++)
         {
             var j = (s + 1) % n;
-            var pj = Vector3.Transform(points[j], toWorld);
+            var pj = world[j];
             travelled += Vector3.Distance(prevP, pj);
             var t = Math.Clamp(travelled / total, 0f, 1f);
             var ft = useFractions ? fractions[j] : t;
-            var next = Corner(points, toWorld, j, loop, style.WidthAt(ft), out var nextP);
+            var next = Corner(world, j, loop, style.WidthAt(ft));
+            var nextP = pj;
             var nextColor = style.ColorAt(ft) * tint;
             PolygonEmitter.AddQuad(
                 list,
@@ -77,15 +95,15 @@ internal static class StripBuilder
         return true;
     }
 
-    /// <summary>Half the width along the joint's mitre direction at point i (in world space).</summary>
-    private static Vector3 Corner(ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, int i, bool loop, float width, out Vector3 p)
+    /// <summary>Half the width along the joint's mitre direction at point i (points in world space).</summary>
+    private static Vector3 Corner(ReadOnlySpan<Vector3> world, int i, bool loop, float width)
     {
-        var n = points.Length;
-        p = Vector3.Transform(points[i], toWorld);
+        var n = world.Length;
+        var p = world[i];
         var hasPrev = i > 0 || loop;
         var hasNext = i < n - 1 || loop;
-        var a = hasPrev ? Vector3.Transform(points[(i - 1 + n) % n], toWorld) : p;
-        var b = hasNext ? Vector3.Transform(points[(i + 1) % n], toWorld) : p;
+        var a = hasPrev ? world[(i - 1 + n) % n] : p;
+        var b = hasNext ? world[(i + 1) % n] : p;
         var dIn = Direction(p - a);
         var dOut = Direction(b - p);
         if (!hasPrev || dIn == Vector2.Zero)

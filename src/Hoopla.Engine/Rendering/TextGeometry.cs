@@ -40,6 +40,10 @@ public static class TextGeometry
         var k = 1f / pixelsPerUnit;
         var inv = 1f / GlyphAtlas.PageSize;
         var drew = false;
+
+        // Glyphs of a run share a colour: it is packed once per change, not once per glyph.
+        var packedFrom = default(Color);
+        var packed = packedFrom.ToPackedRgba();
         foreach (ref readonly var g in glyphs)
         {
             var c = g.Color * tint;
@@ -52,7 +56,23 @@ public static class TextGeometry
             var x0 = (left + g.TopLeft.X) * k;
             var y1 = (top - g.TopLeft.Y) * k;
             var rect = new RectF(x0, y1 - (r.Height * k), r.Width * k, r.Height * k);
-            SpriteGeometry.EmitRect(list, page, blend, world, rect, new Vector2(r.X * inv, r.YMax * inv), new Vector2(r.XMax * inv, r.Y * inv), c, fade);
+            var uvBottomLeft = new Vector2(r.X * inv, r.YMax * inv);
+            var uvTopRight = new Vector2(r.XMax * inv, r.Y * inv);
+            if (fade.IsActive)
+            {
+                SpriteGeometry.EmitRect(list, page, blend, world, rect, uvBottomLeft, uvTopRight, c, fade);
+            }
+            else
+            {
+                if (c != packedFrom)
+                {
+                    packedFrom = c;
+                    packed = c.ToPackedRgba();
+                }
+
+                SpriteGeometry.EmitRect(list, page, blend, world, rect, uvBottomLeft, uvTopRight, packed);
+            }
+
             drew = true;
         }
 

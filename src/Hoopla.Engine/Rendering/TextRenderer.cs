@@ -6,7 +6,8 @@ namespace Hoopla.Engine.Rendering;
 /// World-space text. The object's origin is the anchor the alignment names (left/centre/right edge,
 /// top/middle/bottom of the block); <see cref="FontSize"/> is in glyph pixels and
 /// <see cref="PixelsPerUnit"/> pixels make one world unit, as for sprites; <see cref="WrapWidth"/> is in
-/// world units. The layout is rebuilt only after a property changes, so steady frames allocate nothing.
+/// world units. The layout is rebuilt only after a property changes, so steady frames allocate nothing, and
+/// text that did not move, change or change colour adds its glyph quads of the last frame again.
 /// Colour = <see cref="Color"/> (and mark-up) × the material's "_Color"/"_Alpha".
 /// </summary>
 public class TextRenderer : Renderer
@@ -17,6 +18,15 @@ public class TextRenderer : Renderer
     private float pixelsPerUnit = 100f;
     private float wrapWidth;
     private bool dirty = true;
+
+    // The glyph quads last drawn and what they were made from, so still text is not laid into the list anew.
+    private readonly GeometryCache kept = new();
+    private int layoutVersion;
+    private int keptLayout = -1;
+    private TransformStamp keptPlace;
+    private Color keptTint;
+    private BlendMode keptBlend;
+    private VertexFade keptFade;
 
     public string Text
     {
@@ -107,8 +117,27 @@ public class TextRenderer : Renderer
         }
     }
 
-    protected internal override bool Emit(DrawList list, Camera camera) =>
-        TextGeometry.Emit(list, Layout, Transform.LocalToWorldMatrix, pixelsPerUnit, style.Alignment, style.VerticalAlignment, MaterialTint, Blend, VertexFade.For(this));
+    protected internal override bool Emit(DrawList list, Camera camera)
+    {
+        var laid = Layout;
+        var tint = MaterialTint;
+        var fade = VertexFade.For(this);
+        var unmoved = keptPlace.Unmoved(Transform);
+        var same = unmoved && keptLayout == layoutVersion && keptTint == tint && keptBlend == Blend && keptFade == fade;
+        if (same && kept.IsHeld && list.ReuseGeometry && kept.TexturesAlive())
+        {
+            return Replay(list, kept);
+        }
+
+        var firstVertex = list.VertexCount;
+        var firstIndex = list.IndexCount;
+        var drew = TextGeometry.Emit(list, laid, keptPlace.World, pixelsPerUnit, style.Alignment, style.VerticalAlignment, tint, Blend, fade);
+        keptLayout = layoutVersion;
+        keptTint = tint;
+        keptBlend = Blend;
+        keptFade = fade;
+        return Keep(list, kept, firstVertex, firstIndex, drew, heldStill: same);
+    }
 
     private void Refresh()
     {
@@ -118,6 +147,7 @@ public class TextRenderer : Renderer
         }
 
         dirty = false;
+        layoutVersion++;
         var engine = GameObject?.Engine ?? Hosting.GameEngine.Current;
         engine.GetSystem<TextService>().Layout(text, style with { WrapWidth = wrapWidth * pixelsPerUnit }, layout);
     }

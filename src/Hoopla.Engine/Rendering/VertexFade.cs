@@ -29,13 +29,7 @@ public readonly record struct VertexFade(float OriginY, float Height)
     /// <summary>The fade a renderer's material asks for ("_FadeHeight"), measured from the renderer's world origin.</summary>
     public static VertexFade For(Renderer renderer)
     {
-        var m = renderer.DrawnMaterial;
-        if (m is null || !m.HasFloat(Material.FadeHeightProperty))
-        {
-            return None;
-        }
-
-        var h = m.GetFloat(Material.FadeHeightProperty);
+        var h = renderer.DrawnMaterial?.FadeHeight ?? 0f;
         return h == 0f ? None : new VertexFade(renderer.Transform.Position.Y, h);
     }
 }

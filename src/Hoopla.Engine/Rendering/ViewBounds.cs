@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hoopla.Engine.Rendering;
 
@@ -44,6 +45,15 @@ internal readonly struct ViewBounds
             max = Vector3.Max(max, p);
         }
 
+        return BoxReaches(min, max);
+    }
+
+    /// <summary>The same test for a world box already known.</summary>
+    public bool Reaches(Vector3 min, Vector3 max) => BoxReaches(min, max);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool BoxReaches(Vector3 min, Vector3 max)
+    {
         if (Lowest(w, min, max) <= 1e-6f)
         {
             return true;
