@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
@@ -8,13 +9,17 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
-/// The game in a desktop window. Construction opens the window (it throws when there is no display);
-/// <see cref="Game.Run()"/> then makes the graphics device, builds the <see cref="GameEngine"/> with this
-/// window's renderer, input and the chosen sound device, runs <see cref="MonoGameHostOptions.Setup"/>, and
-/// steps the engine exactly 1/60 s per Update at a fixed 60 updates a second; each Draw paints the last
-/// frame's draw list. The host quits when the engine asks, after the frame limit, or when the window
-/// closes (the engine's Quitting event fires in every case). Screenshots are read from the back buffer
-/// after the frame is drawn and before it is shown. The engine is disposed with the host.
+/// The game in a desktop window. Construction opens the window (it throws when there is no display) and starts the
+/// engine on a start-up thread while MonoGame makes the graphics device: that thread opens the chosen sound device,
+/// builds the <see cref="GameEngine"/> with this window's renderer and input, runs
+/// <see cref="MonoGameHostOptions.Setup"/> and steps the first two frames (the first loads the first scene, the
+/// second is the first one drawn). Once the device exists the window takes the engine over and steps it on its own
+/// thread, never both at once; the frames stepped ahead are passed on one per Update as if stepped there, so each
+/// frame is stepped exactly 1/60 s as before, and the first is drawn as soon as the window is up. The engine then
+/// steps 1/60 s per Update at a fixed 60 updates a second; each Draw paints the last frame's draw list. Input is read
+/// from the window only once it is up. The host quits when the engine asks, after the frame limit, or when the
+/// window closes (the engine's Quitting event fires in every case). Screenshots are read from the back buffer after
+/// the frame is drawn and before it is shown. The engine is disposed with the host.
 /// </summary>
 public sealed class MonoGameHost : Game
 {
@@ -23,6 +28,12 @@ public sealed class MonoGameHost : Game
     public const string ProfileVariable = "HOOPLA_GRAPHICS_PROFILE";
 
     private const int WarmUpFrames = 60;
+
+    /// <summary>Frames the start-up thread steps: the scene-loading first frame and the first drawn one.</summary>
+    private const int FramesAhead = 2;
+
+    // Scene builders can nest deeply; the start-up thread gets a main thread's stack.
+    private const int StartStackBytes = 8 * 1024 * 1024;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameHostOptions options;
@@ -39,6 +50,12 @@ public sealed class MonoGameHost : Game
     private long updateTicks;
     private long buildTicks;
     private long submitTicks;
+    private int framesPassed;
+    private int exitCode;
+    private Thread? starter;
+    private GameEngine? starting;
+    private (string Path, Task<Exception?> Write)? screenshotWrite;
+    private ExceptionDispatchInfo? startFailure;
 
     public MonoGameHost(MonoGameHostOptions options)
     {
@@ -61,6 +78,13 @@ public sealed class MonoGameHost : Game
         Window.Title = "Hoopla";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+
+        // The fonts, the sound device, the content and the first two frames need no graphics device: they are
+        // made while MonoGame spends the next hundred-odd milliseconds making one.
+        Rendering.FontLibrary.Prefetch();
+        var engineOptions = options.Engine with { ScreenWidth = width, ScreenHeight = height, Headless = false };
+        starter = new Thread(() => Start(engineOptions), StartStackBytes) { Name = "Hoopla start-up", IsBackground = true };
+        starter.Start();
     }
 
     /// <summary>The engine, once the window's device is up.</summary>
@@ -86,8 +110,15 @@ public sealed class MonoGameHost : Game
         buildTicks / (double)Stopwatch.Frequency,
         submitTicks / (double)Stopwatch.Frequency);
 
-    /// <summary>0 after a clean run; 1 when a requested screenshot could not be written.</summary>
-    public int ExitCode { get; private set; }
+    /// <summary>0 after a clean run; 1 when a requested screenshot could not be written (read after the run: it waits for the last one to be written).</summary>
+    public int ExitCode
+    {
+        get
+        {
+            FinishScreenshot();
+            return exitCode;
+        }
+    }
 
     public DrawListRenderer Renderer => renderer;
 
@@ -103,20 +134,22 @@ public sealed class MonoGameHost : Game
 
     protected override void Initialize()
     {
-        Rendering.FontLibrary.Prefetch();
         base.Initialize();
         renderer.Initialize(GraphicsDevice);
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Present();
-        var engineOptions = options.Engine with { ScreenWidth = pp.BackBufferWidth, ScreenHeight = pp.BackBufferHeight, Headless = false };
-        var engine = new GameEngine(engineOptions, renderer, MakeAudio(), input);
-        Engine = engine;
-        settler.Watch(engine);
-        engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
         Started = true;
+        renderer.Prepare();
+        var engine = TakeOverEngine();
+        input.GoLive();
         Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
-        options.Setup?.Invoke(engine);
+        if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
+        {
+            // The device came up at another size than asked: the frame about to be drawn is laid out again for it.
+            engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+            engine.RebuildDrawList();
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -130,41 +163,37 @@ public sealed class MonoGameHost : Game
         // A slow machine makes the fixed time step run several updates before the next draw. Once the frame limit
         // is reached no further frame is stepped, so the last drawn frame (and its screenshot) is exactly frame N.
         // The first frame only loads the first scene and has nothing of it to draw: a one-frame run draws its second.
-        if (options.Frames is { } reached && FramesRun >= Math.Max(2, reached))
+        if (options.Frames is { } reached && framesPassed >= Math.Max(2, reached))
         {
             return;
         }
 
-        var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
+        // Frames the start-up thread stepped are passed on as they are, one per update.
+        if (framesPassed == FramesRun)
         {
-            engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
+            {
+                engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+            }
+
+            StepFrame(engine);
         }
 
-        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
-        if (FramesRun == steadyFrom)
+        framesPassed++;
+        if (framesPassed == 1)
         {
-            warmAllocated = lastAllocated;
-        }
-
-        var stepStart = Stopwatch.GetTimestamp();
-        engine.Step(FrameTime);
-        if (FramesRun >= WarmUpFrames)
-        {
-            updateTicks += Stopwatch.GetTimestamp() - stepStart;
-            buildTicks += engine.LastDrawListBuildTicks;
-        }
-
-        // The first frame loads the first scene: the fixed time step would then run several catch-up updates
-        // before drawing anything. Forgetting that stall draws the first frame at once. Later long frames keep
-        // their catch-up, so game time stays with real time.
-        if (FramesRun == 0)
-        {
+            // The first update comes before the window shows, and the next would wait out a frame's time and then
+            // catch up with the time the start took: instead it runs at once, one update, and its frame is drawn.
+            // Later long frames keep their catch-up, so game time stays with real time.
             ResetElapsedTime();
+            IsFixedTimeStep = false;
+        }
+        else if (framesPassed == 2)
+        {
+            IsFixedTimeStep = !options.Unthrottled;
         }
 
-        FramesRun++;
-        settler.Frame();
         if (IsMouseVisible != engine.CursorVisible)
         {
             IsMouseVisible = engine.CursorVisible;
@@ -175,7 +204,7 @@ public sealed class MonoGameHost : Game
             quitAfterDraw = true;
         }
 
-        if (options.Frames is { } limit && FramesRun >= limit)
+        if (options.Frames is { } limit && framesPassed >= limit)
         {
             if (options.ScreenshotPath is { } path)
             {
@@ -224,13 +253,75 @@ public sealed class MonoGameHost : Game
     {
         if (disposing)
         {
-            Engine?.Dispose();
+            FinishScreenshot();
+
+            // A window that failed before taking the engine over still owns what the start-up thread made.
+            starter?.Join();
+            starter = null;
+            (Engine ?? starting)?.Dispose();
             Engine = null;
+            starting = null;
             input.Dispose();
             renderer.Dispose();
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>Steps one frame, with the window's figures of it; on the start-up thread, then on the window's.</summary>
+    private void StepFrame(GameEngine engine)
+    {
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        if (FramesRun == steadyFrom)
+        {
+            warmAllocated = lastAllocated;
+        }
+
+        var stepStart = Stopwatch.GetTimestamp();
+        engine.Step(FrameTime);
+        if (FramesRun >= WarmUpFrames)
+        {
+            updateTicks += Stopwatch.GetTimestamp() - stepStart;
+            buildTicks += engine.LastDrawListBuildTicks;
+        }
+
+        FramesRun++;
+        settler.Frame();
+    }
+
+    /// <summary>The start-up thread: sound device, engine, set-up and the frames stepped ahead; a failure is kept for the window to raise.</summary>
+    private void Start(EngineOptions engineOptions)
+    {
+        try
+        {
+            var audio = MakeAudio();
+            var engine = new GameEngine(engineOptions, renderer, audio, input);
+            starting = engine;
+            settler.Watch(engine);
+            engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
+            options.Setup?.Invoke(engine);
+            for (var i = 0; i < FramesAhead; i++)
+            {
+                StepFrame(engine);
+            }
+        }
+        catch (Exception e)
+        {
+            startFailure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    /// <summary>Waits for the start-up thread and makes its engine this thread's; a failure there is raised here, as the game's.</summary>
+    private GameEngine TakeOverEngine()
+    {
+        starter?.Join();
+        starter = null;
+        startFailure?.Throw();
+        var engine = starting ?? throw new InvalidOperationException("The start-up thread made no engine.");
+        starting = null;
+        engine.MakeCurrent();
+        Engine = engine;
+        return engine;
     }
 
     /// <summary>
@@ -276,21 +367,61 @@ public sealed class MonoGameHost : Game
         }
     }
 
+    /// <summary>
+    /// Reads the frame back now, before it is shown; the file is encoded and written on a worker while the window goes
+    /// on (or closes), and <see cref="FinishScreenshot"/> reports how that went on this thread.
+    /// </summary>
     private void WriteScreenshot(string path)
     {
+        FinishScreenshot();
         try
         {
             var pp = GraphicsDevice.PresentationParameters;
-            var pixels = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+            var (width, height) = (pp.BackBufferWidth, pp.BackBufferHeight);
+            var pixels = new Color[width * height];
             GraphicsDevice.GetBackBufferData(pixels);
-            PngWriter.WriteOpaque(path, MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), pp.BackBufferWidth, pp.BackBufferHeight);
-            Log.Info($"Screenshot written to {Path.GetFullPath(path)}.");
+            screenshotWrite = (path, Task.Run(() =>
+            {
+                try
+                {
+                    PngWriter.WriteOpaque(path, MemoryMarshal.AsBytes(pixels.AsSpan()), width, height);
+                    return null;
+                }
+                catch (Exception e)
+                {
+                    return (Exception?)e;
+                }
+            }));
         }
         catch (Exception e)
         {
-            Log.Error($"Screenshot {path} couldn't be written: {e.Message}");
-            ExitCode = 1;
+            ScreenshotFailed(path, e);
         }
+    }
+
+    /// <summary>Waits for the screenshot being written, if any, and logs where it went or why it could not be written.</summary>
+    private void FinishScreenshot()
+    {
+        if (screenshotWrite is not { } pending)
+        {
+            return;
+        }
+
+        screenshotWrite = null;
+        if (pending.Write.Result is { } failure)
+        {
+            ScreenshotFailed(pending.Path, failure);
+        }
+        else
+        {
+            Log.Info($"Screenshot written to {Path.GetFullPath(pending.Path)}.");
+        }
+    }
+
+    private void ScreenshotFailed(string path, Exception e)
+    {
+        Log.Error($"Screenshot {path} couldn't be written: {e.Message}");
+        exitCode = 1;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
