@@ -295,7 +295,17 @@ public sealed class MonoGameHost : Game
         try
         {
             var audio = MakeAudio();
-            var engine = new GameEngine(engineOptions, renderer, audio, input);
+            GameEngine engine;
+            try
+            {
+                engine = new GameEngine(engineOptions, renderer, audio, input);
+            }
+            catch
+            {
+                audio.Dispose();
+                throw;
+            }
+
             starting = engine;
             settler.Watch(engine);
             engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
