@@ -86,7 +86,7 @@ public static class GameLauncher
         var audioTaken = false;
         try
         {
-            host = new MonoGameHost(new MonoGameHostOptions
+            host = MonoGameHost.Open(new MonoGameHostOptions
             {
                 Engine = engineOptions,
                 Frames = launch.WindowFrames,

@@ -10,16 +10,18 @@ namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
 /// The game in a desktop window. Construction opens the window (it throws when there is no display) and starts the
-/// engine on a start-up thread while MonoGame makes the graphics device: that thread opens the chosen sound device,
-/// builds the <see cref="GameEngine"/> with this window's renderer and input, runs
-/// <see cref="MonoGameHostOptions.Setup"/> and steps the first two frames (the first loads the first scene, the
-/// second is the first one drawn). Once the device exists the window takes the engine over and steps it on its own
-/// thread, never both at once; the frames stepped ahead are passed on one per Update as if stepped there, so each
-/// frame is stepped exactly 1/60 s as before, and the first is drawn as soon as the window is up. The engine then
-/// steps 1/60 s per Update at a fixed 60 updates a second; each Draw paints the last frame's draw list. Input is read
-/// from the window only once it is up. The host quits when the engine asks, after the frame limit, or when the
-/// window closes (the engine's Quitting event fires in every case). Screenshots are read from the back buffer after
-/// the frame is drawn and before it is shown. The engine is disposed with the host.
+/// engine on a start-up thread while MonoGame makes the graphics device (<see cref="Open"/> starts it even before the
+/// window is made): that thread opens the chosen sound device, builds the <see cref="GameEngine"/> with this window's
+/// renderer and input and runs <see cref="MonoGameHostOptions.Setup"/>, and once the window exists steps the first
+/// two frames (the first loads the first scene, the second is the first one drawn), holding the stored settings
+/// unwritten. Once the device exists the window takes the engine over and steps it on its own thread, never both at
+/// once; the frames stepped ahead are passed on one per Update as if stepped there, so each frame is stepped exactly
+/// 1/60 s as before, and the first is drawn as soon as the window is up. A window whose device fails disposes that
+/// engine without writing its settings. The engine then steps 1/60 s per Update at a fixed 60 updates a second; each
+/// Draw paints the last frame's draw list. Input is read from the window only once it is up. The host quits when the
+/// engine asks, after the frame limit, or when the window closes (the engine's Quitting event fires in every case).
+/// Screenshots are read from the back buffer after the frame is drawn and before it is shown, and written on a
+/// worker. The engine is disposed with the host.
 /// </summary>
 public sealed class MonoGameHost : Game
 {
@@ -37,9 +39,10 @@ public sealed class MonoGameHost : Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameHostOptions options;
-    private readonly DrawListRenderer renderer = new();
+    private readonly DrawListRenderer renderer;
     private readonly HeapSettler settler = new();
     private readonly MonoGameInput input;
+    private readonly EngineStart start;
     private string? screenshotPath;
     private bool quitAfterScreenshot;
     private bool quitAfterDraw;
@@ -52,16 +55,20 @@ public sealed class MonoGameHost : Game
     private long submitTicks;
     private int framesPassed;
     private int exitCode;
-    private Thread? starter;
-    private GameEngine? starting;
     private (string Path, Task<Exception?> Write)? screenshotWrite;
-    private ExceptionDispatchInfo? startFailure;
 
     public MonoGameHost(MonoGameHostOptions options)
+        : this(options, new EngineStart(options))
+    {
+    }
+
+    private MonoGameHost(MonoGameHostOptions options, EngineStart start)
     {
         this.options = options;
-        var width = Math.Max(1, options.Engine.ScreenWidth);
-        var height = Math.Max(1, options.Engine.ScreenHeight);
+        this.start = start;
+        renderer = start.Renderer;
+        input = start.Input;
+        var (width, height) = WindowSize(options);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -71,7 +78,6 @@ public sealed class MonoGameHost : Game
             GraphicsProfile = ChooseProfile(options.Profile),
             PreferredDepthStencilFormat = DepthFormat.None,
         };
-        input = new MonoGameInput(this);
         IsFixedTimeStep = !options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
@@ -81,10 +87,28 @@ public sealed class MonoGameHost : Game
 
         // The fonts, the sound device, the content and the first two frames need no graphics device: they are
         // made while MonoGame spends the next hundred-odd milliseconds making one.
-        Rendering.FontLibrary.Prefetch();
-        var engineOptions = options.Engine with { ScreenWidth = width, ScreenHeight = height, Headless = false };
-        starter = new Thread(() => Start(engineOptions), StartStackBytes) { Name = "Hoopla start-up", IsBackground = true };
-        starter.Start();
+        start.Begin();
+        start.WindowMade(this);
+    }
+
+    /// <summary>
+    /// Opens the window as the constructor does, but starts the engine first, so its set-up runs while the window
+    /// is made too; its first frame still waits for the window. When the window cannot open, what was started is
+    /// closed before the failure is thrown.
+    /// </summary>
+    public static MonoGameHost Open(MonoGameHostOptions options)
+    {
+        var start = new EngineStart(options);
+        start.Begin();
+        try
+        {
+            return new MonoGameHost(options, start);
+        }
+        catch
+        {
+            start.Abandon();
+            throw;
+        }
     }
 
     /// <summary>The engine, once the window's device is up.</summary>
@@ -134,15 +158,16 @@ public sealed class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        start.DeviceMade();
         base.Initialize();
         renderer.Initialize(GraphicsDevice);
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Present();
-        Started = true;
         renderer.Prepare();
+        Started = true;
         var engine = TakeOverEngine();
-        input.GoLive();
+        input.GoLive(this);
         Log.Info($"Window {pp.BackBufferWidth}×{pp.BackBufferHeight} on {GraphicsAdapter.DefaultAdapter.Description} ({GraphicsDevice.GraphicsProfile}).");
         if (pp.BackBufferWidth != engine.ScreenWidth || pp.BackBufferHeight != engine.ScreenHeight)
         {
@@ -256,11 +281,9 @@ public sealed class MonoGameHost : Game
             FinishScreenshot();
 
             // A window that failed before taking the engine over still owns what the start-up thread made.
-            starter?.Join();
-            starter = null;
-            (Engine ?? starting)?.Dispose();
+            start.Abandon();
+            Engine?.Dispose();
             Engine = null;
-            starting = null;
             input.Dispose();
             renderer.Dispose();
         }
@@ -289,50 +312,29 @@ public sealed class MonoGameHost : Game
         settler.Frame();
     }
 
-    /// <summary>The start-up thread: sound device, engine, set-up and the frames stepped ahead; a failure is kept for the window to raise.</summary>
-    private void Start(EngineOptions engineOptions)
+    /// <summary>On the start-up thread, once the window exists: the frames stepped ahead of it.</summary>
+    private void StepAhead(GameEngine engine)
     {
-        try
+        settler.Watch(engine);
+        engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
+        for (var i = 0; i < FramesAhead; i++)
         {
-            var audio = MakeAudio();
-            GameEngine engine;
-            try
-            {
-                engine = new GameEngine(engineOptions, renderer, audio, input);
-            }
-            catch
-            {
-                audio.Dispose();
-                throw;
-            }
-
-            starting = engine;
-            settler.Watch(engine);
-            engine.Scenes.SceneLoaded += (_, _) => steadyFrom = Math.Max(steadyFrom, FramesRun + 1 + WarmUpFrames);
-            options.Setup?.Invoke(engine);
-            for (var i = 0; i < FramesAhead; i++)
-            {
-                StepFrame(engine);
-            }
-        }
-        catch (Exception e)
-        {
-            startFailure = ExceptionDispatchInfo.Capture(e);
+            StepFrame(engine);
         }
     }
 
     /// <summary>Waits for the start-up thread and makes its engine this thread's; a failure there is raised here, as the game's.</summary>
     private GameEngine TakeOverEngine()
     {
-        starter?.Join();
-        starter = null;
-        startFailure?.Throw();
-        var engine = starting ?? throw new InvalidOperationException("The start-up thread made no engine.");
-        starting = null;
+        var engine = start.Finish();
         engine.MakeCurrent();
+        engine.HoldsSettingsWrites = false;
         Engine = engine;
         return engine;
     }
+
+    private static (int Width, int Height) WindowSize(MonoGameHostOptions options)
+        => (Math.Max(1, options.Engine.ScreenWidth), Math.Max(1, options.Engine.ScreenHeight));
 
     /// <summary>
     /// HiDef brings 32-bit index buffers, so a frame's geometry is uploaded once; Reach still draws, batch by
@@ -359,7 +361,7 @@ public sealed class MonoGameHost : Game
         return GraphicsAdapter.DefaultAdapter.IsProfileSupported(GraphicsProfile.HiDef) ? GraphicsProfile.HiDef : GraphicsProfile.Reach;
     }
 
-    private IAudioDevice MakeAudio()
+    private static IAudioDevice MakeAudio(MonoGameHostOptions options)
     {
         if (options.Audio is null)
         {
@@ -457,6 +459,114 @@ public sealed class MonoGameHost : Game
         finally
         {
             resizing = false;
+        }
+    }
+
+    /// <summary>
+    /// The start-up thread and what it makes. Before the window exists it opens the sound device, builds the engine
+    /// with the renderer and input the window will use and runs the set-up; once the window exists it steps the frames
+    /// ahead. The window takes the engine over with <see cref="Finish"/>; <see cref="Abandon"/> closes what was made
+    /// when no window came (or none took it).
+    /// </summary>
+    private sealed class EngineStart(MonoGameHostOptions options)
+    {
+        private readonly ManualResetEventSlim windowMade = new();
+        private readonly ManualResetEventSlim deviceMade = new();
+        private Thread? thread;
+        private MonoGameHost? host;
+        private GameEngine? engine;
+        private ExceptionDispatchInfo? failure;
+        private volatile bool abandoned;
+
+        public DrawListRenderer Renderer { get; } = new();
+
+        public MonoGameInput Input { get; } = new();
+
+        /// <summary>Starts the thread (once).</summary>
+        public void Begin()
+        {
+            if (thread is not null)
+            {
+                return;
+            }
+
+            Rendering.FontLibrary.Prefetch();
+            var (width, height) = WindowSize(options);
+            var engineOptions = options.Engine with { ScreenWidth = width, ScreenHeight = height, Headless = false };
+            thread = new Thread(() => Run(engineOptions), StartStackBytes) { Name = "Hoopla start-up", IsBackground = true };
+            thread.Start();
+        }
+
+        /// <summary>The window exists: the thread may step the first frames for it.</summary>
+        public void WindowMade(MonoGameHost window)
+        {
+            host = window;
+            windowMade.Set();
+        }
+
+        /// <summary>The graphics device exists, so the window will run: the settings the first frames changed may be written.</summary>
+        public void DeviceMade() => deviceMade.Set();
+
+        /// <summary>Waits for the thread and hands over its engine, raising its failure if it had one.</summary>
+        public GameEngine Finish()
+        {
+            thread?.Join();
+            failure?.Throw();
+            var made = engine ?? throw new InvalidOperationException("The start-up thread made no engine.");
+            engine = null;
+            return made;
+        }
+
+        /// <summary>Stops the thread before it steps anything more and disposes the engine nobody took.</summary>
+        public void Abandon()
+        {
+            abandoned = true;
+            windowMade.Set();
+            deviceMade.Set();
+            thread?.Join();
+            engine?.Dispose();
+            engine = null;
+        }
+
+        private void Run(EngineOptions engineOptions)
+        {
+            try
+            {
+                var audio = MakeAudio(options);
+                try
+                {
+                    // Until the window takes it over, nothing it stores is written: a window that fails to open
+                    // must leave the stored settings as they were for the headless run that follows.
+                    engine = new GameEngine(engineOptions, Renderer, audio, Input) { HoldsSettingsWrites = true };
+                }
+                catch
+                {
+                    audio.Dispose();
+                    throw;
+                }
+
+                options.Setup?.Invoke(engine);
+                windowMade.Wait();
+                if (abandoned || host is null)
+                {
+                    return;
+                }
+
+                host.StepAhead(engine);
+
+                // What the first frames stored is written here, while the window prepares its drawing, once its
+                // device exists; a window that failed before that leaves the stored settings as they were.
+                deviceMade.Wait();
+                if (!abandoned)
+                {
+                    engine.HoldsSettingsWrites = false;
+                    engine.Settings.SaveIfDirty(engine.Clock.RealTime);
+                }
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
         }
     }
 }

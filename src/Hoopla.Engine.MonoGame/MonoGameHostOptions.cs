@@ -16,7 +16,8 @@ public sealed record MonoGameHostOptions
 
     /// <summary>
     /// Runs once the engine exists, before its first frame: register content and ask for the first scene. It runs on the
-    /// host's start-up thread while the window makes its graphics device, so it must not touch MonoGame.
+    /// host's start-up thread while the window is made (with MonoGameHost.Open even before it opens), so it must not touch
+    /// MonoGame.
     /// </summary>
     public Action<GameEngine>? Setup { get; init; }
 

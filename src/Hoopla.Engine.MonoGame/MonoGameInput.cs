@@ -24,7 +24,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
     private const int MaxFingers = 10;
     private const float WheelNotch = 120f;
 
-    private readonly Game game;
+    private Game? game;
     private readonly FingerIds fingers = new(MaxFingers);
     private readonly List<SdlEventRecorder.Recorded> changes = new(32);
     private readonly bool[] keysDown = new bool[(int)Key.Count];
@@ -33,10 +33,6 @@ public sealed class MonoGameInput : IInputSource, IDisposable
     private bool mouseDown;
     private int? lastWheel;
 
-    public MonoGameInput(Game game)
-    {
-        this.game = game;
-    }
 
     /// <summary>Whether presses and releases are recorded as they happen (false: read once a frame).</summary>
     public bool RecordsChanges => recorder is not null;
@@ -45,13 +41,14 @@ public sealed class MonoGameInput : IInputSource, IDisposable
     /// The window is up: from now on polls read its devices, and presses are recorded as they happen. Called on the
     /// window's thread once its device exists, before its first event pump.
     /// </summary>
-    public void GoLive()
+    public void GoLive(Game window)
     {
         if (live)
         {
             return;
         }
 
+        game = window;
         live = true;
         recorder = SdlEventRecorder.TryInstall(out var why);
         if (recorder is null)
@@ -62,7 +59,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
 
     public void Poll(RawInput raw)
     {
-        if (!live)
+        if (!live || game is null)
         {
             return;
         }
@@ -144,7 +141,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
 
         // The window system's own state is never behind the recorded changes: a button it reports up is up
         // (a release that happened where the window could not hear it).
-        if (mouseDown && game.IsActive && mouse.LeftButton == ButtonState.Released)
+        if (mouseDown && game!.IsActive && mouse.LeftButton == ButtonState.Released)
         {
             mouseDown = false;
             if (fingerCount == 0)
@@ -171,7 +168,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
         TouchCollection touches;
         try
         {
-            touches = TouchPanel.GetState(game.Window).GetState();
+            touches = TouchPanel.GetState(game!.Window).GetState();
         }
         catch (InvalidOperationException)
         {

@@ -117,6 +117,13 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised on the main thread when memory runs low (<see cref="RaiseLowMemory"/>).</summary>
     public event Action? LowMemory;
 
+    /// <summary>
+    /// While set, stored settings are written neither at the end of a frame nor when the engine is disposed: a host
+    /// that steps frames before it knows its window will run holds them, so a window that then fails leaves the stored
+    /// settings as they were (a first run stays a first run). Once released, the next frame writes what changed.
+    /// </summary>
+    public bool HoldsSettingsWrites { get; set; }
+
     /// <summary>Whether the caller runs on the thread that steps this engine's frames (workers' log lines, for one, are not).</summary>
     public bool OnFrameThread => Environment.CurrentManagedThreadId == frameThread;
 
@@ -276,7 +283,10 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty(Clock.RealTime);
+        if (!HoldsSettingsWrites)
+        {
+            Settings.SaveIfDirty(Clock.RealTime);
+        }
     }
 
     private void RunFixedSteps()
@@ -352,7 +362,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
+        if (!HoldsSettingsWrites)
+        {
+            Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
+        }
         Audio.Dispose();
         Logger.File?.Dispose();
         Logger.File = null;

@@ -45,6 +45,41 @@ public sealed class EngineHandOverTests
         Assert.Same(host.Engine, workerSees);
     }
 
+    // A window that fails to make its device after the first frames were stepped falls back to a headless run, which
+    // must find the stored settings as they were: a first run is still a first run.
+    [Fact]
+    public void Held_settings_are_written_neither_by_frames_nor_on_disposal_and_the_first_frame_after_release_writes_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("hoopla-held-").FullName;
+        try
+        {
+            var file = "";
+            using (var held = new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToStandardError = false }))
+            {
+                file = held.Engine.Paths.SettingsFile;
+                held.Engine.HoldsSettingsWrites = true;
+                held.Engine.Settings.SetString("FirstRun", "false");
+                held.Step(3);
+                Assert.False(File.Exists(file), "a frame wrote held settings");
+            }
+
+            Assert.False(File.Exists(file), "disposing the engine wrote held settings");
+
+            using var released = new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToStandardError = false });
+            released.Engine.HoldsSettingsWrites = true;
+            released.Engine.Settings.SetInt("CoinNum", 5);
+            released.Step();
+            released.Engine.HoldsSettingsWrites = false;
+            released.Step();
+            Assert.Contains("\"CoinNum\": 5", File.ReadAllText(file));
+            Assert.DoesNotContain("FirstRun", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Rebuilding_the_draw_list_lays_the_last_frame_out_at_the_new_size_without_stepping_it()
     {
