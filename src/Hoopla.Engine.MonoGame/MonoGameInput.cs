@@ -33,7 +33,6 @@ public sealed class MonoGameInput : IInputSource, IDisposable
     private bool mouseDown;
     private int? lastWheel;
 
-
     /// <summary>Whether presses and releases are recorded as they happen (false: read once a frame).</summary>
     public bool RecordsChanges => recorder is not null;
 
