@@ -79,16 +79,25 @@ public static class GameLauncher
     {
         status = 0;
         MonoGameHost? host = null;
+
+        // The sound device takes a while to open and needs no window: it opens while the window does. The window
+        // takes it for its engine; when it never does (no window after all), it is closed here.
+        var audio = Task.Run(OpenAlAudioDevice.CreateOrSilent);
+        var audioTaken = false;
         try
         {
-            host = new MonoGameHost(new MonoGameHostOptions
+            host = MonoGameHost.Open(new MonoGameHostOptions
             {
                 Engine = engineOptions,
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
                 // Making the sounds leaves their scratch buffers behind: once done, the window gives that memory back.
                 Setup = engine => StartGame(engine, launch.Scene, launch.Clicks, () => host?.SettleHeapSoon()),
-                Audio = OpenAlAudioDevice.CreateOrSilent,
+                Audio = () =>
+                {
+                    audioTaken = true;
+                    return audio.GetAwaiter().GetResult();
+                },
             });
             host.Run();
             status = host.ExitCode;
@@ -120,6 +129,10 @@ public static class GameLauncher
             try
             {
                 host?.Dispose();
+                if (!audioTaken)
+                {
+                    audio.GetAwaiter().GetResult().Dispose();
+                }
             }
             catch (Exception e)
             {

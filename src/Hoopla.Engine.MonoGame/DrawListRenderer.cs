@@ -70,7 +70,40 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
     private Microsoft.Xna.Framework.Rectangle fullScreen;
 
     /// <summary>Draws the last submitted list into the back buffer (the window clear colour alone before the first frame).</summary>
-    public void Draw()
+    public void Draw() => DrawFrame(submitted);
+
+    /// <summary>
+    /// Makes what drawing any frame needs before the first frame is there to draw, by drawing one invisible quad of
+    /// the white texture into the back buffer (the next <see cref="Draw"/> clears it): the graphics driver compiles
+    /// the effect's shaders for the first draw that uses them, and the geometry buffers and the texture upload are
+    /// made on first use. Done while the window waits for the engine's first frame, that frame is drawn without
+    /// those waits. Nothing of it is shown.
+    /// </summary>
+    public void Prepare()
+    {
+        if (device is null)
+        {
+            return;
+        }
+
+        var pp = device.PresentationParameters;
+        var list = new DrawList();
+        list.Reset(pp.BackBufferWidth, pp.BackBufferHeight);
+        list.BeginPass(System.Numerics.Matrix4x4.Identity, new RectF(0f, 0f, pp.BackBufferWidth, pp.BackBufferHeight), false, default);
+        const float Half = 0.01f;
+        var white = Texture.White;
+        list.AddQuad(
+            white,
+            BlendMode.Alpha,
+            new DrawVertex(new System.Numerics.Vector3(-Half, -Half, 0.5f), 0u, new System.Numerics.Vector2(0f, 1f)),
+            new DrawVertex(new System.Numerics.Vector3(Half, -Half, 0.5f), 0u, new System.Numerics.Vector2(1f, 1f)),
+            new DrawVertex(new System.Numerics.Vector3(Half, Half, 0.5f), 0u, new System.Numerics.Vector2(1f, 0f)),
+            new DrawVertex(new System.Numerics.Vector3(-Half, Half, 0.5f), 0u, new System.Numerics.Vector2(0f, 0f)));
+        list.EndPass();
+        DrawFrame(list);
+    }
+
+    private void DrawFrame(DrawList? list)
     {
         if (device is null || effect is null)
         {
@@ -88,7 +121,6 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
         fullScreen = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
         device.ScissorRectangle = fullScreen;
         device.DepthStencilState = DepthStencilState.None;
-        var list = submitted;
         device.Clear(ToXna(list?.WindowClear ?? Rendering.Color.Black));
         if (list is null || list.VertexCount == 0 && list.Passes.Count == 0)
         {

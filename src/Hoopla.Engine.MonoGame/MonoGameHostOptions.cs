@@ -14,10 +14,14 @@ public sealed record MonoGameHostOptions
     /// <summary>Where to write the last frame (with <see cref="Frames"/>) as a PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Runs once the engine exists, before its first frame: register content and ask for the first scene.</summary>
+    /// <summary>
+    /// Runs once the engine exists, before its first frame: register content and ask for the first scene. It runs on the
+    /// host's start-up thread while the window is made (with MonoGameHost.Open even before it opens), so it must not touch
+    /// MonoGame.
+    /// </summary>
     public Action<GameEngine>? Setup { get; init; }
 
-    /// <summary>Makes the sound device once the window is up; null or a failure means silence.</summary>
+    /// <summary>Makes the sound device (on the start-up thread, while the window opens); null or a failure means silence.</summary>
     public Func<IAudioDevice>? Audio { get; init; }
 
     /// <summary>Draws as fast as the driver lets (no vertical sync, no fixed frame rate); the engine still steps 1/60 s a frame. For benchmarks.</summary>

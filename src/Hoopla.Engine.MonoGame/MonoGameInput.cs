@@ -17,39 +17,50 @@ namespace Hoopla.Engine.MonoGame;
 /// <see cref="SdlEventRecorder"/>, which keeps every press and release as it happens and hands them over in order
 /// (<see cref="RawInput.Transitions"/>), so a click or key tap shorter than a frame still counts. Where no recorder
 /// can be installed they are read as they stand at the poll (only while the window has focus), as before.
+/// Nothing is read before <see cref="GoLive"/>: frames stepped while the window is still opening see no devices.
 /// </summary>
 public sealed class MonoGameInput : IInputSource, IDisposable
 {
     private const int MaxFingers = 10;
     private const float WheelNotch = 120f;
 
-    private readonly Game game;
+    private Game? game;
     private readonly FingerIds fingers = new(MaxFingers);
     private readonly List<SdlEventRecorder.Recorded> changes = new(32);
     private readonly bool[] keysDown = new bool[(int)Key.Count];
     private SdlEventRecorder? recorder;
-    private bool recorderTried;
+    private bool live;
     private bool mouseDown;
     private int? lastWheel;
-
-    public MonoGameInput(Game game)
-    {
-        this.game = game;
-    }
 
     /// <summary>Whether presses and releases are recorded as they happen (false: read once a frame).</summary>
     public bool RecordsChanges => recorder is not null;
 
+    /// <summary>
+    /// The window is up: from now on polls read its devices, and presses are recorded as they happen. Called on the
+    /// window's thread once its device exists, before its first event pump.
+    /// </summary>
+    public void GoLive(Game window)
+    {
+        if (live)
+        {
+            return;
+        }
+
+        game = window;
+        live = true;
+        recorder = SdlEventRecorder.TryInstall(out var why);
+        if (recorder is null)
+        {
+            Log.Warning($"Quick clicks and key taps may be missed: {why}; the mouse and keys are read once a frame.");
+        }
+    }
+
     public void Poll(RawInput raw)
     {
-        if (!recorderTried)
+        if (!live || game is null)
         {
-            recorderTried = true;
-            recorder = SdlEventRecorder.TryInstall(out var why);
-            if (recorder is null)
-            {
-                Log.Warning($"Quick clicks and key taps may be missed: {why}; the mouse and keys are read once a frame.");
-            }
+            return;
         }
 
         raw.Pointers.Clear();
@@ -129,7 +140,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
 
         // The window system's own state is never behind the recorded changes: a button it reports up is up
         // (a release that happened where the window could not hear it).
-        if (mouseDown && game.IsActive && mouse.LeftButton == ButtonState.Released)
+        if (mouseDown && game!.IsActive && mouse.LeftButton == ButtonState.Released)
         {
             mouseDown = false;
             if (fingerCount == 0)
@@ -156,7 +167,7 @@ public sealed class MonoGameInput : IInputSource, IDisposable
         TouchCollection touches;
         try
         {
-            touches = TouchPanel.GetState(game.Window).GetState();
+            touches = TouchPanel.GetState(game!.Window).GetState();
         }
         catch (InvalidOperationException)
         {

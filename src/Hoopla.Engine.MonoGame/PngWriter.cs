@@ -2,25 +2,31 @@ using SkiaSharp;
 
 namespace Hoopla.Engine.MonoGame;
 
-/// <summary>Writes RGBA pixels (rows from the top) as an opaque PNG file, through a temporary file so a reader never sees half a picture.</summary>
+/// <summary>
+/// Writes RGBA pixels (rows from the top) as an opaque PNG file, through a temporary file so a reader never sees
+/// half a picture. The alpha bytes are ignored (the window has no use for them), and the file is compressed
+/// lightly: a screenshot is written on the way out of a run, where the strongest compression cost tens of
+/// milliseconds for a file that is read once; the pixels are the same either way.
+/// </summary>
 internal static class PngWriter
 {
-    public static void WriteOpaque(string path, byte[] rgba, int width, int height)
+    private static readonly SKPngEncoderOptions Fast = new(SKPngEncoderFilterFlags.Up, zLibLevel: 1);
+
+    public static unsafe void WriteOpaque(string path, ReadOnlySpan<byte> rgba, int width, int height)
     {
-        for (var i = 3; i < rgba.Length; i += 4)
+        if (rgba.Length < width * height * 4)
         {
-            rgba[i] = 255;
+            throw new ArgumentException($"{rgba.Length} bytes are too few for {width}×{height} pixels.", nameof(rgba));
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temporary = full + ".tmp";
-        using (var stream = File.Create(temporary))
+        fixed (byte* pixels = rgba)
         {
+            using var pixmap = new SKPixmap(new SKImageInfo(width, height, SKColorType.Rgb888x, SKAlphaType.Opaque), (IntPtr)pixels, width * 4);
+            using var data = pixmap.Encode(Fast) ?? throw new IOException("the picture could not be encoded as PNG");
+            using var stream = File.Create(temporary);
             data.SaveTo(stream);
         }
 

@@ -27,6 +27,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("[exception]", errors);
     }
 
+    // The engine starts before the window is made; a window that then cannot start its video leaves nothing of that
+    // start behind: one fallback message, and the headless run plays as usual.
+    [Fact]
+    public void A_window_whose_video_cannot_start_falls_back_to_the_headless_run_cleanly()
+    {
+        var (exit, _, errors) = DesktopExecutable.Run(["--frames", "30", "--data-dir", folder], new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "no-such-driver" });
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Single(errors.Split('\n'), l => l.Contains("No display available: running headless.", StringComparison.Ordinal));
+        Assert.DoesNotContain("[exception]", errors);
+        Assert.Contains("\"FirstRun\"", File.ReadAllText(Path.Combine(folder, "settings.json")));
+    }
+
     [Theory]
     [InlineData("\"NaN\"")]
     [InlineData("\"Infinity\"")]

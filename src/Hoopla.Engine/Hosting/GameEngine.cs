@@ -16,7 +16,9 @@ namespace Hoopla.Engine.Hosting;
 /// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Settings"/>…) read it. Current belongs to the flow of
 /// control that made the engine (its thread, and the tasks that thread starts), so engines made on separate
 /// threads, such as test classes running side by side, never see each other. An engine made inside an async
-/// method is current only until that method returns to its caller.
+/// method is current only until that method returns to its caller. A host may make and step the engine on one
+/// thread and then hand it to another (never both at once): the thread that steps it, or that takes it with
+/// <see cref="MakeCurrent"/>, is its frame thread from then on.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -28,12 +30,14 @@ public sealed class GameEngine : IDisposable
     private readonly DrawList drawList = new();
     private readonly string? temporaryDataDirectory;
     private float fixedAccumulator;
+    private int frameThread;
     private bool disposed;
 
     public GameEngine(EngineOptions? options = null, IRenderBackend? renderer = null, IAudioDevice? audio = null, IInputSource? input = null)
     {
         Options = options ?? new EngineOptions();
         CurrentInFlow.Value = this;
+        frameThread = Environment.CurrentManagedThreadId;
         Logger = new Logger { WriteToStandardError = Options.LogToStandardError };
         Clock = new GameClock();
         Rng = new Rng(Options.Seed);
@@ -113,6 +117,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised on the main thread when memory runs low (<see cref="RaiseLowMemory"/>).</summary>
     public event Action? LowMemory;
 
+    /// <summary>
+    /// While set, stored settings are written neither at the end of a frame nor when the engine is disposed: a host
+    /// that steps frames before it knows its window will run holds them, so a window that then fails leaves the stored
+    /// settings as they were (a first run stays a first run). Once released, the next frame writes what changed.
+    /// </summary>
+    public bool HoldsSettingsWrites { get; set; }
+
+    /// <summary>Whether the caller runs on the thread that steps this engine's frames (workers' log lines, for one, are not).</summary>
+    public bool OnFrameThread => Environment.CurrentManagedThreadId == frameThread;
+
     internal ObjectRegistry Objects { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -121,6 +135,29 @@ public sealed class GameEngine : IDisposable
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>
+    /// Makes this the current engine of the calling thread's flow and that thread its frame thread: a host that made
+    /// and stepped the engine on another thread while its window opened hands it over with this.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        CurrentInFlow.Value = this;
+        frameThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>
+    /// Builds the last frame's draw list again at the present screen size and submits it, without stepping: for a
+    /// host whose window came up at another size than the one the frame was stepped at.
+    /// </summary>
+    public void RebuildDrawList()
+    {
+        if (Renderer.NeedsDrawList)
+        {
+            GetSystem<RenderSystem>().Build(drawList, ScreenWidth, ScreenHeight);
+            Renderer.Submit(drawList);
+        }
     }
 
     /// <summary>The system of type T, made and initialised on first request.</summary>
@@ -193,6 +230,12 @@ public sealed class GameEngine : IDisposable
             CurrentInFlow.Value = this;
         }
 
+        var thread = Environment.CurrentManagedThreadId;
+        if (thread != frameThread)
+        {
+            frameThread = thread;
+        }
+
         Clock.BeginFrame(realDeltaSeconds);
 
         raw.ScrollDelta = 0f;
@@ -240,7 +283,10 @@ public sealed class GameEngine : IDisposable
 
         Objects.ProcessDestroyQueue();
         Scenes.EndOfFrame();
-        Settings.SaveIfDirty(Clock.RealTime);
+        if (!HoldsSettingsWrites)
+        {
+            Settings.SaveIfDirty(Clock.RealTime);
+        }
     }
 
     private void RunFixedSteps()
@@ -316,7 +362,10 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
+        if (!HoldsSettingsWrites)
+        {
+            Settings.SaveIfDirty(double.PositiveInfinity); // one last try, whatever the back-off
+        }
         Audio.Dispose();
         Logger.File?.Dispose();
         Logger.File = null;

@@ -28,12 +28,10 @@ public sealed partial class TestConsole : Component
     public bool isWarning = true;
     public bool isException = true;
 
-    private int mainThread;
     private Logger? logger;
 
     protected override void Awake()
     {
-        mainThread = Environment.CurrentManagedThreadId;
         logger = Engine.Logger;
         logger.MessageLogged += Capture;
         GameObject.AddComponent<MyDebug>();
@@ -42,7 +40,10 @@ public sealed partial class TestConsole : Component
 
     public void OnLog(string text, string stackTrace, LogKind kind)
     {
-        if (Environment.CurrentManagedThreadId != mainThread || IsDestroyed)
+        // Lines logged on workers are left out: only the thread that runs the frames may touch the scene. That is
+        // the engine's frame thread, not the thread this console was made on: a window steps its first frames on a
+        // start-up thread while it opens.
+        if (IsDestroyed || !Engine.OnFrameThread)
         {
             return;
         }

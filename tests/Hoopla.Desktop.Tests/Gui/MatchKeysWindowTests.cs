@@ -61,7 +61,7 @@ public sealed class MatchKeysWindowTests : IDisposable
 
                 try
                 {
-                    var window = Xdotool.Run("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                    var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                     Focus(window);
                     Xdotool.Run("keydown", "d");
                     game.Process.WaitForExit(120_000);

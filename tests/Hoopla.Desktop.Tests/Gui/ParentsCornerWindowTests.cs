@@ -51,7 +51,7 @@ public sealed class ParentsCornerWindowTests : IDisposable
                         return;
                     }
 
-                    var window = Xdotool.Run("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                    var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                     Xdotool.Run("windowfocus", "--sync", window);
                     Click(window, 1227, 53);
                     if (!game.WaitForLog(ParentInterface.ReadyLog, Patience))

@@ -50,7 +50,7 @@ public sealed class QuickTapWindowTests : IDisposable
                         return;
                     }
 
-                    var window = Xdotool.Run("search", "--sync", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                    var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                     Xdotool.Run("windowfocus", "--sync", window);
                     Xdotool.Run("mousemove", "--window", window, x, y, "sleep", "0.3");
 

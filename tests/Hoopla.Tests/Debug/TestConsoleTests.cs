@@ -168,6 +168,34 @@ public sealed class TestConsoleTests
         Assert.Contains("from a worker", fx.Texts);
     }
 
+    // A window steps its first frames (which start the hub and this console) on a start-up thread, then hands the
+    // engine to its own thread: from then on that thread's lines are the frame's, and a worker's still are not.
+    [Fact]
+    public void A_console_made_before_the_engine_changed_threads_lists_the_lines_of_the_thread_that_took_it_over()
+    {
+        DebugFixture? made = null;
+        var starter = new Thread(() =>
+        {
+            made = new DebugFixture().Open();
+            made.Host.Step();
+        });
+        starter.Start();
+        starter.Join();
+        using var fx = made!;
+        fx.Engine.MakeCurrent();
+        fx.Host.Step();
+        var before = MyDebug.names.Count;
+
+        Log.Warning("after the hand-over");
+        var worker = new Thread(() => Log.Warning("from a worker"));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(before + 1, MyDebug.names.Count);
+        Assert.Equal(TestConsole.WarningColor + "after the hand-over</color>", MyDebug.names[^1]);
+        Assert.Contains("from a worker", fx.Texts);
+    }
+
     [Theory]
     [InlineData(719, 1f)]
     [InlineData(720, 1f)]
