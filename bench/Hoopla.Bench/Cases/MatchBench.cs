@@ -48,37 +48,61 @@ public static class MatchBench
     public static void RunSixtySeconds()
     {
         // The first match of a run also paints the cast and makes the clips as they are first needed, which a
-        // player pays once per run; the second finds them made and shows what a match itself costs.
-        foreach (var run in new[] { "first match of the run", "second match" })
+        // player pays once per run. The game keeps one engine for the whole session, so its next match finds them
+        // made: the second match is played in the same engine, the court loaded again as the road back to it does.
+        // A match in a fresh engine repaints what that engine never made, which the game itself never pays.
+        var clock = Stopwatch.StartNew();
+        var cpuStart = ThreadCpu.Seconds();
+        using (var host = Open())
         {
-            var clock = Stopwatch.StartNew();
-            var cpuStart = ThreadCpu.Seconds();
-            using var host = Open();
-            var loaded = clock.Elapsed.TotalSeconds;
-            var level = Level();
-            var frames = 0;
-            var drawListTicks = 0L;
-            var playCpuStart = ThreadCpu.Seconds();
+            Play(host, "first match of the run", clock, cpuStart);
 
-            // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
-            while (!level.isOver && frames < 60 * 200)
+            clock.Restart();
+            cpuStart = ThreadCpu.Seconds();
+            host.Engine.Rng.Reseed(Seed);
+            var ended = Level();
+            if (!App.Level.LoadScene(SceneNames.Outdoor) || !host.RunUntil(() => FindLevel() is { } next && next != ended, 20f))
             {
-                host.Step();
-                drawListTicks += host.Engine.LastDrawListBuildTicks;
-                frames++;
+                throw new InvalidOperationException($"The court \"{SceneNames.Outdoor}\" did not load again.");
             }
 
-            var total = clock.Elapsed.TotalSeconds;
-            var cpuEnd = ThreadCpu.Seconds();
-            var cpu = cpuEnd - cpuStart;
-            var playCpu = cpuEnd - playCpuStart;
-            var drawList = drawListTicks / (double)Stopwatch.Frequency;
-            Console.WriteLine(
-                $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s, main-thread CPU {cpu:F3} s " +
-                $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
-                $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore}); " +
-                $"the play alone: CPU {playCpu:F3} s, of which the draw lists {drawList:F3} s, and {playCpu * 3600 / Math.Max(1, frames):F3} s per 3,600 frames");
+            Play(host, "second match, same engine", clock, cpuStart);
         }
+
+        clock.Restart();
+        cpuStart = ThreadCpu.Seconds();
+        using (var fresh = Open())
+        {
+            Play(fresh, "a match in a fresh engine", clock, cpuStart);
+        }
+    }
+
+    private static void Play(HeadlessHost host, string run, Stopwatch clock, double cpuStart)
+    {
+        var loaded = clock.Elapsed.TotalSeconds;
+        var level = Level();
+        var frames = 0;
+        var drawListTicks = 0L;
+        var playCpuStart = ThreadCpu.Seconds();
+
+        // The clock stands during each basket's reset and each dunk, so a match takes more than 3,600 frames.
+        while (!level.isOver && frames < 60 * 200)
+        {
+            host.Step();
+            drawListTicks += host.Engine.LastDrawListBuildTicks;
+            frames++;
+        }
+
+        var total = clock.Elapsed.TotalSeconds;
+        var cpuEnd = ThreadCpu.Seconds();
+        var cpu = cpuEnd - cpuStart;
+        var playCpu = cpuEnd - playCpuStart;
+        var drawList = drawListTicks / (double)Stopwatch.Frequency;
+        Console.WriteLine(
+            $"MatchSixtySeconds: a seeded 60-second match headless, loading included, {run}: {total:F3} s, main-thread CPU {cpu:F3} s " +
+            $"(loading {loaded:F3} s, {frames} frames, {(total - loaded) * 1e6 / Math.Max(1, frames):F0} us/frame, " +
+            $"time-out {(level.isOver ? "reached" : "not reached")}, score {level.playerScore}-{level.enemyScore}); " +
+            $"the play alone: CPU {playCpu:F3} s, of which the draw lists {drawList:F3} s, and {playCpu * 3600 / Math.Max(1, frames):F3} s per 3,600 frames");
     }
 
     private static HeadlessHost Open()
@@ -101,6 +125,8 @@ public static class MatchBench
         return host;
     }
 
-    private static LevelManager Level() => Hoopla.Engine.Core.GameObject.FindObjectOfType<LevelManager>()
+    private static LevelManager? FindLevel() => Hoopla.Engine.Core.GameObject.FindObjectOfType<LevelManager>();
+
+    private static LevelManager Level() => FindLevel()
         ?? throw new InvalidOperationException("The court has no match controller.");
 }
