@@ -12,7 +12,8 @@ namespace Hoopla.Bench.Cases;
 /// energy bars and both bench buttons on screen): the opponent decides, walks, jumps,
 /// shoots and dunks while the user's character stands. <see cref="RunFrame"/> measures steady frames of play:
 /// a first whole match makes every picture and sound clip the match uses (they are kept for the run), then a
-/// second match is measured after its walk-in, countdown and forty seconds of play. <see cref="RunSixtySeconds"/>
+/// second match in the same engine, the court loaded again as a session does, is measured after its walk-in,
+/// countdown and forty seconds of play. <see cref="RunSixtySeconds"/>
 /// times whole matches from loading the court to the time-out: the run's first (making its clips) and a second.
 /// </summary>
 public static class MatchBench
@@ -21,16 +22,14 @@ public static class MatchBench
 
     public static void RunFrame()
     {
-        using (var first = Open())
+        using var host = Open();
+        var firstLevel = Level();
+        while (!firstLevel.isOver && host.Engine.Clock.FrameCount < 60 * 200)
         {
-            var firstLevel = Level();
-            while (!firstLevel.isOver && first.Engine.Clock.FrameCount < 60 * 200)
-            {
-                first.Step();
-            }
+            host.Step();
         }
 
-        using var host = Open();
+        LoadAgain(host);
         host.RunFor(4.5f + 40f);
         var level = Level();
         GC.Collect();
@@ -59,12 +58,7 @@ public static class MatchBench
 
             clock.Restart();
             cpuStart = ThreadCpu.Seconds();
-            host.Engine.Rng.Reseed(Seed);
-            var ended = Level();
-            if (!App.Level.LoadScene(SceneNames.Outdoor) || !host.RunUntil(() => FindLevel() is { } next && next != ended, 20f))
-            {
-                throw new InvalidOperationException($"The court \"{SceneNames.Outdoor}\" did not load again.");
-            }
+            LoadAgain(host);
 
             Play(host, "second match, same engine", clock, cpuStart);
         }
@@ -123,6 +117,17 @@ public static class MatchBench
         }
 
         return host;
+    }
+
+    /// <summary>Loads the court again through the scene road, as a session's next match does, with the seed restored.</summary>
+    private static void LoadAgain(HeadlessHost host)
+    {
+        host.Engine.Rng.Reseed(Seed);
+        var ended = Level();
+        if (!App.Level.LoadScene(SceneNames.Outdoor) || !host.RunUntil(() => FindLevel() is { } next && next != ended, 20f))
+        {
+            throw new InvalidOperationException($"The court \"{SceneNames.Outdoor}\" did not load again.");
+        }
     }
 
     private static LevelManager? FindLevel() => Hoopla.Engine.Core.GameObject.FindObjectOfType<LevelManager>();
