@@ -26,6 +26,15 @@ internal sealed class ObjectRegistry
 
     public int ConstructionDepth { get; private set; }
 
+    /// <summary>
+    /// Bumps whenever any object's parent, component list, destroyed flags or active-in-hierarchy flag changes:
+    /// whoever keeps what it found by searching the hierarchy (a widget's panel, an anchor's camera) searches
+    /// again only after it moved.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Number of components with a live per-frame Update: a cheap health figure for benchmarks.</summary>
     public int UpdateCount => updates.LiveCount;
 
@@ -291,6 +300,7 @@ internal sealed class ObjectRegistry
         }
 
         go.activeInHierarchy = false;
+        HierarchyVersion++;
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -300,6 +310,7 @@ internal sealed class ObjectRegistry
 
     private void DestroyCallbacks(GameObject go)
     {
+        HierarchyVersion++;
         go.IsDestroyed = true;
         go.IsDestroyPending = false;
         var comps = go.Components;
@@ -334,6 +345,7 @@ internal sealed class ObjectRegistry
         }
 
         DeactivateComponent(c);
+        HierarchyVersion++;
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
         if (c.Awakened)

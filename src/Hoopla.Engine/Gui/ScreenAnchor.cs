@@ -10,6 +10,10 @@ namespace Hoopla.Engine.Gui;
 /// </summary>
 public class ScreenAnchor : Component
 {
+    private bool linked;
+    private int linkVersion;
+    private InterfaceCamera? rootCamera;
+
     public AnchorSide Side { get; set; } = AnchorSide.Center;
 
     public Vector2 RelativeOffset { get; set; }
@@ -35,9 +39,29 @@ public class ScreenAnchor : Component
     protected internal override void Start() => Place();
 
     /// <summary>Moves the object to its anchored place now.</summary>
-    public void Place()
+    public void Place() => PlaceFor(Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera);
+
+    /// <summary>Places it as <see cref="Place()"/> does, searching for the root's camera again only after the hierarchy changed.</summary>
+    internal void Place(int link)
     {
-        var ic = Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera;
+        if (Camera.IsAlive())
+        {
+            PlaceFor(Camera);
+            return;
+        }
+
+        if (!linked || linkVersion != link)
+        {
+            rootCamera = GameObject.GetComponentInParent<UIRoot>()?.Camera;
+            linked = true;
+            linkVersion = link;
+        }
+
+        PlaceFor(rootCamera);
+    }
+
+    private void PlaceFor(InterfaceCamera? ic)
+    {
         var cam = ic?.Camera;
         if (cam is null)
         {
@@ -59,7 +83,16 @@ public class ScreenAnchor : Component
         }
     }
 
-    internal override void OnEngineEnable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Add(this);
+    internal override void OnEngineEnable()
+    {
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Anchors, this);
+    }
 
-    internal override void OnEngineDisable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Remove(this);
+    internal override void OnEngineDisable()
+    {
+        linked = false;
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Anchors, this);
+    }
 }

@@ -19,6 +19,10 @@ public abstract class Widget : Renderer, IPointerHitFilter
 {
     private float width = 100f;
     private float height = 100f;
+    private bool linked;
+    private int linkVersion;
+    private List<Widget>? parentWidgets;
+    private BoxCollider2D? collider;
 
     public float Width
     {
@@ -161,10 +165,13 @@ public abstract class Widget : Renderer, IPointerHitFilter
         return true;
     }
 
-    internal void Refresh()
+    internal void Refresh(int link)
     {
-        Panel = GameObject.GetComponentInParent<WidgetPanel>();
-        Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        if (!linked || linkVersion != link)
+        {
+            Link(link);
+        }
+
         if (Root is not null && GameObject.Layer != Root.GameObject.Layer)
         {
             // Parts made in code or copied from templates often keep layer 0; under a root they belong to its camera.
@@ -172,16 +179,11 @@ public abstract class Widget : Renderer, IPointerHitFilter
         }
 
         var alpha = Color.A;
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        if (parentWidgets is not null)
         {
-            if (t.GameObject.GetComponent<Widget>() is { } w)
+            for (var i = 0; i < parentWidgets.Count; i++)
             {
-                alpha *= w.Color.A;
-            }
-
-            if (Panel is not null && t == Panel.Transform)
-            {
-                break;
+                alpha *= parentWidgets[i].Color.A;
             }
         }
 
@@ -198,10 +200,37 @@ public abstract class Widget : Renderer, IPointerHitFilter
             HasSoftClip = false;
         }
 
-        if (AutoResizeCollider && GameObject.GetComponent<BoxCollider2D>() is { } box)
+        if (AutoResizeCollider && collider is not null)
         {
-            SyncCollider(box);
+            SyncCollider(collider);
         }
+    }
+
+    /// <summary>
+    /// Finds the panel, the root, the widgets between this one and its panel (their alphas multiply into its own)
+    /// and its box collider again; the widget system asks for it only after the hierarchy or the interface changed.
+    /// </summary>
+    private void Link(int link)
+    {
+        Panel = GameObject.GetComponentInParent<WidgetPanel>();
+        Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        parentWidgets?.Clear();
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Widget>() is { } w)
+            {
+                (parentWidgets ??= new List<Widget>(2)).Add(w);
+            }
+
+            if (Panel is not null && t == Panel.Transform)
+            {
+                break;
+            }
+        }
+
+        collider = GameObject.GetComponent<BoxCollider2D>();
+        linked = true;
+        linkVersion = link;
     }
 
     private void SyncCollider(BoxCollider2D box)
@@ -223,12 +252,15 @@ public abstract class Widget : Renderer, IPointerHitFilter
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();
-        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Add(this);
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Widgets, this);
     }
 
     internal override void OnEngineDisable()
     {
         base.OnEngineDisable();
-        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Remove(this);
+        linked = false;
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Widgets, this);
     }
 }
