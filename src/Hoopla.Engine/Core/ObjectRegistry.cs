@@ -185,13 +185,16 @@ internal sealed class ObjectRegistry
         }
     }
 
-    public void RunUpdates() => Run(updates, static c => c.Update());
+    public void RunUpdates() => Run<UpdateCall>(updates);
 
-    public void RunFixedUpdates() => Run(fixedUpdates, static c => c.FixedUpdate());
+    public void RunFixedUpdates() => Run<FixedUpdateCall>(fixedUpdates);
 
-    public void RunLateUpdates() => Run(lateUpdates, static c => c.LateUpdate());
+    public void RunLateUpdates() => Run<LateUpdateCall>(lateUpdates);
 
-    private void Run(UpdateList list, Action<Component> call)
+    // The call is a type argument rather than a delegate: each walk is compiled for its own callback and calls
+    // the component's override straight, with no delegate hop per component per frame.
+    private void Run<TCall>(UpdateList list)
+        where TCall : struct, IFrameCall
     {
         var count = list.Count;
         list.Iterating++;
@@ -207,7 +210,7 @@ internal sealed class ObjectRegistry
 
                 try
                 {
-                    call(c);
+                    default(TCall).Call(c);
                 }
                 catch (Exception e)
                 {
@@ -367,5 +370,25 @@ internal sealed class ObjectRegistry
         {
             Log.Exception(e);
         }
+    }
+
+    private interface IFrameCall
+    {
+        void Call(Component c);
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.LateUpdate();
     }
 }

@@ -13,6 +13,8 @@ public class ScreenAnchor : Component
     private bool linked;
     private int linkVersion;
     private InterfaceCamera? rootCamera;
+    private PlaceInputs? placedFrom;
+    private int placedVersion;
 
     public AnchorSide Side { get; set; } = AnchorSide.Center;
 
@@ -41,23 +43,56 @@ public class ScreenAnchor : Component
     /// <summary>Moves the object to its anchored place now.</summary>
     public void Place() => PlaceFor(Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera);
 
-    /// <summary>Places it as <see cref="Place()"/> does, searching for the root's camera again only after the hierarchy changed.</summary>
+    /// <summary>
+    /// Places it as <see cref="Place()"/> does, searching for the root's camera again only after the hierarchy
+    /// changed, and leaving it be while nothing the place depends on moved.
+    /// </summary>
     internal void Place(int link)
     {
+        InterfaceCamera? ic;
         if (Camera.IsAlive())
         {
-            PlaceFor(Camera);
+            ic = Camera;
+        }
+        else
+        {
+            if (!linked || linkVersion != link)
+            {
+                rootCamera = GameObject.GetComponentInParent<UIRoot>()?.Camera;
+                linked = true;
+                linkVersion = link;
+            }
+
+            ic = rootCamera;
+        }
+
+        var cam = ic?.Camera;
+        if (cam is null)
+        {
+            placedFrom = null;
             return;
         }
 
-        if (!linked || linkVersion != link)
+        var from = new PlaceInputs(
+            cam,
+            cam.Transform.Version,
+            cam.Orthographic,
+            cam.OrthographicSize,
+            cam.FieldOfView,
+            cam.PixelRect,
+            ic!.Root?.Transform,
+            ic.Root?.Transform.Version ?? 0,
+            Side,
+            RelativeOffset,
+            PixelOffset);
+        if (placedFrom == from && placedVersion == Transform.Version)
         {
-            rootCamera = GameObject.GetComponentInParent<UIRoot>()?.Camera;
-            linked = true;
-            linkVersion = link;
+            return;
         }
 
-        PlaceFor(rootCamera);
+        PlaceFor(ic);
+        placedFrom = from;
+        placedVersion = Transform.Version;
     }
 
     private void PlaceFor(InterfaceCamera? ic)
@@ -92,7 +127,22 @@ public class ScreenAnchor : Component
     internal override void OnEngineDisable()
     {
         linked = false;
+        placedFrom = null;
         var gui = GameObject.Engine.GetSystem<GuiSystem>();
         gui.Remove(gui.Anchors, this);
     }
+
+    /// <summary>Everything an anchored place is worked out from, besides the object's own transform.</summary>
+    private readonly record struct PlaceInputs(
+        Rendering.Camera Camera,
+        int CameraVersion,
+        bool Orthographic,
+        float OrthographicSize,
+        float FieldOfView,
+        Rendering.RectF PixelRect,
+        Transform? Root,
+        int RootVersion,
+        AnchorSide Side,
+        Vector2 RelativeOffset,
+        Vector2 PixelOffset);
 }

@@ -23,6 +23,7 @@ public abstract class Widget : Renderer, IPointerHitFilter
     private int linkVersion;
     private List<Widget>? parentWidgets;
     private BoxCollider2D? collider;
+    private GuiSystem? gui;
 
     public float Width
     {
@@ -143,7 +144,10 @@ public abstract class Widget : Renderer, IPointerHitFilter
             return false;
         }
 
-        if (Root is not null && !GameObject.Engine.GetSystem<GuiSystem>().IsInterfaceCamera(camera))
+        // Kept from the first draw: the system is the engine's for the widget's whole life, and looking it up by
+        // type for every widget of every frame cost more than the check it serves.
+        gui ??= GameObject.Engine.GetSystem<GuiSystem>();
+        if (Root is not null && !gui.IsInterfaceCamera(camera))
         {
             return false;
         }
@@ -154,7 +158,7 @@ public abstract class Widget : Renderer, IPointerHitFilter
             return Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
         }
 
-        var scratch = GameObject.Engine.GetSystem<GuiSystem>().Scratch;
+        var scratch = gui.Scratch;
         scratch.Reset(list.ScreenWidth, list.ScreenHeight);
         if (!Fill(scratch, Transform.LocalToWorldMatrix, LocalRect, color))
         {

@@ -97,6 +97,71 @@ public sealed class WidgetLinkTests
         Assert.Equal(new Vector2(300, 60), box.Size);
     }
 
+    public enum AnchorChange
+    {
+        MoveTheAnchoredObject,
+        ChangeThePixelOffset,
+        ChangeTheSide,
+        MoveTheCamera,
+        ZoomTheCamera,
+        NarrowTheViewport,
+        ResizeTheWindow,
+    }
+
+    // The anchor holds "corner" to the top-right, 50 interface units in from both edges; each change moves
+    // something its place is worked out from, and the next frame must show it where it belongs again.
+    [Theory]
+    [InlineData(AnchorChange.MoveTheAnchoredObject, 1024 - 50, 768 - 50)]
+    [InlineData(AnchorChange.ChangeThePixelOffset, 1024 - 100, 768 - 100)]
+    [InlineData(AnchorChange.ChangeTheSide, 50, 50)]
+    [InlineData(AnchorChange.MoveTheCamera, 1024 - 50, 768 - 50)]
+    [InlineData(AnchorChange.ZoomTheCamera, 1024 - 25, 768 - 25)]
+    [InlineData(AnchorChange.NarrowTheViewport, 512 - 50, 768 - 50)]
+    [InlineData(AnchorChange.ResizeTheWindow, 1600 - (50 * 900 / 768f), 900 - (50 * 900 / 768f))]
+    public void An_anchor_follows_whatever_its_place_depends_on(AnchorChange change, float x, float y)
+    {
+        using var f = new GuiFixture();
+        var corner = new GameObject("corner") { Layer = UIRoot.Layer };
+        corner.Transform.SetParent(f.Root.Transform, false);
+        var anchor = corner.AddComponent<ScreenAnchor>();
+        anchor.Side = AnchorSide.TopRight;
+        anchor.PixelOffset = new Vector2(-50, -50);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.Equal(new Vector2(1024 - 50, 768 - 50), f.ScreenOf(corner.Transform), new NearComparer());
+
+        switch (change)
+        {
+            case AnchorChange.MoveTheAnchoredObject:
+                corner.Transform.Position = Vector3.Zero;
+                break;
+            case AnchorChange.ChangeThePixelOffset:
+                anchor.PixelOffset = new Vector2(-100, -100);
+                break;
+            case AnchorChange.ChangeTheSide:
+                anchor.Side = AnchorSide.BottomLeft;
+                anchor.PixelOffset = new Vector2(50, 50);
+                break;
+            case AnchorChange.MoveTheCamera:
+                f.Camera.Transform.LocalPosition = new Vector3(200, 100, 0);
+                break;
+            case AnchorChange.ZoomTheCamera:
+                // Twice the height in view: 50 interface units are 25 pixels now.
+                f.Camera.OrthographicSize = 2f;
+                break;
+            case AnchorChange.NarrowTheViewport:
+                f.Camera.Rect = new RectF(0, 0, 0.5f, 1f);
+                break;
+            case AnchorChange.ResizeTheWindow:
+                f.Host.Engine.SetScreenSize(1600, 900);
+                break;
+        }
+
+        f.Host.Step();
+
+        Assert.Equal(new Vector2(x, y), f.ScreenOf(corner.Transform), new NearComparer());
+    }
+
     [Fact]
     public void An_anchor_finds_the_camera_of_the_root_it_is_moved_under()
     {
