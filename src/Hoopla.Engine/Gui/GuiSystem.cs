@@ -9,7 +9,9 @@ namespace Hoopla.Engine.Gui;
 /// its late update (after the components' LateUpdate, before the draw list), in this order: root scales, anchors,
 /// panels (parents first: alpha, clip rectangle), widgets (text layout, panel, alpha, draw order, clip, collider).
 /// Touches of a frame are routed against the layout of the frame before. The interface layer never collides
-/// with other layers in the physics simulation; its colliders only answer touches.
+/// with other layers in the physics simulation; its colliders only answer touches. What the widgets find by
+/// searching the objects (panel, root, camera, parent widgets, collider) is kept until <see cref="LinkVersion"/>
+/// moves, and an anchor is placed again only when something it is placed from changed.
 /// </summary>
 public sealed class GuiSystem : EngineSystem
 {
