@@ -152,6 +152,7 @@ public sealed class GameObject : EngineObject
         }
 
         activeInHierarchy = shouldBeActive;
+        Engine.Objects.HierarchyChanged();
         changed.Add(this);
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -219,6 +220,7 @@ public sealed class GameObject : EngineObject
         c.Name = Name;
         components.Add(c);
         componentsVersion++;
+        Engine.Objects.HierarchyChanged();
         Engine.Objects.OnComponentAdded(c);
         if (activeInHierarchy)
         {
@@ -230,6 +232,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(c);
         componentsVersion++;
+        Engine.Objects.HierarchyChanged();
     }
 
     // The components that take trigger or collision calls, in component order, listed again only after the list

@@ -26,6 +26,15 @@ internal sealed class ObjectRegistry
 
     public int ConstructionDepth { get; private set; }
 
+    /// <summary>
+    /// Bumps whenever any object's parent, component list, destroyed flags or active-in-hierarchy flag changes:
+    /// whoever keeps what it found by searching the hierarchy (a widget's panel, an anchor's camera) searches
+    /// again only after it moved.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Number of components with a live per-frame Update: a cheap health figure for benchmarks.</summary>
     public int UpdateCount => updates.LiveCount;
 
@@ -176,13 +185,16 @@ internal sealed class ObjectRegistry
         }
     }
 
-    public void RunUpdates() => Run(updates, static c => c.Update());
+    public void RunUpdates() => Run<UpdateCall>(updates);
 
-    public void RunFixedUpdates() => Run(fixedUpdates, static c => c.FixedUpdate());
+    public void RunFixedUpdates() => Run<FixedUpdateCall>(fixedUpdates);
 
-    public void RunLateUpdates() => Run(lateUpdates, static c => c.LateUpdate());
+    public void RunLateUpdates() => Run<LateUpdateCall>(lateUpdates);
 
-    private void Run(UpdateList list, Action<Component> call)
+    // The call is a type argument rather than a delegate: each walk is compiled for its own callback and calls
+    // the component's override straight, with no delegate hop per component per frame.
+    private void Run<TCall>(UpdateList list)
+        where TCall : struct, IFrameCall
     {
         var count = list.Count;
         list.Iterating++;
@@ -198,7 +210,7 @@ internal sealed class ObjectRegistry
 
                 try
                 {
-                    call(c);
+                    default(TCall).Call(c);
                 }
                 catch (Exception e)
                 {
@@ -291,6 +303,7 @@ internal sealed class ObjectRegistry
         }
 
         go.activeInHierarchy = false;
+        HierarchyVersion++;
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -300,6 +313,7 @@ internal sealed class ObjectRegistry
 
     private void DestroyCallbacks(GameObject go)
     {
+        HierarchyVersion++;
         go.IsDestroyed = true;
         go.IsDestroyPending = false;
         var comps = go.Components;
@@ -334,6 +348,7 @@ internal sealed class ObjectRegistry
         }
 
         DeactivateComponent(c);
+        HierarchyVersion++;
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
         if (c.Awakened)
@@ -355,5 +370,25 @@ internal sealed class ObjectRegistry
         {
             Log.Exception(e);
         }
+    }
+
+    private interface IFrameCall
+    {
+        void Call(Component c);
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Call(Component c) => c.LateUpdate();
     }
 }

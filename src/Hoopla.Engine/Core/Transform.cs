@@ -261,6 +261,7 @@ public sealed class Transform : Component
         }
 
         Parent = parent;
+        go.Engine.Objects.HierarchyChanged();
         if (parent is null)
         {
             var target = go.Engine.Scenes.ActiveScene;
@@ -344,6 +345,7 @@ public sealed class Transform : Component
     internal void DetachForDestroy()
     {
         var go = GameObject;
+        go.Engine.Objects.HierarchyChanged();
         if (Parent is null)
         {
             go.scene?.RemoveRoot(go);

@@ -9,12 +9,15 @@ namespace Hoopla.Engine.Gui;
 /// its late update (after the components' LateUpdate, before the draw list), in this order: root scales, anchors,
 /// panels (parents first: alpha, clip rectangle), widgets (text layout, panel, alpha, draw order, clip, collider).
 /// Touches of a frame are routed against the layout of the frame before. The interface layer never collides
-/// with other layers in the physics simulation; its colliders only answer touches.
+/// with other layers in the physics simulation; its colliders only answer touches. What the widgets find by
+/// searching the objects (panel, root, camera, parent widgets, collider) is kept until <see cref="LinkVersion"/>
+/// moves, and an anchor is placed again only when something it is placed from changed.
 /// </summary>
 public sealed class GuiSystem : EngineSystem
 {
     private long frame;
     private DrawList? scratch;
+    private int listChanges;
 
     public override int Order => 100;
 
@@ -28,8 +31,26 @@ public sealed class GuiSystem : EngineSystem
 
     internal List<Widget> Widgets { get; } = new(128);
 
+    /// <summary>
+    /// Changes whenever the hierarchy, a component list or one of these lists changes: until then every root,
+    /// camera, panel and parent widget found by searching up or down the objects is still the one to find.
+    /// </summary>
+    internal int LinkVersion => Engine.Objects.HierarchyVersion + listChanges;
+
     /// <summary>Where softly clipped widgets are drawn first, before their edges are faded into the frame's list.</summary>
     internal DrawList Scratch => scratch ??= new DrawList();
+
+    internal void Add<T>(List<T> list, T item)
+    {
+        list.Add(item);
+        listChanges++;
+    }
+
+    internal void Remove<T>(List<T> list, T item)
+    {
+        list.Remove(item);
+        listChanges++;
+    }
 
     public bool IsInterfaceCamera(Camera camera)
     {
@@ -48,6 +69,7 @@ public sealed class GuiSystem : EngineSystem
     public void Refresh()
     {
         frame++;
+        var link = LinkVersion;
         for (var i = 0; i < Roots.Count; i++)
         {
             Roots[i].ApplyScale();
@@ -60,12 +82,12 @@ public sealed class GuiSystem : EngineSystem
 
         for (var i = 0; i < Anchors.Count; i++)
         {
-            Anchors[i].Place();
+            Anchors[i].Place(link);
         }
 
         for (var i = 0; i < Panels.Count; i++)
         {
-            RefreshPanel(Panels[i]);
+            RefreshPanel(Panels[i], link);
         }
 
         for (var i = 0; i < Widgets.Count; i++)
@@ -76,7 +98,7 @@ public sealed class GuiSystem : EngineSystem
                 label.ProcessText();
             }
 
-            w.Refresh();
+            w.Refresh(link);
         }
     }
 
@@ -90,7 +112,7 @@ public sealed class GuiSystem : EngineSystem
 
     protected internal override void LateUpdate() => Refresh();
 
-    private void RefreshPanel(WidgetPanel panel)
+    private void RefreshPanel(WidgetPanel panel, int link)
     {
         if (panel.RefreshedFrame == frame)
         {
@@ -98,12 +120,17 @@ public sealed class GuiSystem : EngineSystem
         }
 
         panel.RefreshedFrame = frame;
-        if (panel.Transform.Parent?.GameObject.GetComponentInParent<WidgetPanel>() is { } parent)
+        if (!panel.Linked || panel.LinkVersion != link)
         {
-            RefreshPanel(parent);
+            panel.Link(CameraFor(panel), link);
         }
 
-        panel.Refresh(CameraFor(panel), Engine.ScreenWidth, Engine.ScreenHeight);
+        if (panel.ParentPanel is { } parent)
+        {
+            RefreshPanel(parent, link);
+        }
+
+        panel.Refresh(Engine.ScreenWidth, Engine.ScreenHeight);
     }
 
     private InterfaceCamera? CameraFor(WidgetPanel panel)

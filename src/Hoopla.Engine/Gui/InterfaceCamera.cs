@@ -24,13 +24,15 @@ public sealed class InterfaceCamera : EventCamera
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();
-        GameObject.Engine.GetSystem<GuiSystem>().Cameras.Add(this);
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Cameras, this);
     }
 
     internal override void OnEngineDisable()
     {
         base.OnEngineDisable();
-        GameObject.Engine.GetSystem<GuiSystem>().Cameras.Remove(this);
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Cameras, this);
     }
 
     internal void Refresh()

@@ -10,6 +10,12 @@ namespace Hoopla.Engine.Gui;
 /// </summary>
 public class ScreenAnchor : Component
 {
+    private bool linked;
+    private int linkVersion;
+    private InterfaceCamera? rootCamera;
+    private PlaceInputs? placedFrom;
+    private int placedVersion;
+
     public AnchorSide Side { get; set; } = AnchorSide.Center;
 
     public Vector2 RelativeOffset { get; set; }
@@ -35,9 +41,62 @@ public class ScreenAnchor : Component
     protected internal override void Start() => Place();
 
     /// <summary>Moves the object to its anchored place now.</summary>
-    public void Place()
+    public void Place() => PlaceFor(Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera);
+
+    /// <summary>
+    /// Places it as <see cref="Place()"/> does, searching for the root's camera again only after the hierarchy
+    /// changed, and leaving it be while nothing the place depends on moved.
+    /// </summary>
+    internal void Place(int link)
     {
-        var ic = Camera.IsAlive() ? Camera : GameObject.GetComponentInParent<UIRoot>()?.Camera;
+        InterfaceCamera? ic;
+        if (Camera.IsAlive())
+        {
+            ic = Camera;
+        }
+        else
+        {
+            if (!linked || linkVersion != link)
+            {
+                rootCamera = GameObject.GetComponentInParent<UIRoot>()?.Camera;
+                linked = true;
+                linkVersion = link;
+            }
+
+            ic = rootCamera;
+        }
+
+        var cam = ic?.Camera;
+        if (cam is null)
+        {
+            placedFrom = null;
+            return;
+        }
+
+        var from = new PlaceInputs(
+            cam,
+            cam.Transform.Version,
+            cam.Orthographic,
+            cam.OrthographicSize,
+            cam.FieldOfView,
+            cam.PixelRect,
+            ic!.Root?.Transform,
+            ic.Root?.Transform.Version ?? 0,
+            Side,
+            RelativeOffset,
+            PixelOffset);
+        if (placedFrom == from && placedVersion == Transform.Version)
+        {
+            return;
+        }
+
+        PlaceFor(ic);
+        placedFrom = from;
+        placedVersion = Transform.Version;
+    }
+
+    private void PlaceFor(InterfaceCamera? ic)
+    {
         var cam = ic?.Camera;
         if (cam is null)
         {
@@ -59,7 +118,31 @@ public class ScreenAnchor : Component
         }
     }
 
-    internal override void OnEngineEnable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Add(this);
+    internal override void OnEngineEnable()
+    {
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Anchors, this);
+    }
 
-    internal override void OnEngineDisable() => GameObject.Engine.GetSystem<GuiSystem>().Anchors.Remove(this);
+    internal override void OnEngineDisable()
+    {
+        linked = false;
+        placedFrom = null;
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Anchors, this);
+    }
+
+    /// <summary>Everything an anchored place is worked out from, besides the object's own transform.</summary>
+    private readonly record struct PlaceInputs(
+        Rendering.Camera Camera,
+        int CameraVersion,
+        bool Orthographic,
+        float OrthographicSize,
+        float FieldOfView,
+        Rendering.RectF PixelRect,
+        Transform? Root,
+        int RootVersion,
+        AnchorSide Side,
+        Vector2 RelativeOffset,
+        Vector2 PixelOffset);
 }

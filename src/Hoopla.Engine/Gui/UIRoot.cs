@@ -65,7 +65,15 @@ public class UIRoot : Component
         }
     }
 
-    internal override void OnEngineEnable() => GameObject.Engine.GetSystem<GuiSystem>().Roots.Add(this);
+    internal override void OnEngineEnable()
+    {
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Roots, this);
+    }
 
-    internal override void OnEngineDisable() => GameObject.Engine.GetSystem<GuiSystem>().Roots.Remove(this);
+    internal override void OnEngineDisable()
+    {
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Roots, this);
+    }
 }

@@ -19,6 +19,11 @@ public abstract class Widget : Renderer, IPointerHitFilter
 {
     private float width = 100f;
     private float height = 100f;
+    private bool linked;
+    private int linkVersion;
+    private List<Widget>? parentWidgets;
+    private BoxCollider2D? collider;
+    private GuiSystem? gui;
 
     public float Width
     {
@@ -139,7 +144,10 @@ public abstract class Widget : Renderer, IPointerHitFilter
             return false;
         }
 
-        if (Root is not null && !GameObject.Engine.GetSystem<GuiSystem>().IsInterfaceCamera(camera))
+        // Kept from the first draw: the system is the engine's for the widget's whole life, and looking it up by
+        // type for every widget of every frame cost more than the check it serves.
+        gui ??= GameObject.Engine.GetSystem<GuiSystem>();
+        if (Root is not null && !gui.IsInterfaceCamera(camera))
         {
             return false;
         }
@@ -150,7 +158,7 @@ public abstract class Widget : Renderer, IPointerHitFilter
             return Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
         }
 
-        var scratch = GameObject.Engine.GetSystem<GuiSystem>().Scratch;
+        var scratch = gui.Scratch;
         scratch.Reset(list.ScreenWidth, list.ScreenHeight);
         if (!Fill(scratch, Transform.LocalToWorldMatrix, LocalRect, color))
         {
@@ -161,10 +169,13 @@ public abstract class Widget : Renderer, IPointerHitFilter
         return true;
     }
 
-    internal void Refresh()
+    internal void Refresh(int link)
     {
-        Panel = GameObject.GetComponentInParent<WidgetPanel>();
-        Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        if (!linked || linkVersion != link)
+        {
+            Link(link);
+        }
+
         if (Root is not null && GameObject.Layer != Root.GameObject.Layer)
         {
             // Parts made in code or copied from templates often keep layer 0; under a root they belong to its camera.
@@ -172,16 +183,11 @@ public abstract class Widget : Renderer, IPointerHitFilter
         }
 
         var alpha = Color.A;
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        if (parentWidgets is not null)
         {
-            if (t.GameObject.GetComponent<Widget>() is { } w)
+            for (var i = 0; i < parentWidgets.Count; i++)
             {
-                alpha *= w.Color.A;
-            }
-
-            if (Panel is not null && t == Panel.Transform)
-            {
-                break;
+                alpha *= parentWidgets[i].Color.A;
             }
         }
 
@@ -198,10 +204,37 @@ public abstract class Widget : Renderer, IPointerHitFilter
             HasSoftClip = false;
         }
 
-        if (AutoResizeCollider && GameObject.GetComponent<BoxCollider2D>() is { } box)
+        if (AutoResizeCollider && collider is not null)
         {
-            SyncCollider(box);
+            SyncCollider(collider);
         }
+    }
+
+    /// <summary>
+    /// Finds the panel, the root, the widgets between this one and its panel (their alphas multiply into its own)
+    /// and its box collider again; the widget system asks for it only after the hierarchy or the interface changed.
+    /// </summary>
+    private void Link(int link)
+    {
+        Panel = GameObject.GetComponentInParent<WidgetPanel>();
+        Root = Panel?.GameObject.GetComponentInParent<UIRoot>() ?? GameObject.GetComponentInParent<UIRoot>();
+        parentWidgets?.Clear();
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Widget>() is { } w)
+            {
+                (parentWidgets ??= new List<Widget>(2)).Add(w);
+            }
+
+            if (Panel is not null && t == Panel.Transform)
+            {
+                break;
+            }
+        }
+
+        collider = GameObject.GetComponent<BoxCollider2D>();
+        linked = true;
+        linkVersion = link;
     }
 
     private void SyncCollider(BoxCollider2D box)
@@ -223,12 +256,15 @@ public abstract class Widget : Renderer, IPointerHitFilter
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();
-        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Add(this);
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Widgets, this);
     }
 
     internal override void OnEngineDisable()
     {
         base.OnEngineDisable();
-        GameObject.Engine.GetSystem<GuiSystem>().Widgets.Remove(this);
+        linked = false;
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Widgets, this);
     }
 }

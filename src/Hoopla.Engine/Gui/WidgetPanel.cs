@@ -36,7 +36,15 @@ public class WidgetPanel : Component
     /// <summary>Alpha times the alphas of the panels above it.</summary>
     public float FinalAlpha { get; internal set; } = 1f;
 
-    internal WidgetPanel? ParentPanel { get; set; }
+    /// <summary>The nearest panel above this one, as found at the last link.</summary>
+    internal WidgetPanel? ParentPanel { get; private set; }
+
+    /// <summary>The interface camera it is seen through, as found at the last link.</summary>
+    internal InterfaceCamera? LinkedCamera { get; private set; }
+
+    internal bool Linked { get; private set; }
+
+    internal int LinkVersion { get; private set; }
 
     /// <summary>Whether this panel or one above it clips.</summary>
     internal bool Clips { get; set; }
@@ -103,14 +111,22 @@ public class WidgetPanel : Component
         return max > clipMax ? clipMax - max : 0f;
     }
 
-    internal void Refresh(InterfaceCamera? camera, int screenWidth, int screenHeight)
+    /// <summary>Finds the parent panel and camera again, after the hierarchy or the interface changed.</summary>
+    internal void Link(InterfaceCamera? camera, int version)
     {
         ParentPanel = Transform.Parent?.GameObject.GetComponentInParent<WidgetPanel>();
+        LinkedCamera = camera;
+        Linked = true;
+        LinkVersion = version;
+    }
+
+    internal void Refresh(int screenWidth, int screenHeight)
+    {
         FinalAlpha = Alpha * (ParentPanel?.FinalAlpha ?? 1f);
         Clips = Clipping != PanelClipping.None || (ParentPanel?.Clips ?? false);
         var full = new RectF(0, 0, screenWidth, screenHeight);
         var parentClip = ParentPanel?.ScreenClip ?? full;
-        var cam = camera?.Camera;
+        var cam = LinkedCamera?.Camera;
         if (Clipping == PanelClipping.None || cam is null)
         {
             ScreenClip = parentClip;
@@ -130,7 +146,16 @@ public class WidgetPanel : Component
         static float r(float pixels, float units) => units > 0f ? pixels / units : 0f;
     }
 
-    internal override void OnEngineEnable() => GameObject.Engine.GetSystem<GuiSystem>().Panels.Add(this);
+    internal override void OnEngineEnable()
+    {
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Add(gui.Panels, this);
+    }
 
-    internal override void OnEngineDisable() => GameObject.Engine.GetSystem<GuiSystem>().Panels.Remove(this);
+    internal override void OnEngineDisable()
+    {
+        Linked = false;
+        var gui = GameObject.Engine.GetSystem<GuiSystem>();
+        gui.Remove(gui.Panels, this);
+    }
 }
