@@ -38,7 +38,7 @@ public static class TextGeometry
 
         var (left, top) = BlockOrigin(layout, alignment, vertical);
         var k = 1f / pixelsPerUnit;
-        var inv = 1f / GlyphAtlas.PageSize;
+        var inv = GlyphAtlas.TexelSize(glyphs);
         var drew = false;
         foreach (ref readonly var g in glyphs)
         {
