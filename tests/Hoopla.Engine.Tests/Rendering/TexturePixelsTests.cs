@@ -97,6 +97,50 @@ public sealed class TexturePixelsTests
         Assert.True(texture.HasPixelsInMemory, touch);
     }
 
+    public static TheoryData<string, Func<Texture, byte[]>, bool> FirstUses => new()
+    {
+        { "upload", t => (byte[])t.PixelsToUpload!.Clone(), false },
+        { "Pixels", t => (byte[])t.Pixels.Clone(), true },
+        { "ReadPixels", t => Read(t, bottomRowFirst: false), true },
+        { "GetPixel", t => [.. Enumerable.Range(0, 4).SelectMany(i => Bytes(t.GetPixel(i % 2, i / 2)))], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstUses))]
+    public void A_texture_painted_on_first_use_paints_once_when_first_drawn_or_read(string use, Func<Texture, byte[]> first, bool keeps)
+    {
+        var paintings = 0;
+        var texture = new Texture("pop-up", 2, 2, () =>
+        {
+            paintings++;
+            return (byte[])Picture.Clone();
+        });
+        Assert.False(texture.IsPainted);
+        Assert.False(texture.HasPixelsInMemory);
+        Assert.Equal(0, paintings);
+
+        Assert.True(Picture.AsSpan().SequenceEqual(first(texture)), use);
+        Assert.Equal(!keeps, texture.DropPixelsAfterUpload(_ => (byte[])Picture.Clone()));
+        Assert.True(Picture.AsSpan().SequenceEqual(Read(texture, false)), use);
+        Assert.Equal(1, paintings);
+        Assert.True(texture.IsPainted);
+    }
+
+    [Fact]
+    public void A_texture_painted_on_first_use_never_paints_when_replaced_or_disposed_first()
+    {
+        var replaced = new Texture("pop-up", 2, 2, () => throw new InvalidOperationException("replaced before its first use"));
+        var disposed = new Texture("pop-up", 2, 2, () => throw new InvalidOperationException("disposed before its first use"));
+        var wrongSize = new Texture("pop-up", 2, 2, () => new byte[3]);
+
+        replaced.LoadRawData(Picture);
+        disposed.Dispose();
+
+        Assert.True(Picture.AsSpan().SequenceEqual(Read(replaced, false)));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), disposed.GetPixel(0, 0));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), wrongSize.GetPixel(1, 1));
+    }
+
     [Fact]
     public void The_shared_white_texture_keeps_its_bytes_for_the_engines_after_this_one()
     {
