@@ -72,7 +72,7 @@ public sealed class GlyphAtlas
             }
         }
 
-        page.Apply();
+        page.ApplyRows(py, h);
         info = new GlyphInfo(page, new RectF(px, py, w, h), x0, y0, w, h, advance);
         glyphs[key] = info;
         return info;

@@ -22,6 +22,10 @@ public sealed class Texture : IDisposable
     private Func<Texture, byte[]?>? readBack;
     private bool keepsPixels;
 
+    // Rows edited since the backend's last upload, [changedFrom, changedTo); empty when changedFrom >= changedTo.
+    private int changedFrom;
+    private int changedTo = int.MaxValue;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         CheckSize(name, width, height);
@@ -141,7 +145,14 @@ public sealed class Texture : IDisposable
             rgba.Slice(y * row, row).CopyTo(target.AsSpan(at * row, row));
         }
 
-        Apply();
+        if (bottomRowFirst)
+        {
+            ApplyRows(Height - to, to - from);
+        }
+        else
+        {
+            ApplyRows(from, to - from);
+        }
     }
 
     /// <summary>Copies the pixels into a buffer of the texture's size, rows from the top or (when asked) from the bottom.</summary>
@@ -190,7 +201,46 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>Marks edits of <see cref="Pixels"/> for upload.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        changedFrom = 0;
+        changedTo = Height;
+        Version++;
+    }
+
+    /// <summary>
+    /// Marks edits of <paramref name="count"/> rows of <see cref="Pixels"/> from <paramref name="firstRow"/> (from the
+    /// top) for upload: a backend that holds the rest sends only those rows.
+    /// </summary>
+    public void ApplyRows(int firstRow, int count)
+    {
+        var from = Math.Clamp(firstRow, 0, Height);
+        var to = Math.Clamp(firstRow + count, from, Height);
+        if (from == to)
+        {
+            return;
+        }
+
+        if (changedFrom >= changedTo)
+        {
+            (changedFrom, changedTo) = (from, to);
+        }
+        else
+        {
+            (changedFrom, changedTo) = (Math.Min(changedFrom, from), Math.Max(changedTo, to));
+        }
+
+        Version++;
+    }
+
+    /// <summary>The rows edited since the last upload (from the top), for a backend whose copy holds the rest; then forgets them.</summary>
+    internal (int From, int To) TakeChangedRows()
+    {
+        var rows = changedFrom < changedTo ? (Math.Min(changedFrom, Height), Math.Min(changedTo, Height)) : (0, 0);
+        changedFrom = 0;
+        changedTo = 0;
+        return rows;
+    }
 
     public Color GetPixel(int x, int y)
     {

@@ -141,6 +141,28 @@ public sealed class TexturePixelsTests
         Assert.Equal(new Color(0f, 0f, 0f, 0f), wrongSize.GetPixel(1, 1));
     }
 
+    public static TheoryData<string, Action<Texture>, int, int> RowEdits => new()
+    {
+        { "nothing since the upload", _ => { }, 0, 0 },
+        { "two glyph bands", t => { t.ApplyRows(1, 1); t.ApplyRows(3, 1); }, 1, 4 },
+        { "rows counted from the bottom", t => t.LoadRawData(new byte[4 * 5 * 4], bottomRowFirst: true, firstRow: 0, rows: 2), 3, 5 },
+        { "rows past the edge", t => t.ApplyRows(4, 9), 4, 5 },
+        { "a whole edit after a band", t => { t.ApplyRows(2, 1); t.Apply(); }, 0, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowEdits))]
+    public void The_backend_is_told_which_rows_changed_since_its_last_upload(string edit, Action<Texture> change, int from, int to)
+    {
+        var texture = new Texture("page", 4, 5);
+        Assert.Equal((0, 5), texture.TakeChangedRows());
+
+        change(texture);
+
+        Assert.True((from, to) == texture.TakeChangedRows(), edit);
+        Assert.Equal((0, 0), texture.TakeChangedRows());
+    }
+
     [Fact]
     public void The_shared_white_texture_keeps_its_bytes_for_the_engines_after_this_one()
     {
