@@ -1,3 +1,4 @@
+using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Content;
@@ -6,10 +7,12 @@ namespace Hoopla.Content;
 /// Content made in code once per engine: painted pictures, atlases and rigs, kept by type and name. A picture
 /// can be changed after it is painted (its pixels, its filter, the backend's copy of it), so one engine's copy
 /// is never handed to the next; a new engine paints its own. Without a running engine nothing is kept.
+/// Content only one scene shows can be kept for that scene alone (<see cref="ReleaseWith{T}"/>).
 /// </summary>
 internal sealed class ContentCache : EngineSystem
 {
     private readonly Dictionary<(Type Type, string Name), object> items = new();
+    private readonly List<(Scene Scene, (Type Type, string Name) Key)> sceneOnly = new();
 
     /// <summary>The running engine's <typeparamref name="T"/> of that name, made by <paramref name="make"/> when
     /// missing or when <paramref name="stale"/> says the kept one can no longer be used.</summary>
@@ -35,6 +38,40 @@ internal sealed class ContentCache : EngineSystem
     public static bool Contains<T>(string name)
         where T : class
         => GameEngine.CurrentOrNull?.FindSystem<ContentCache>()?.items.ContainsKey((typeof(T), name)) ?? false;
+
+    /// <summary>
+    /// Forgets the running engine's <typeparamref name="T"/> of that name and disposes it (a picture's GPU copy)
+    /// when <paramref name="scene"/> unloads: for what only that scene shows, such as the splash's and the logo's
+    /// pictures, which the game leaves behind for good. Asked for again later, it is made again.
+    /// </summary>
+    public static void ReleaseWith<T>(string name, Scene scene)
+        where T : class, IDisposable
+    {
+        if (GameEngine.CurrentOrNull is { } engine)
+        {
+            engine.GetSystem<ContentCache>().sceneOnly.Add((scene, (typeof(T), name)));
+        }
+    }
+
+    protected override void Initialize() => Engine.Scenes.SceneUnloaded += Release;
+
+    private void Release(Scene scene)
+    {
+        for (var i = sceneOnly.Count - 1; i >= 0; i--)
+        {
+            if (sceneOnly[i].Scene != scene)
+            {
+                continue;
+            }
+
+            if (items.Remove(sceneOnly[i].Key, out var kept) && kept is IDisposable owned)
+            {
+                owned.Dispose();
+            }
+
+            sceneOnly.RemoveAt(i);
+        }
+    }
 
     /// <summary>Forgets what the running engine keeps, so the next request makes it again.</summary>
     public static void Clear() => GameEngine.CurrentOrNull?.FindSystem<ContentCache>()?.items.Clear();

@@ -72,6 +72,13 @@ public static class Painter
     public static void RegisterTexture(ResourceRegistry resources, string name, int width, int height, Action<SKCanvas> draw) =>
         resources.Register($"Textures/{name}", () => Paint(name, width, height, draw));
 
+    /// <summary>Keeps a painted picture only while <paramref name="scene"/> is loaded: its GPU copy is freed when the scene unloads.</summary>
+    public static Sprite ReleasedWith(this Sprite sprite, Scene scene)
+    {
+        ContentCache.ReleaseWith<Texture>(sprite.Texture.Name, scene);
+        return sprite;
+    }
+
     public static bool IsCached(string name) => ContentCache.Contains<Texture>(name);
 
     /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
