@@ -177,6 +177,29 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies the pixels (rows from the top) for a one-off read, such as painting this picture into another:
+    /// unlike <see cref="ReadPixels"/>, the texture does not start keeping its bytes for it. Bytes already
+    /// dropped are read back from the GPU for this copy only.
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> into)
+    {
+        if (into.Length != ByteCount)
+        {
+            throw new ArgumentException($"Texture {Name}: expected room for {ByteCount} bytes, got {into.Length}.", nameof(into));
+        }
+
+        var source = pixels ?? Painted() ?? (IsDisposed ? null : readBack?.Invoke(this));
+        if (source is not null && source.Length == ByteCount)
+        {
+            source.CopyTo(into);
+        }
+        else
+        {
+            into.Clear();
+        }
+    }
+
     /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
     public void Resize(int width, int height, byte[] rgba)
     {

@@ -48,6 +48,18 @@ public sealed class TexturePixelsTests
     }
 
     [Fact]
+    public void A_one_off_copy_of_a_dropped_texture_reads_it_back_without_keeping_it()
+    {
+        var (texture, _) = Uploaded();
+
+        Assert.Equal(Picture, Copy(texture));
+        Assert.Equal(Picture, Copy(texture));
+
+        Assert.Equal(2, readBacks);
+        Assert.False(texture.HasPixelsInMemory);
+    }
+
+    [Fact]
     public void Editing_some_rows_of_a_dropped_texture_keeps_the_others()
     {
         var (texture, _) = Uploaded();
@@ -100,6 +112,7 @@ public sealed class TexturePixelsTests
     public static TheoryData<string, Func<Texture, byte[]>, bool> FirstUses => new()
     {
         { "upload", t => (byte[])t.PixelsToUpload!.Clone(), false },
+        { "one-off copy", Copy, false },
         { "Pixels", t => (byte[])t.Pixels.Clone(), true },
         { "ReadPixels", t => Read(t, bottomRowFirst: false), true },
         { "GetPixel", t => [.. Enumerable.Range(0, 4).SelectMany(i => Bytes(t.GetPixel(i % 2, i / 2)))], true },
@@ -191,6 +204,13 @@ public sealed class TexturePixelsTests
 
         Assert.Equal(new Color(0f, 0f, 0f, 0f), texture.GetPixel(1, 1));
         Assert.Equal(0, readBacks);
+    }
+
+    private static byte[] Copy(Texture texture)
+    {
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixelsTo(bytes);
+        return bytes;
     }
 
     private static byte[] Read(Texture texture, bool bottomRowFirst)
