@@ -75,7 +75,7 @@ public static class Painter
     /// <summary>Keeps a painted picture only while <paramref name="scene"/> is loaded: its GPU copy is freed when the scene unloads.</summary>
     public static Sprite ReleasedWith(this Sprite sprite, Scene scene)
     {
-        ContentCache.ReleaseWith<Texture>(sprite.Texture.Name, scene);
+        GameEngine.CurrentOrNull?.GetSystem<SceneOnlyPictures>().Add(scene, sprite.Texture);
         return sprite;
     }
 
