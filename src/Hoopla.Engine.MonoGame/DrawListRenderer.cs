@@ -294,10 +294,22 @@ public sealed class DrawListRenderer : IRenderBackend, IDisposable
 
         if (texture.BackendVersion != texture.Version)
         {
+            var (from, to) = texture.TakeChangedRows();
+
             // Bytes dropped after an upload cannot have changed since (every edit reads them back first).
             if (texture.PixelsToUpload is { } bytes)
             {
-                gpu.SetData(bytes);
+                // A GPU copy that holds the other rows takes only the edited ones (a glyph page's new glyphs).
+                if (texture.BackendVersion != 0 && to > from && to - from < texture.Height)
+                {
+                    var row = texture.Width * 4;
+                    gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, from, texture.Width, to - from), bytes, from * row, (to - from) * row);
+                }
+                else
+                {
+                    gpu.SetData(bytes);
+                }
+
                 UploadCount++;
                 if (texture.DropPixelsAfterUpload(readBack))
                 {

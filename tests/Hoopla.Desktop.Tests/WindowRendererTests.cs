@@ -13,7 +13,8 @@ namespace Hoopla.Desktop.Tests;
 /// <summary>
 /// Draws a fixture of everything the window's renderer must get right (a second camera in a corner
 /// viewport, scissor clipping, additive blending, point filtering, a texture edited after its first upload,
-/// one whose CPU bytes were dropped after the upload and then half edited, and one disposed) in a real 400×300 window, drawing from uploaded buffers, and reads the pixels back
+/// one whose CPU bytes were dropped after the upload and then half edited, one whose middle row alone is sent
+/// again, and one disposed) in a real 400×300 window, drawing from uploaded buffers, and reads the pixels back
 /// from the screenshot.
 /// Camera A sees 10 world units top to bottom, so a world point (x, y) lands on pixel (200 + 30x, 150 − 30y).
 /// </summary>
@@ -41,6 +42,9 @@ public sealed class WindowRendererTests : IDisposable
         { "dropped texture: the edited row", 155, 135, (0, 0, 255) },
         { "dropped texture: the row read back from the GPU", 155, 165, (0, 255, 0) },
         { "disposed texture draws nothing", 155, 225, Bytes(Background) },
+        { "rows sent again: an unmarked row keeps what the GPU had", 350, 30, (255, 0, 0) },
+        { "rows sent again: the edited row", 350, 75, (0, 0, 255) },
+        { "rows sent again: the row below the edit", 350, 120, (255, 0, 0) },
         { "corner camera draws its own layer", 300, 225, (255, 0, 0) },
         { "corner camera clears its viewport", 210, 290, Bytes(CornerBackground) },
         { "main camera outside the corner", 390, 140, Bytes(Background) },
@@ -112,7 +116,10 @@ public sealed class WindowRendererTests : IDisposable
         Quad("Doomed", doomed, new Vector2(-1.5f, -2.5f), 0.75f, Color.White);
         var dropped = new Texture("dropped", 1, 2, [255, 0, 0, 255, 0, 255, 0, 255]) { Filter = FilterMode.Point };
         Quad("Dropped", dropped, new Vector2(-1.5f, 0f), 0.75f, Color.White);
+        var banded = new Texture("banded", 1, 3, [255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255]) { Filter = FilterMode.Point };
+        Quad("Banded", banded, new Vector2(5f, 2.5f), 0.75f, Color.White);
         var script = new GameObject("Script").AddComponent<EditsAfterUpload>();
+        script.Banded = banded;
         script.Edited = edited;
         script.Doomed = doomed;
         script.Dropped = dropped;
@@ -141,7 +148,8 @@ public sealed class WindowRendererTests : IDisposable
 
     /// <summary>
     /// In the first frame after the textures reached the GPU: turns one blue, disposes another, and turns the
-    /// top row of the dropped one blue (its bottom row then comes back from the GPU).
+    /// top row of the dropped one blue (its bottom row then comes back from the GPU), and the middle row of the
+    /// banded one blue, marked as the only row changed (its top row changes unmarked).
     /// </summary>
     private sealed class EditsAfterUpload : Component
     {
@@ -151,18 +159,25 @@ public sealed class WindowRendererTests : IDisposable
 
         public Texture? Dropped { get; set; }
 
+        public Texture? Banded { get; set; }
+
         public bool Done { get; private set; }
 
         public bool DroppedAfterUpload { get; private set; }
 
         protected override void Update()
         {
-            if (!Done && Edited!.BackendHandle is not null && Doomed!.BackendHandle is not null && Dropped!.BackendHandle is not null)
+            if (!Done && Edited!.BackendHandle is not null && Doomed!.BackendHandle is not null && Dropped!.BackendHandle is not null && Banded!.BackendHandle is not null)
             {
                 Edited.SetPixels([0, 0, 255, 255]);
                 Doomed.Dispose();
                 DroppedAfterUpload = !Dropped.HasPixelsInMemory;
                 Dropped.LoadRawData([0, 0, 255, 255, 0, 0, 0, 0], bottomRowFirst: false, firstRow: 0, rows: 1);
+                // The top row changes on the CPU too but is not marked: only the marked row may reach the GPU.
+                byte[] blueThenGreen = [0, 0, 255, 255, 0, 255, 0, 255];
+                blueThenGreen.AsSpan(0, 4).CopyTo(Banded!.Pixels.AsSpan(4, 4));
+                blueThenGreen.AsSpan(4, 4).CopyTo(Banded.Pixels.AsSpan(0, 4));
+                Banded.ApplyRows(1, 1);
                 Done = true;
             }
         }

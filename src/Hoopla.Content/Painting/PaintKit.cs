@@ -1,3 +1,4 @@
+using Hoopla.Engine.Rendering;
 using SkiaSharp;
 
 namespace Hoopla.Content.Painting;
@@ -243,5 +244,19 @@ public static class PaintKit
 
         p.Close();
         return p;
+    }
+
+    /// <summary>
+    /// Draws a texture's picture into <paramref name="dest"/>, smoothly scaled. It reads the texture once
+    /// without making it keep its bytes, so a picture drawn on screen and into another keeps only its GPU copy.
+    /// </summary>
+    public static void DrawPicture(SKCanvas c, Texture texture, SKRect dest)
+    {
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixelsTo(bytes);
+        using var image = SKImage.FromPixelCopy(info, bytes);
+        using var paint = new SKPaint { IsAntialias = true };
+        c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
     }
 }

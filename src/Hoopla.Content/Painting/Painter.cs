@@ -39,6 +39,18 @@ public static class Painter
         return texture;
     }
 
+    /// <summary>
+    /// As <see cref="PaintSprite"/>, painted only when first drawn (or read): for pictures of a pop-up or a
+    /// pose that a scene builds up front but may never show, which then cost neither the painting nor their
+    /// bytes. The first drawing paints it in that frame, on the thread that draws.
+    /// </summary>
+    public static Sprite PaintSpriteOnFirstUse(string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = 100f)
+    {
+        var (w, h) = (Math.Max(1, width), Math.Max(1, height));
+        var texture = ContentCache.Get(name, () => new Texture(name, w, h, () => PaintedCopy(name, w, h, draw)), static t => t.IsDisposed);
+        return new Sprite(name, texture, null, null, pixelsPerUnit, default);
+    }
+
     /// <summary>A painted picture as a whole-texture sprite; registered (when asked) as the sprite under "Textures/&lt;name&gt;".</summary>
     public static Sprite PaintSprite(string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default, bool register = false)
     {
@@ -60,27 +72,37 @@ public static class Painter
     public static void RegisterTexture(ResourceRegistry resources, string name, int width, int height, Action<SKCanvas> draw) =>
         resources.Register($"Textures/{name}", () => Paint(name, width, height, draw));
 
+    /// <summary>Keeps a painted picture only while <paramref name="scene"/> is loaded: its GPU copy is freed when the scene unloads.</summary>
+    public static Sprite ReleasedWith(this Sprite sprite, Scene scene)
+    {
+        GameEngine.CurrentOrNull?.GetSystem<SceneOnlyPictures>().Add(scene, sprite.Texture);
+        return sprite;
+    }
+
     public static bool IsCached(string name) => ContentCache.Contains<Texture>(name);
 
     /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
     public static void ClearCache() => ContentCache.Clear();
 
-    /// <summary>A texture of its own for the running engine, from the pixels painted once for the run; a failed painting is not kept, so the next engine tries (and reports) again.</summary>
-    private static Texture Copy(string name, int width, int height, Action<SKCanvas> draw)
+    /// <summary>A texture of its own for the running engine, from the pixels painted once for the run.</summary>
+    private static Texture Copy(string name, int width, int height, Action<SKCanvas> draw) => new(name, width, height, PaintedCopy(name, width, height, draw));
+
+    /// <summary>Pixels of the running engine's own, copied from those painted once for the run; a failed painting is not kept, so the next engine tries (and reports) again.</summary>
+    private static byte[] PaintedCopy(string name, int width, int height, Action<SKCanvas> draw)
     {
         if (!Painted.TryGetValue(name, out var kept) || kept.Width != width || kept.Height != height)
         {
             var pixels = PaintPixels(name, width, height, draw, out var painted);
             if (!painted || !KeepsPixelsForLaterEngines)
             {
-                return new Texture(name, width, height, pixels);
+                return pixels;
             }
 
             kept = new PaintedPixels(width, height, pixels);
             Painted[name] = kept;
         }
 
-        return new Texture(name, width, height, (byte[])kept.Pixels.Clone());
+        return (byte[])kept.Pixels.Clone();
     }
 
     private static byte[] PaintPixels(string name, int width, int height, Action<SKCanvas> draw, out bool painted)

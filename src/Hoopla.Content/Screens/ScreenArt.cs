@@ -344,7 +344,7 @@ internal static class ScreenArt
         }
 
         var ball = CastArt.PaintBall("ball1");
-        DrawTexture(c, ball.Texture, new SKRect(centre.X - 110, centre.Y - 110, centre.X + 110, centre.Y + 110));
+        DrawPicture(c, ball.Texture, new SKRect(centre.X - 110, centre.Y - 110, centre.X + 110, centre.Y + 110));
         using (var eye = Solid(Hex("#2A1E3A")))
         {
             c.DrawOval(centre.X - 38, centre.Y - 18, 13, 18, eye);
@@ -378,7 +378,7 @@ internal static class ScreenArt
             var centre = x + (widths[i] / 2f);
             x += widths[i] - 8f;
             var lift = i % 2 == 0 ? -12 : 12;
-            DrawTexture(c, letter.Texture, new SKRect(centre - 100, 40 + lift, centre + 100, 260 + lift));
+            DrawPicture(c, letter.Texture, new SKRect(centre - 100, 40 + lift, centre + 100, 260 + lift));
         }
     });
 
@@ -517,12 +517,4 @@ internal static class ScreenArt
 
     /// <summary>A one-colour square, stretched for backdrops and dimmers.</summary>
     public static Sprite Plain(string name, SKColor colour) => Ui(name, 8, 8, c => c.Clear(colour));
-
-    private static void DrawTexture(SKCanvas c, Texture texture, SKRect dest)
-    {
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, texture.Pixels);
-        using var paint = new SKPaint { IsAntialias = true };
-        c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Content.Painting;
 using Hoopla.Debug;
 using Hoopla.Engine.Animation;
 using Hoopla.Engine.Core;
@@ -126,7 +127,8 @@ public static class ScreensContent
     private static void BuildSplash(Scene scene)
     {
         MenuCamera(new Color(1f, 0.98f, 0.94f));
-        var badge = SpriteObject("Brand", ScreenArt.BrandBadge(), new Vector3(0, 0.6f, 0), 1);
+        // The splash and the logo show once a run: their pictures go with them.
+        var badge = SpriteObject("Brand", ScreenArt.BrandBadge().ReleasedWith(scene), new Vector3(0, 0.6f, 0), 1);
         badge.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         badge.Transform.TweenLocalScale(1f, 0.6f).SetEase(Ease.OutBack);
         var name = Label("Brand name", "Hoopla Games", new Vector3(0, -4.6f, 0), 72f, new Color(0.49f, 0.3f, 1f), null, 2, 50f);
@@ -138,8 +140,8 @@ public static class ScreensContent
     private static void BuildLogo(Scene scene)
     {
         MenuCamera(new Color(1f, 0.85f, 0.4f));
-        Backdrop(ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D"), -10);
-        var word = SpriteObject("Logo", ScreenArt.Logo(), new Vector3(0, 0.8f, 0), 1, scale: 0.2f);
+        Backdrop(ScreenArt.Sky("logo-sky", "#FFE082", "#FFB74D").ReleasedWith(scene), -10);
+        var word = SpriteObject("Logo", ScreenArt.Logo().ReleasedWith(scene), new Vector3(0, 0.8f, 0), 1, scale: 0.2f);
         word.Transform.TweenLocalScale(1f, 0.7f).SetEase(Ease.OutElastic);
         var ball = SpriteObject("Ball", Cast.CastArt.PaintBall("ball1"), new Vector3(0, -3.2f, 0), 2, scale: 1.6f);
         ball.Transform.TweenLocalPositionY(-4.8f, 0.35f).SetEase(Ease.InQuad).SetLoops(-1, LoopType.Yoyo);

@@ -424,12 +424,5 @@ internal static class SelectionArt
         }
     });
 
-    private static void DrawSprite(SKCanvas c, Sprite sprite, SKRect dest)
-    {
-        var texture = sprite.Texture;
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, texture.Pixels);
-        using var paint = new SKPaint { IsAntialias = true };
-        c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
-    }
+    private static void DrawSprite(SKCanvas c, Sprite sprite, SKRect dest) => PaintKit.DrawPicture(c, sprite.Texture, dest);
 }

@@ -30,7 +30,8 @@ internal static class RateMascotRig
 
     public static SkeletonData Data => ContentCache.Get("rate-mascot", Build);
 
-    private static Sprite Part(string name, int w, int h, Action<SKCanvas> draw) => Painter.PaintSprite("mascot-" + name, w, h, draw, 1f);
+    /// <summary>A part painted when first drawn: the mascot shows one face at a time, and most runs see few of the others.</summary>
+    private static Sprite Part(string name, int w, int h, Action<SKCanvas> draw) => Painter.PaintSpriteOnFirstUse("mascot-" + name, w, h, draw, 1f);
 
     private static SkeletonData Build()
     {

@@ -28,6 +28,9 @@ internal static class ServicesArt
 
     public static Sprite Ui(string name, int w, int h, Action<SKCanvas> draw) => Painter.PaintSprite(name, w, h, draw, 1f);
 
+    /// <summary>A picture of a pop-up that scenes build hidden: painted when the pop-up first shows it.</summary>
+    public static Sprite PopUp(string name, int w, int h, Action<SKCanvas> draw) => Painter.PaintSpriteOnFirstUse(name, w, h, draw, 1f);
+
     public static Sprite Plain(string name, SKColor colour) => Ui(name, 8, 8, c => c.Clear(colour));
 
     /// <summary>The grown-ups' corner badge: a round purple button with a padlock wearing a heart.</summary>
@@ -69,7 +72,7 @@ internal static class ServicesArt
     }
 
     /// <summary>A cream card with a coloured header strip, round corners, a soft shadow and sparkles.</summary>
-    public static Sprite Card(string name, int w, int h, string header, int headerHeight = 110) => Ui(name, w, h, c =>
+    public static Sprite Card(string name, int w, int h, string header, int headerHeight = 110) => PopUp(name, w, h, c =>
     {
         var card = new SKRect(16, 16, w - 16, h - 16);
         DropShadow(c, card, 44, 0, 10, 12, 90);
@@ -147,7 +150,7 @@ internal static class ServicesArt
     });
 
     /// <summary>A pill button with a round icon plate at its left.</summary>
-    public static Sprite Pill(string name, string colour, ParentIcon icon, int w = 390, int h = 130) => Ui(name, w, h, c =>
+    public static Sprite Pill(string name, string colour, ParentIcon icon, int w = 390, int h = 130) => PopUp(name, w, h, c =>
     {
         var rect = new SKRect(10, 10, w - 10, h - 16);
         DropShadow(c, rect, rect.Height / 2, 0, 6, 6, 70);
@@ -234,7 +237,7 @@ internal static class ServicesArt
     }
 
     /// <summary>A store badge: green play triangle, orange parcel with a smile, red petal flower (no names, only shapes).</summary>
-    public static Sprite StoreBadge(int index) => Ui("store-badge-" + index, 150, 150, c =>
+    public static Sprite StoreBadge(int index) => PopUp("store-badge-" + index, 150, 150, c =>
     {
         var colours = new[] { "#43C463", "#FFA726", "#EF5350" };
         using (var plate = RoundRect(14, 14, 122, 122, 30))
@@ -282,7 +285,7 @@ internal static class ServicesArt
     });
 
     /// <summary>Five gold stars in an arc, for the rate-us card.</summary>
-    public static Sprite StarRow() => Ui("rate-stars", 420, 110, c =>
+    public static Sprite StarRow() => PopUp("rate-stars", 420, 110, c =>
     {
         for (var i = 0; i < 5; i++)
         {

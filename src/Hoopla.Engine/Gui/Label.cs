@@ -180,7 +180,7 @@ public class Label : Widget
         var p = PivotOffset.Y;
         var clamp = overflow == LabelOverflow.ClampContent && layout.Height > rect.Height;
         var top = clamp || p >= 1f ? rect.YMax : p <= 0f ? rect.Y + layout.Height : rect.Y + ((rect.Height + layout.Height) / 2f);
-        var inv = 1f / GlyphAtlas.PageSize;
+        var inv = GlyphAtlas.TexelSize(glyphs);
         var drew = false;
         foreach (ref readonly var g in glyphs)
         {

@@ -3,13 +3,21 @@ using FontStashSharp.Interfaces;
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// Rasterised glyphs packed into CPU textures (1024² pages, white with coverage in alpha) that the backend
+/// Rasterised glyphs packed into CPU textures (square pages, white with coverage in alpha) that the backend
 /// uploads like any other texture. A glyph is rasterised the first time a (font, glyph, pixel size) is
-/// asked for and kept for the atlas's life; a full page opens a new one. Later lookups allocate nothing.
+/// asked for and kept for the atlas's life. The first page starts at <see cref="FirstPageSize"/>² (a screen's
+/// text fits) and doubles, keeping every glyph where it is, when full; from <see cref="PageSize"/>² on, a
+/// full page opens a new one of that size. A page is kept on the CPU and on the GPU, so a page sized for the
+/// text it holds saves both copies. Texture coordinates come from the page's own size. Later lookups allocate
+/// nothing.
 /// </summary>
 public sealed class GlyphAtlas
 {
+    /// <summary>The largest page: a page this size that fills up opens another.</summary>
     public const int PageSize = 1024;
+
+    /// <summary>The size the first page starts at, doubled while the glyphs need more room.</summary>
+    public const int FirstPageSize = 256;
     private const int Padding = 1;
 
     private readonly Dictionary<GlyphKey, GlyphInfo> glyphs = new();
@@ -50,9 +58,10 @@ public sealed class GlyphAtlas
         Array.Clear(scratch, 0, w * h);
         font.RasterizeGlyphBitmap(glyphId, pixelSize, scratch, 0, w, h, w);
         var pixels = page.Pixels;
+        var stride = page.Width;
         for (var y = 0; y < h; y++)
         {
-            var row = (((py + y) * PageSize) + px) * 4;
+            var row = (((py + y) * stride) + px) * 4;
             for (var x = 0; x < w; x++)
             {
                 var i = row + (x * 4);
@@ -63,44 +72,97 @@ public sealed class GlyphAtlas
             }
         }
 
-        page.Apply();
+        page.ApplyRows(py, h);
         info = new GlyphInfo(page, new RectF(px, py, w, h), x0, y0, w, h, advance);
         glyphs[key] = info;
         return info;
     }
 
+    /// <summary>
+    /// One texel's size in texture coordinates on these glyphs' pages, read when they are drawn (a page that
+    /// grew since they were laid out keeps them at the same texels). Every page of an atlas has the same side
+    /// at any time: only the first page grows, and a second opens once it is the largest.
+    /// </summary>
+    public static float TexelSize(ReadOnlySpan<LaidGlyph> glyphs)
+    {
+        foreach (ref readonly var g in glyphs)
+        {
+            if (g.Info.Page is { } page)
+            {
+                return 1f / page.Width;
+            }
+        }
+
+        return 1f / PageSize;
+    }
+
     private (Texture Page, int X, int Y) Allocate(int w, int h)
     {
-        if (pages.Count == 0 || shelfX + w + Padding > PageSize)
+        if (pages.Count == 0)
         {
-            if (pages.Count > 0)
-            {
-                shelfY += shelfHeight + Padding;
-            }
+            OpenPage(FirstPageSize);
+        }
 
+        var size = pages[^1].Width;
+        if (shelfX + w + Padding > size)
+        {
+            shelfY += shelfHeight + Padding;
             shelfX = Padding;
             shelfHeight = 0;
         }
 
-        if (pages.Count == 0 || shelfY + h + Padding > PageSize)
+        // A page smaller than the largest doubles before a new page opens: the glyphs keep their places.
+        while (shelfY + h + Padding > size && size < PageSize)
         {
-            var page = new Texture($"glyphs{pages.Count}", PageSize, PageSize);
-            var px = page.Pixels;
-            for (var i = 0; i < px.Length; i += 4)
-            {
-                px[i] = px[i + 1] = px[i + 2] = 255;
-            }
+            size *= 2;
+            Grow(pages[^1], size);
+        }
 
-            pages.Add(page);
-            shelfX = Padding;
-            shelfY = Padding;
-            shelfHeight = 0;
+        if (shelfY + h + Padding > size)
+        {
+            OpenPage(PageSize);
         }
 
         var x = shelfX;
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);
         return (pages[^1], x, shelfY);
+    }
+
+    private void OpenPage(int size)
+    {
+        var page = new Texture($"glyphs{pages.Count}", size, size);
+        FillWhite(page.Pixels, 0);
+        pages.Add(page);
+        shelfX = Padding;
+        shelfY = Padding;
+        shelfHeight = 0;
+    }
+
+    /// <summary>Gives the page a new side, its glyphs copied to the same places (top-left), the rest blank.</summary>
+    private static void Grow(Texture page, int size)
+    {
+        var old = page.Pixels;
+        var oldRow = page.Width * 4;
+        var bytes = new byte[size * size * 4];
+        var row = size * 4;
+        for (var y = 0; y < page.Height; y++)
+        {
+            old.AsSpan(y * oldRow, oldRow).CopyTo(bytes.AsSpan(y * row, oldRow));
+            FillWhite(bytes.AsSpan((y * row) + oldRow, row - oldRow), 0);
+        }
+
+        FillWhite(bytes, page.Height * row);
+        page.Resize(size, size, bytes);
+    }
+
+    /// <summary>Blank texels are white with no coverage, so a filtered edge never darkens a glyph.</summary>
+    private static void FillWhite(Span<byte> px, int from)
+    {
+        for (var i = from; i < px.Length; i += 4)
+        {
+            px[i] = px[i + 1] = px[i + 2] = 255;
+        }
     }
 
     private readonly record struct GlyphKey(int Font, int Glyph, int Size);

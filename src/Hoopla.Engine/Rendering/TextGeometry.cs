@@ -38,7 +38,7 @@ public static class TextGeometry
 
         var (left, top) = BlockOrigin(layout, alignment, vertical);
         var k = 1f / pixelsPerUnit;
-        var inv = 1f / GlyphAtlas.PageSize;
+        var inv = GlyphAtlas.TexelSize(glyphs);
         var drew = false;
 
         // Glyphs of a run share a colour: it is packed once per change, not once per glyph.

@@ -7,8 +7,10 @@ namespace Hoopla.Engine.Rendering;
 /// same bytes). Code that reads or edits a texture (<see cref="Pixels"/>, <see cref="ReadPixels"/>,
 /// <see cref="GetPixel"/>, <see cref="LoadRawData(ReadOnlySpan{byte}, bool, int, int)"/>) is likely to do it
 /// again, so such a texture keeps its bytes; the first such call after a drop reads them back from the GPU,
-/// which the backend does on the main thread. Disposing releases the GPU copy; a disposed texture draws as
-/// nothing, and one whose bytes were already dropped reads as transparent.
+/// which the backend does on the main thread. A texture made from a paint callback has its size at once and
+/// its bytes only when first drawn or read, so a picture that may never show (a pop-up's) costs nothing until
+/// it does. Disposing releases the GPU copy; a disposed texture draws as nothing, and one whose bytes were
+/// already dropped reads as transparent.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -16,16 +18,17 @@ public sealed class Texture : IDisposable
     private static int lastSortId;
 
     private byte[]? pixels;
+    private Func<byte[]>? paint;
     private Func<Texture, byte[]?>? readBack;
     private bool keepsPixels;
 
+    // Rows edited since the backend's last upload, [changedFrom, changedTo); empty when changedFrom >= changedTo.
+    private int changedFrom;
+    private int changedTo = int.MaxValue;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture {name} must be at least 1×1 (got {width}×{height}).");
-        }
-
+        CheckSize(name, width, height);
         pixels ??= new byte[width * height * 4];
         if (pixels.Length != width * height * 4)
         {
@@ -39,12 +42,28 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>
+    /// A texture of this size whose bytes <paramref name="paintOnFirstUse"/> makes (on the thread that first draws
+    /// or reads it, once); until then it holds no bytes.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> paintOnFirstUse)
+    {
+        CheckSize(name, width, height);
+        Name = name;
+        Width = width;
+        Height = height;
+        paint = paintOnFirstUse;
+    }
+
+    /// <summary>
     /// A shared 1×1 opaque white texture for untextured shapes. It outlives each engine and its window, so it
     /// keeps its bytes: a later engine may draw it headless or upload it to a window of its own.
     /// </summary>
     public static Texture White => white ??= new Texture("white", 1, 1, [255, 255, 255, 255]) { keepsPixels = true };
 
     public string Name { get; }
+
+    /// <summary>False while a texture made from a paint callback has not been drawn or read yet.</summary>
+    public bool IsPainted => paint is null;
 
     /// <summary>A small number told apart per texture: renderers with equal draw keys sort by it, so sprites of one texture draw together.</summary>
     internal int SortId { get; } = Interlocked.Increment(ref lastSortId) & 0xFFFFFF;
@@ -56,11 +75,11 @@ public sealed class Texture : IDisposable
     /// <summary>The bytes themselves, for code that reads or edits them in place (then calls <see cref="Apply"/>).</summary>
     public byte[] Pixels => Kept();
 
-    /// <summary>False once the backend has dropped the CPU copy after uploading it (until someone reads it again).</summary>
+    /// <summary>False once the backend has dropped the CPU copy after uploading it (until someone reads it again), and before a paint callback ran.</summary>
     public bool HasPixelsInMemory => pixels is not null;
 
-    /// <summary>The bytes for the backend to upload, without asking the texture to keep them; null once dropped.</summary>
-    internal byte[]? PixelsToUpload => pixels;
+    /// <summary>The bytes for the backend to upload (painted now if they never were), without asking the texture to keep them; null once dropped.</summary>
+    internal byte[]? PixelsToUpload => pixels ?? Painted();
 
     private int ByteCount => Width * Height * 4;
 
@@ -84,6 +103,7 @@ public sealed class Texture : IDisposable
         }
 
         pixels = rgba;
+        paint = null;
         readBack = null;
         Apply();
     }
@@ -109,10 +129,11 @@ public sealed class Texture : IDisposable
         var from = Math.Clamp(firstRow, 0, Height);
         var to = Math.Clamp(firstRow + rows, from, Height);
 
-        // Replacing every row needs nothing back from the GPU.
+        // Replacing every row needs nothing back from the GPU, nor a painting.
         if (pixels is null && from == 0 && to == Height)
         {
             pixels = new byte[ByteCount];
+            paint = null;
             readBack = null;
         }
 
@@ -124,7 +145,14 @@ public sealed class Texture : IDisposable
             rgba.Slice(y * row, row).CopyTo(target.AsSpan(at * row, row));
         }
 
-        Apply();
+        if (bottomRowFirst)
+        {
+            ApplyRows(Height - to, to - from);
+        }
+        else
+        {
+            ApplyRows(from, to - from);
+        }
     }
 
     /// <summary>Copies the pixels into a buffer of the texture's size, rows from the top or (when asked) from the bottom.</summary>
@@ -149,6 +177,29 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies the pixels (rows from the top) for a one-off read, such as painting this picture into another:
+    /// unlike <see cref="ReadPixels"/>, the texture does not start keeping its bytes for it. Bytes already
+    /// dropped are read back from the GPU for this copy only.
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> into)
+    {
+        if (into.Length != ByteCount)
+        {
+            throw new ArgumentException($"Texture {Name}: expected room for {ByteCount} bytes, got {into.Length}.", nameof(into));
+        }
+
+        var source = pixels ?? Painted() ?? (IsDisposed ? null : readBack?.Invoke(this));
+        if (source is not null && source.Length == ByteCount)
+        {
+            source.CopyTo(into);
+        }
+        else
+        {
+            into.Clear();
+        }
+    }
+
     /// <summary>Gives the texture a new size and all its pixels at once, and marks it for upload.</summary>
     public void Resize(int width, int height, byte[] rgba)
     {
@@ -167,12 +218,52 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         pixels = rgba;
+        paint = null;
         readBack = null;
         Apply();
     }
 
     /// <summary>Marks edits of <see cref="Pixels"/> for upload.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        changedFrom = 0;
+        changedTo = Height;
+        Version++;
+    }
+
+    /// <summary>
+    /// Marks edits of <paramref name="count"/> rows of <see cref="Pixels"/> from <paramref name="firstRow"/> (from the
+    /// top) for upload: a backend that holds the rest sends only those rows.
+    /// </summary>
+    public void ApplyRows(int firstRow, int count)
+    {
+        var from = Math.Clamp(firstRow, 0, Height);
+        var to = Math.Clamp(firstRow + count, from, Height);
+        if (from == to)
+        {
+            return;
+        }
+
+        if (changedFrom >= changedTo)
+        {
+            (changedFrom, changedTo) = (from, to);
+        }
+        else
+        {
+            (changedFrom, changedTo) = (Math.Min(changedFrom, from), Math.Max(changedTo, to));
+        }
+
+        Version++;
+    }
+
+    /// <summary>The rows edited since the last upload (from the top), for a backend whose copy holds the rest; then forgets them.</summary>
+    internal (int From, int To) TakeChangedRows()
+    {
+        var rows = changedFrom < changedTo ? (Math.Min(changedFrom, Height), Math.Min(changedTo, Height)) : (0, 0);
+        changedFrom = 0;
+        changedTo = 0;
+        return rows;
+    }
 
     public Color GetPixel(int x, int y)
     {
@@ -201,9 +292,9 @@ public sealed class Texture : IDisposable
     private byte[] Kept()
     {
         keepsPixels = true;
-        if (pixels is not null)
+        if ((pixels ?? Painted()) is { } own)
         {
-            return pixels;
+            return own;
         }
 
         var read = readBack;
@@ -213,9 +304,32 @@ public sealed class Texture : IDisposable
         return pixels;
     }
 
+    /// <summary>Runs the paint callback of a texture not painted yet (bytes of another size give a blank picture); null when there is none.</summary>
+    private byte[]? Painted()
+    {
+        if (paint is not { } callback)
+        {
+            return null;
+        }
+
+        paint = null;
+        var painted = callback();
+        pixels = painted.Length == ByteCount ? painted : new byte[ByteCount];
+        return pixels;
+    }
+
+    private static void CheckSize(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture {name} must be at least 1×1 (got {width}×{height}).");
+        }
+    }
+
     public void Dispose()
     {
         IsDisposed = true;
+        paint = null;
         readBack = null;
         if (BackendHandle is IDisposable d)
         {

@@ -48,6 +48,18 @@ public sealed class TexturePixelsTests
     }
 
     [Fact]
+    public void A_one_off_copy_of_a_dropped_texture_reads_it_back_without_keeping_it()
+    {
+        var (texture, _) = Uploaded();
+
+        Assert.Equal(Picture, Copy(texture));
+        Assert.Equal(Picture, Copy(texture));
+
+        Assert.Equal(2, readBacks);
+        Assert.False(texture.HasPixelsInMemory);
+    }
+
+    [Fact]
     public void Editing_some_rows_of_a_dropped_texture_keeps_the_others()
     {
         var (texture, _) = Uploaded();
@@ -97,6 +109,73 @@ public sealed class TexturePixelsTests
         Assert.True(texture.HasPixelsInMemory, touch);
     }
 
+    public static TheoryData<string, Func<Texture, byte[]>, bool> FirstUses => new()
+    {
+        { "upload", t => (byte[])t.PixelsToUpload!.Clone(), false },
+        { "one-off copy", Copy, false },
+        { "Pixels", t => (byte[])t.Pixels.Clone(), true },
+        { "ReadPixels", t => Read(t, bottomRowFirst: false), true },
+        { "GetPixel", t => [.. Enumerable.Range(0, 4).SelectMany(i => Bytes(t.GetPixel(i % 2, i / 2)))], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstUses))]
+    public void A_texture_painted_on_first_use_paints_once_when_first_drawn_or_read(string use, Func<Texture, byte[]> first, bool keeps)
+    {
+        var paintings = 0;
+        var texture = new Texture("pop-up", 2, 2, () =>
+        {
+            paintings++;
+            return (byte[])Picture.Clone();
+        });
+        Assert.False(texture.IsPainted);
+        Assert.False(texture.HasPixelsInMemory);
+        Assert.Equal(0, paintings);
+
+        Assert.True(Picture.AsSpan().SequenceEqual(first(texture)), use);
+        Assert.Equal(!keeps, texture.DropPixelsAfterUpload(_ => (byte[])Picture.Clone()));
+        Assert.True(Picture.AsSpan().SequenceEqual(Read(texture, false)), use);
+        Assert.Equal(1, paintings);
+        Assert.True(texture.IsPainted);
+    }
+
+    [Fact]
+    public void A_texture_painted_on_first_use_never_paints_when_replaced_or_disposed_first()
+    {
+        var replaced = new Texture("pop-up", 2, 2, () => throw new InvalidOperationException("replaced before its first use"));
+        var disposed = new Texture("pop-up", 2, 2, () => throw new InvalidOperationException("disposed before its first use"));
+        var wrongSize = new Texture("pop-up", 2, 2, () => new byte[3]);
+
+        replaced.LoadRawData(Picture);
+        disposed.Dispose();
+
+        Assert.True(Picture.AsSpan().SequenceEqual(Read(replaced, false)));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), disposed.GetPixel(0, 0));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), wrongSize.GetPixel(1, 1));
+    }
+
+    public static TheoryData<string, Action<Texture>, int, int> RowEdits => new()
+    {
+        { "nothing since the upload", _ => { }, 0, 0 },
+        { "two glyph bands", t => { t.ApplyRows(1, 1); t.ApplyRows(3, 1); }, 1, 4 },
+        { "rows counted from the bottom", t => t.LoadRawData(new byte[4 * 5 * 4], bottomRowFirst: true, firstRow: 0, rows: 2), 3, 5 },
+        { "rows past the edge", t => t.ApplyRows(4, 9), 4, 5 },
+        { "a whole edit after a band", t => { t.ApplyRows(2, 1); t.Apply(); }, 0, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowEdits))]
+    public void The_backend_is_told_which_rows_changed_since_its_last_upload(string edit, Action<Texture> change, int from, int to)
+    {
+        var texture = new Texture("page", 4, 5);
+        Assert.Equal((0, 5), texture.TakeChangedRows());
+
+        change(texture);
+
+        Assert.True((from, to) == texture.TakeChangedRows(), edit);
+        Assert.Equal((0, 0), texture.TakeChangedRows());
+    }
+
     [Fact]
     public void The_shared_white_texture_keeps_its_bytes_for_the_engines_after_this_one()
     {
@@ -125,6 +204,13 @@ public sealed class TexturePixelsTests
 
         Assert.Equal(new Color(0f, 0f, 0f, 0f), texture.GetPixel(1, 1));
         Assert.Equal(0, readBacks);
+    }
+
+    private static byte[] Copy(Texture texture)
+    {
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixelsTo(bytes);
+        return bytes;
     }
 
     private static byte[] Read(Texture texture, bool bottomRowFirst)

@@ -39,4 +39,35 @@ public sealed class StartRoadTests
         Assert.True(Hoopla.Hub.App.Audio.IsPlaying(TitleManager.MusicClip));
         Assert.DoesNotContain(fx.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
+
+    [Fact]
+    public void The_splash_and_logo_pictures_are_let_go_with_their_scenes_and_painted_alike_if_shown_again()
+    {
+        using var fx = new ScreensFixture();
+        fx.Open(SceneNames.Splash);
+        var badge = Picture("Brand");
+
+        fx.Open(SceneNames.Logo);
+        var word = Picture("Logo");
+        var sky = Picture("Backdrop");
+        var ball = Picture("Ball");
+        var wordPixels = (byte[])word.Pixels.Clone();
+        Assert.True(badge.IsDisposed);
+        Assert.False(word.IsDisposed || sky.IsDisposed);
+
+        fx.Open(SceneNames.Title);
+        fx.Render();
+        Assert.True(word.IsDisposed && sky.IsDisposed);
+        Assert.False(ball.IsDisposed, "the title throws the same ball");
+
+        fx.Open(SceneNames.Logo);
+        var again = Picture("Logo");
+        Assert.NotSame(word, again);
+        Assert.False(again.IsDisposed);
+        Assert.Equal(wordPixels, again.Pixels);
+        Assert.DoesNotContain(fx.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
+    }
+
+    private static Hoopla.Engine.Rendering.Texture Picture(string name) =>
+        GameObject.Find(name)!.GetComponent<Hoopla.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture;
 }

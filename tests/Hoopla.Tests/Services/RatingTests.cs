@@ -1,5 +1,7 @@
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Platform;
+using Hoopla.Content.Services;
+using Hoopla.Engine.Rendering;
 using Hoopla.Hub;
 using Hoopla.SceneFlow;
 using Hoopla.Services;
@@ -23,6 +25,23 @@ public sealed class RatingTests
         Assert.Equal(shown, card.IsShown);
         Assert.Equal(counter + 1, Settings.GetInt(CenterRate.CounterKey));
         Assert.Equal(new[] { false, true, false }, card._Platforms.Select(p => p!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_rate_card_paints_its_pictures_only_when_it_first_shows_them(int counter)
+    {
+        using var fx = new ServicesFixture();
+        fx.Open(build: ExportType.AmazonFree, before: () => Settings.SetInt(CenterRate.CounterKey, counter));
+        fx.Screens.Render();
+
+        var card = fx.Find<CenterRate>()!;
+        // The card and what lies on it, above the plain dimmer.
+        var pictures = card.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Where(p => p.SortingOrder > ServiceWidgets.CenterRateOrder).ToArray();
+        Assert.Equal(7, pictures.Length);
+        Assert.All(pictures, p => Assert.True(p.Sprite!.Texture.IsPainted == p.GameObject.ActiveInHierarchy, $"{p.Sprite.Name} shown {p.GameObject.ActiveInHierarchy}, painted {p.Sprite.Texture.IsPainted}"));
+        Assert.Equal(counter >= 3, pictures.Any(p => p.Sprite!.Texture.IsPainted));
     }
 
     [Fact]
