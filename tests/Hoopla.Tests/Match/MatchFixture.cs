@@ -98,7 +98,7 @@ public sealed class MatchFixture : IDisposable
 
     public GameHost Game { get; }
 
-    public MatchContext Context { get; }
+    public MatchContext Context { get; private set; }
 
     public LevelManager Level => Context.Level;
 
@@ -113,6 +113,21 @@ public sealed class MatchFixture : IDisposable
     public float Now => Time.TimeSinceStart;
 
     public void Step(int frames = 1) => Game.Step(frames);
+
+    /// <summary>
+    /// Loads the court again through the scene road in this same engine, as a session's next match does, with
+    /// the seed put back, and follows the new match from then on.
+    /// </summary>
+    public void PlayAgain(int seed)
+    {
+        Game.Engine.Rng.Reseed(seed);
+        var ended = Context;
+        Assert.True(Hoopla.Hub.App.Level.LoadScene(Game.Engine.Scenes.ActiveScene.Name), "the court did not load again");
+        Assert.True(
+            Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene.GetService<MatchContext>() is { } next && next != ended, 20f),
+            "the court loaded again has no match");
+        Context = Game.Engine.Scenes.ActiveScene.GetService<MatchContext>()!;
+    }
 
     public void RunFor(float seconds) => Game.RunFor(seconds);
 

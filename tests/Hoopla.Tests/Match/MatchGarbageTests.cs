@@ -30,22 +30,21 @@ public sealed class MatchGarbageTests(ITestOutputHelper output)
     [InlineData(12)]
     public void A_seeded_match_played_again_allocates_only_where_a_pool_first_grows(int seed)
     {
-        // The first match makes every picture and clip the match uses; they are kept for the run.
-        using (var first = new MatchFixture(seed: seed, characters: true, realSounds: true))
-        {
-            Assert.True(first.Game.Host.RunUntil(() => first.Level.isOver, 200f), "the first match never timed out");
-        }
-
+        // The first match makes every picture and clip the match uses; they are kept for the run, and the next
+        // match is played in the same engine, the court loaded again as a session does.
         using var f = new MatchFixture(seed: seed, characters: true, realSounds: true);
+        Assert.True(f.Game.Host.RunUntil(() => f.Level.isOver, 200f), "the first match never timed out");
+        f.PlayAgain(seed);
+
         f.RunFor(4.5f + 40f);
         var (allocating, bytes) = Measure(f, 900, outsideMoves: true);
         output.WriteLine($"seed {seed}: {allocating} of 900 frames allocated, {bytes} bytes");
 
         // Jumps, shots, steals, dunks, falls, camera moves, voices and bounces come round again and again in
-        // these fifteen seconds and allocate nothing; the few frames left are those where a pool of tweens, clip
-        // entries or sound objects first reaches a size, and those where the bodies' first contacts are made.
-        Assert.True(allocating <= 30, $"{allocating} of 900 frames allocated ({bytes} bytes)");
-        Assert.True(bytes < 48 * 1024, $"{bytes} bytes over {allocating} frames");
+        // these fifteen seconds and allocate nothing, the dunks' and moves' tweens recycled; what may remain is one
+        // frame where the pool of one-shot sounds first reaches a size (a third bounce sounding at once).
+        Assert.True(allocating <= 1, $"{allocating} of 900 frames allocated ({bytes} bytes)");
+        Assert.True(bytes <= 1024, $"{bytes} bytes over {allocating} frames");
     }
 
     /// <summary>Frames that allocated and their bytes; with <paramref name="outsideMoves"/>, frames of a special move (its start to its reset) are left out.</summary>

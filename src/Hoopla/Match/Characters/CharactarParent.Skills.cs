@@ -105,7 +105,7 @@ public partial class CharactarParent
         if (lm.cameraTrs.IsAlive())
         {
             lm.cameraTrs!.KillTweens();
-            lm.cameraTrs.TweenPosition(new Vector3(0f, 0f, CameraRule.CameraZ), 0.2f).SetEase(Ease.Linear);
+            lm.cameraTrs.TweenPosition(new Vector3(0f, 0f, CameraRule.CameraZ), 0.2f).Recycle().SetEase(Ease.Linear);
         }
 
         if (ballRig.IsAlive())
@@ -170,7 +170,7 @@ public partial class CharactarParent
             return;
         }
 
-        After(WalkInPause, () => Transform.TweenPosition(at, WalkInSeconds).SetEase(Ease.Linear).OnComplete(Guard(PlayLandingSmokeNow)));
+        After(WalkInPause, () => Transform.TweenPosition(at, WalkInSeconds).Recycle().SetEase(Ease.Linear).OnComplete(Guard(PlayLandingSmokeNow)));
         var walk = PlayOnBody(WalkInClip, false, HoldClip, true).Entry;
         PlayReflectionAnimation(WalkInClip, false, HoldClip, true);
         if (walk is not null)
@@ -368,13 +368,13 @@ public partial class CharactarParent
     /// <summary>The camera goes home after its delay, the court is reset 2 s later and the ball goes to the other side.</summary>
     private void EndUltimateAfter(float cameraDelay)
     {
-        After(cameraDelay, endUltimateCamera ??= EndUltimateCamera);
+        After(cameraDelay, endUltimateCamera);
     }
 
     private void EndUltimateCamera()
     {
         levelManager?.MoveCamera(new Vector3(0f, 0f, CameraRule.CameraZ));
-        After(ResetAfterCameraSeconds, finishUltimate ??= FinishUltimate);
+        After(ResetAfterCameraSeconds, finishUltimate);
     }
 
     private void FinishUltimate()
@@ -443,7 +443,7 @@ public partial class CharactarParent
         trailAni.Transform.LocalPosition = Vector3.Zero;
     }
 
-    private void ParkTrailSoon() => After(ParkDelay, parkTrail ??= ParkTrail);
+    private void ParkTrailSoon() => After(ParkDelay, parkTrail);
 
     private void PlaySkillSound() => App.Audio.PlayAudio("skill_" + skillKey, false, 1f, 1f);
 
@@ -491,12 +491,44 @@ public partial class CharactarParent
     /// <summary>A delayed link of the current move; dropped when the move has ended or another began.</summary>
     private void After(float seconds, Action step) => App.Tool.DelayCall(seconds, GuardOnce(step));
 
-    // The links the moves share, made once per character so a move's steps subscribe no new delegates.
-    private Action? endUltimateCamera;
-    private Action? finishUltimate;
-    private Action? parkTrail;
-    private Action? closeUp;
-    private readonly List<OnceGuard> spareGuards = new(4);
+    // The links the moves share and the wrappers of the delayed ones, made with the character, so no move (the
+    // first of each character's included) subscribes new delegates in the middle of play.
+    private readonly Action endUltimateCamera;
+    private readonly Action finishUltimate;
+    private readonly Action parkTrail;
+    private readonly Action closeUp;
+    private readonly List<OnceGuard> spareGuards = new(SpareGuardCount);
+
+    private const int SpareGuardCount = 4;
+
+    public CharactarParent()
+    {
+        endUltimateCamera = EndUltimateCamera;
+        finishUltimate = FinishUltimate;
+        parkTrail = ParkTrail;
+        closeUp = CloseUp;
+
+        // Made here too rather than at first use: a character is new each match, so a first use would make
+        // them in the middle of every match's play.
+        dashStepOver = EndDashStep;
+        fallEnded = OnFallEnded;
+        landingSmoke = PlayLandingSmoke;
+        dunkArrived = OnDunkArrived;
+        dunkCameraHome = DunkCameraHome;
+        dunkDone = OnDunkDone;
+        dunkDropped = OnDunkDropped;
+        dunkReleased = OnDunkRelease;
+        dunkReset = DunkReset;
+        dunkStood = OnDunkStood;
+        dunkTouchdown = OnDunkTouchdown;
+        portraitDone = OnPortraitDone;
+        skillEventHandler = OnSkillAnimationEvent;
+        walkInDone = OnWalkInDone;
+        for (var i = 0; i < SpareGuardCount; i++)
+        {
+            spareGuards.Add(new OnceGuard(this));
+        }
+    }
 
     /// <summary>As <see cref="Guard"/>, for a link run once (a delayed call): the wrapper is kept per character and used again after its run.</summary>
     private Action GuardOnce(Action step)

@@ -79,7 +79,7 @@ public partial class CharactarParent
         }
 
         BeginMainStep(UltimateFamilies.ClipOf(UltimateFamily.CloneDunk), withMoveEvents: true);
-        After(0.8f, closeUp ??= CloseUp);
+        After(0.8f, closeUp);
         EndUltimateAfter(4f);
     }
 
@@ -101,13 +101,13 @@ public partial class CharactarParent
             trailAni!.Play(0, PortraitClip, true);
             trailAni.Transform.SetParent(side.StartSpot.IsAlive() ? side.StartSpot!.Transform : null, true);
             trailAni.Transform.LocalEulerAngles = new Vector3(0f, 0f, side.CloneThrowAngles.X);
-            trailAni.Transform.TweenLocalRotation(new Vector3(0f, 0f, side.CloneThrowAngles.Y), CloneThrowSeconds).SetEase(Ease.Linear);
+            trailAni.Transform.TweenLocalRotation(new Vector3(0f, 0f, side.CloneThrowAngles.Y), CloneThrowSeconds).Recycle().SetEase(Ease.Linear);
         }
 
         var target = side.CloneBounce1!.Position;
         var ball = ballTrs!;
-        ball.TweenPositionX(target.X, CloneThrowSeconds).SetEase(Ease.Linear);
-        ball.TweenPositionY(target.Y, CloneThrowSeconds).SetEase(Ease.OutBack)
+        ball.TweenPositionX(target.X, CloneThrowSeconds).Recycle().SetEase(Ease.Linear);
+        ball.TweenPositionY(target.Y, CloneThrowSeconds).Recycle().SetEase(Ease.OutBack)
             .OnUpdate(Guard(() => SpinRiding(BallSpinStep)))
             .OnComplete(Guard(CloneBackboard));
     }
@@ -137,15 +137,15 @@ public partial class CharactarParent
             var t = trailAni!.Transform;
             t.KillTweens();
             t.LocalEulerAngles = new Vector3(0f, 0f, side.CloneBoardAngle);
-            t.TweenLocalScale(0f, CloneBounceSeconds).SetEase(Ease.Linear).OnComplete(Guard(() =>
+            t.TweenLocalScale(0f, CloneBounceSeconds).Recycle().SetEase(Ease.Linear).OnComplete(Guard(() =>
             {
                 t.LocalEulerAngles = new Vector3(0f, 0f, side.CloneDoubleAngle);
-                t.TweenLocalScale(1f, CloneTrailRegrowSeconds).SetEase(Ease.Linear).OnUpdate(Guard(TrailOnBall));
+                t.TweenLocalScale(1f, CloneTrailRegrowSeconds).Recycle().SetEase(Ease.Linear).OnUpdate(Guard(TrailOnBall));
             }));
         }
 
         var to = side.CloneBounce2.IsAlive() ? side.CloneBounce2!.Position : ballTrs.Position;
-        ballTrs.TweenPosition(to, CloneBounceSeconds).SetEase(Ease.Linear)
+        ballTrs.TweenPosition(to, CloneBounceSeconds).Recycle().SetEase(Ease.Linear)
             .OnUpdate(Guard(() => SpinRiding(-BallSpinStep)))
             .OnComplete(Guard(CloneCatches));
         After(CloneBasketAfterBoard, CloneBasket);

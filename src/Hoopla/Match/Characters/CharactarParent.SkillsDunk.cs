@@ -34,7 +34,7 @@ public partial class CharactarParent
             CloseUp();
             DisableHoopColliders();
             var x = slamDunkPos.IsAlive() ? slamDunkPos!.Position.X : Transform.Position.X;
-            Transform.TweenPositionX(x, DashDunkRun).SetEase(Ease.Linear).OnComplete(Guard(DashDunkArrive));
+            Transform.TweenPositionX(x, DashDunkRun).Recycle().SetEase(Ease.Linear).OnComplete(Guard(DashDunkArrive));
             After(0.1f, () =>
             {
                 SetTrailOrder(6);
@@ -48,7 +48,7 @@ public partial class CharactarParent
                     return;
                 }
 
-                trailAni!.Transform.TweenLocalRotation(new Vector3(0f, 0f, side.DashSweepAngle), 0.2f).SetEase(Ease.Linear).OnComplete(Guard(() =>
+                trailAni!.Transform.TweenLocalRotation(new Vector3(0f, 0f, side.DashSweepAngle), 0.2f).Recycle().SetEase(Ease.Linear).OnComplete(Guard(() =>
                 {
                     PlayTrail(HiddenClip, false);
                     PlayBurst();
@@ -74,7 +74,7 @@ public partial class CharactarParent
     {
         BeginMainStep(UltimateFamilies.ClipOf(UltimateFamily.PowerDunk), withMoveEvents: true);
         var x = slamDunkPos.IsAlive() ? slamDunkPos!.Position.X : Transform.Position.X;
-        Transform.TweenPositionX(x, DashDunkRun).SetEase(Ease.Linear);
+        Transform.TweenPositionX(x, DashDunkRun).Recycle().SetEase(Ease.Linear);
         SetTrailOrder(36);
         ballManager?.SetSortingOrder(37);
         if (trailAni.IsAlive() && rightHandBall.IsAlive())
@@ -97,8 +97,8 @@ public partial class CharactarParent
             }
 
             var t = trailAni!.Transform;
-            t.TweenLocalScale(0f, 0.1f).SetEase(Ease.Linear).OnComplete(Guard(() =>
-                t.TweenLocalScale(PowerTrailScale, 0.2f).SetEase(Ease.Linear).SetDelay(0.1f)));
+            t.TweenLocalScale(0f, 0.1f).Recycle().SetEase(Ease.Linear).OnComplete(Guard(() =>
+                t.TweenLocalScale(PowerTrailScale, 0.2f).Recycle().SetEase(Ease.Linear).SetDelay(0.1f)));
         });
         EndUltimateAfter(2.5f);
     }

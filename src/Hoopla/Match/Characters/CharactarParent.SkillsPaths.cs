@@ -57,7 +57,7 @@ public partial class CharactarParent
             PlaySkillSound();
         }
 
-        ballTrs!.TweenPosition(point1, CatapultFirst).SetEase(Ease.Linear);
+        ballTrs!.TweenPosition(point1, CatapultFirst).Recycle().SetEase(Ease.Linear);
         TurnTrailRiding(side.CatapultFirstAngle, side.CatapultFirstAngle, CatapultFirst, CatapultSecondFlight);
     }
 
@@ -94,7 +94,7 @@ public partial class CharactarParent
         ShowBurstReflection();
         if (side.CatapultPoint2.IsAlive())
         {
-            ballTrs!.TweenPosition(side.CatapultPoint2!.Position, CatapultSecond).SetEase(Ease.Linear);
+            ballTrs!.TweenPosition(side.CatapultPoint2!.Position, CatapultSecond).Recycle().SetEase(Ease.Linear);
         }
 
         SetEnabledCollider(side.Rim, false);
@@ -102,7 +102,7 @@ public partial class CharactarParent
         if (trailAni.IsAlive())
         {
             trailAni!.Transform.LocalScale = Vector3.Zero;
-            trailAni.Transform.TweenLocalScale(1f, 0.2f).SetEase(Ease.Linear);
+            trailAni.Transform.TweenLocalScale(1f, 0.2f).Recycle().SetEase(Ease.Linear);
         }
 
         TurnTrailRiding(side.CatapultSecondAngles.X, side.CatapultSecondAngles.Y, CatapultSecond, CatapultThirdFlight);
@@ -174,7 +174,7 @@ public partial class CharactarParent
 
         var t = trailAni!.Transform;
         t.LocalEulerAngles = new Vector3(0f, 0f, from);
-        t.TweenLocalRotation(new Vector3(0f, 0f, to), seconds).SetEase(Ease.Linear)
+        t.TweenLocalRotation(new Vector3(0f, 0f, to), seconds).Recycle().SetEase(Ease.Linear)
             .OnUpdate(Guard(RideBall))
             .OnComplete(Guard(next));
     }

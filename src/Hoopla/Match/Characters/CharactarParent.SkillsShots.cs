@@ -28,7 +28,7 @@ public partial class CharactarParent
     private void DoubleShotMain()
     {
         BeginMainStep(UltimateFamilies.ClipOf(UltimateFamily.DoubleShot), withMoveEvents: false);
-        After(0.3f, () => Transform.TweenPositionY(Transform.Position.Y + RiseHeight, RiseSeconds).SetEase(Ease.Linear));
+        After(0.3f, () => Transform.TweenPositionY(Transform.Position.Y + RiseHeight, RiseSeconds).Recycle().SetEase(Ease.Linear));
         After(0.8f, () => TwoStageShot(skillSound: true, skillSide!.DoubleShotAngles));
         EndUltimateAfter(2f);
     }
@@ -51,7 +51,7 @@ public partial class CharactarParent
         }
 
         SetBodyDynamic();
-        var drop = Transform.TweenLocalPositionY(0.15f, 0.2f);
+        var drop = Transform.TweenLocalPositionY(0.15f, 0.2f).Recycle();
         if (fallCurve is not null)
         {
             drop.SetEase(fallCurve);
@@ -64,7 +64,7 @@ public partial class CharactarParent
             t.SetParent(side.StartSpot.IsAlive() ? side.StartSpot!.Transform : null, true);
             trailAni.SortingOrder = 2;
             t.LocalEulerAngles = new Vector3(0f, 0f, trailAngles.X);
-            t.TweenLocalRotation(new Vector3(0f, 0f, trailAngles.Y), TrailSweepSeconds).SetEase(Ease.Linear)
+            t.TweenLocalRotation(new Vector3(0f, 0f, trailAngles.Y), TrailSweepSeconds).Recycle().SetEase(Ease.Linear)
                 .OnUpdate(Guard(TrailOnBall))
                 .OnComplete(Guard(() =>
                 {
@@ -187,7 +187,7 @@ public partial class CharactarParent
                     ballManager!.GameObject.SetActive(true);
                 }
 
-                Transform.TweenPositionY(Transform.Position.Y + RiseHeight, RiseSeconds).SetEase(Ease.Linear)
+                Transform.TweenPositionY(Transform.Position.Y + RiseHeight, RiseSeconds).Recycle().SetEase(Ease.Linear)
                     .OnComplete(Guard(() => TwoStageShot(skillSound: false, skillSide!.MultiBallAngles)));
                 break;
         }
@@ -228,12 +228,12 @@ public partial class CharactarParent
 
         var pa = side.ExtraBallPoints[a].Position;
         var pb = side.ExtraBallPoints[b].Position;
-        anchor.TweenPosition(pa, ExtraBallLeg).SetEase(Ease.Linear).OnComplete(Guard(() =>
+        anchor.TweenPosition(pa, ExtraBallLeg).Recycle().SetEase(Ease.Linear).OnComplete(Guard(() =>
         {
             side.ShakeHoop(0.2f);
             levelManager?.PlayNetShake(side.Net);
             atA?.Invoke();
-            anchor.TweenPosition(pb, ExtraBallLeg).SetEase(Ease.Linear).OnComplete(Guard(() =>
+            anchor.TweenPosition(pb, ExtraBallLeg).Recycle().SetEase(Ease.Linear).OnComplete(Guard(() =>
             {
                 if (anchor.ChildCount > 0)
                 {
