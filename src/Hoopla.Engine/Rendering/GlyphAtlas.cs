@@ -5,19 +5,14 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// Rasterised glyphs packed into CPU textures (square pages, white with coverage in alpha) that the backend
 /// uploads like any other texture. A glyph is rasterised the first time a (font, glyph, pixel size) is
-/// asked for and kept for the atlas's life. The first page starts at <see cref="FirstPageSize"/>² (a screen's
-/// text fits) and doubles, keeping every glyph where it is, when full; from <see cref="PageSize"/>² on, a
-/// full page opens a new one of that size. A page is kept on the CPU and on the GPU, so a page sized for the
-/// text it holds saves both copies. Texture coordinates come from the page's own size. Later lookups allocate
-/// nothing.
+/// asked for and kept for the atlas's life. Pages are <see cref="PageSize"/>² and a full page opens a new one;
+/// a page never changes size, because a text drawn earlier in a frame keeps the texture coordinates it was
+/// given. Texture coordinates come from the page's own size. Later lookups allocate nothing.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    /// <summary>The largest page: a page this size that fills up opens another.</summary>
+    /// <summary>The side of every page: a page that fills up opens another.</summary>
     public const int PageSize = 1024;
-
-    /// <summary>The size the first page starts at, doubled while the glyphs need more room.</summary>
-    public const int FirstPageSize = 256;
     private const int Padding = 1;
 
     private readonly Dictionary<GlyphKey, GlyphInfo> glyphs = new();
@@ -100,7 +95,7 @@ public sealed class GlyphAtlas
     {
         if (pages.Count == 0)
         {
-            OpenPage(FirstPageSize);
+            OpenPage(PageSize);
         }
 
         var size = pages[^1].Width;
@@ -109,13 +104,6 @@ public sealed class GlyphAtlas
             shelfY += shelfHeight + Padding;
             shelfX = Padding;
             shelfHeight = 0;
-        }
-
-        // A page smaller than the largest doubles before a new page opens: the glyphs keep their places.
-        while (shelfY + h + Padding > size && size < PageSize)
-        {
-            size *= 2;
-            Grow(pages[^1], size);
         }
 
         if (shelfY + h + Padding > size)
@@ -137,23 +125,6 @@ public sealed class GlyphAtlas
         shelfX = Padding;
         shelfY = Padding;
         shelfHeight = 0;
-    }
-
-    /// <summary>Gives the page a new side, its glyphs copied to the same places (top-left), the rest blank.</summary>
-    private static void Grow(Texture page, int size)
-    {
-        var old = page.Pixels;
-        var oldRow = page.Width * 4;
-        var bytes = new byte[size * size * 4];
-        var row = size * 4;
-        for (var y = 0; y < page.Height; y++)
-        {
-            old.AsSpan(y * oldRow, oldRow).CopyTo(bytes.AsSpan(y * row, oldRow));
-            FillWhite(bytes.AsSpan((y * row) + oldRow, row - oldRow), 0);
-        }
-
-        FillWhite(bytes, page.Height * row);
-        page.Resize(size, size, bytes);
     }
 
     /// <summary>Blank texels are white with no coverage, so a filtered edge never darkens a glyph.</summary>

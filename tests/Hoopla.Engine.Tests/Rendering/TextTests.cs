@@ -172,34 +172,6 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void The_glyph_page_starts_small_and_grows_with_every_glyph_kept_where_it_was_drawn()
-    {
-        using var f = new RenderFixture(320, 240);
-        f.OrthoCamera(2.4f);
-        var label = new GameObject("label").AddComponent<TextRenderer>();
-        label.Text = "中文 Text";
-        label.FontSize = 40f;
-        label.Alignment = TextAlignment.Center;
-        label.VerticalAlignment = TextVerticalAlignment.Middle;
-        var atlas = f.Host.Engine.GetSystem<TextService>().Atlas;
-
-        var before = f.Render();
-        Assert.Equal(GlyphAtlas.FirstPageSize, Assert.Single(atlas.Pages).Width);
-
-        // Large glyphs of many characters fill the first page several times over.
-        var text = f.Host.Engine.GetSystem<TextService>();
-        for (var ch = 0x4E00; ch < 0x4E00 + 160; ch++)
-        {
-            text.Glyph(ch, 48);
-        }
-
-        var page = Assert.Single(atlas.Pages);
-        Assert.True(page.Width > GlyphAtlas.FirstPageSize, $"page {page.Width}² after {atlas.GlyphCount} glyphs");
-        Assert.Equal(page.Width, page.Height);
-        Assert.Equal(before, f.Render());
-    }
-
-    [Fact]
     public void Without_fonts_text_logs_one_error_naming_the_packages_and_draws_nothing()
     {
         FontLibrary.Override([]);
