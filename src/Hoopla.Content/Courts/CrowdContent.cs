@@ -11,7 +11,7 @@ namespace Hoopla.Content.Courts;
 
 /// <summary>
 /// The crowd of a court: 10 to 14 small round fans (by court) standing along the back of the court in the
-/// court's colours, arms up and some waving flags, each its own object with a <see cref="Spectator"/>. They
+/// court's colours, arms up and some waving flags, each its own object with a <see cref="CrowdFan"/>. They
 /// stand under one holder that shrinks them, so their hops stay small beside the players.
 /// </summary>
 internal static class CrowdContent
@@ -49,14 +49,14 @@ internal static class CrowdContent
             var shirt = shirts[i % shirts.Length];
             var skin = skins[(i * 3) % skins.Length];
             var flag = i % 3 == 1;
-            var go = new GameObject("spectator" + i);
+            var go = new GameObject("fan" + i);
             go.Transform.SetParent(holder, false);
             var x = -span / 2f + (span * (i + 0.5f) / count);
             go.Transform.LocalPosition = new Vector3(x, (i % 2) * 0.35f, 0f);
             var r = go.AddComponent<SpriteRenderer>();
             r.Sprite = Fan(shirt, skin, flag, look.BoardEdge);
             r.SortingOrder = CrowdOrder + (i % 2 == 0 ? 1 : 0);
-            lm.spectators.Add(go.AddComponent<Spectator>());
+            lm.crowdFans.Add(go.AddComponent<CrowdFan>());
         }
     }
 

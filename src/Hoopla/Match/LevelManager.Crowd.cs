@@ -5,13 +5,13 @@ namespace Hoopla.Match;
 /// <summary>The crowd's moods: excited at the start and after every basket, and for good at the time-out.</summary>
 public sealed partial class LevelManager
 {
-    public List<Spectator> spectators = new();
+    public List<CrowdFan> crowdFans = new();
 
     private void CheerAll(bool stopFirst, bool keep)
     {
-        for (var i = 0; i < spectators.Count; i++)
+        for (var i = 0; i < crowdFans.Count; i++)
         {
-            var fan = spectators[i];
+            var fan = crowdFans[i];
             if (fan is null)
             {
                 continue;

@@ -14,8 +14,8 @@ public sealed class CrowdTests
     public void A_cheer_draws_its_values_from_its_mood(bool excited, int shakeMin, int shakeMax, int vibratoMin, int vibratoMax, float jumpMin, float jumpMax, int countMin, int countMax, float seconds)
     {
         using var fx = new MatchFixture();
-        Assert.InRange(fx.Level.spectators.Count, 10, 14);
-        var fan = fx.Level.spectators[0];
+        Assert.InRange(fx.Level.crowdFans.Count, 10, 14);
+        var fan = fx.Level.crowdFans[0];
         for (var i = 0; i < 60; i++)
         {
             fan.Cheer(excited, false);
@@ -32,7 +32,7 @@ public sealed class CrowdTests
     public void An_excited_cheer_lasts_three_seconds_then_calm_cheers_follow_for_ever_unless_it_is_kept()
     {
         using var fx = new MatchFixture();
-        var (fan, kept) = (fx.Level.spectators[0], fx.Level.spectators[1]);
+        var (fan, kept) = (fx.Level.crowdFans[0], fx.Level.crowdFans[1]);
         fan.StopCheer();
         kept.StopCheer();
         fan.Cheer(true, false);
@@ -55,7 +55,7 @@ public sealed class CrowdTests
     {
         using var fx = new MatchFixture();
         fx.StartClock();
-        var fans = fx.Level.spectators;
+        var fans = fx.Level.crowdFans;
         foreach (var f in fans)
         {
             f.StopCheer();
@@ -84,7 +84,7 @@ public sealed class CrowdTests
         fx.StartClock();
         fx.Level.gameTime = 0.01f;
         fx.RunFor(6f);
-        Assert.All(fx.Level.spectators, f => Assert.True(f.IsExcited));
+        Assert.All(fx.Level.crowdFans, f => Assert.True(f.IsExcited));
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace Hoopla.Match.Crowd;
 /// never creep or stay tilted however often a cheer is cut short, and a fan runs exactly one cheer at a time
 /// without making anything new per cheer.
 /// </summary>
-public sealed class Spectator : Component
+public sealed class CrowdFan : Component
 {
     public const float CalmSeconds = 0.3f;
     public const float ExcitedSeconds = 3f;
