@@ -282,16 +282,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         c.ShapeVersion++;
-        c.AppliedLayer = -1;
-        c.AppliedMaterial = null;
-        c.AppliedMaterialVersion = -3;
-        c.GraceStamp = stamp + 1;
-        if (c.BoundBody is not null)
-        {
-            c.BoundBody.MassDirty = true;
-        }
-
-        c.WakeBody();
+        AfterNewFixtures(c);
         if (c.OwnsBody)
         {
             WakeOverlapping(c);
@@ -600,16 +591,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         c.BuiltRelative = relative;
         c.ShapeDirty = false;
-        c.AppliedLayer = -1;
-        c.AppliedMaterial = null;
-        c.AppliedMaterialVersion = -3;
-        c.GraceStamp = stamp + 1;
-        if (c.BoundBody is not null)
-        {
-            c.BoundBody.MassDirty = true;
-        }
-
-        c.WakeBody();
+        AfterNewFixtures(c);
     }
 
     /// <summary>
@@ -895,5 +877,23 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.WrittenPosition = p;
         rb.WrittenAngle = a;
         rb.SeenVersion = t.Version;
+    }
+
+    /// <summary>
+    /// After a collider's fixtures were made anew: its layer and material are applied again at the next sync,
+    /// the contact grace runs from this step, its body's mass is worked out again and the body wakes.
+    /// </summary>
+    private void AfterNewFixtures(Collider2D c)
+    {
+        c.AppliedLayer = -1;
+        c.AppliedMaterial = null;
+        c.AppliedMaterialVersion = -3;
+        c.GraceStamp = stamp + 1;
+        if (c.BoundBody is not null)
+        {
+            c.BoundBody.MassDirty = true;
+        }
+
+        c.WakeBody();
     }
 }

@@ -122,23 +122,7 @@ public sealed partial class MgrAudio
             return null;
         }
 
-        var source = sound.Source;
-        var go = source.GameObject;
-        go.Name = sound.ObjectName;
-        var parent = EnsureAudioRoot();
-        if (!ReferenceEquals(go.Transform.Parent, parent.Transform))
-        {
-            go.Transform.SetParent(parent.Transform, false);
-        }
-
-        source.Enabled = true;
-        source.PlayOnAwake = false;
-        source.Clip = clip;
-        source.Loop = loop;
-        source.Mute = false;
-        source.Pitch = pitch;
-        sound.ClipName = name;
-        sound.IgnoreDucking = ignoreDucking;
+        Rearm(sound, sound.ObjectName, EnsureAudioRoot(), clip, loop, pitch, name, ignoreDucking);
         SetRequestedVolume(sound, volume);
         return sound;
     }

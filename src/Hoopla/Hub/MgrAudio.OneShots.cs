@@ -82,28 +82,8 @@ public sealed partial class MgrAudio
                 continue;
             }
 
-            var go = free.Source.GameObject;
-            go.Name = objectName;
-            if (!ReferenceEquals(go.Transform.Parent, parent.Transform))
-            {
-                go.Transform.SetParent(parent.Transform, false);
-            }
-
-            if (!go.ActiveSelf)
-            {
-                go.SetActive(true);
-            }
-
-            var source = free.Source;
-            source.Enabled = true;
-            source.PlayOnAwake = false;
-            source.Clip = clip;
-            source.Loop = false;
-            source.Mute = false;
-            source.Pitch = pitch;
             free.Name = name;
-            free.ClipName = name;
-            free.IgnoreDucking = ignoreDucking;
+            Rearm(free, objectName, parent, clip, false, pitch, name, ignoreDucking);
             free.InUse = true;
             SetRequestedVolume(free, volume);
             return free;

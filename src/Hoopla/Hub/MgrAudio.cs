@@ -145,6 +145,35 @@ public sealed partial class MgrAudio : Component
         }
     }
 
+    /// <summary>
+    /// A kept sound object made ready for a new play (a free one-shot, a parked keyed voice): named, under the
+    /// parent, on, with this play's clip and settings. The caller sets the volume once the sound is marked in use.
+    /// </summary>
+    private static void Rearm(Sound sound, string objectName, GameObject parent, AudioClip clip, bool loop, float pitch, string clipName, bool ignoreDucking)
+    {
+        var source = sound.Source;
+        var go = source.GameObject;
+        go.Name = objectName;
+        if (!ReferenceEquals(go.Transform.Parent, parent.Transform))
+        {
+            go.Transform.SetParent(parent.Transform, false);
+        }
+
+        if (!go.ActiveSelf)
+        {
+            go.SetActive(true);
+        }
+
+        source.Enabled = true;
+        source.PlayOnAwake = false;
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Mute = false;
+        source.Pitch = pitch;
+        sound.ClipName = clipName;
+        sound.IgnoreDucking = ignoreDucking;
+    }
+
     /// <summary>Forgets the keyed, object, sequence and asset-pack sounds (a scene load calls it); persistent ones stay.</summary>
     public void ClearAll()
     {
