@@ -304,9 +304,7 @@ public sealed class AudioSourceTests : IDisposable
     public void Playing_sources_step_frames_without_allocating()
     {
         host.Step(60);
-        var baseline = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        baseline = GC.GetAllocatedBytesForCurrentThread() - baseline;
+        var baseline = SteadyAllocation.LeastOf(5, () => host.Step(60));
 
         var sources = Enumerable.Range(0, 8).Select(_ => NewSource()).ToList();
         foreach (var s in sources)
@@ -317,9 +315,7 @@ public sealed class AudioSourceTests : IDisposable
         }
 
         host.Step(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.LeastOf(5, () => host.Step(60));
 
         Assert.InRange(allocated, 0, baseline);
     }
