@@ -19,6 +19,8 @@ public sealed class DrawList
     private bool passClear;
     private Color passBackground;
     private int passFirstBatch = -1;
+    private int passFirstVertex;
+    private int passFirstIndex;
     private RectF scissor;
 
     public int ScreenWidth { get; private set; }
@@ -69,6 +71,26 @@ public sealed class DrawList
         passClear = clear;
         passBackground = background;
         passFirstBatch = batches.Count;
+        passFirstVertex = VertexCount;
+        passFirstIndex = IndexCount;
+        scissor = default;
+    }
+
+    /// <summary>
+    /// Drops everything added since the open pass began, to add it again in another order. Recordings added
+    /// again before the rewind no longer count as lying where they were added.
+    /// </summary>
+    internal void RewindPass()
+    {
+        if (passFirstBatch < 0)
+        {
+            return;
+        }
+
+        Generation++;
+        VertexCount = passFirstVertex;
+        IndexCount = passFirstIndex;
+        batches.RemoveRange(passFirstBatch, batches.Count - passFirstBatch);
         scissor = default;
     }
 

@@ -5,12 +5,17 @@ namespace Hoopla.Engine.Rendering;
 /// <summary>
 /// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes the packed key
 /// (sorting layer, order in layer, distance from the camera farther first, texture, enabling order) of every
-/// entry whose inputs changed (its transform's version, rank, order or texture, or the camera's place) and
-/// restores the order with an insertion pass, which costs one comparison an entry when nothing
-/// moved; only when many entries moved (or were added) does it fall back to a full sort. Renderers added
-/// since the last frame are appended and renderers removed are dropped in one sweep, so a frame with many
-/// additions or removals stays linear.
+/// entry whose inputs changed (its transform's version, rank, order or texture, or the camera's place) and,
+/// only when some key came out different, restores the order with an insertion pass, which costs one
+/// comparison an entry when little moved; only when many entries moved (or were added) does it fall back to a
+/// full sort. Renderers added since the last frame are appended and renderers removed are dropped in one
+/// sweep, so a frame with many additions or removals stays linear.
 /// </summary>
+/// <remarks>
+/// The keys are checked one entry at a time (<see cref="Rekey"/>) so that the render system can draw each
+/// renderer while it is in hand: with thousands of renderers, reading each one twice a frame (once for its
+/// key, once to draw it) costs a second trip to memory for every one of them.
+/// </remarks>
 internal sealed class DrawOrder
 {
     private Entry[] entries = new Entry[64];
@@ -22,18 +27,21 @@ internal sealed class DrawOrder
     private Vector3 keyedFrom;
     private Vector3 keyedAlong;
     private int cameraPlace;
+    private bool rekeyAll;
 
     public int Count => count;
 
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
-    /// <summary>Brings the list up to date with the listed renderers and the camera's position, then sorts it; <paramref name="rekeyAll"/> works every key out anew.</summary>
+    /// <summary>
+    /// Brings the list up to date with the listed renderers and the camera's position, before the keys are
+    /// checked with <see cref="Rekey"/>; <paramref name="rekeyAll"/> works every key out anew.
+    /// </summary>
     /// <remarks>
-    /// Renderers on layers the camera does not see keep their old key: they are skipped when drawing, and the
-    /// order of the ones drawn is still right among themselves. <paramref name="places"/> numbers camera
-    /// places across all draw orders, so a renderer's record of what its key was made from names one order's place.
+    /// <paramref name="places"/> numbers camera places across all draw orders, so a renderer's record of what
+    /// its key was made from names one order's place.
     /// </remarks>
-    public void Update(List<Renderer> listed, int version, int cullingMask, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
+    public void Begin(List<Renderer> listed, int version, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
     {
         if (version != syncedVersion)
         {
@@ -48,37 +56,39 @@ internal sealed class DrawOrder
             cameraPlace = ++places;
         }
 
-        for (var i = 0; i < count; i++)
+        this.rekeyAll = rekeyAll;
+    }
+
+    /// <summary>Works the key of entry <paramref name="i"/> out again if anything it is made of changed; true when the key is not what it was.</summary>
+    /// <remarks>
+    /// Renderers on layers the camera does not see are not asked: they keep their old key, are skipped when
+    /// drawing, and the order of the ones drawn is still right among themselves.
+    /// </remarks>
+    public bool Rekey(int i)
+    {
+        ref var e = ref entries[i];
+        var r = e.Renderer;
+
+        // The record lives on the renderer, which this pass reads anyway, to keep the entries small.
+        var t = r.Transform;
+        var rank = r.SortingRank;
+        var order = r.SortingOrder;
+        var texture = r.SortTextureId;
+        var rankTexture = (Math.Clamp(rank, 0, 255) << 24) | (texture & 0xFFFFFF);
+        if (!rekeyAll && r.KeyPlace == cameraPlace && r.KeyVersion == t.Version && r.KeyOrder == order && r.KeyRankTexture == rankTexture)
         {
-            ref var e = ref entries[i];
-            var r = e.Renderer;
-            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-
-            // The key is worked out again only when something it is made of changed: the renderer's place (by
-            // its transform's version), its layer rank, its order, its texture, or the camera's place. The
-            // record lives on the renderer, which this pass reads anyway, to keep the entries small.
-            var t = r.Transform;
-            var rank = r.SortingRank;
-            var order = r.SortingOrder;
-            var texture = r.SortTextureId;
-            var rankTexture = (Math.Clamp(rank, 0, 255) << 24) | (texture & 0xFFFFFF);
-            if (!rekeyAll && r.KeyPlace == cameraPlace && r.KeyVersion == t.Version && r.KeyOrder == order && r.KeyRankTexture == rankTexture)
-            {
-                continue;
-            }
-
-            var distance = Vector3.Dot(t.Position - cameraPosition, forward);
-            e.Key = SortKey.Of(rank, order, distance, texture, r.EnableSerial);
-            r.KeyPlace = cameraPlace;
-            r.KeyVersion = t.Version;
-            r.KeyOrder = order;
-            r.KeyRankTexture = rankTexture;
+            return false;
         }
 
-        Restore();
+        var distance = Vector3.Dot(t.Position - keyedFrom, keyedAlong);
+        var key = SortKey.Of(rank, order, distance, texture, r.EnableSerial);
+        var changed = r.KeyPlace == 0 || key.CompareTo(e.Key) != 0;
+        e.Key = key;
+        r.KeyPlace = cameraPlace;
+        r.KeyVersion = t.Version;
+        r.KeyOrder = order;
+        r.KeyRankTexture = rankTexture;
+        return changed;
     }
 
     private void Sync(List<Renderer> listed)
@@ -119,10 +129,16 @@ internal sealed class DrawOrder
         newestSerial = newest;
     }
 
-    /// <summary>An insertion pass with a budget of moves; past it the list is far from sorted and a full sort is cheaper.</summary>
-    private void Restore()
+    /// <summary>
+    /// Puts the entries back in key order after some keys changed, and answers the first position whose entry
+    /// is not the one that stood there before (<see cref="Count"/> when none moved), so entries drawn before it
+    /// were drawn in the right order.
+    /// </summary>
+    /// <remarks>An insertion pass with a budget of moves; past it the list is far from sorted and a full sort is cheaper.</remarks>
+    public int Restore()
     {
         var budget = 8L * count + 64;
+        var firstMoved = count;
         var span = entries.AsSpan(0, count);
         for (var i = 1; i < span.Length; i++)
         {
@@ -142,12 +158,15 @@ internal sealed class DrawOrder
             while (j >= 0 && moving.Key.Before(span[j].Key));
 
             span[j + 1] = moving;
+            firstMoved = Math.Min(firstMoved, j + 1);
             if (budget < 0)
             {
                 span.Sort(default(EntryOrder));
-                return;
+                return 0;
             }
         }
+
+        return firstMoved;
     }
 
     private struct Entry

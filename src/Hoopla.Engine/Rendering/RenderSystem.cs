@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 
@@ -98,43 +100,50 @@ public sealed class RenderSystem : EngineSystem
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var order = camera.DrawOrder;
             var mask = camera.CullingMask;
-            order.Update(renderers, version, mask, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
+            order.Begin(renderers, version, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
+
+            // Each renderer is drawn as soon as its key is checked, while the order still stands; from the first
+            // key that came out different the rest are only checked, the order is restored, and drawing goes on
+            // where it stopped, or starts the pass again if the restored order moved a renderer already drawn.
+            var drawn = 0;
+            var reordered = false;
             for (var i = 0; i < order.Count; i++)
             {
+                if (i + PrefetchAhead < order.Count)
+                {
+                    Prefetch(order.RendererAt(i + PrefetchAhead));
+                }
+
                 var r = order.RendererAt(i);
-                if (r.ListSlot < 0 || (mask & (1 << r.GameObject.Layer)) == 0)
+                if ((mask & (1 << r.GameObject.Layer)) == 0)
                 {
                     continue;
                 }
 
-                if (r.ClipRect is { } clip)
+                reordered |= order.Rekey(i);
+                if (!reordered)
                 {
-                    if (clip.Width <= 0 || clip.Height <= 0)
+                    Draw(list, camera, view, r);
+                    drawn = i + 1;
+                }
+            }
+
+            if (reordered)
+            {
+                if (order.Restore() < drawn)
+                {
+                    list.RewindPass();
+                    drawn = 0;
+                }
+
+                for (var i = drawn; i < order.Count; i++)
+                {
+                    var r = order.RendererAt(i);
+                    if ((mask & (1 << r.GameObject.Layer)) != 0)
                     {
-                        continue;
-                    }
-
-                    list.SetScissor(clip);
-                }
-
-                try
-                {
-                    var firstVertex = list.VertexCount;
-                    if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list, firstVertex))
-                    {
-                        r.DrawnFrame = frame;
-                        if (!r.IsVisible)
-                        {
-                            becameVisible.Add(r);
-                        }
+                        Draw(list, camera, view, r);
                     }
                 }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-
-                list.SetScissor(default);
             }
 
             list.EndPass();
@@ -143,7 +152,79 @@ public sealed class RenderSystem : EngineSystem
         UpdateVisibility();
     }
 
+    /// <summary>
+    /// Asks the processor to start fetching a renderer that will be drawn shortly. The draw order visits
+    /// renderers in key order, not in the order they lie in memory, so with thousands of them each one is a
+    /// trip to memory; starting those trips a few renderers ahead lets them overlap instead of queueing.
+    /// </summary>
+    /// <remarks>A prefetch is only a hint: it never faults, so an address the collector has moved since costs nothing but the hint.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Prefetch(Renderer r)
+    {
+        if (!Sse.IsSupported)
+        {
+            return;
+        }
+
+        var at = (byte*)Unsafe.AsPointer(ref Unsafe.As<RawObject>(r).FirstField);
+        for (var line = 0; line < PrefetchBytes; line += 64)
+        {
+            Sse.Prefetch0(at + line);
+        }
+    }
+
+    /// <summary>How many renderers ahead <see cref="Prefetch"/> reaches, and how much of each (a sprite renderer's size).</summary>
+    private const int PrefetchAhead = 12;
+    private const int PrefetchBytes = 384;
+
+    /// <summary>A view of any object's fields as bytes, for its address.</summary>
+    private sealed class RawObject
+    {
+#pragma warning disable CS0649 // never written: only its address is taken
+        public byte FirstField;
+#pragma warning restore CS0649
+    }
+
+    /// <summary>Adds one renderer's triangles to the pass and notes whether it reached the view.</summary>
+    private void Draw(DrawList list, Camera camera, in ViewBounds view, Renderer r)
+    {
+        if (r.ListSlot < 0)
+        {
+            return;
+        }
+
+        if (r.ClipRect is { } clip)
+        {
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+
+            list.SetScissor(clip);
+        }
+
+        try
+        {
+            var firstVertex = list.VertexCount;
+            if (r.Emit(list, camera) && r.DrawnFrame != frame && Reaches(view, r, list, firstVertex))
+            {
+                r.DrawnFrame = frame;
+                if (!r.IsVisible)
+                {
+                    becameVisible.Add(r);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+
+        list.SetScissor(default);
+    }
+
     /// <summary>Whether what the renderer just added reaches the view; a replayed recording answers from the box it keeps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Reaches(in ViewBounds view, Renderer r, DrawList list, int firstVertex)
     {
         if (r.LastReplay is { } kept && kept.IsReplayedAt(list, firstVertex))

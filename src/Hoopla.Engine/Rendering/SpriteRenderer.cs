@@ -27,7 +27,23 @@ public class SpriteRenderer : Renderer
     private bool quadFlipX;
     private bool quadFlipY;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    // The sprite's texture and its sort id, kept beside the sprite: a sprite never changes texture, and the
+    // draw order and the quad path read them for every sprite every frame.
+    private Texture? spriteTexture;
+    private int sortTextureId;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            spriteTexture = value?.Texture;
+            sortTextureId = spriteTexture?.SortId ?? 0;
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -58,12 +74,13 @@ public class SpriteRenderer : Renderer
         set => drawSize = value;
     }
 
-    internal override int SortTextureId => Sprite?.Texture.SortId ?? 0;
+    internal override int SortTextureId => sortTextureId;
 
     protected internal override bool Emit(DrawList list, Camera camera)
     {
-        var sprite = Sprite;
-        if (sprite is null || sprite.Texture.IsDisposed)
+        var sprite = this.sprite;
+        var texture = spriteTexture;
+        if (sprite is null || texture is null || texture.IsDisposed)
         {
             return false;
         }
@@ -93,7 +110,7 @@ public class SpriteRenderer : Renderer
                 quadFlipY = FlipY;
             }
 
-            list.AddQuad(sprite.Texture, blend, quad0, quad1, quad2, quad3);
+            list.AddQuad(texture, blend, quad0, quad1, quad2, quad3);
             return true;
         }
 

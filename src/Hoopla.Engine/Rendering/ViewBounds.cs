@@ -64,12 +64,14 @@ internal readonly struct ViewBounds
     }
 
     /// <summary>The largest value of the plane's linear function over the box: each axis at the end its coefficient favours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Highest(Vector4 plane, Vector3 min, Vector3 max) =>
         (plane.X >= 0f ? plane.X * max.X : plane.X * min.X)
         + (plane.Y >= 0f ? plane.Y * max.Y : plane.Y * min.Y)
         + (plane.Z >= 0f ? plane.Z * max.Z : plane.Z * min.Z)
         + plane.W;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Lowest(Vector4 plane, Vector3 min, Vector3 max) =>
         (plane.X >= 0f ? plane.X * min.X : plane.X * max.X)
         + (plane.Y >= 0f ? plane.Y * min.Y : plane.Y * max.Y)

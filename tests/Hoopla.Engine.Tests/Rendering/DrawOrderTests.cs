@@ -101,6 +101,58 @@ public sealed class DrawOrderTests
         AssertDrawnInKeyOrder(f, sprites);
     }
 
+    /// <summary>
+    /// Renderers are drawn while their keys are checked; a key that changes stops that, and a renderer moving in
+    /// front of ones already drawn makes the pass start again. Each case changes one frame's keys so.
+    /// </summary>
+    public static TheoryData<string> OneFrameChanges => new()
+    {
+        "moved sideways only", "last moves to the front", "first moves to the back", "middle one moves forward", "two swap",
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFrameChanges))]
+    public void A_frame_whose_keys_change_draws_every_sprite_once_in_key_order(string change)
+    {
+        using var f = new RenderFixture();
+        f.OrthoCamera(50f);
+        var rng = new Rng(11);
+        var sprites = Enumerable.Range(0, 60).Select(i => Tagged(f, i, rng)).ToList();
+        f.Host.Step();
+        f.Host.Step();
+        var inOrder = sprites.OrderBy(s => s.SortingOrder).ThenByDescending(s => s.Transform.Position.Z).ToList();
+        static void Depth(SpriteRenderer s, float z) => s.Transform.Position = s.Transform.Position with { Z = z };
+
+        switch (change)
+        {
+            case "moved sideways only":
+                foreach (var s in sprites)
+                {
+                    s.Transform.Position += new Vector3(1f, -1f, 0f);
+                }
+
+                break;
+            case "last moves to the front":
+                inOrder[^1].SortingOrder = -10;
+                break;
+            case "first moves to the back":
+                inOrder[0].SortingOrder = 10;
+                break;
+            case "middle one moves forward":
+                inOrder[40].SortingOrder = inOrder[10].SortingOrder;
+                Depth(inOrder[40], 3f);
+                break;
+            case "two swap":
+                (inOrder[5].SortingOrder, inOrder[50].SortingOrder) = (inOrder[50].SortingOrder, inOrder[5].SortingOrder);
+                break;
+        }
+
+        f.Host.Step();
+        AssertDrawnInKeyOrder(f, sprites);
+        f.Host.Step();
+        AssertDrawnInKeyOrder(f, sprites);
+    }
+
     [Fact]
     public void Sprites_with_equal_keys_draw_grouped_by_texture()
     {
