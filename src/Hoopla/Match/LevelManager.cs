@@ -35,6 +35,12 @@ public sealed partial class LevelManager : Component
     public const float JumpBallImpulse = 1.5f;
     public const float TimeOutGravityScale = 5f;
 
+    /// <summary>
+    /// One-shot sound objects the court makes as it starts: seeded matches and the special moves sound at most four
+    /// at once (bounces over a swish and a voice), so eight leave a margin and no play makes one mid-match.
+    /// </summary>
+    public const int OneShotRoom = 8;
+
     public bool isIndoor;
     public SkeletonRenderer? djs;
     public bool isStart;
@@ -165,6 +171,7 @@ public sealed partial class LevelManager : Component
     protected override void Start()
     {
         quitApp = GameObject.FindObjectOfType<QuitApp>();
+        App.Audio.PrepareOneShots(OneShotRoom);
         App.Audio.PlayAudio("vo_game_start", false, 1f, 1f);
 
         ReadFirstMatch();

@@ -170,6 +170,36 @@ public sealed class MgrAudioTests : IDisposable
         Assert.Equal(objects, f.AllObjects().Count());
     }
 
+    [Fact]
+    public void Prepared_one_shot_objects_take_overlapping_plays_and_a_scene_load_is_made_good_without_doubling()
+    {
+        f.Game.Engine.Scenes.Register("court", _ => { });
+        f.Game.Engine.Scenes.SceneLoaded += (_, _) => Audio.ClearAll();
+        Audio.PrepareOneShots(4);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+        Assert.Equal(MgrAudio.MultAudioRootName, f.Find(MgrAudio.FreeOneShotName)!.Transform.Parent!.GameObject.Name);
+
+        var objects = f.AllObjects().Count();
+        var handles = Enumerable.Range(0, 4).Select(_ => Audio.PlayEffect("short")).ToList();
+        Assert.Equal(objects, f.AllObjects().Count());
+        Assert.Equal(4, f.CountObjects("MultAudio:short"));
+        Assert.All(handles, h => Assert.True(h.Source!.IsPlaying));
+        f.Game.RunFor(AudioFixture.ShortLength + 0.2f);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+
+        // The load takes the objects with the scene; preparing again makes them anew, once however often it is asked.
+        f.Game.Host.LoadScene("court");
+        Assert.Equal(0, f.CountObjects(MgrAudio.FreeOneShotName));
+        Audio.PrepareOneShots(4);
+        Audio.PrepareOneShots(4);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+
+        var fifth = Enumerable.Range(0, 5).Select(_ => Audio.PlayEffect("other")).ToList()[^1];
+        Assert.Equal(5, f.CountObjects("MultAudio:other"));
+        Assert.True(fifth.Source!.IsPlaying);
+        Assert.All(handles, h => Assert.Null(h.Source));
+    }
+
     [Theory]
     [InlineData(true, true, MgrAudio.AudioRootName)]
     [InlineData(false, false, MgrAudio.MultAudioRootName)]
