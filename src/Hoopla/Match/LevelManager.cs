@@ -171,7 +171,6 @@ public sealed partial class LevelManager : Component
     protected override void Start()
     {
         quitApp = GameObject.FindObjectOfType<QuitApp>();
-        App.Audio.PrepareOneShots(OneShotRoom);
         App.Audio.PlayAudio("vo_game_start", false, 1f, 1f);
 
         ReadFirstMatch();
@@ -207,6 +206,7 @@ public sealed partial class LevelManager : Component
             LoadCharacterEffects(enemyCtrl);
         }
 
+        PrepareSounds();
         SetData();
 
         if (loadingBtn is not null)
@@ -229,6 +229,26 @@ public sealed partial class LevelManager : Component
         {
             Log.Info(NoPlayerLog);
             App.Tool.DelayCall(0.8f, startCountdown);
+        }
+    }
+
+    /// <summary>
+    /// The court's sound objects, made as it starts so no play makes one mid-match: the one-shot room, and a kept
+    /// object for each voice and each character's move sounds.
+    /// </summary>
+    private void PrepareSounds()
+    {
+        var audio = App.Audio;
+        audio.PrepareOneShots(OneShotRoom);
+        audio.PrepareKeyed(PlayerVoices);
+        audio.PrepareKeyed(EnemyVoices);
+        audio.PrepareKeyed(PlayerCtrl.AttackVoices);
+        foreach (var side in (CharactarParent?[])[playerCtrl, enemyCtrl])
+        {
+            if (side?.playerAni?.SkinName is { Length: > 0 } key)
+            {
+                audio.PrepareKeyed([SkillClipNames.Portrait(key), SkillClipNames.Sound(key)]);
+            }
         }
     }
 

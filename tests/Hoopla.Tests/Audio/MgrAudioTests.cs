@@ -60,6 +60,28 @@ public sealed class MgrAudioTests : IDisposable
     }
 
     [Fact]
+    public void Prepared_keyed_names_play_on_kept_objects_and_preparing_again_makes_none()
+    {
+        Audio.PrepareKeyed(["short", "long"]);
+        Audio.PrepareKeyed(["short", "long", ""]);
+        Assert.Equal(2, f.CountObjects(MgrAudio.FreeKeyedName));
+        var objects = f.AllObjects().Count();
+
+        var source = Audio.PlayAudio("short", false, 0.5f, 1f, null)!;
+        Assert.Equal(objects, f.AllObjects().Count());
+        Assert.Equal(("Audio:short", MgrAudio.AudioRootName), (source.GameObject.Name, source.Transform.Parent!.GameObject.Name));
+        Assert.True(source.IsPlaying);
+        Assert.Equal("short", source.Clip!.Name);
+        Assert.Equal(1, f.CountObjects(MgrAudio.FreeKeyedName));
+
+        // A name playing already keeps its live source; the other name's kept object stays its own.
+        Audio.PrepareKeyed(["short"]);
+        Assert.Same(source, Audio.PlayAudio("short", false, 1f, 1f, null));
+        Assert.NotSame(source, Audio.PlayAudio("long", false, 1f, 1f, null));
+        Assert.Equal(objects, f.AllObjects().Count());
+    }
+
+    [Fact]
     public void A_keyed_source_destroyed_elsewhere_is_replaced_at_the_next_play()
     {
         var first = Audio.PlayAudio("long", true, 1f, 1f, null)!;
