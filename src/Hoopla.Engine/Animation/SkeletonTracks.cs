@@ -34,8 +34,11 @@ public sealed class SkeletonTracks
     private float[] mixFrom = [];
     private int deliverIndex = -1;
 
-    /// <summary>Entries made with the tracks, so a skeleton's first shown or followed clips allocate nothing mid-match.</summary>
-    private const int SpareEntriesAtStart = 3;
+    /// <summary>
+    /// Entries made with the tracks, so a skeleton's first shown or followed clips allocate nothing mid-match: a
+    /// character's body, new each match, may hold five at once (a landing's fall loop over a jump's clips still mixing).
+    /// </summary>
+    private const int SpareEntriesAtStart = 5;
 
     public SkeletonTracks(SkeletonData data)
     {

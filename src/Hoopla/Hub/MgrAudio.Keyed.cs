@@ -114,6 +114,25 @@ public sealed partial class MgrAudio
         }
     }
 
+    /// <summary>
+    /// Makes a parked object for each of these keyed names that has none, so the first play of each name in the
+    /// scene that asks (a court, for its voices, as it is made) takes a kept object instead of making one mid-play.
+    /// </summary>
+    public void PrepareKeyed(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = names[i];
+            if (string.IsNullOrEmpty(name) || keyed.TryGetLive(name, out _) || (parkedKeyed.TryGetValue(name, out var parked) && parked.Source.IsAlive()))
+            {
+                continue;
+            }
+
+            ParkKeyed(CreateSound(Channel.Keyed, name, AudioPrefix + name, EnsureAudioRoot(), null, false, 1f, 1f, false));
+        }
+    }
+
     /// <summary>The parked object of this name made ready to play again, or null when there is none alive.</summary>
     private Sound? TakeParkedKeyed(string name, AudioClip clip, bool loop, float volume, float pitch, bool ignoreDucking)
     {

@@ -91,6 +91,42 @@ public sealed partial class MgrAudio
 
         var sound = CreateSound(Channel.OneShot, name, objectName, parent, clip, false, volume, pitch, ignoreDucking);
         sound.InUse = true;
+        Seat(sound);
+        return sound;
+    }
+
+    /// <summary>
+    /// Makes free one-shot objects under "MultAudio Root" until this many exist, with room in the lists that
+    /// track them, so the plays of the scene that asks (a court, as it is made) take kept objects instead of
+    /// making new ones mid-play. Free objects play nothing and wait under <see cref="FreeOneShotName"/>.
+    /// </summary>
+    public void PrepareOneShots(int count)
+    {
+        // Slots whose objects a scene load took are forgotten as free: they are seated again below or on demand.
+        freeOneShots.RemoveAll(slot => !oneShotSlots[slot].Source.IsAlive());
+        var alive = 0;
+        foreach (var s in oneShotSlots)
+        {
+            alive += s.Source.IsAlive() ? 1 : 0;
+        }
+
+        var parent = EnsureMultAudioRoot();
+        for (; alive < count; alive++)
+        {
+            var sound = CreateSound(Channel.OneShot, FreeOneShotName, FreeOneShotName, parent, null, false, 1f, 1f, false);
+            Seat(sound);
+            freeOneShots.Add(sound.Slot);
+        }
+
+        oneShotSlots.EnsureCapacity(count);
+        freeOneShots.EnsureCapacity(count);
+        oneShots.EnsureCapacity(count);
+        releases.EnsureCapacity(releases.Count + count);
+    }
+
+    /// <summary>Gives a new one-shot object a slot: the slot of an object a scene load took, else a new one.</summary>
+    private void Seat(Sound sound)
+    {
         var gone = DeadOneShotSlot();
         if (gone < 0)
         {
@@ -104,8 +140,6 @@ public sealed partial class MgrAudio
             sound.Generation = oneShotSlots[gone].Generation + 1;
             oneShotSlots[gone] = sound;
         }
-
-        return sound;
     }
 
     private int DeadOneShotSlot()

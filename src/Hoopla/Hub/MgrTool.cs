@@ -10,19 +10,17 @@ namespace Hoopla.Hub;
 /// </summary>
 public sealed partial class MgrTool : Component
 {
-    private const int MaxSharedWaits = 64;
     private readonly List<RandomTimer> timers = new();
     private readonly List<RandomTimer> tickBuffer = new();
     private readonly List<DelayedCall> spareCalls = new();
-    private readonly Dictionary<float, object> gameWaits = new();
-    private readonly Dictionary<float, object> realWaits = new();
 
     /// <summary>Objects whose bounce is running.</summary>
     public readonly List<GameObject> _ShakeLists = new();
 
     /// <summary>
     /// Runs the action after the delay, in real time when <paramref name="realTime"/> is set, else in game time.
-    /// The waits of finished calls are reused, so a match full of delayed calls allocates nothing for them.
+    /// Finished calls are reused, and each call is its own wait, so a match full of delayed calls, random delays
+    /// among them, allocates nothing for them.
     /// </summary>
     public void DelayCall(float delay, Action? action, bool realTime = false)
     {
@@ -32,7 +30,7 @@ public sealed partial class MgrTool : Component
             spareCalls.RemoveAt(spareCalls.Count - 1);
         }
 
-        call.Arm(SharedWait(delay, realTime), action);
+        call.Arm(delay, realTime, action);
         RunRoutine(call);
     }
 
@@ -131,39 +129,24 @@ public sealed partial class MgrTool : Component
 
     private static float Draw(float minimum, float maximum) => Rng.Shared.Range(MathF.Min(minimum, maximum), MathF.Max(minimum, maximum));
 
-    /// <summary>A wait of that length, shared between calls: the scheduler reads its length only as it is yielded.</summary>
-    private object SharedWait(float delay, bool realTime)
-    {
-        var table = realTime ? realWaits : gameWaits;
-        if (table.TryGetValue(delay, out var wait))
-        {
-            return wait;
-        }
-
-        wait = realTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
-        if (table.Count < MaxSharedWaits)
-        {
-            table.Add(delay, wait);
-        }
-
-        return wait;
-    }
-
     /// <summary>
-    /// One delayed call as a routine body: yields its wait, then runs the action and goes back to the spare
-    /// calls. A call stopped while waiting (a scene change) is simply dropped.
+    /// One delayed call as a routine body: yields its own wait, which holds the deadline the engine would set for a
+    /// <see cref="WaitForSeconds"/> (or <see cref="WaitForSecondsRealtime"/>) of that length, then runs the action
+    /// and goes back to the spare calls with its wait. A call stopped while waiting (a scene change) is simply dropped.
     /// </summary>
     private sealed class DelayedCall(MgrTool owner) : IEnumerator
     {
-        private object? wait;
+        private readonly Due due = new(owner);
         private Action? action;
+        private float delay;
         private int step;
 
         public object? Current { get; private set; }
 
-        public void Arm(object waitFor, Action? then)
+        public void Arm(float length, bool realTime, Action? then)
         {
-            wait = waitFor;
+            delay = length;
+            due.RealTime = realTime;
             action = then;
             step = 0;
             Current = null;
@@ -174,7 +157,8 @@ public sealed partial class MgrTool : Component
             if (step == 0)
             {
                 step = 1;
-                Current = wait;
+                due.Deadline = due.Now() + delay;
+                Current = due;
                 return true;
             }
 
@@ -184,7 +168,6 @@ public sealed partial class MgrTool : Component
                 Current = null;
                 var then = action;
                 action = null;
-                wait = null;
                 then?.Invoke();
                 owner.spareCalls.Add(this);
             }
@@ -193,6 +176,25 @@ public sealed partial class MgrTool : Component
         }
 
         public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>
+    /// A delayed call's wait, read as the engine reads its own timed waits: the routine resumes in the first routine
+    /// pass at or after the deadline (a length that is not a number never comes due, there as here).
+    /// </summary>
+    private sealed class Due(MgrTool owner) : IYieldInstruction
+    {
+        public bool RealTime { get; set; }
+
+        public double Deadline { get; set; }
+
+        public bool KeepWaiting => !(Now() >= Deadline);
+
+        public double Now()
+        {
+            var clock = owner.Engine.Clock;
+            return RealTime ? clock.RealTime : clock.Time;
+        }
     }
 
     private static IEnumerator EndOfFrameRoutine(Action? action)

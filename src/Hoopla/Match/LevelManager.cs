@@ -35,6 +35,12 @@ public sealed partial class LevelManager : Component
     public const float JumpBallImpulse = 1.5f;
     public const float TimeOutGravityScale = 5f;
 
+    /// <summary>
+    /// One-shot sound objects the court makes as it starts: seeded matches and the special moves sound at most four
+    /// at once (bounces over a swish and a voice), so eight leave a margin and no play makes one mid-match.
+    /// </summary>
+    public const int OneShotRoom = 8;
+
     public bool isIndoor;
     public SkeletonRenderer? djs;
     public bool isStart;
@@ -200,6 +206,7 @@ public sealed partial class LevelManager : Component
             LoadCharacterEffects(enemyCtrl);
         }
 
+        PrepareSounds();
         SetData();
 
         if (loadingBtn is not null)
@@ -222,6 +229,26 @@ public sealed partial class LevelManager : Component
         {
             Log.Info(NoPlayerLog);
             App.Tool.DelayCall(0.8f, startCountdown);
+        }
+    }
+
+    /// <summary>
+    /// The court's sound objects, made as it starts so no play makes one mid-match: the one-shot room, and a kept
+    /// object for each voice and each character's move sounds.
+    /// </summary>
+    private void PrepareSounds()
+    {
+        var audio = App.Audio;
+        audio.PrepareOneShots(OneShotRoom);
+        audio.PrepareKeyed(PlayerVoices);
+        audio.PrepareKeyed(EnemyVoices);
+        audio.PrepareKeyed(PlayerCtrl.AttackVoices);
+        foreach (var side in (CharactarParent?[])[playerCtrl, enemyCtrl])
+        {
+            if (side?.playerAni?.SkinName is { Length: > 0 } key)
+            {
+                audio.PrepareKeyed([SkillClipNames.Portrait(key), SkillClipNames.Sound(key)]);
+            }
         }
     }
 

@@ -60,6 +60,28 @@ public sealed class MgrAudioTests : IDisposable
     }
 
     [Fact]
+    public void Prepared_keyed_names_play_on_kept_objects_and_preparing_again_makes_none()
+    {
+        Audio.PrepareKeyed(["short", "long"]);
+        Audio.PrepareKeyed(["short", "long", ""]);
+        Assert.Equal(2, f.CountObjects(MgrAudio.FreeKeyedName));
+        var objects = f.AllObjects().Count();
+
+        var source = Audio.PlayAudio("short", false, 0.5f, 1f, null)!;
+        Assert.Equal(objects, f.AllObjects().Count());
+        Assert.Equal(("Audio:short", MgrAudio.AudioRootName), (source.GameObject.Name, source.Transform.Parent!.GameObject.Name));
+        Assert.True(source.IsPlaying);
+        Assert.Equal("short", source.Clip!.Name);
+        Assert.Equal(1, f.CountObjects(MgrAudio.FreeKeyedName));
+
+        // A name playing already keeps its live source; the other name's kept object stays its own.
+        Audio.PrepareKeyed(["short"]);
+        Assert.Same(source, Audio.PlayAudio("short", false, 1f, 1f, null));
+        Assert.NotSame(source, Audio.PlayAudio("long", false, 1f, 1f, null));
+        Assert.Equal(objects, f.AllObjects().Count());
+    }
+
+    [Fact]
     public void A_keyed_source_destroyed_elsewhere_is_replaced_at_the_next_play()
     {
         var first = Audio.PlayAudio("long", true, 1f, 1f, null)!;
@@ -168,6 +190,36 @@ public sealed class MgrAudioTests : IDisposable
         }
 
         Assert.Equal(objects, f.AllObjects().Count());
+    }
+
+    [Fact]
+    public void Prepared_one_shot_objects_take_overlapping_plays_and_a_scene_load_is_made_good_without_doubling()
+    {
+        f.Game.Engine.Scenes.Register("court", _ => { });
+        f.Game.Engine.Scenes.SceneLoaded += (_, _) => Audio.ClearAll();
+        Audio.PrepareOneShots(4);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+        Assert.Equal(MgrAudio.MultAudioRootName, f.Find(MgrAudio.FreeOneShotName)!.Transform.Parent!.GameObject.Name);
+
+        var objects = f.AllObjects().Count();
+        var handles = Enumerable.Range(0, 4).Select(_ => Audio.PlayEffect("short")).ToList();
+        Assert.Equal(objects, f.AllObjects().Count());
+        Assert.Equal(4, f.CountObjects("MultAudio:short"));
+        Assert.All(handles, h => Assert.True(h.Source!.IsPlaying));
+        f.Game.RunFor(AudioFixture.ShortLength + 0.2f);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+
+        // The load takes the objects with the scene; preparing again makes them anew, once however often it is asked.
+        f.Game.Host.LoadScene("court");
+        Assert.Equal(0, f.CountObjects(MgrAudio.FreeOneShotName));
+        Audio.PrepareOneShots(4);
+        Audio.PrepareOneShots(4);
+        Assert.Equal(4, f.CountObjects(MgrAudio.FreeOneShotName));
+
+        var fifth = Enumerable.Range(0, 5).Select(_ => Audio.PlayEffect("other")).ToList()[^1];
+        Assert.Equal(5, f.CountObjects("MultAudio:other"));
+        Assert.True(fifth.Source!.IsPlaying);
+        Assert.All(handles, h => Assert.Null(h.Source));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Hoopla.Engine.Core;
 using Hoopla.Hub;
 
@@ -30,6 +31,35 @@ public sealed class MgrToolTimingTests : IDisposable
         Assert.False(ran);
         game.RunFor(0.1f);
         Assert.Equal(expectRun, ran);
+    }
+
+    [Theory]
+    [InlineData(0.05f, false, 1f, 1f / 60f)]
+    [InlineData(1f / 60f, false, 1f, 1f / 60f)]
+    [InlineData(0.2f, false, 1f, 0.05f)]
+    [InlineData(0.3f, false, 2f, 0.013f)]
+    [InlineData(0.3f, false, 0.5f, 0.013f)]
+    [InlineData(0.25f, true, 0.5f, 0.013f)]
+    [InlineData(0.1f, true, 0f, 1f / 60f)]
+    public void A_delayed_call_runs_in_the_frame_a_routine_waiting_as_long_resumes(float delay, bool realTime, float timeScale, float frameTime)
+    {
+        game.Host.FrameTime = frameTime;
+        Time.TimeScale = timeScale;
+        var host = new GameObject("waiter").AddComponent<LateProbe>();
+        long called = -1;
+        long resumed = -1;
+        IEnumerator Wait()
+        {
+            yield return realTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
+            resumed = Time.FrameCount;
+        }
+
+        host.StartRoutine(Wait());
+        tool.DelayCall(delay, () => called = Time.FrameCount, realTime);
+        game.RunFor(1f);
+
+        Assert.True(resumed > 0, "the routine never resumed");
+        Assert.Equal(resumed, called);
     }
 
     [Fact]

@@ -29,9 +29,11 @@ public partial class CharactarParent
 
     public void RestoreMoveSpeed() => moveSpeed = orgMoveSpeed;
 
-    // The speed restore's routine bodies and waits, kept per character so a dash, steal or dunk allocates nothing.
+    // The speed restore's routine bodies and waits, kept per character so a dash, steal or dunk allocates nothing;
+    // the waits for the lengths the moves use are made with the character, which is new each match.
     private readonly List<SpeedRestore> spareRestores = new(2);
-    private readonly List<WaitForSeconds> restoreWaits = new(4);
+    private readonly List<WaitForSeconds> restoreWaits =
+        [new(DashTime), new(StealTime), new(ShotSpeedBack), new(GroundDunkCameraBack), new(JumpDunkCameraBack)];
     private int restoreSerial;
 
     /// <summary>

@@ -116,7 +116,7 @@ public partial class CharactarParent
         WalkIn(skillSide);
 
         skillKey = playerAni.IsAlive() ? playerAni!.SkinName ?? "" : "";
-        var voice = "lihui_" + skillKey;
+        var voice = SkillClipNames.Portrait(skillKey);
         App.Audio.PlayAudio(voice, false, 1f, 1f);
         portraitVoice = App.Audio.FindAudio(voice);
 
@@ -445,7 +445,7 @@ public partial class CharactarParent
 
     private void ParkTrailSoon() => After(ParkDelay, parkTrail);
 
-    private void PlaySkillSound() => App.Audio.PlayAudio("skill_" + skillKey, false, 1f, 1f);
+    private void PlaySkillSound() => App.Audio.PlayAudio(SkillClipNames.Sound(skillKey), false, 1f, 1f);
 
     private void CloseUp()
     {
@@ -528,6 +528,10 @@ public partial class CharactarParent
         {
             spareGuards.Add(new OnceGuard(this));
         }
+
+        // A dunk's restore may still wait when a steal or dash starts another.
+        spareRestores.Add(new SpeedRestore(this));
+        spareRestores.Add(new SpeedRestore(this));
     }
 
     /// <summary>As <see cref="Guard"/>, for a link run once (a delayed call): the wrapper is kept per character and used again after its run.</summary>

@@ -160,7 +160,7 @@ public partial class EnemyCtrl : CharactarParent
     public Action JumpCall => jumpCall ??= Jump;
 
     private Action? jumpCall;
-    private readonly Stack<HoldEnd> spareHoldEnds = new();
+    private readonly Stack<HoldEnd> spareHoldEnds = HoldEnd.Spares();
 
     /// <summary>
     /// One pending end of a drawn hold, remembering the jump it belongs to; used ones are kept for the next jump,
@@ -173,6 +173,9 @@ public partial class EnemyCtrl : CharactarParent
         private readonly Action call;
 
         private HoldEnd() => call = Fire;
+
+        /// <summary>Two made with the character (new each match), as a drawn hold may outlast the next jump's start.</summary>
+        public static Stack<HoldEnd> Spares() => new([new HoldEnd(), new HoldEnd()]);
 
         public static Action Take(EnemyCtrl owner, int serial)
         {
