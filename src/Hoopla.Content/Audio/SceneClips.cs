@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hoopla.Content.Courts;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
@@ -8,9 +9,12 @@ namespace Hoopla.Content.Audio;
 
 /// <summary>
 /// Keeps only the synthesized clips the current scene and the scenes after it play, so the title does not
-/// carry the match's tunes and voices. The opening screens' clips are kept for the run; the title has the
-/// selection screens' clips made in the background, the selection screens the match's, and a match keeps
-/// both, so no scene waits for its sounds. Toy and developer scenes make theirs when they ask. When a scene
+/// carry the match's tunes and voices. The opening screens' clips are kept for the run. The selection screens'
+/// clips (two megabytes of tunes) are made in the background once the player asks to leave the title: the
+/// change's half-second delay and fade-out take about 0.9 s before the loading screen shows, and the tune
+/// takes 0.35-0.6 s on a worker, so the selection never waits for it while the title does not hold it for as
+/// long as it shows. The selection screens have the match's clips made, and a match keeps both, so no scene
+/// waits for its sounds. Toy and developer scenes make theirs when they ask. When a scene
 /// loads on its own, every held clip it does not keep and did not ask for while it was being built is let
 /// go of (weakly, so a clip still playing stays the same clip) and forgotten by the engine's resources; a
 /// clip let go of and asked for again is made again.
@@ -39,6 +43,8 @@ internal sealed class SceneClips
 
     private static readonly HashSet<string> OpeningScenes = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo, SceneNames.Title };
 
+    private static readonly ConditionalWeakTable<GameEngine, SceneClips> Followers = new();
+
     private readonly GameEngine engine;
     private readonly Action? made;
     private long mark;
@@ -55,6 +61,19 @@ internal sealed class SceneClips
         var follower = new SceneClips(engine, made);
         engine.Scenes.SceneUnloaded += _ => follower.mark = SynthClips.NextMark();
         engine.Scenes.SceneLoaded += follower.OnLoaded;
+        Followers.AddOrUpdate(engine, follower);
+    }
+
+    /// <summary>
+    /// Called when the player asks to leave an opening screen for <paramref name="target"/>: a change to a
+    /// screen after the opening ones has the selection screens' clips made in the background from now.
+    /// </summary>
+    internal static void Leaving(string target)
+    {
+        if (!OpeningScenes.Contains(target) && GameEngine.CurrentOrNull is { } engine && Followers.TryGetValue(engine, out var follower))
+        {
+            SynthClips.MakeInBackground(SelectionAhead, workers: 2, follower.made);
+        }
     }
 
     /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere).</summary>
@@ -64,9 +83,7 @@ internal sealed class SceneClips
             || (Match.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene)));
 
     private static string[]? Ahead(string scene)
-        => OpeningScenes.Contains(scene) ? SelectionAhead
-            : SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) ? GameAhead
-            : null;
+        => SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) ? GameAhead : null;
 
     private void OnLoaded(Scene scene, LoadSceneMode mode)
     {
