@@ -4,6 +4,7 @@ using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Content.Audio;
 
@@ -43,6 +44,11 @@ internal sealed class SceneClips
 
     private static readonly HashSet<string> OpeningScenes = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo, SceneNames.Title };
 
+    // The brand jingle and the logo's sting play once, before the title: the title and everything after it let go of them.
+    private static readonly HashSet<string> FirstScreens = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo };
+
+    private static readonly HashSet<string> FirstScreensOnly = new(StringComparer.Ordinal) { SplashScreen.BrandClip, LogoManager.IntroClip };
+
     private static readonly ConditionalWeakTable<GameEngine, SceneClips> Followers = new();
 
     private readonly GameEngine engine;
@@ -76,9 +82,12 @@ internal sealed class SceneClips
         }
     }
 
-    /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere).</summary>
+    /// <summary>Whether the first scene of a run plays the clip made; false for the splash's and the logo's own after them.</summary>
+    internal static bool PlaysFrom(string firstScene, string clip) => FirstScreens.Contains(firstScene) || !FirstScreensOnly.Contains(clip);
+
+    /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere, but for the splash's and the logo's own).</summary>
     internal static bool Keeps(string scene, string clip)
-        => Opening.Contains(clip)
+        => (Opening.Contains(clip) && (!FirstScreensOnly.Contains(clip) || FirstScreens.Contains(scene)))
             || (Selection.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) || OpeningScenes.Contains(scene)))
             || (Match.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene)));
 

@@ -29,14 +29,15 @@ public sealed class SceneClipTests
 
         // Clips are made once per process: a developer scene lets go of what earlier tests left made.
         game.Open(SceneNames.ScrollTest);
+        Assert.NotNull(SynthClips.Get(SplashScreen.BrandClip));
         Settings.SetInt(TitleManager.NewHandKey, 1);
         game.Open(SceneNames.Title);
         game.Host.RunFor(2f);
 
-        // The title holds its own clips only; the selection's are made once the player leaves it.
+        // The title holds its own clips only, not the splash's and the logo's; the selection's are made once the player leaves it.
         var onTitle = SynthClips.HeldNames.ToHashSet();
-        Assert.Superset(new HashSet<string> { "bgm_title", "vornidel_new_brand", "button_title" }, onTitle);
-        Assert.Empty(onTitle.Intersect(["bgm_choose_level", "amb_hall", "click_data", "bgm_ingame-001", "skill_shi", "water_splash_01"]));
+        Assert.Superset(new HashSet<string> { "bgm_title", "button_title" }, onTitle);
+        Assert.Empty(onTitle.Intersect([SplashScreen.BrandClip, LogoManager.IntroClip, "bgm_choose_level", "amb_hall", "click_data", "bgm_ingame-001", "skill_shi", "water_splash_01"]));
         game.Host.TapWorld(GameObject.FindObjectOfType<TitleManager>()!.playBtn!.Transform.Position, Camera.Main!);
         Assert.True(made.Wait(MakeTimeout), "the selection screens' clips were not made when the title was left");
         Assert.Superset(new HashSet<string> { "bgm_title", "bgm_choose_level", "amb_hall", "click_data" }, SynthClips.HeldNames.ToHashSet());
