@@ -59,11 +59,6 @@ public static class GameLauncher
     {
         ContentRegistry.RegisterAll(engine);
 
-        // The music takes most of a second to synthesize: the opening screens' clips are made on a worker while
-        // the splash plays, so the title does not stall when it asks for its tune; each later scene has the
-        // clips of the scenes after it made the same way, and lets go of those it does not play.
-        var sounds = Hoopla.Content.Audio.SynthClips.WarmUp(engine, soundsMade);
-        ClickScript.Install(engine, clicks);
         var scene = requestedScene ?? ContentRegistry.DefaultScene;
         if (!engine.Scenes.Exists(scene))
         {
@@ -71,6 +66,11 @@ public static class GameLauncher
             scene = ContentRegistry.DefaultScene;
         }
 
+        // The music takes most of a second to synthesize: the opening screens' clips are made on a worker while
+        // the splash plays, so the title does not stall when it asks for its tune; each later scene has the
+        // clips of the scenes after it made the same way, and lets go of those it does not play.
+        var sounds = Hoopla.Content.Audio.SynthClips.WarmUp(engine, soundsMade, scene);
+        ClickScript.Install(engine, clicks);
         engine.Scenes.LoadScene(scene);
         return sounds;
     }

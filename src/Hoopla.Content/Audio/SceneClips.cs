@@ -1,16 +1,21 @@
+using System.Runtime.CompilerServices;
 using Hoopla.Content.Courts;
 using Hoopla.Engine.Audio;
 using Hoopla.Engine.Core;
 using Hoopla.Engine.Hosting;
 using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Content.Audio;
 
 /// <summary>
 /// Keeps only the synthesized clips the current scene and the scenes after it play, so the title does not
-/// carry the match's tunes and voices. The opening screens' clips are kept for the run; the title has the
-/// selection screens' clips made in the background, the selection screens the match's, and a match keeps
-/// both, so no scene waits for its sounds. Toy and developer scenes make theirs when they ask. When a scene
+/// carry the match's tunes and voices. The opening screens' clips are kept for the run. The selection screens'
+/// clips (two megabytes of tunes) are made in the background once the player asks to leave the title: the
+/// change's half-second delay and fade-out take about 0.9 s before the loading screen shows, and the tune
+/// takes 0.35-0.6 s on a worker, so the selection never waits for it while the title does not hold it for as
+/// long as it shows. The selection screens have the match's clips made, and a match keeps both, so no scene
+/// waits for its sounds. Toy and developer scenes make theirs when they ask. When a scene
 /// loads on its own, every held clip it does not keep and did not ask for while it was being built is let
 /// go of (weakly, so a clip still playing stays the same clip) and forgotten by the engine's resources; a
 /// clip let go of and asked for again is made again.
@@ -39,6 +44,13 @@ internal sealed class SceneClips
 
     private static readonly HashSet<string> OpeningScenes = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo, SceneNames.Title };
 
+    // The brand jingle and the logo's sting play once, before the title: the title and everything after it let go of them.
+    private static readonly HashSet<string> FirstScreens = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Logo };
+
+    private static readonly HashSet<string> FirstScreensOnly = new(StringComparer.Ordinal) { SplashScreen.BrandClip, LogoManager.IntroClip };
+
+    private static readonly ConditionalWeakTable<GameEngine, SceneClips> Followers = new();
+
     private readonly GameEngine engine;
     private readonly Action? made;
     private long mark;
@@ -55,18 +67,32 @@ internal sealed class SceneClips
         var follower = new SceneClips(engine, made);
         engine.Scenes.SceneUnloaded += _ => follower.mark = SynthClips.NextMark();
         engine.Scenes.SceneLoaded += follower.OnLoaded;
+        Followers.AddOrUpdate(engine, follower);
     }
 
-    /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere).</summary>
+    /// <summary>
+    /// Called when the player asks to leave an opening screen for <paramref name="target"/>: a change to a
+    /// screen after the opening ones has the selection screens' clips made in the background from now.
+    /// </summary>
+    internal static void Leaving(string target)
+    {
+        if (!OpeningScenes.Contains(target) && GameEngine.CurrentOrNull is { } engine && Followers.TryGetValue(engine, out var follower))
+        {
+            SynthClips.MakeInBackground(SelectionAhead, workers: 2, follower.made);
+        }
+    }
+
+    /// <summary>Whether the first scene of a run plays the clip made; false for the splash's and the logo's own after them.</summary>
+    internal static bool PlaysFrom(string firstScene, string clip) => FirstScreens.Contains(firstScene) || !FirstScreensOnly.Contains(clip);
+
+    /// <summary>Whether the scene keeps the clip made (the opening screens' clips are kept everywhere, but for the splash's and the logo's own).</summary>
     internal static bool Keeps(string scene, string clip)
-        => Opening.Contains(clip)
+        => (Opening.Contains(clip) && (!FirstScreensOnly.Contains(clip) || FirstScreens.Contains(scene)))
             || (Selection.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) || OpeningScenes.Contains(scene)))
             || (Match.Contains(clip) && (SelectionScenes.Contains(scene) || MatchScenes.Contains(scene)));
 
     private static string[]? Ahead(string scene)
-        => OpeningScenes.Contains(scene) ? SelectionAhead
-            : SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) ? GameAhead
-            : null;
+        => SelectionScenes.Contains(scene) || MatchScenes.Contains(scene) ? GameAhead : null;
 
     private void OnLoaded(Scene scene, LoadSceneMode mode)
     {

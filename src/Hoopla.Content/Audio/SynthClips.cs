@@ -58,13 +58,16 @@ public static class SynthClips
     /// <summary>
     /// Makes the opening screens' clips on a worker, then keeps to the engine's scenes: each scene that loads
     /// has the clips it and the scenes that follow it play made in the background, and lets go of the clips it
-    /// does not play (see <see cref="SceneClips"/>). <paramref name="made"/> is called, on a worker, each time a
-    /// set of clips is done, so the host can give the synthesizer's scratch memory back.
+    /// does not play (see <see cref="SceneClips"/>). A run that starts past the splash and the logo
+    /// (<paramref name="firstScene"/>) does not make their jingle and sting; they are made if asked for.
+    /// <paramref name="made"/> is called, on a worker, each time a set of clips is done, so the host can give
+    /// the synthesizer's scratch memory back.
     /// </summary>
-    public static Task WarmUp(GameEngine engine, Action? made = null)
+    public static Task WarmUp(GameEngine engine, Action? made = null, string? firstScene = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var opening = MakeInBackground(StartRecipes.Keys.ToArray(), workers: 1, made);
+        var names = firstScene is null ? StartRecipes.Keys.ToArray() : StartRecipes.Keys.Where(n => SceneClips.PlaysFrom(firstScene, n)).ToArray();
+        var opening = MakeInBackground(names, workers: 1, made);
         SceneClips.Follow(engine, made);
         return opening;
     }

@@ -186,6 +186,7 @@ public static class ScreensContent
         title.biaoti = lettering;
         title.playBtn = play;
         scene.AddService(title);
+        title.AddComponent<Audio.SoundsAfterTitle>();
 
         // On the first screen the back key leaves the game, as the platform expects.
         new GameObject("QuitApp").AddComponent<QuitApp>()._BackType = BackType.Quit;

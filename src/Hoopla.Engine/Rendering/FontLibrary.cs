@@ -4,7 +4,8 @@ using Hoopla.Engine.Core;
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// The fonts text is drawn with, found once per run through fontconfig: DejaVu Sans first (Latin, Cyrillic),
+/// The fonts text is drawn with, found once per run through fontconfig (in this process; through fc-match when
+/// the library cannot be loaded): DejaVu Sans first (Latin, Cyrillic),
 /// then a Thai font, then Chinese, Japanese and Korean fonts; each character takes the first font that has
 /// it. When no font is found one error names the Debian packages to install and text draws nothing.
 /// </summary>
@@ -13,7 +14,7 @@ public static class FontLibrary
     public const string MissingFontsMessage =
         "No system font found for text: install the Debian packages fonts-dejavu-core, fonts-wqy-microhei and fonts-thai-tlwg (text is not drawn).";
 
-    private static readonly string[] Patterns =
+    internal static readonly string[] Patterns =
     [
         "DejaVu Sans",
         "Noto Sans:lang=th",
@@ -78,9 +79,7 @@ public static class FontLibrary
 
     private static List<SkiaFontSource> Load()
     {
-        // Each lookup is a separate fontconfig run: ask them all at once and keep the answers in pattern order.
-        var matches = new (string? File, int Index)[Patterns.Length];
-        Parallel.For(0, Patterns.Length, i => matches[i] = Match(Patterns[i]));
+        var matches = FontConfigQuery.Match(Patterns) ?? MatchByProcess();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var result = new List<SkiaFontSource>();
         foreach (var (file, index) in matches)
@@ -105,7 +104,15 @@ public static class FontLibrary
         return result;
     }
 
-    private static (string? File, int Index) Match(string pattern)
+    /// <summary>Without the fontconfig library in this process: each lookup a separate fc-match run, all at once, the answers kept in pattern order.</summary>
+    private static (string? File, int Index)[] MatchByProcess()
+    {
+        var matches = new (string? File, int Index)[Patterns.Length];
+        Parallel.For(0, Patterns.Length, i => matches[i] = MatchByProcess(Patterns[i]));
+        return matches;
+    }
+
+    internal static (string? File, int Index) MatchByProcess(string pattern)
     {
         try
         {

@@ -1,6 +1,10 @@
 using Hoopla.Content.Audio;
 using Hoopla.Engine.Audio;
+using Hoopla.Engine.Core;
+using Hoopla.Engine.Platform;
+using Hoopla.Engine.Rendering;
 using Hoopla.SceneFlow;
+using Hoopla.Screens;
 
 namespace Hoopla.Tests.Audio;
 
@@ -22,12 +26,22 @@ public sealed class SceneClipTests
 
         _ = SynthClips.WarmUp(game.Engine, () => made.Release());
         Assert.True(made.Wait(MakeTimeout));
-        game.Open(SceneNames.Title);
-        Assert.True(made.Wait(MakeTimeout), "the selection screens' clips were not made ahead");
 
+        // Clips are made once per process: a developer scene lets go of what earlier tests left made.
+        game.Open(SceneNames.ScrollTest);
+        Assert.NotNull(SynthClips.Get(SplashScreen.BrandClip));
+        Settings.SetInt(TitleManager.NewHandKey, 1);
+        game.Open(SceneNames.Title);
+        game.Host.RunFor(2f);
+
+        // The title holds its own clips only, not the splash's and the logo's; the selection's are made once the player leaves it.
         var onTitle = SynthClips.HeldNames.ToHashSet();
-        Assert.Superset(new HashSet<string> { "bgm_title", "vornidel_new_brand", "bgm_choose_level", "amb_hall", "click_data" }, onTitle);
-        Assert.Empty(onTitle.Intersect(["bgm_ingame-001", "skill_shi", "water_splash_01"]));
+        Assert.Superset(new HashSet<string> { "bgm_title", "button_title" }, onTitle);
+        Assert.Empty(onTitle.Intersect([SplashScreen.BrandClip, LogoManager.IntroClip, "bgm_choose_level", "amb_hall", "click_data", "bgm_ingame-001", "skill_shi", "water_splash_01"]));
+        game.Host.TapWorld(GameObject.FindObjectOfType<TitleManager>()!.playBtn!.Transform.Position, Camera.Main!);
+        Assert.True(made.Wait(MakeTimeout), "the selection screens' clips were not made when the title was left");
+        Assert.Superset(new HashSet<string> { "bgm_title", "bgm_choose_level", "amb_hall", "click_data" }, SynthClips.HeldNames.ToHashSet());
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == SceneNames.SelectCharacter, 6f));
 
         // A clip still in use is the same clip when asked again, through the resources too.
         Assert.Same(playing, SynthClips.Get("skill_shi"));
