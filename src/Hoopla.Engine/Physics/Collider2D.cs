@@ -39,6 +39,9 @@ public abstract class Collider2D : Component
     internal int ShapeVersion;
     internal bool WarnedEmpty;
 
+    /// <summary>The hierarchy's version when the body this collider belongs to was last searched for.</summary>
+    internal int BodySearchVersion = -1;
+
     /// <summary>
     /// True while switched off with its fixtures taken off their body but kept, with their shapes, so switching it
     /// on again puts the same fixtures back instead of making new ones.

@@ -198,12 +198,19 @@ public sealed partial class PhysicsSystem
 
         onlyKnownPairs = true;
         newPairMet = false;
+        var own = queryFixture!;
+        var ownBody = own.Body;
+        var ownCategories = own.CollisionCategories;
+        var ownCollidesWith = own.CollidesWith;
         try
         {
             for (var i = 0; i < proxyBoxCount; i++)
             {
+                // The query's first tests, on the copies kept beside the box: a candidate of another layer or of
+                // the trigger's own body is turned away without reaching the fixture.
                 ref var candidate = ref proxyBoxes[i];
-                if (AABB.TestOverlap(ref candidate.Box, ref box))
+                if ((ownCollidesWith & candidate.Categories) != Category.None && (candidate.CollidesWith & ownCategories) != Category.None
+                    && !ReferenceEquals(candidate.Body, ownBody) && AABB.TestOverlap(ref candidate.Box, ref box))
                 {
                     OnTriggerQuery(candidate.Fixture);
                     if (newPairMet)
@@ -243,9 +250,16 @@ public sealed partial class PhysicsSystem
 
                     ref var entry = ref proxyBoxes[count++];
                     broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
+                    entry.Categories = fixture.CollisionCategories;
+                    entry.CollidesWith = fixture.CollidesWith;
                     if (!ReferenceEquals(entry.Fixture, fixture))
                     {
                         entry.Fixture = fixture;
+                    }
+
+                    if (!ReferenceEquals(entry.Body, bodyList[b]))
+                    {
+                        entry.Body = bodyList[b];
                     }
                 }
             }
@@ -255,6 +269,7 @@ public sealed partial class PhysicsSystem
         for (var i = count; i < proxyBoxUsed; i++)
         {
             proxyBoxes[i].Fixture = null!;
+            proxyBoxes[i].Body = null!;
         }
 
         proxyBoxUsed = count;
@@ -342,11 +357,14 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>A proxy of the broad phase: its box there and its fixture.</summary>
+    /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body and layer flags.</summary>
     private struct ProxyBox
     {
         public AABB Box;
+        public Category Categories;
+        public Category CollidesWith;
         public Fixture Fixture;
+        public Body Body;
     }
 
     /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>

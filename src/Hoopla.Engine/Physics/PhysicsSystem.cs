@@ -449,9 +449,15 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         var t = c.Transform;
         var moved = t.Version != c.SeenVersion;
-        if (rebindAll || moved || c.Body is null)
+
+        // The body a collider belongs to changes only when bodies come or go (which rebinds all) or when the
+        // hierarchy changes (a new parent, a body's component added or destroyed): a collider that only moved
+        // is not searched for again.
+        var hierarchy = Engine.Objects.HierarchyVersion;
+        if (rebindAll || c.Body is null || (moved && c.BodySearchVersion != hierarchy))
         {
             var rb = FindBody(c);
+            c.BodySearchVersion = hierarchy;
             if (c.Body is null || rb != c.BoundBody || (rb is not null && rb.Body != c.Body))
             {
                 DestroyFixtures(c);

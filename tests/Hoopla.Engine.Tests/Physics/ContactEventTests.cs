@@ -205,6 +205,37 @@ public sealed class ContactEventTests
         Assert.InRange(feet.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_handed_from_one_body_to_another_belongs_to_the_new_one(bool worldPositionStays)
+    {
+        using var f = new PhysicsFixture();
+        var first = f.Box("First", new Vector2(-5, 0), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var second = f.Box("Second", new Vector2(5, 0), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var zone = f.Box("Zone", new Vector2(5, 3), new Vector2(2, 2), trigger: true);
+        var hand = new GameObject("hand");
+        hand.Transform.SetParent(first.Transform, false);
+        var handBox = hand.AddComponent<BoxCollider2D>();
+        handBox.Size = new Vector2(0.5f, 0.5f);
+        handBox.IsTrigger = true;
+        var secondLog = second.AddComponent<ContactRecorder>();
+        f.Step(3);
+        Assert.Same(first.GetComponent<Rigidbody2D>(), handBox.AttachedRigidbody);
+
+        hand.Transform.SetParent(second.Transform, worldPositionStays);
+        hand.Transform.LocalPosition = new Vector3(0, 3, 0);
+        f.Step(3);
+
+        Assert.Same(second.GetComponent<Rigidbody2D>(), handBox.AttachedRigidbody);
+        Assert.Equal(1, secondLog.Count("TriggerEnter", "Zone"));
+        second.GetComponent<Rigidbody2D>()!.Position = new Vector2(5, -10);
+        f.Step(3);
+        Assert.True(handBox.GetBounds(out var min, out _) && min.Y < -6f, $"the hand stayed at {min}");
+        Assert.Equal(1, secondLog.Count("TriggerExit", "Zone"));
+        _ = zone;
+    }
+
     [Fact]
     public void A_trigger_holding_overlaps_still_meets_newcomers_and_keeps_the_others()
     {
