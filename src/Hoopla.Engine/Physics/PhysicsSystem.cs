@@ -234,6 +234,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// </summary>
     private bool Park(Collider2D c)
     {
+        // Switched on and off again before a step put its fixtures back: they are still parked, off their body.
+        if (c.Parked)
+        {
+            return true;
+        }
+
         if (c.ShapeDirty || c.Fixtures.Count == 0 || c.Body is not { World: not null } body)
         {
             return false;
