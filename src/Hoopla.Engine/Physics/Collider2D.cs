@@ -39,6 +39,9 @@ public abstract class Collider2D : Component
     internal int ShapeVersion;
     internal bool WarnedEmpty;
 
+    /// <summary>How many ignored pairs name this collider: a pair of colliders both without any is not looked up.</summary>
+    internal int IgnoredPairCount;
+
     /// <summary>The hierarchy's version when the body this collider belongs to was last searched for.</summary>
     internal int BodySearchVersion = -1;
 

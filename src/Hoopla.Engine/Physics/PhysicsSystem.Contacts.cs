@@ -28,7 +28,9 @@ public sealed partial class PhysicsSystem
     /// <summary>The library makes solid contacts only; overlaps with triggers are found by <see cref="ScanContacts"/>.</summary>
     private bool OnContactFilter(Fixture a, Fixture b)
         => !a.IsSensor && !b.IsSensor
-        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb)));
+        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !IsIgnored(ca, cb));
+
+    private bool IsIgnored(Collider2D a, Collider2D b) => a.IgnoredPairCount > 0 && b.IgnoredPairCount > 0 && ignoredPairs.Contains(PairKey(a, b));
 
     private bool OnBeginContact(Contact contact)
     {
@@ -210,9 +212,9 @@ public sealed partial class PhysicsSystem
                 // the trigger's own body is turned away without reaching the fixture.
                 ref var candidate = ref proxyBoxes[i];
                 if ((ownCollidesWith & candidate.Categories) != Category.None && (candidate.CollidesWith & ownCategories) != Category.None
-                    && !ReferenceEquals(candidate.Body, ownBody) && AABB.TestOverlap(ref candidate.Box, ref box))
+                    && !ReferenceEquals(candidate.Body, ownBody) && candidate.Collider is { } oc && AABB.TestOverlap(ref candidate.Box, ref box))
                 {
-                    OnTriggerQuery(candidate.Fixture);
+                    MeetCandidate(own, candidate.Fixture, oc);
                     if (newPairMet)
                     {
                         return false;
@@ -252,6 +254,11 @@ public sealed partial class PhysicsSystem
                     broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
                     entry.Categories = fixture.CollisionCategories;
                     entry.CollidesWith = fixture.CollidesWith;
+                    var collider = fixture.Tag as Collider2D;
+                    if (!ReferenceEquals(entry.Collider, collider))
+                    {
+                        entry.Collider = collider;
+                    }
                     if (!ReferenceEquals(entry.Fixture, fixture))
                     {
                         entry.Fixture = fixture;
@@ -270,6 +277,7 @@ public sealed partial class PhysicsSystem
         {
             proxyBoxes[i].Fixture = null!;
             proxyBoxes[i].Body = null!;
+            proxyBoxes[i].Collider = null;
         }
 
         proxyBoxUsed = count;
@@ -286,14 +294,20 @@ public sealed partial class PhysicsSystem
             return true;
         }
 
+        return other.Body == f.Body || other.Tag is not Collider2D oc || MeetCandidate(f, other, oc);
+    }
+
+    /// <summary>The query's tests past the layers and the body, for a candidate fixture of another body and its collider.</summary>
+    private bool MeetCandidate(Fixture f, Fixture other, Collider2D oc)
+    {
         var own = queryCollider!;
-        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+        if (oc == own || !oc.Registered)
         {
             return true;
         }
 
         var key = PairKey(own, oc);
-        if ((ignoredPairs.Count > 0 && ignoredPairs.Contains(key)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        if ((ignoredPairs.Count > 0 && IsIgnored(own, oc)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
         {
             return true;
         }
@@ -357,7 +371,7 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body and layer flags.</summary>
+    /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body, collider and layer flags.</summary>
     private struct ProxyBox
     {
         public AABB Box;
@@ -365,6 +379,7 @@ public sealed partial class PhysicsSystem
         public Category CollidesWith;
         public Fixture Fixture;
         public Body Body;
+        public Collider2D? Collider;
     }
 
     /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
