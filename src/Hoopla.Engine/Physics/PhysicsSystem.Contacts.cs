@@ -254,19 +254,15 @@ public sealed partial class PhysicsSystem
                     broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
                     entry.Categories = fixture.CollisionCategories;
                     entry.CollidesWith = fixture.CollidesWith;
-                    var collider = fixture.Tag as Collider2D;
-                    if (!ReferenceEquals(entry.Collider, collider))
-                    {
-                        entry.Collider = collider;
-                    }
-                    if (!ReferenceEquals(entry.Fixture, fixture))
+
+                    // A fixture keeps its collider for life and its body while it is on one: both are read again
+                    // only when the slot holds another fixture or the fixture another body.
+                    var body = bodyList[b];
+                    if (!ReferenceEquals(entry.Fixture, fixture) || !ReferenceEquals(entry.Body, body))
                     {
                         entry.Fixture = fixture;
-                    }
-
-                    if (!ReferenceEquals(entry.Body, bodyList[b]))
-                    {
-                        entry.Body = bodyList[b];
+                        entry.Body = body;
+                        entry.Collider = fixture.Tag as Collider2D;
                     }
                 }
             }
