@@ -212,7 +212,7 @@ public sealed partial class PhysicsSystem
                 // the trigger's own body is turned away without reaching the fixture.
                 ref var candidate = ref proxyBoxes[i];
                 if ((ownCollidesWith & candidate.Categories) != Category.None && (candidate.CollidesWith & ownCategories) != Category.None
-                    && !ReferenceEquals(candidate.Body, ownBody) && candidate.Collider is { } oc && AABB.TestOverlap(ref candidate.Box, ref box))
+                    && !ReferenceEquals(candidate.Body, ownBody) && candidate.Collider is { } oc && Overlap(candidate.Box, box))
                 {
                     MeetCandidate(own, candidate.Fixture, oc);
                     if (newPairMet)
@@ -229,6 +229,11 @@ public sealed partial class PhysicsSystem
             onlyKnownPairs = false;
         }
     }
+
+    /// <summary>The library's box test, written out here so the scan's few hundred tests a step are not calls.</summary>
+    private static bool Overlap(in AABB a, in AABB b)
+        => !(b.LowerBound.X > a.UpperBound.X) && !(b.LowerBound.Y > a.UpperBound.Y)
+        && !(a.LowerBound.X > b.UpperBound.X) && !(a.LowerBound.Y > b.UpperBound.Y);
 
     /// <summary>The broad phase's box of every proxy in the world, once per step (nothing moves while contacts are read).</summary>
     private void GatherProxyBoxes()
