@@ -14,6 +14,16 @@ public sealed class BoneFollower : Component
     private SkeletonPose? bonePose;
     private string? boneName;
 
+    // What the last placing read and wrote: while the bone, the skeleton's place, this object's own transform
+    // and the settings are as they were, placing again would write the values the transform already holds.
+    private SkeletonRenderer? placedFrom;
+    private int placedBoneVersion = -1;
+    private int placedSkeletonVersion = -1;
+    private int placedOwnVersion = -1;
+    private bool placedRotation;
+    private bool placedZ;
+    private float placedOffset;
+
     public SkeletonRenderer? Skeleton { get; set; }
 
     public string? BoneName
@@ -52,17 +62,35 @@ public sealed class BoneFollower : Component
             }
         }
 
+        var t = Transform;
+        var skeletonVersion = skeleton.Transform.Version;
+        if (ReferenceEquals(placedFrom, skeleton) && placedBoneVersion == bone.WorldVersion && placedSkeletonVersion == skeletonVersion
+            && placedOwnVersion == t.Version && placedRotation == FollowRotation && placedZ == FollowZ
+            && BitConverter.SingleToInt32Bits(placedOffset) == BitConverter.SingleToInt32Bits(RotationOffset))
+        {
+            return;
+        }
+
         var p = skeleton.BoneWorldPosition(bone);
         if (!FollowZ)
         {
-            p.Z = Transform.Position.Z;
+            p.Z = t.Position.Z;
         }
 
-        Transform.Position = p;
+        t.Position = p;
         if (FollowRotation)
         {
-            Transform.Rotation = EulerMath.FromZ(skeleton.BoneWorldRotation(bone) + RotationOffset);
+            t.Rotation = EulerMath.FromZ(skeleton.BoneWorldRotation(bone) + RotationOffset);
         }
+
+        placedFrom = skeleton;
+        placedBoneVersion = bone.WorldVersion;
+        // The skeleton's version it was placed from: a follower that moves its own skeleton places again.
+        placedSkeletonVersion = skeletonVersion;
+        placedOwnVersion = t.Version;
+        placedRotation = FollowRotation;
+        placedZ = FollowZ;
+        placedOffset = RotationOffset;
     }
 
     internal override void OnEngineEnable() => GameObject.Engine.GetSystem<SkeletonSystem>().Add(this);

@@ -5,7 +5,8 @@ namespace Hoopla.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent, plus the parent and the ordered
 /// children. Axes: x right, y up, z away from the default camera. Euler angles are in degrees and apply
-/// z, then x, then y. World values are cached and recomputed lazily after any change up the chain.
+/// z, then x, then y. World values are cached and recomputed lazily after any change up the chain. A local
+/// position, rotation or scale set to the value it already has (bit for bit) is no change: nothing is marked moved.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -45,6 +46,11 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            if (Same(value, localPosition))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -55,7 +61,13 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (Same(q, localRotation))
+            {
+                return;
+            }
+
+            localRotation = q;
             MarkDirty();
         }
     }
@@ -65,6 +77,11 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (Same(value, localScale))
+            {
+                return;
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -291,8 +308,14 @@ public sealed class Transform : Component
     /// <summary>Sets the local position and rotation together: the subtree is marked moved once, not twice.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var q = Quaternion.Normalize(rotation);
+        if (Same(position, localPosition) && Same(q, localRotation))
+        {
+            return;
+        }
+
         localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
+        localRotation = q;
         MarkDirty();
     }
 
@@ -398,6 +421,14 @@ public sealed class Transform : Component
         dirty = false;
         inverseDirty = true;
     }
+
+    // Bit for bit: a value written again as it stands leaves the pose, the matrices and the version as they are,
+    // so whoever reads the version (bodies, colliders, held-still drawing) sees no move. A sign of zero counts.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

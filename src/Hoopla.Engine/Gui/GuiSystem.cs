@@ -92,12 +92,9 @@ public sealed class GuiSystem : EngineSystem
 
         for (var i = 0; i < Widgets.Count; i++)
         {
+            // A virtual call rather than a type test per widget: the test was a runtime cast helper call each.
             var w = Widgets[i];
-            if (w is Label label)
-            {
-                label.ProcessText();
-            }
-
+            w.BeforeRefresh();
             w.Refresh(link);
         }
     }

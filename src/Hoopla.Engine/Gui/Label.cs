@@ -117,6 +117,8 @@ public class Label : Widget
         dirty = true;
     }
 
+    internal override void BeforeRefresh() => ProcessText();
+
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
     public void ProcessText()
     {

@@ -169,6 +169,11 @@ public abstract class Widget : Renderer, IPointerHitFilter
         return true;
     }
 
+    /// <summary>Called by the widget system each frame just before <see cref="Refresh"/>: a label lays its text out here.</summary>
+    internal virtual void BeforeRefresh()
+    {
+    }
+
     internal void Refresh(int link)
     {
         if (!linked || linkVersion != link)

@@ -39,6 +39,12 @@ public abstract class Collider2D : Component
     internal int ShapeVersion;
     internal bool WarnedEmpty;
 
+    /// <summary>How many ignored pairs name this collider: a pair of colliders both without any is not looked up.</summary>
+    internal int IgnoredPairCount;
+
+    /// <summary>The hierarchy's version when the body this collider belongs to was last searched for.</summary>
+    internal int BodySearchVersion = -1;
+
     /// <summary>
     /// True while switched off with its fixtures taken off their body but kept, with their shapes, so switching it
     /// on again puts the same fixtures back instead of making new ones.

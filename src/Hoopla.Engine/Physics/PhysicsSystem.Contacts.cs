@@ -28,7 +28,9 @@ public sealed partial class PhysicsSystem
     /// <summary>The library makes solid contacts only; overlaps with triggers are found by <see cref="ScanContacts"/>.</summary>
     private bool OnContactFilter(Fixture a, Fixture b)
         => !a.IsSensor && !b.IsSensor
-        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !ignoredPairs.Contains(PairKey(ca, cb)));
+        && (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !IsIgnored(ca, cb));
+
+    private bool IsIgnored(Collider2D a, Collider2D b) => a.IgnoredPairCount > 0 && b.IgnoredPairCount > 0 && ignoredPairs.Contains(PairKey(a, b));
 
     private bool OnBeginContact(Contact contact)
     {
@@ -198,14 +200,21 @@ public sealed partial class PhysicsSystem
 
         onlyKnownPairs = true;
         newPairMet = false;
+        var own = queryFixture!;
+        var ownBody = own.Body;
+        var ownCategories = own.CollisionCategories;
+        var ownCollidesWith = own.CollidesWith;
         try
         {
             for (var i = 0; i < proxyBoxCount; i++)
             {
+                // The query's first tests, on the copies kept beside the box: a candidate of another layer or of
+                // the trigger's own body is turned away without reaching the fixture.
                 ref var candidate = ref proxyBoxes[i];
-                if (AABB.TestOverlap(ref candidate.Box, ref box))
+                if ((ownCollidesWith & candidate.Categories) != Category.None && (candidate.CollidesWith & ownCategories) != Category.None
+                    && !ReferenceEquals(candidate.Body, ownBody) && candidate.Collider is { } oc && Overlap(candidate.Box, box))
                 {
-                    OnTriggerQuery(candidate.Fixture);
+                    MeetCandidate(own, candidate.Fixture, oc);
                     if (newPairMet)
                     {
                         return false;
@@ -220,6 +229,11 @@ public sealed partial class PhysicsSystem
             onlyKnownPairs = false;
         }
     }
+
+    /// <summary>The library's box test, written out here so the scan's few hundred tests a step are not calls.</summary>
+    private static bool Overlap(in AABB a, in AABB b)
+        => !(b.LowerBound.X > a.UpperBound.X) && !(b.LowerBound.Y > a.UpperBound.Y)
+        && !(a.LowerBound.X > b.UpperBound.X) && !(a.LowerBound.Y > b.UpperBound.Y);
 
     /// <summary>The broad phase's box of every proxy in the world, once per step (nothing moves while contacts are read).</summary>
     private void GatherProxyBoxes()
@@ -243,9 +257,17 @@ public sealed partial class PhysicsSystem
 
                     ref var entry = ref proxyBoxes[count++];
                     broadPhase.GetFatAABB(proxies[p].ProxyId, out entry.Box);
-                    if (!ReferenceEquals(entry.Fixture, fixture))
+                    entry.Categories = fixture.CollisionCategories;
+                    entry.CollidesWith = fixture.CollidesWith;
+
+                    // A fixture keeps its collider for life and its body while it is on one: both are read again
+                    // only when the slot holds another fixture or the fixture another body.
+                    var body = bodyList[b];
+                    if (!ReferenceEquals(entry.Fixture, fixture) || !ReferenceEquals(entry.Body, body))
                     {
                         entry.Fixture = fixture;
+                        entry.Body = body;
+                        entry.Collider = fixture.Tag as Collider2D;
                     }
                 }
             }
@@ -255,6 +277,8 @@ public sealed partial class PhysicsSystem
         for (var i = count; i < proxyBoxUsed; i++)
         {
             proxyBoxes[i].Fixture = null!;
+            proxyBoxes[i].Body = null!;
+            proxyBoxes[i].Collider = null;
         }
 
         proxyBoxUsed = count;
@@ -271,14 +295,20 @@ public sealed partial class PhysicsSystem
             return true;
         }
 
+        return other.Body == f.Body || other.Tag is not Collider2D oc || MeetCandidate(f, other, oc);
+    }
+
+    /// <summary>The query's tests past the layers and the body, for a candidate fixture of another body and its collider.</summary>
+    private bool MeetCandidate(Fixture f, Fixture other, Collider2D oc)
+    {
         var own = queryCollider!;
-        if (other.Body == f.Body || other.Tag is not Collider2D oc || oc == own || !oc.Registered)
+        if (oc == own || !oc.Registered)
         {
             return true;
         }
 
         var key = PairKey(own, oc);
-        if ((ignoredPairs.Count > 0 && ignoredPairs.Contains(key)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        if ((ignoredPairs.Count > 0 && IsIgnored(own, oc)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
         {
             return true;
         }
@@ -342,11 +372,15 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>A proxy of the broad phase: its box there and its fixture.</summary>
+    /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body, collider and layer flags.</summary>
     private struct ProxyBox
     {
         public AABB Box;
+        public Category Categories;
+        public Category CollidesWith;
         public Fixture Fixture;
+        public Body Body;
+        public Collider2D? Collider;
     }
 
     /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>

@@ -54,6 +54,9 @@ public sealed partial class PhysicsSystem
         var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
         if (changed)
         {
+            var step = ignore ? 1 : -1;
+            a.IgnoredPairCount += step;
+            b.IgnoredPairCount += step;
             Refilter(a);
             Refilter(b);
         }

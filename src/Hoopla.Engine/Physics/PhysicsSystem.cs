@@ -234,6 +234,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// </summary>
     private bool Park(Collider2D c)
     {
+        // Switched on and off again before a step put its fixtures back: they are still parked, off their body.
+        if (c.Parked)
+        {
+            return true;
+        }
+
         if (c.ShapeDirty || c.Fixtures.Count == 0 || c.Body is not { World: not null } body)
         {
             return false;
@@ -348,11 +354,12 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         // Kinematic and static bodies carried by a body that just moved (a ball in a hand) catch up before the
         // overlaps of this step are read.
+        var flushed = false;
         foreach (var rb in bodies)
         {
             if (rb.BodyType != RigidbodyType2D.Dynamic)
             {
-                SyncBodyFromTransform(rb);
+                SyncBodyFromTransform(rb, ref flushed);
             }
         }
 
@@ -387,9 +394,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void Sync()
     {
+        var flushed = false;
         foreach (var rb in bodies)
         {
-            SyncBodyFromTransform(rb);
+            SyncBodyFromTransform(rb, ref flushed);
         }
 
         for (var i = 0; i < colliders.Count; i++)
@@ -412,7 +420,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
-    private static void SyncBodyFromTransform(Rigidbody2D rb)
+    /// <summary>
+    /// Teleports a body to its transform when code moved it. A teleport normally makes the library look for the
+    /// contacts of everything moved since it last looked; <paramref name="flushed"/> says one teleport of this pass
+    /// already did, so what moved since is only the teleports after it. A body of triggers only then skips the
+    /// look: the library makes no contact for a trigger, and the next look (the next teleport of a solid body, or
+    /// the step's own) finds the same contacts in the same order.
+    /// </summary>
+    private static void SyncBodyFromTransform(Rigidbody2D rb, ref bool flushed)
     {
         var t = rb.Transform;
         if (t.Version == rb.SeenVersion || rb.Body is not { } body)
@@ -426,8 +441,18 @@ public sealed partial class PhysicsSystem : EngineSystem
         var current = body.Position.ToNumerics();
         if (Vector2.DistanceSquared(pos, current) > 1e-12f || MathF.Abs(AetherMath.WrapAngle(angle - body.Rotation)) > 1e-6f)
         {
-            body.SetTransform(pos.ToAether(), angle);
-            if (body.BodyType != BodyType.Static)
+            var to = pos.ToAether();
+            if (flushed && AllSensors(body))
+            {
+                body.SetTransformIgnoreContacts(ref to, angle);
+            }
+            else
+            {
+                body.SetTransform(ref to, angle);
+                flushed = true;
+            }
+
+            if (body.BodyType == BodyType.Dynamic || (body.BodyType == BodyType.Kinematic && !OnlyTriggers(body)))
             {
                 body.Awake = true;
             }
@@ -440,6 +465,26 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.WrittenAngle = body.Rotation;
     }
 
+    /// <summary>
+    /// A body of triggers only, held by no joint (a hand carried on a bone): the library makes it no contacts and
+    /// links it to nothing, so solving it while it stands between teleports changes nothing, and it may sleep.
+    /// </summary>
+    private static bool OnlyTriggers(Body body) => body.JointList is null && AllSensors(body);
+
+    private static bool AllSensors(Body body)
+    {
+        var fixtures = body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            if (!fixtures[i].IsSensor)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void SyncCollider(Collider2D c)
     {
         if (c.Parked)
@@ -449,9 +494,15 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         var t = c.Transform;
         var moved = t.Version != c.SeenVersion;
-        if (rebindAll || moved || c.Body is null)
+
+        // The body a collider belongs to changes only when bodies come or go (which rebinds all) or when the
+        // hierarchy changes (a new parent, a body's component added or destroyed): a collider that only moved
+        // is not searched for again.
+        var hierarchy = Engine.Objects.HierarchyVersion;
+        if (rebindAll || c.Body is null || (moved && c.BodySearchVersion != hierarchy))
         {
             var rb = FindBody(c);
+            c.BodySearchVersion = hierarchy;
             if (c.Body is null || rb != c.BoundBody || (rb is not null && rb.Body != c.Body))
             {
                 DestroyFixtures(c);

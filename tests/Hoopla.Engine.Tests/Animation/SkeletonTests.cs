@@ -345,6 +345,36 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void A_follower_of_a_bone_held_still_is_not_moved_until_something_it_follows_changes()
+    {
+        var s = SkeletonFixture.Spawn();
+        var ball = new GameObject("ball").AddComponent<BoneFollower>();
+        ball.Skeleton = s;
+        ball.BoneName = "hand";
+        host.Step(2);
+        Assert.Equal(new Vector3(2, 1, 0), ball.Transform.Position);
+        var still = ball.Transform.Version;
+        host.Step(3);
+        Assert.Equal(still, ball.Transform.Version);
+
+        // Moved by someone else: put back on the bone at the next frame.
+        ball.Transform.Position = new Vector3(7, 7, 0);
+        host.Step();
+        Assert.Equal(new Vector3(2, 1, 0), ball.Transform.Position);
+
+        // The skeleton's object moves, the offset changes, the bone turns: each is followed.
+        s.Transform.Position = new Vector3(0, 5, 0);
+        host.Step();
+        Assert.Equal(new Vector3(2, 6, 0), ball.Transform.Position);
+        ball.RotationOffset = 90f;
+        host.Step();
+        Assert.Equal(90f, ball.Transform.EulerAngles.Z, 2);
+        s.Play(0, "wave", true);
+        host.Step(5);
+        Assert.Equal(new Vector3(0, 8, 0), ball.Transform.Position);
+    }
+
+    [Fact]
     public void Time_scale_and_unscaled_time_drive_a_skeleton()
     {
         var a = SkeletonFixture.Spawn("a");

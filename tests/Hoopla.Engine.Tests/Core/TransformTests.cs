@@ -117,4 +117,37 @@ public sealed class TransformTests : IDisposable
         parent.Position = new Vector3(2, 0, 0);
         Assert.NotEqual(recorded, child.Version);
     }
+
+    public static TheoryData<string, Action<Transform>, bool> Writes => new()
+    {
+        { "the same local position", t => t.LocalPosition = new Vector3(1, 2, 3), false },
+        { "the same world position", t => t.Position = t.Position, false },
+        { "the same rotation", t => t.LocalRotation = EulerMath.FromZ(30f), false },
+        { "the same scale", t => t.LocalScale = new Vector3(2, 2, 1), false },
+        { "the same position and rotation", t => t.SetLocalPositionAndRotation(new Vector3(1, 2, 3), EulerMath.FromZ(30f)), false },
+        { "a new position", t => t.LocalPosition = new Vector3(1, 2, 4), true },
+        { "a new rotation", t => t.LocalRotation = EulerMath.FromZ(31f), true },
+        { "a new scale", t => t.LocalScale = new Vector3(2, 2, 2), true },
+        { "a new rotation with the same position", t => t.SetLocalPositionAndRotation(new Vector3(1, 2, 3), EulerMath.FromZ(29f)), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void Writing_the_pose_a_transform_has_marks_nothing_moved(string write, Action<Transform> apply, bool moves)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = EulerMath.FromZ(30f);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        var world = child.LocalToWorldMatrix;
+        var (own, below) = (parent.Version, child.Version);
+
+        apply(parent);
+
+        Assert.True(moves == (parent.Version != own), $"{write}: the version {(moves ? "stayed" : "moved")}");
+        Assert.Equal(moves, child.Version != below);
+        Assert.Equal(moves, child.LocalToWorldMatrix != world);
+    }
 }

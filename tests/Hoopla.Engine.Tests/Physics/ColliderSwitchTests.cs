@@ -74,6 +74,36 @@ public class ColliderSwitchTests
         Assert.Empty(f.Errors);
     }
 
+    public static TheoryData<string> FloorBodies => new() { "its own", "a static body", "a kinematic body" };
+
+    /// <summary>Switched on and off again before a physics step (a hoop's collider during a special move's flight).</summary>
+    [Theory]
+    [MemberData(nameof(FloorBodies))]
+    public void A_floor_switched_on_and_off_again_between_steps_stays_off(string body)
+    {
+        using var f = new PhysicsFixture();
+        RigidbodyType2D? type = body switch { "a static body" => RigidbodyType2D.Static, "a kinematic body" => RigidbodyType2D.Kinematic, _ => null };
+        var floor = f.Box("Floor", new Vector2(0, -0.5f), new Vector2(20, 1), type).GetComponent<BoxCollider2D>()!;
+        var ball = f.Circle("Ball", new Vector2(0, 3), 0.25f, RigidbodyType2D.Dynamic);
+        var log = ball.AddComponent<ContactRecorder>();
+        f.Step(2);
+        floor.Enabled = false;
+        f.Step(2);
+
+        floor.Enabled = true;
+        floor.Enabled = false;
+        f.Step(90);
+
+        Assert.Empty(f.Errors);
+        Assert.Equal(0, log.Count("CollisionEnter", "Floor"));
+        Assert.True(ball.Transform.Position.Y < -5f, $"ball at {ball.Transform.Position.Y}");
+        ball.GetComponent<Rigidbody2D>()!.Position = new Vector2(0, 3);
+        floor.Enabled = true;
+        f.Step(90);
+        Assert.Equal(1, log.Count("CollisionEnter", "Floor"));
+        Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
     [Fact]
     public void Switching_a_foot_off_and_on_inside_a_trigger_repeats_exit_and_enter_without_garbage()
     {

@@ -52,6 +52,37 @@ public sealed class CollisionFilterTests
         Assert.True(ball.Transform.Position.Y < -1f, "on layer 0 the ball falls through");
     }
 
+    /// <summary>Ignoring and restoring pairs, as steps "+a" (ignore hand and zone), "-a" (restore), "+b" (ignore hand and another zone), "-b".</summary>
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("+a", 0)]
+    [InlineData("+a -a", 1)]
+    [InlineData("+a +a -a", 1)]
+    [InlineData("+b", 1)]
+    [InlineData("+a +b -b", 0)]
+    [InlineData("+b +a -b -a", 1)]
+    [InlineData("-a", 1)]
+    public void A_trigger_meets_a_hand_unless_that_pair_is_ignored(string steps, int enters)
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        var other = f.Box("Other", new Vector2(10, 0), new Vector2(2, 2), trigger: true);
+        var hand = f.Circle("Hand", new Vector2(0, 5), 0.25f, RigidbodyType2D.Kinematic, trigger: true);
+        var log = zone.AddComponent<ContactRecorder>();
+        var handCollider = hand.GetComponent<Collider2D>()!;
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var target = step[1] == 'a' ? zone.GetComponent<Collider2D>()! : other.GetComponent<Collider2D>()!;
+            Physics2D.IgnoreCollision(handCollider, target, step[0] == '+');
+        }
+
+        f.Step(2);
+        hand.GetComponent<Rigidbody2D>()!.Position = Vector2.Zero;
+        f.Step(2);
+
+        Assert.Equal(enters, log.Count("TriggerEnter", "Hand"));
+    }
+
     [Fact]
     public void An_ignored_pair_passes_through_and_collides_again_once_restored()
     {

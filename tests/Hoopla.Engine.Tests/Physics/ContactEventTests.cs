@@ -205,6 +205,101 @@ public sealed class ContactEventTests
         Assert.InRange(feet.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_handed_from_one_body_to_another_belongs_to_the_new_one(bool worldPositionStays)
+    {
+        using var f = new PhysicsFixture();
+        var first = f.Box("First", new Vector2(-5, 0), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var second = f.Box("Second", new Vector2(5, 0), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var zone = f.Box("Zone", new Vector2(5, 3), new Vector2(2, 2), trigger: true);
+        var hand = new GameObject("hand");
+        hand.Transform.SetParent(first.Transform, false);
+        var handBox = hand.AddComponent<BoxCollider2D>();
+        handBox.Size = new Vector2(0.5f, 0.5f);
+        handBox.IsTrigger = true;
+        var secondLog = second.AddComponent<ContactRecorder>();
+        f.Step(3);
+        Assert.Same(first.GetComponent<Rigidbody2D>(), handBox.AttachedRigidbody);
+
+        hand.Transform.SetParent(second.Transform, worldPositionStays);
+        hand.Transform.LocalPosition = new Vector3(0, 3, 0);
+        f.Step(3);
+
+        Assert.Same(second.GetComponent<Rigidbody2D>(), handBox.AttachedRigidbody);
+        Assert.Equal(1, secondLog.Count("TriggerEnter", "Zone"));
+        second.GetComponent<Rigidbody2D>()!.Position = new Vector2(5, -10);
+        f.Step(3);
+        Assert.True(handBox.GetBounds(out var min, out _) && min.Y < -6f, $"the hand stayed at {min}");
+        Assert.Equal(1, secondLog.Count("TriggerExit", "Zone"));
+        _ = zone;
+    }
+
+    [Fact]
+    public void A_hand_carried_by_its_transform_for_seconds_still_meets_a_zone_and_a_resting_ball()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var ball = f.Circle("Ball", new Vector2(4, 0.25f), 0.25f, RigidbodyType2D.Dynamic);
+        f.Box("Zone", new Vector2(-4, 1), new Vector2(1, 1), trigger: true);
+        var hand = f.Circle("Hand", new Vector2(0, 3), 0.2f, RigidbodyType2D.Kinematic, trigger: true);
+        var log = hand.AddComponent<ContactRecorder>();
+        for (var i = 0; i < 180; i++)
+        {
+            hand.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 0.01f, 3f, 0f);
+            f.Step();
+        }
+
+        hand.Transform.Position = new Vector3(-4, 1, 0);
+        f.Step(2);
+        hand.Transform.Position = new Vector3(4, 0.3f, 0);
+        f.Step(2);
+
+        Assert.Equal(1, log.Count("TriggerEnter", "Zone"));
+        Assert.Equal(1, log.Count("TriggerExit", "Zone"));
+        Assert.Equal(1, log.Count("TriggerEnter", "Ball"));
+        Assert.InRange(ball.Transform.Position.X, 3.99f, 4.01f);
+    }
+
+    /// <summary>Teleports in one step: hands of triggers only, before and after a solid paddle put onto a resting ball.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(0, 2)]
+    [InlineData(2, 2)]
+    public void A_solid_body_teleported_onto_a_ball_touches_it_in_that_step_whatever_hands_move_around_it(int handsBefore, int handsAfter)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var hands = new List<GameObject>();
+        for (var i = 0; i < handsBefore; i++)
+        {
+            hands.Add(f.Circle("Hand", new Vector2(-5 - i, 3), 0.2f, RigidbodyType2D.Kinematic, trigger: true));
+        }
+
+        var paddle = f.Box("Paddle", new Vector2(5, 5), new Vector2(1, 0.2f), RigidbodyType2D.Kinematic);
+        for (var i = 0; i < handsAfter; i++)
+        {
+            hands.Add(f.Circle("Hand", new Vector2(8 + i, 3), 0.2f, RigidbodyType2D.Kinematic, trigger: true));
+        }
+
+        var ball = f.Circle("Ball", new Vector2(0, 0.25f), 0.25f, RigidbodyType2D.Dynamic);
+        var log = ball.AddComponent<ContactRecorder>();
+        f.Step(60);
+        Assert.Equal(0, log.Count("CollisionEnter", "Paddle"));
+
+        foreach (var hand in hands)
+        {
+            hand.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        }
+
+        paddle.Transform.Position = new Vector3(0.2f, 0.55f, 0f);
+        f.Step();
+
+        Assert.Equal(1, log.Count("CollisionEnter", "Paddle"));
+    }
+
     [Fact]
     public void A_trigger_holding_overlaps_still_meets_newcomers_and_keeps_the_others()
     {

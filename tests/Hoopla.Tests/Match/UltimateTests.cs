@@ -128,6 +128,7 @@ public class UltimateTests(CastRigFixture cast) : IClassFixture<CastRigFixture>
         Assert.False(court.Level.stopTime);
         Assert.False(c.IsUltimateRunning);
         Assert.True(court.Ball.GameObject.ActiveSelf);
+        Assert.DoesNotContain(court.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
 
     [Fact]
