@@ -5,8 +5,13 @@ namespace Hoopla.Bench.Window;
 
 /// <summary>
 /// Runs another program of the benchmark (the engine's window, the bare program, the game) as a child
-/// process: its wall time, its last resident-memory sample, and the figures of its "window-result" line.
+/// process: its wall time, its resident memory at the end of its run, and the figures of its "window-result" line.
 /// </summary>
+/// <remarks>
+/// Resident memory is sampled every 50 ms; the figure is the largest sample of the run's last second. The very
+/// last sample may land while the process is already shutting down and letting go of its window and device,
+/// which reads several megabytes low.
+/// </remarks>
 public sealed class ChildRun
 {
     private readonly Dictionary<string, double> figures = new();
@@ -33,16 +38,19 @@ public sealed class ChildRun
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        var samples = new List<(double At, double Megabytes)>();
         while (!process.WaitForExit(50))
         {
             var rss = ReadResident(process.Id);
             if (rss > 0)
             {
-                run.ResidentMegabytes = rss;
+                samples.Add((clock.Elapsed.TotalSeconds, rss));
             }
         }
 
         run.WallSeconds = clock.Elapsed.TotalSeconds;
+        var lastSecond = samples.Count > 0 ? samples[^1].At - 1.0 : 0;
+        run.ResidentMegabytes = samples.Where(s => s.At >= lastSecond).Select(s => s.Megabytes).DefaultIfEmpty(0).Max();
         run.Succeeded = process.ExitCode == 0;
         foreach (var line in output.Result.Split('\n'))
         {
