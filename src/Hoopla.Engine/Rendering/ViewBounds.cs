@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Hoopla.Engine.Rendering;
 
@@ -36,16 +37,20 @@ internal readonly struct ViewBounds
             return false;
         }
 
-        var min = vertices[0].Position;
+        // A vertex begins with its position and its packed colour, 16 bytes read as four floats at once; the
+        // fourth lane (the colour's bits) is carried along and dropped.
+        ref var first = ref Unsafe.As<DrawVertex, float>(ref Unsafe.AsRef(in vertices[0]));
+        var min = Vector128.LoadUnsafe(ref first);
         var max = min;
-        for (var i = 1; i < vertices.Length; i++)
+        var stride = (nuint)(Unsafe.SizeOf<DrawVertex>() / sizeof(float));
+        for (nuint i = 1; i < (nuint)vertices.Length; i++)
         {
-            var p = vertices[i].Position;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            var p = Vector128.LoadUnsafe(ref first, i * stride);
+            min = Vector128.Min(min, p);
+            max = Vector128.Max(max, p);
         }
 
-        return BoxReaches(min, max);
+        return BoxReaches(min.AsVector3(), max.AsVector3());
     }
 
     /// <summary>The same test for a world box already known.</summary>
