@@ -26,6 +26,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     private const float MaxSpeed = 2f;
 
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<Voice> spare = new();
     private readonly List<Voice> playing = new();
     private readonly Dictionary<(int Rate, int Channels), Stack<DynamicSoundEffectInstance>> pool = new();
 
@@ -72,7 +73,19 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             return 0;
         }
 
-        var voice = new Voice(nextId++, clip);
+        // Released voice records are reused, so starting a sound makes no garbage once a few have played.
+        Voice voice;
+        if (spare.Count > 0)
+        {
+            voice = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            voice.Reset(nextId++, clip);
+        }
+        else
+        {
+            voice = new Voice(nextId++, clip);
+        }
+
         voices.Add(voice.Id, voice);
         return voice.Id;
     }
@@ -91,6 +104,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             TryStop(instance);
             Return(v.Clip, instance);
         }
+
+        spare.Add(v);
     }
 
     public void PlayVoice(int voice)
@@ -273,6 +288,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
 
         voices.Clear();
+        spare.Clear();
         playing.Clear();
         foreach (var stack in pool.Values)
         {
@@ -432,9 +448,25 @@ public sealed class OpenAlAudioDevice : IAudioDevice
 
     private sealed class Voice(int id, AudioClip clip)
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; } = id;
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = clip;
+
+        /// <summary>Makes a released record a new voice of another clip, as a new record would start.</summary>
+        public void Reset(int newId, AudioClip newClip)
+        {
+            Id = newId;
+            Clip = newClip;
+            Instance = null;
+            NextFrame = 0;
+            Position = 0;
+            Volume = 1f;
+            Speed = 1f;
+            Octaves = 0f;
+            Loop = false;
+            Playing = false;
+            ClampLogged = false;
+        }
 
         public DynamicSoundEffectInstance? Instance { get; set; }
 
