@@ -74,11 +74,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
 
         // Released voice records are reused, so starting a sound makes no garbage once a few have played.
-        Voice voice;
-        if (spare.Count > 0)
+        if (SpareRecords.TryTake(spare, out var voice))
         {
-            voice = spare[^1];
-            spare.RemoveAt(spare.Count - 1);
             voice.Reset(nextId++, clip);
         }
         else

@@ -24,11 +24,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Voice voice;
-        if (spare.Count > 0)
+        if (SpareRecords.TryTake(spare, out var voice))
         {
-            voice = spare[^1];
-            spare.RemoveAt(spare.Count - 1);
             voice.Reset(nextId++, clip);
         }
         else
