@@ -3,5 +3,9 @@ namespace Hoopla.Engine.Core;
 /// <summary>Yielded from a routine: resume once this many seconds of scaled game time have passed (at least one frame).</summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>
+    /// The length, read when the wait is yielded: a routine that yields one wait again and again may set a new
+    /// length before each yield, so a wait of any length needs no new object.
+    /// </summary>
+    public float Seconds { get; set; } = seconds;
 }

@@ -130,23 +130,32 @@ public sealed partial class MgrTool : Component
     private static float Draw(float minimum, float maximum) => Rng.Shared.Range(MathF.Min(minimum, maximum), MathF.Max(minimum, maximum));
 
     /// <summary>
-    /// One delayed call as a routine body: yields its own wait, which holds the deadline the engine would set for a
-    /// <see cref="WaitForSeconds"/> (or <see cref="WaitForSecondsRealtime"/>) of that length, then runs the action
-    /// and goes back to the spare calls with its wait. A call stopped while waiting (a scene change) is simply dropped.
+    /// One delayed call as a routine body: yields its own wait, set to the call's length, then runs the action
+    /// and goes back to the spare calls with its waits. A call stopped while waiting (a scene change) is simply dropped.
     /// </summary>
     private sealed class DelayedCall(MgrTool owner) : IEnumerator
     {
-        private readonly Due due = new(owner);
+        private readonly WaitForSeconds gameWait = new(0f);
+        private readonly WaitForSecondsRealtime realWait = new(0f);
+        private object? wait;
         private Action? action;
-        private float delay;
         private int step;
 
         public object? Current { get; private set; }
 
         public void Arm(float length, bool realTime, Action? then)
         {
-            delay = length;
-            due.RealTime = realTime;
+            if (realTime)
+            {
+                realWait.Seconds = length;
+                wait = realWait;
+            }
+            else
+            {
+                gameWait.Seconds = length;
+                wait = gameWait;
+            }
+
             action = then;
             step = 0;
             Current = null;
@@ -157,8 +166,7 @@ public sealed partial class MgrTool : Component
             if (step == 0)
             {
                 step = 1;
-                due.Deadline = due.Now() + delay;
-                Current = due;
+                Current = wait;
                 return true;
             }
 
@@ -176,25 +184,6 @@ public sealed partial class MgrTool : Component
         }
 
         public void Reset() => throw new NotSupportedException();
-    }
-
-    /// <summary>
-    /// A delayed call's wait, read as the engine reads its own timed waits: the routine resumes in the first routine
-    /// pass at or after the deadline (a length that is not a number never comes due, there as here).
-    /// </summary>
-    private sealed class Due(MgrTool owner) : IYieldInstruction
-    {
-        public bool RealTime { get; set; }
-
-        public double Deadline { get; set; }
-
-        public bool KeepWaiting => !(Now() >= Deadline);
-
-        public double Now()
-        {
-            var clock = owner.Engine.Clock;
-            return RealTime ? clock.RealTime : clock.Time;
-        }
     }
 
     private static IEnumerator EndOfFrameRoutine(Action? action)

@@ -29,11 +29,9 @@ public partial class CharactarParent
 
     public void RestoreMoveSpeed() => moveSpeed = orgMoveSpeed;
 
-    // The speed restore's routine bodies and waits, kept per character so a dash, steal or dunk allocates nothing;
-    // the waits for the lengths the moves use are made with the character, which is new each match.
+    // The speed restore's routine bodies, each with its own wait, kept per character so a dash, steal or dunk
+    // allocates nothing.
     private readonly List<SpeedRestore> spareRestores = new(2);
-    private readonly List<WaitForSeconds> restoreWaits =
-        [new(DashTime), new(StealTime), new(ShotSpeedBack), new(GroundDunkCameraBack), new(JumpDunkCameraBack)];
     private int restoreSerial;
 
     /// <summary>
@@ -55,23 +53,8 @@ public partial class CharactarParent
             body = new SpeedRestore(this);
         }
 
-        body.Arm(restoreSerial, RestoreWait(seconds));
+        body.Arm(restoreSerial, seconds);
         RunRoutine(body);
-    }
-
-    private WaitForSeconds RestoreWait(float seconds)
-    {
-        foreach (var w in restoreWaits)
-        {
-            if (w.Seconds == seconds)
-            {
-                return w;
-            }
-        }
-
-        var wait = new WaitForSeconds(seconds);
-        restoreWaits.Add(wait);
-        return wait;
     }
 
     /// <summary>
@@ -80,17 +63,17 @@ public partial class CharactarParent
     /// </summary>
     private sealed class SpeedRestore(CharactarParent owner) : IEnumerator, IDisposable
     {
-        private WaitForSeconds? wait;
+        private readonly WaitForSeconds wait = new(0f);
         private int serial;
         private int step;
         private bool armed;
 
         public object? Current => step == 1 ? wait : null;
 
-        public void Arm(int restart, WaitForSeconds waitFor)
+        public void Arm(int restart, float seconds)
         {
             serial = restart;
-            wait = waitFor;
+            wait.Seconds = seconds;
             step = 0;
             armed = true;
         }
