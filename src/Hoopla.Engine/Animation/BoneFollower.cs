@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Animation;
 
@@ -66,7 +67,7 @@ public sealed class BoneFollower : Component
         var skeletonVersion = skeleton.Transform.Version;
         if (ReferenceEquals(placedFrom, skeleton) && placedBoneVersion == bone.WorldVersion && placedSkeletonVersion == skeletonVersion
             && placedOwnVersion == t.Version && placedRotation == FollowRotation && placedZ == FollowZ
-            && BitConverter.SingleToInt32Bits(placedOffset) == BitConverter.SingleToInt32Bits(RotationOffset))
+            && TransformStamp.SameBits(placedOffset, RotationOffset))
         {
             return;
         }

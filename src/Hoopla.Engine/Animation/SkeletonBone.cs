@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Animation;
 
@@ -137,7 +138,7 @@ public sealed class SkeletonBone
     }
 
     // Bit for bit, so a sign of zero or a NaN counts as a change just as it changes the matrix.
-    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(float a, float b) => TransformStamp.SameBits(a, b);
 
     public override string ToString() => $"Bone {Name}";
 }

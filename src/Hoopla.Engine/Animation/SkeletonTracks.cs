@@ -1,4 +1,5 @@
 using Hoopla.Engine.Core;
+using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Animation;
 
@@ -299,7 +300,7 @@ public sealed class SkeletonTracks
                 continue;
             }
 
-            if (!SameBits(mixA, mixB) || !SameClipAt(a.MixingFrom!, b.MixingFrom!))
+            if (!TransformStamp.SameBits(mixA, mixB) || !SameClipAt(a.MixingFrom!, b.MixingFrom!))
             {
                 return false;
             }
@@ -310,9 +311,7 @@ public sealed class SkeletonTracks
         static ClipEntry? Applied(SkeletonTracks t, int i)
             => i < t.tracks.Count && t.tracks[i] is { } e && e.DelayRemaining <= DelayEpsilon ? e : null;
 
-        static bool SameClipAt(ClipEntry a, ClipEntry b) => ReferenceEquals(a.Clip, b.Clip) && SameBits(a.Time, b.Time);
-
-        static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+        static bool SameClipAt(ClipEntry a, ClipEntry b) => ReferenceEquals(a.Clip, b.Clip) && TransformStamp.SameBits(a.Time, b.Time);
     }
 
     private void RecordApplied()

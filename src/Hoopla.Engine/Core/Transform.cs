@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Core;
 
@@ -424,11 +425,9 @@ public sealed class Transform : Component
 
     // Bit for bit: a value written again as it stands leaves the pose, the matrices and the version as they are,
     // so whoever reads the version (bodies, colliders, held-still drawing) sees no move. A sign of zero counts.
-    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(in Vector3 a, in Vector3 b) => TransformStamp.SameBits(a, b);
 
-    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
-
-    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+    private static bool Same(in Quaternion a, in Quaternion b) => TransformStamp.SameBits(a, b);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
