@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Hoopla.Engine.Rendering;
 
 /// <summary>
-/// One camera's renderers in draw order, kept from frame to frame. Each frame refreshes the packed key
+/// One camera's renderers in draw order, kept from frame to frame: only those on the layers the camera sees,
+/// so a camera that draws a few layers walks only their renderers. Each frame refreshes the packed key
 /// (sorting layer, order in layer, distance from the camera farther first, texture, enabling order) of every
 /// entry whose inputs changed (its transform's version, rank, order or texture, or the camera's place) and,
 /// only when some key came out different, restores the order with an insertion pass, which costs one
 /// comparison an entry when little moved; only when many entries moved (or were added) does it fall back to a
 /// full sort. Renderers added since the last frame are appended and renderers removed are dropped in one
-/// sweep, so a frame with many additions or removals stays linear.
+/// sweep, so a frame with many additions or removals stays linear; when the camera's layers change, or a
+/// listed renderer's object moves to another layer, the list is made again from all listed renderers.
 /// </summary>
 /// <remarks>
 /// The keys are checked one entry at a time (<see cref="Rekey"/>) so that the render system can draw each
@@ -21,6 +23,8 @@ internal sealed class DrawOrder
     private Entry[] entries = new Entry[64];
     private int count;
     private int syncedVersion = -1;
+    private int syncedLayers = -1;
+    private int syncedMask;
     private long newestSerial;
 
     // The camera place the keys were made for; 0 before the first update.
@@ -34,18 +38,31 @@ internal sealed class DrawOrder
     public Renderer RendererAt(int i) => entries[i].Renderer;
 
     /// <summary>
-    /// Brings the list up to date with the listed renderers and the camera's position, before the keys are
-    /// checked with <see cref="Rekey"/>; <paramref name="rekeyAll"/> works every key out anew.
+    /// Brings the list up to date with the listed renderers on the layers of <paramref name="mask"/> and the
+    /// camera's position, before the keys are checked with <see cref="Rekey"/>; <paramref name="rekeyAll"/>
+    /// works every key out anew.
     /// </summary>
     /// <remarks>
-    /// <paramref name="places"/> numbers camera places across all draw orders, so a renderer's record of what
-    /// its key was made from names one order's place.
+    /// <paramref name="version"/> counts additions and removals, <paramref name="layers"/> changes of a listed
+    /// renderer's layer (<see cref="Renderer.DrawLayer"/>). <paramref name="places"/> numbers camera places
+    /// across all draw orders, so a renderer's record of what its key was made from names one order's place.
     /// </remarks>
-    public void Begin(List<Renderer> listed, int version, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
+    public void Begin(List<Renderer> listed, int version, int layers, int mask, Vector3 cameraPosition, Vector3 forward, ref int places, bool rekeyAll = false)
     {
+        if (layers != syncedLayers || mask != syncedMask)
+        {
+            // Renderers may have come onto the camera's layers that the list never took in: start it again.
+            Array.Clear(entries, 0, count);
+            count = 0;
+            newestSerial = 0;
+            syncedLayers = layers;
+            syncedMask = mask;
+            syncedVersion = version - 1;
+        }
+
         if (version != syncedVersion)
         {
-            Sync(listed);
+            Sync(listed, mask);
             syncedVersion = version;
         }
 
@@ -91,13 +108,13 @@ internal sealed class DrawOrder
         return changed;
     }
 
-    private void Sync(List<Renderer> listed)
+    private void Sync(List<Renderer> listed, int mask)
     {
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var e = entries[i];
-            if (e.Renderer.ListSlot >= 0 && e.Renderer.EnableSerial == e.Serial)
+            if (e.Renderer.ListSlot >= 0 && e.Renderer.EnableSerial == e.Serial && (mask & (1 << e.Renderer.DrawLayer)) != 0)
             {
                 entries[kept++] = e;
             }
@@ -109,8 +126,9 @@ internal sealed class DrawOrder
         for (var i = 0; i < listed.Count; i++)
         {
             var r = listed[i];
-            if (r.EnableSerial <= newestSerial)
+            if (r.EnableSerial <= newestSerial || (mask & (1 << r.DrawLayer)) == 0)
             {
+                newest = Math.Max(newest, r.EnableSerial);
                 continue;
             }
 

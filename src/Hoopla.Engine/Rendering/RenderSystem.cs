@@ -25,6 +25,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> becameInvisible = new(64);
     private long serial;
     private int version;
+    private int layerChanges;
     private int frame;
     private int cameraPlaces;
 
@@ -51,6 +52,7 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Renderer r)
     {
         r.EnableSerial = ++serial;
+        r.DrawLayer = r.GameObject.Layer;
         r.ListSlot = renderers.Count;
         renderers.Add(r);
         version++;
@@ -86,6 +88,7 @@ public sealed class RenderSystem : EngineSystem
         sortedCameras.AddRange(cameras);
         CollectionsMarshal.AsSpan(sortedCameras).Sort(CameraOrder.Comparison);
         frame++;
+        ReadLayers();
 
         foreach (var camera in sortedCameras)
         {
@@ -99,8 +102,7 @@ public sealed class RenderSystem : EngineSystem
             var view = new ViewBounds(viewProjection);
             list.BeginPass(viewProjection, viewport, camera.ClearFlags == CameraClearFlags.SolidColor, camera.BackgroundColor);
             var order = camera.DrawOrder;
-            var mask = camera.CullingMask;
-            order.Begin(renderers, version, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
+            order.Begin(renderers, version, layerChanges, camera.CullingMask, camera.Transform.Position, camera.Transform.Forward, ref cameraPlaces, rekeyAll: !list.ReuseGeometry);
 
             // Each renderer is drawn as soon as its key is checked, while the order still stands; from the first
             // key that came out different the rest are only checked, the order is restored, and drawing goes on
@@ -114,16 +116,10 @@ public sealed class RenderSystem : EngineSystem
                     Prefetch(order.RendererAt(i + PrefetchAhead));
                 }
 
-                var r = order.RendererAt(i);
-                if ((mask & (1 << r.GameObject.Layer)) == 0)
-                {
-                    continue;
-                }
-
                 reordered |= order.Rekey(i);
                 if (!reordered)
                 {
-                    Draw(list, camera, view, r);
+                    Draw(list, camera, view, order.RendererAt(i));
                     drawn = i + 1;
                 }
             }
@@ -138,11 +134,7 @@ public sealed class RenderSystem : EngineSystem
 
                 for (var i = drawn; i < order.Count; i++)
                 {
-                    var r = order.RendererAt(i);
-                    if ((mask & (1 << r.GameObject.Layer)) != 0)
-                    {
-                        Draw(list, camera, view, r);
-                    }
+                    Draw(list, camera, view, order.RendererAt(i));
                 }
             }
 
@@ -150,6 +142,30 @@ public sealed class RenderSystem : EngineSystem
         }
 
         UpdateVisibility();
+    }
+
+    /// <summary>
+    /// Notes every listed renderer whose object moved to another layer since the last build, so the draw
+    /// orders take the camera's layers in again: nothing tells a renderer its object's layer changed, and one
+    /// read per renderer here spares each camera reading it for every renderer.
+    /// </summary>
+    private void ReadLayers()
+    {
+        var changed = false;
+        foreach (var r in CollectionsMarshal.AsSpan(renderers))
+        {
+            var layer = r.GameObject.Layer;
+            if (layer != r.DrawLayer)
+            {
+                r.DrawLayer = layer;
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            layerChanges++;
+        }
     }
 
     /// <summary>

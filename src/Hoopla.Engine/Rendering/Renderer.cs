@@ -100,6 +100,9 @@ public abstract class Renderer : Component
 
     internal long EnableSerial { get; set; }
 
+    /// <summary>The object's layer as the render system last read it, which the cameras' draw orders are filtered by.</summary>
+    internal int DrawLayer;
+
     /// <summary>Where the render system lists this renderer (-1 while not listed), so removal needs no search.</summary>
     internal int ListSlot { get; set; } = -1;
 

@@ -39,18 +39,36 @@ internal readonly struct ViewBounds
 
         // A vertex begins with its position and its packed colour, 16 bytes read as four floats at once; the
         // fourth lane (the colour's bits) is carried along and dropped.
+        // Four vertices a step into two pairs of boxes, so each step's minimums and maximums do not wait on the
+        // step before: a figure's quads come four vertices at a time.
         ref var first = ref Unsafe.As<DrawVertex, float>(ref Unsafe.AsRef(in vertices[0]));
+        var stride = (nuint)(Unsafe.SizeOf<DrawVertex>() / sizeof(float));
+        var n = (nuint)vertices.Length;
         var min = Vector128.LoadUnsafe(ref first);
         var max = min;
-        var stride = (nuint)(Unsafe.SizeOf<DrawVertex>() / sizeof(float));
-        for (nuint i = 1; i < (nuint)vertices.Length; i++)
+        var min2 = min;
+        var max2 = min;
+        nuint i = 0;
+        for (; i + 4 <= n; i += 4)
+        {
+            var a = Vector128.LoadUnsafe(ref first, i * stride);
+            var b = Vector128.LoadUnsafe(ref first, (i + 1) * stride);
+            var c = Vector128.LoadUnsafe(ref first, (i + 2) * stride);
+            var d = Vector128.LoadUnsafe(ref first, (i + 3) * stride);
+            min = Vector128.Min(min, Vector128.Min(a, b));
+            max = Vector128.Max(max, Vector128.Max(a, b));
+            min2 = Vector128.Min(min2, Vector128.Min(c, d));
+            max2 = Vector128.Max(max2, Vector128.Max(c, d));
+        }
+
+        for (; i < n; i++)
         {
             var p = Vector128.LoadUnsafe(ref first, i * stride);
             min = Vector128.Min(min, p);
             max = Vector128.Max(max, p);
         }
 
-        return BoxReaches(min.AsVector3(), max.AsVector3());
+        return BoxReaches(Vector128.Min(min, min2).AsVector3(), Vector128.Max(max, max2).AsVector3());
     }
 
     /// <summary>The same test for a world box already known.</summary>

@@ -107,4 +107,34 @@ public sealed class CameraTests
         ColorAssert.Near(Color.Red, SoftwareRasterizer.PixelAt(image, 200, 100, 50, 50));
         ColorAssert.Near(Color.Blue, SoftwareRasterizer.PixelAt(image, 200, 100, 150, 50));
     }
+
+    [Fact]
+    public void A_layer_or_mask_changed_after_the_first_frame_moves_the_renderer_to_the_camera_that_sees_it()
+    {
+        using var f = new RenderFixture(200, 100);
+        var world = f.OrthoCamera();
+        world.Rect = new RectF(0, 0, 0.5f, 1f);
+        world.CullingMask = 1 << 0;
+        var ui = f.OrthoCamera();
+        ui.Rect = new RectF(0.5f, 0, 0.5f, 1f);
+        ui.CullingMask = 1 << 5;
+        var red = f.Square(Color.Red, Vector3.Zero, size: 20f);
+        Shows(f.Render(), Color.Red, Color.Black);
+
+        red.GameObject.Layer = 5;
+        Shows(f.Render(), Color.Black, Color.Red);
+
+        world.CullingMask = (1 << 0) | (1 << 5);
+        Shows(f.Render(), Color.Red, Color.Red);
+
+        ui.CullingMask = 0;
+        red.GameObject.Layer = 0;
+        Shows(f.Render(), Color.Red, Color.Black);
+    }
+
+    private static void Shows(byte[] image, Color left, Color right)
+    {
+        ColorAssert.Near(left, SoftwareRasterizer.PixelAt(image, 200, 100, 50, 50));
+        ColorAssert.Near(right, SoftwareRasterizer.PixelAt(image, 200, 100, 150, 50));
+    }
 }
