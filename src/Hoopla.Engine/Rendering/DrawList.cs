@@ -23,6 +23,12 @@ public sealed class DrawList
     private int passFirstIndex;
     private RectF scissor;
 
+    // The build before this one, as it was left, and how far this build wrote before any rewind: a recording
+    // found where that build left it, with nothing of this build written over it, is still in the arrays.
+    private int previousGeneration;
+    private int rewoundVertices;
+    private int rewoundIndices;
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -52,6 +58,9 @@ public sealed class DrawList
 
     public void Reset(int screenWidth, int screenHeight)
     {
+        previousGeneration = Generation;
+        rewoundVertices = 0;
+        rewoundIndices = 0;
         Generation++;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
@@ -88,6 +97,8 @@ public sealed class DrawList
         }
 
         Generation++;
+        rewoundVertices = Math.Max(rewoundVertices, VertexCount);
+        rewoundIndices = Math.Max(rewoundIndices, IndexCount);
         VertexCount = passFirstVertex;
         IndexCount = passFirstIndex;
         batches.RemoveRange(passFirstBatch, batches.Count - passFirstBatch);
@@ -208,6 +219,8 @@ public sealed class DrawList
         cache.Drew = drew;
         cache.IsHeld = true;
         cache.ReplayedAt = default;
+        cache.LiesIn = this;
+        cache.LiesAt = (Generation, firstVertex, firstIndex);
     }
 
     /// <summary>How many batches end at or before the given index (the rest hold triangles added since).</summary>
@@ -222,19 +235,37 @@ public sealed class DrawList
         return first;
     }
 
-    /// <summary>Adds a recording again, its runs batched as the first emission's were; answers what that emission answered.</summary>
+    /// <summary>
+    /// Adds a recording again, its runs batched as the first emission's were; answers what that emission answered.
+    /// Where the last build left the same recording at the same place, and this build has not written there,
+    /// its vertices and indices are still in the arrays and are not copied again: a still background drawn
+    /// first lands where it lay in every frame.
+    /// </summary>
     internal bool Replay(GeometryCache cache)
     {
         EnsureCapacity(cache.VertexCount, cache.IndexCount);
         var baseVertex = VertexCount;
+        var firstIndex = IndexCount;
+        var inPlace = ReferenceEquals(cache.LiesIn, this) && cache.LiesAt == (previousGeneration, baseVertex, firstIndex)
+            && rewoundVertices <= baseVertex && rewoundIndices <= firstIndex;
         cache.ReplayedAt = (Generation, baseVertex);
-        cache.Vertices.AsSpan(0, cache.VertexCount).CopyTo(vertices.AsSpan(baseVertex));
+        cache.LiesIn = this;
+        cache.LiesAt = (Generation, baseVertex, firstIndex);
+        if (!inPlace)
+        {
+            cache.Vertices.AsSpan(0, cache.VertexCount).CopyTo(vertices.AsSpan(baseVertex));
+        }
+
         VertexCount += cache.VertexCount;
         for (var r = 0; r < cache.RunCount; r++)
         {
             var run = cache.Runs[r];
             var first = IndexCount;
-            Offset(cache.Indices.AsSpan(run.FirstIndex, run.IndexCount), indices.AsSpan(first, run.IndexCount), baseVertex);
+            if (!inPlace)
+            {
+                Offset(cache.Indices.AsSpan(run.FirstIndex, run.IndexCount), indices.AsSpan(first, run.IndexCount), baseVertex);
+            }
+
             IndexCount += run.IndexCount;
             AppendBatch(run.Texture, run.Blend, first, run.IndexCount);
         }

@@ -32,10 +32,22 @@ internal sealed class GeometryCache
     /// <summary>Where it was last added: the list's <see cref="DrawList.Generation"/> and first vertex.</summary>
     internal (int Generation, int FirstVertex) ReplayedAt;
 
+    /// <summary>
+    /// The list that holds this recording as it was last recorded or added, and where: the build's generation,
+    /// first vertex and first index (see <see cref="DrawList.Replay"/>); null once forgotten.
+    /// </summary>
+    internal DrawList? LiesIn;
+
+    internal (int Generation, int FirstVertex, int FirstIndex) LiesAt;
+
     /// <summary>Whether the list's vertices from <paramref name="firstVertex"/> on are this recording, added in this very build.</summary>
     internal bool IsReplayedAt(DrawList list, int firstVertex) => IsHeld && ReplayedAt == (list.Generation, firstVertex);
 
-    public void Forget() => IsHeld = false;
+    public void Forget()
+    {
+        IsHeld = false;
+        LiesIn = null;
+    }
 
     /// <summary>
     /// Forgets the recording but makes room for one of the given size, so that recording the same figure a
@@ -44,6 +56,7 @@ internal sealed class GeometryCache
     public void ForgetKeepingRoom(int vertices, int indices, int runs)
     {
         IsHeld = false;
+        LiesIn = null;
         if (Vertices.Length < vertices)
         {
             Vertices = new DrawVertex[vertices];

@@ -136,13 +136,18 @@ public abstract class Renderer : Component
     /// <summary>
     /// After an emission worked out anew: records what it added since the given counts for <see cref="Replay"/>
     /// in a later frame when its inputs were already those of the frame before (it holds still), else only
-    /// makes room for that, since what changed this frame is likely to change the next.
+    /// makes room for that, since what changed this frame is likely to change the next. A list that adds
+    /// nothing again (a check that works everything out anew) leaves a still recording as it is: the same
+    /// triangles, and still where the list that replays it left them.
     /// </summary>
     private protected static bool Keep(DrawList list, GeometryCache cache, int firstVertex, int firstIndex, bool drew, bool heldStill)
     {
         if (heldStill)
         {
-            list.Record(cache, firstVertex, firstIndex, drew);
+            if (list.ReuseGeometry || !cache.IsHeld)
+            {
+                list.Record(cache, firstVertex, firstIndex, drew);
+            }
         }
         else
         {

@@ -196,6 +196,32 @@ public sealed class GeometryReuseTests
         Assert.Equal(2f, f.List.Vertices[1].Position.X);
     }
 
+    [Fact]
+    public void A_still_recording_is_copied_again_where_a_reordered_pass_wrote_over_it_before_starting_again()
+    {
+        using var f = new RenderFixture();
+        f.OrthoCamera();
+        var first = f.Square(Color.White, Vector3.Zero, order: 0);
+        var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 2] };
+        var still = new GameObject("mesh").AddComponent<MeshRenderer>();
+        still.Mesh = mesh;
+        still.SortingOrder = 1;
+        var last = f.Square(Color.Red, Vector3.One, order: 2);
+        using var check = DrawListAssert.CheckEveryFrame(f.Host);
+        f.Host.Step(3);
+
+        // The first square, still first, now draws nine quads over where the mesh lay; then the other two move
+        // ahead of it, the pass starts again, and the mesh lands where it lay last frame.
+        first.Sprite = new Sprite("sliced", first.Sprite!.Texture, new RectF(0, 0, 4, 4), border: new Vector4(1, 1, 1, 1));
+        first.DrawMode = SpriteDrawMode.Sliced;
+        still.SortingOrder = -1;
+        last.SortingOrder = -2;
+        f.Host.Step();
+
+        Assert.Equal(4, check.Frames);
+        Assert.Equal(4 + 3 + 36, f.List.VertexCount);
+    }
+
     private static (SkeletonData Rig, Texture Texture) Rig()
     {
         var texture = RenderFixture.Solid(Color.White, 8, 8);
