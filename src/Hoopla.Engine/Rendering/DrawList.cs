@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Hoopla.Engine.Rendering;
 
@@ -22,6 +23,17 @@ public sealed class DrawList
     private int passFirstVertex;
     private int passFirstIndex;
     private RectF scissor;
+
+    // The last batch while triangles may still join it (it belongs to the open pass), with its true length: most
+    // quads of a sorted list land in it, and growing a count is cheaper than writing the batch back each time.
+    // The batch in the list lags behind while openStale, until Settle writes it back.
+    private bool open;
+    private bool openStale;
+    private Texture? openTexture;
+    private BlendMode openBlend;
+    private RectF openScissor;
+    private int openFirst;
+    private int openCount;
 
     // The build before this one, as it was left, and how far this build wrote before any rewind: a recording
     // found where that build left it, with nothing of this build written over it, is still in the arrays.
@@ -46,7 +58,14 @@ public sealed class DrawList
 
     public int IndexCount { get; private set; }
 
-    public IReadOnlyList<DrawBatch> Batches => batches;
+    public IReadOnlyList<DrawBatch> Batches
+    {
+        get
+        {
+            Settle();
+            return batches;
+        }
+    }
 
     public IReadOnlyList<DrawPass> Passes => passes;
 
@@ -67,6 +86,8 @@ public sealed class DrawList
         VertexCount = 0;
         IndexCount = 0;
         batches.Clear();
+        open = false;
+        openStale = false;
         passes.Clear();
         passFirstBatch = -1;
         scissor = default;
@@ -75,6 +96,7 @@ public sealed class DrawList
     public void BeginPass(Matrix4x4 viewProjection, RectF viewport, bool clear, Color background)
     {
         EndPass();
+        open = false;
         passMatrix = viewProjection;
         passViewport = viewport;
         passClear = clear;
@@ -101,6 +123,8 @@ public sealed class DrawList
         rewoundIndices = Math.Max(rewoundIndices, IndexCount);
         VertexCount = passFirstVertex;
         IndexCount = passFirstIndex;
+        Settle();
+        open = false;
         batches.RemoveRange(passFirstBatch, batches.Count - passFirstBatch);
         scissor = default;
     }
@@ -112,6 +136,8 @@ public sealed class DrawList
             return;
         }
 
+        Settle();
+        open = false;
         passes.Add(new DrawPass(passMatrix, passViewport, passClear, passBackground, passFirstBatch, batches.Count - passFirstBatch));
         passFirstBatch = -1;
     }
@@ -142,19 +168,20 @@ public sealed class DrawList
     {
         EnsureCapacity(4, 6);
         var b = VertexCount;
-        vertices[b] = v0;
-        vertices[b + 1] = v1;
-        vertices[b + 2] = v2;
-        vertices[b + 3] = v3;
-        VertexCount += 4;
         var first = IndexCount;
-        indices[first] = b;
-        indices[first + 1] = b + 1;
-        indices[first + 2] = b + 2;
-        indices[first + 3] = b;
-        indices[first + 4] = b + 2;
-        indices[first + 5] = b + 3;
-        IndexCount += 6;
+
+        // The room was just made, so the writes need no checks of their own.
+        ref var v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(vertices), b);
+        v = v0;
+        Unsafe.Add(ref v, 1) = v1;
+        Unsafe.Add(ref v, 2) = v2;
+        Unsafe.Add(ref v, 3) = v3;
+        VertexCount = b + 4;
+        ref var ix = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(indices), first);
+        Vector128.Create(b, b + 1, b + 2, b).StoreUnsafe(ref ix);
+        Unsafe.Add(ref ix, 4) = b + 2;
+        Unsafe.Add(ref ix, 5) = b + 3;
+        IndexCount = first + 6;
         AppendBatch(texture, blend, first, 6);
     }
 
@@ -187,6 +214,7 @@ public sealed class DrawList
         }
 
         // The emission's triangles lie in the last batches, the first of them perhaps begun by an earlier renderer.
+        Settle();
         var first = BatchCountBefore(firstIndex);
 
         var runs = batches.Count - first;
@@ -226,6 +254,7 @@ public sealed class DrawList
     /// <summary>How many batches end at or before the given index (the rest hold triangles added since).</summary>
     internal int BatchCountBefore(int firstIndex)
     {
+        Settle();
         var first = batches.Count;
         while (first > 0 && batches[first - 1].FirstIndex + batches[first - 1].IndexCount > firstIndex)
         {
@@ -296,18 +325,33 @@ public sealed class DrawList
 
     private void AppendBatch(Texture texture, BlendMode blend, int firstIndex, int count)
     {
-        if (batches.Count > passFirstBatch && passFirstBatch >= 0 && batches.Count > 0)
+        if (open && ReferenceEquals(openTexture, texture) && openBlend == blend && openFirst + openCount == firstIndex && openScissor.Equals(scissor))
         {
-            // Read and grow the open batch in place: most quads of a sorted list land in it.
-            ref var last = ref CollectionsMarshal.AsSpan(batches)[^1];
-            if (ReferenceEquals(last.Texture, texture) && last.Blend == blend && last.FirstIndex + last.IndexCount == firstIndex && last.Scissor.Equals(scissor))
-            {
-                last = new DrawBatch(texture, blend, scissor, last.FirstIndex, last.IndexCount + count);
-                return;
-            }
+            openCount += count;
+            openStale = true;
+            return;
         }
 
+        Settle();
         batches.Add(new DrawBatch(texture, blend, scissor, firstIndex, count));
+
+        // Outside a pass every addition stays a batch of its own.
+        open = passFirstBatch >= 0;
+        openTexture = texture;
+        openBlend = blend;
+        openScissor = scissor;
+        openFirst = firstIndex;
+        openCount = count;
+    }
+
+    /// <summary>Writes the open batch's length back into the list.</summary>
+    private void Settle()
+    {
+        if (openStale)
+        {
+            CollectionsMarshal.AsSpan(batches)[^1] = new DrawBatch(openTexture!, openBlend, openScissor, openFirst, openCount);
+            openStale = false;
+        }
     }
 
     private void EnsureCapacity(int moreVertices, int moreIndices)
