@@ -87,7 +87,7 @@ internal sealed class DrawOrder
         var r = e.Renderer;
 
         // The record lives on the renderer, which this pass reads anyway, to keep the entries small.
-        var t = r.Transform;
+        var t = r.DrawTransform;
         var rank = r.SortingRank;
         var order = r.SortingOrder;
         var texture = r.SortTextureId;

@@ -103,6 +103,9 @@ public abstract class Renderer : Component
     /// <summary>The object's layer as the render system last read it, which the cameras' draw orders are filtered by.</summary>
     internal int DrawLayer;
 
+    /// <summary>The object's transform, kept by the render system from the listing on: the draw order reads it for every renderer.</summary>
+    internal Transform DrawTransform = null!;
+
     /// <summary>Where the render system lists this renderer (-1 while not listed), so removal needs no search.</summary>
     internal int ListSlot { get; set; } = -1;
 
