@@ -297,12 +297,17 @@ public sealed class SkeletonRenderer : Renderer
         var world = keptPlace.World;
         var drew = false;
         var reuse = sameFigure && list.ReuseGeometry;
+        var quads = slots.AsSpan(0, order.Length);
         for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
-            ref var q = ref slots[i];
+            ref var q = ref quads[i];
             var a = slot.Attachment;
-            if (a is null || a.Sprite.Texture.IsDisposed)
+
+            // Read once: the calls between would make each read go to memory again.
+            var sprite = a?.Sprite;
+            var texture = sprite?.Texture;
+            if (texture is null || texture.IsDisposed)
             {
                 q.Attachment = null;
                 continue;
@@ -315,7 +320,7 @@ public sealed class SkeletonRenderer : Renderer
                 q.Attachment = a;
                 q.SlotColor = slotColor;
                 q.Bone = bone;
-                var c = tint * slotColor * a.Color;
+                var c = tint * slotColor * a!.Color;
                 q.Shown = c.A > 0f;
                 if (q.Shown)
                 {
@@ -326,13 +331,13 @@ public sealed class SkeletonRenderer : Renderer
                     }
 
                     var m = new Matrix4x4(a.LocalMatrix * bone) * world;
-                    SpriteGeometry.SimpleQuad(a.Sprite, m, a.Sprite.LocalRect, q.Packed, false, false, out q.V0, out q.V1, out q.V2, out q.V3);
+                    SpriteGeometry.SimpleQuad(sprite!, m, sprite!.LocalRect, q.Packed, false, false, out q.V0, out q.V1, out q.V2, out q.V3);
                 }
             }
 
             if (q.Shown)
             {
-                list.AddQuad(a.Sprite.Texture, blend, q.V0, q.V1, q.V2, q.V3);
+                list.AddQuad(texture, blend, q.V0, q.V1, q.V2, q.V3);
                 drew = true;
             }
         }

@@ -85,16 +85,19 @@ public class SpriteRenderer : Renderer
             return false;
         }
 
-        var color = Color * MaterialTint;
+        // Each material is asked once: every sprite of every frame comes through here.
+        var drawn = DrawnMaterial;
+        var color = Color * (drawn?.Tint ?? Color.White);
         if (color.A <= 0f)
         {
             return false;
         }
 
-        var turn = SharedMaterial?.Rotation ?? 0f;
-        var fade = VertexFade.For(this);
-        var blend = SharedMaterial?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
-        var t = Transform;
+        var material = SharedMaterial;
+        var turn = material?.Rotation ?? 0f;
+        var t = DrawTransform ?? Transform;
+        var fade = VertexFade.For(drawn, t);
+        var blend = material?.Blend is BlendMode.Additive ? BlendMode.Additive : Blend;
         if (DrawMode == SpriteDrawMode.Simple && !fade.IsActive)
         {
             if (quadVersion != t.Version || !ReferenceEquals(quadTransform, t) || !ReferenceEquals(quadSprite, sprite) || quadColor != color

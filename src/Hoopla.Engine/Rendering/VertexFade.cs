@@ -27,9 +27,12 @@ public readonly record struct VertexFade(float OriginY, float Height)
     }
 
     /// <summary>The fade a renderer's material asks for ("_FadeHeight"), measured from the renderer's world origin.</summary>
-    public static VertexFade For(Renderer renderer)
+    public static VertexFade For(Renderer renderer) => For(renderer.DrawnMaterial, renderer.Transform);
+
+    /// <summary>The same for a renderer whose drawn material and transform are already in hand.</summary>
+    internal static VertexFade For(Material? drawn, Core.Transform transform)
     {
-        var h = renderer.DrawnMaterial?.FadeHeight ?? 0f;
-        return h == 0f ? None : new VertexFade(renderer.Transform.Position.Y, h);
+        var h = drawn?.FadeHeight ?? 0f;
+        return h == 0f ? None : new VertexFade(transform.Position.Y, h);
     }
 }
