@@ -77,6 +77,9 @@ public static class SpriteGeometry
         vs[1] = (r.YMax - b.Y) / th;
         vs[2] = (r.Y + b.W) / th;
         vs[3] = r.Y / th;
+
+        // Unfaded, the nine quads share one packed colour.
+        var packed = fade.IsActive ? 0u : color.ToPackedRgba();
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -86,16 +89,17 @@ public static class SpriteGeometry
                     continue;
                 }
 
-                EmitRect(
-                    list,
-                    sprite.Texture,
-                    blend,
-                    world,
-                    new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
-                    new Vector2(us[i], vs[j]),
-                    new Vector2(us[i + 1], vs[j + 1]),
-                    color,
-                    fade);
+                var part = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                var uvBottomLeft = new Vector2(us[i], vs[j]);
+                var uvTopRight = new Vector2(us[i + 1], vs[j + 1]);
+                if (fade.IsActive)
+                {
+                    EmitRect(list, sprite.Texture, blend, world, part, uvBottomLeft, uvTopRight, color, fade);
+                }
+                else
+                {
+                    EmitRect(list, sprite.Texture, blend, world, part, uvBottomLeft, uvTopRight, packed);
+                }
             }
         }
     }
