@@ -114,12 +114,7 @@ public sealed class RenderSystem : EngineSystem
             {
                 if (i + PrefetchAhead < order.Count)
                 {
-                    Prefetch(order.RendererAt(i + PrefetchAhead), PrefetchBytes);
-                }
-
-                if (i + TransformAhead < order.Count)
-                {
-                    Prefetch(order.RendererAt(i + TransformAhead).DrawTransform, TransformBytes);
+                    Prefetch(order.RendererAt(i + PrefetchAhead));
                 }
 
                 reordered |= order.Rekey(i);
@@ -175,34 +170,29 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// Asks the processor to start fetching a renderer (or its transform) that will be drawn shortly. The draw
+    /// Asks the processor to start fetching a renderer that will be drawn shortly. The draw
     /// order visits renderers in key order, not in the order they lie in memory, so with thousands of them each
     /// one is a trip to memory; starting those trips a few renderers ahead lets them overlap instead of queueing.
     /// </summary>
     /// <remarks>A prefetch is only a hint: it never faults, so an address the collector has moved since costs nothing but the hint.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(object o, int bytes)
+    private static unsafe void Prefetch(Renderer r)
     {
         if (!Sse.IsSupported)
         {
             return;
         }
 
-        var at = (byte*)Unsafe.AsPointer(ref Unsafe.As<RawObject>(o).FirstField);
-        for (var line = 0; line < bytes; line += 64)
+        var at = (byte*)Unsafe.AsPointer(ref Unsafe.As<RawObject>(r).FirstField);
+        for (var line = 0; line < PrefetchBytes; line += 64)
         {
             Sse.Prefetch0(at + line);
         }
     }
 
-    /// <summary>
-    /// How many renderers ahead <see cref="Prefetch"/> reaches, and how much of each (a sprite renderer's size);
-    /// the transforms are fetched nearer, through renderers whose own fetch has had time to arrive.
-    /// </summary>
+    /// <summary>How many renderers ahead <see cref="Prefetch"/> reaches, and how much of each (a sprite renderer's size).</summary>
     private const int PrefetchAhead = 12;
     private const int PrefetchBytes = 384;
-    private const int TransformAhead = 4;
-    private const int TransformBytes = 256;
 
     /// <summary>A view of any object's fields as bytes, for its address.</summary>
     private sealed class RawObject
