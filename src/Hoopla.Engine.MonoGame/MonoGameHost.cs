@@ -490,7 +490,6 @@ public sealed class MonoGameHost : Game
                 return;
             }
 
-            Rendering.FontLibrary.Prefetch();
             var (width, height) = WindowSize(options);
             var engineOptions = options.Engine with { ScreenWidth = width, ScreenHeight = height, Headless = false };
             thread = new Thread(() => Run(engineOptions), StartStackBytes) { Name = "Hoopla start-up", IsBackground = true };

@@ -43,13 +43,19 @@ public static class FontLibrary
 
     /// <summary>
     /// Starts finding the fonts on a worker, so the first text of the run does not wait for fontconfig; the
-    /// chain is the same as without it. Called by the window host while the window is still being set up.
+    /// chain is the same as without it. Called when the player leaves the title, which shows no text: the title
+    /// never opens the fonts or the font library, and a text laid out before any prefetch (a pop-up on the
+    /// title, a run started on another scene) finds them then.
     /// </summary>
     public static void Prefetch()
     {
-        if (chain is null && prefetch is null)
+        if (chain is null && Volatile.Read(ref prefetch) is null)
         {
-            prefetch = Task.Run(Load);
+            var started = new Task<List<SkiaFontSource>>(Load);
+            if (Interlocked.CompareExchange(ref prefetch, started, null) is null)
+            {
+                started.Start(TaskScheduler.Default);
+            }
         }
     }
 
