@@ -230,7 +230,7 @@ public static class PaintedPixelCache
 
         if (compressed < 0 || file.Length != HeaderLength + (long)compressed)
         {
-            return "cut short";
+            return "is not as long as its header says";
         }
 
         var bytes = new byte[width * height * 4];

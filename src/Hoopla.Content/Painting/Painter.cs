@@ -84,6 +84,9 @@ public static class Painter
     /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
     public static void ClearCache() => ContentCache.Clear();
 
+    /// <summary>Forgets the pixels kept for later engines (tests that need the next engine to find nothing painted in-process).</summary>
+    internal static void ForgetKeptPixels() => Painted.Clear();
+
     /// <summary>A texture of its own for the running engine, from the pixels painted once for the run.</summary>
     private static Texture Copy(string name, int width, int height, Action<SKCanvas> draw) => new(name, width, height, PaintedCopy(name, width, height, draw));
 
