@@ -32,6 +32,7 @@ public static class PaintedPixelCache
     private static volatile string? directory;
     private static volatile bool unwritable;
     private static int paints;
+    private static Task writes = Task.CompletedTask;
 
     /// <summary>
     /// This build's id: the content assembly's module version id (new whenever its code changes) and the
@@ -99,6 +100,12 @@ public static class PaintedPixelCache
         }
 
         var path = Path.Combine(folder, FileName(name, width, height));
+        if (!File.Exists(path))
+        {
+            // The usual miss of a first start: cheaper asked than thrown.
+            return false;
+        }
+
         FileStream file;
         try
         {
@@ -136,7 +143,12 @@ public static class PaintedPixelCache
         return false;
     }
 
-    /// <summary>Keeps a picture (replacing any copy); a folder that refuses gives one warning for the run.</summary>
+    /// <summary>
+    /// Keeps a picture (replacing any copy). The compressing and writing happen on a worker, one picture after
+    /// another in the order asked, from a copy of the bytes (the caller's array may become a texture that
+    /// changes), so a painting start pays only for the copy. A folder that refuses gives one warning for the
+    /// run, in the log of the engine that asked.
+    /// </summary>
     public static void Write(string name, int width, int height, byte[] pixels)
     {
         var folder = directory;
@@ -145,8 +157,32 @@ public static class PaintedPixelCache
             return;
         }
 
+        var copy = (byte[])pixels.Clone();
+        var logger = Log.Current;
+        lock (Gate)
+        {
+            writes = writes.ContinueWith(_ => WriteNow(folder, name, width, height, copy, logger), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>A task that ends when every picture asked to be kept so far is on disk (or given up).</summary>
+    public static Task Written()
+    {
+        lock (Gate)
+        {
+            return writes;
+        }
+    }
+
+    private static void WriteNow(string folder, string name, int width, int height, byte[] pixels, Logger logger)
+    {
+        if (unwritable)
+        {
+            return;
+        }
+
         var path = Path.Combine(folder, FileName(name, width, height));
-        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.{Guid.NewGuid():N}.tmp";
+        var temporary = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             System.IO.Directory.CreateDirectory(folder);
@@ -173,7 +209,7 @@ public static class PaintedPixelCache
             if (!unwritable)
             {
                 unwritable = true;
-                Log.Warning($"Painted pictures can't be kept in {folder} ({e.Message}): painting them on every start.");
+                logger.Warning($"Painted pictures can't be kept in {folder} ({e.Message}): painting them on every start.");
             }
         }
     }

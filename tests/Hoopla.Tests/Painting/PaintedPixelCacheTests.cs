@@ -24,6 +24,7 @@ public sealed class PaintedPixelCacheTests : IDisposable
 
     public void Dispose()
     {
+        Settle();
         PaintedPixelCache.Disable();
         Painter.KeepsPixelsForLaterEngines = keptPixels;
         Directory.Delete(data, recursive: true);
@@ -54,6 +55,8 @@ public sealed class PaintedPixelCacheTests : IDisposable
             Assert.True(paints > before, road);
         }
 
+        Settle();
+
         using var next = GameHost.Bare();
         var read = get();
         Assert.Equal(paints, PaintedPixelCache.Paints);
@@ -79,6 +82,7 @@ public sealed class PaintedPixelCacheTests : IDisposable
     {
         var name = "cache-damaged-" + damage.Replace(' ', '-');
         var painted = PaintedPixelCache.GetOrPaint(name, 24, 10, PaintStripes);
+        Settle();
         var path = Path.Combine(Folder, PaintedPixelCache.FileName(name, 24, 10));
         spoil(path);
 
@@ -89,6 +93,7 @@ public sealed class PaintedPixelCacheTests : IDisposable
         Assert.Single(game.Log.Warnings, w => w.Contains(name) && w.Contains("painting it again"));
 
         // The replaced file reads back as painted.
+        Settle();
         Assert.Equal(painted, PaintedPixelCache.GetOrPaint(name, 24, 10, PaintStripes));
         Assert.Equal(paints + 1, PaintedPixelCache.Paints);
         Assert.Single(game.Log.Warnings);
@@ -110,6 +115,7 @@ public sealed class PaintedPixelCacheTests : IDisposable
             Assert.Equal(PaintStripes(), PaintedPixelCache.GetOrPaint("cache-blocked-" + i, 24, 10, PaintStripes));
         }
 
+        Settle();
         Assert.Equal(paints + 6, PaintedPixelCache.Paints);
         Assert.Single(game.Log.Warnings, w => w.Contains("can't be kept"));
     }
@@ -118,6 +124,7 @@ public sealed class PaintedPixelCacheTests : IDisposable
     public async Task Enabling_deletes_the_pictures_of_other_builds_and_keeps_this_builds()
     {
         PaintedPixelCache.GetOrPaint("cache-own", 24, 10, PaintStripes);
+        Settle();
         var root = Path.Combine(data, PaintedPixelCache.FolderName);
         var other = Directory.CreateDirectory(Path.Combine(root, "an-older-build")).FullName;
         File.WriteAllBytes(Path.Combine(other, "old.pix"), [1, 2, 3]);
@@ -145,12 +152,17 @@ public sealed class PaintedPixelCacheTests : IDisposable
             Assert.True(paints > before);
         }
 
+        Settle();
+
         using var again = GameHost.WithAllContent(debug: false);
         again.Open(SceneNames.Title);
         Assert.Equal(first, again.Render());
         Assert.Equal(paints, PaintedPixelCache.Paints);
         Assert.Empty(again.Log.Problems);
     }
+
+    /// <summary>Waits for the pictures asked to be kept to reach the disk (they are written on a worker).</summary>
+    private static void Settle() => PaintedPixelCache.Written().GetAwaiter().GetResult();
 
     private static byte[] CharacterAtlas(string key)
     {
