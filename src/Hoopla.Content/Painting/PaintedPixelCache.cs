@@ -10,8 +10,8 @@ namespace Hoopla.Content.Painting;
 /// Painted pictures kept on disk between runs, so a later start reads its pictures instead of painting them
 /// (and never loads the painting library for a scene whose pictures are all kept). Off until
 /// <see cref="Enable"/> names a data directory; the pictures then live in "&lt;data&gt;/pictures/&lt;build id&gt;/",
-/// where the build id is the content assembly's module version id, so a new build (new art code) never reads
-/// an old build's pictures; enabling deletes the other builds' folders on a worker.
+/// where the build id follows the content and engine assemblies' module version ids, so a build with changed
+/// art code never reads an older build's pictures; enabling deletes the other builds' folders on a worker.
 /// A file holds a header (magic, format version, width, height, compressed length, a checksum of the raw
 /// pixels) and the straight-alpha RGBA pixels, deflated. Files are written to a temporary name and renamed
 /// into place, so two painting threads or two game processes never leave a torn file. A missing file paints;
@@ -35,8 +35,9 @@ public static class PaintedPixelCache
     private static Task writes = Task.CompletedTask;
 
     /// <summary>
-    /// This build's id: the content assembly's module version id (new whenever its code changes) and the
-    /// version of the painting library it was built against (which paints the same code a little differently).
+    /// This build's id: the module version ids of the content assembly (the art code) and of the engine (the
+    /// textures a picture may copy from), each new whenever its code changes, and the version of the painting
+    /// library they were built against (which paints the same code a little differently).
     /// </summary>
     public static string BuildId { get; } = MakeBuildId();
 
@@ -217,9 +218,10 @@ public static class PaintedPixelCache
     private static string MakeBuildId()
     {
         var content = typeof(PaintedPixelCache).Assembly;
+        var engine = typeof(Hoopla.Engine.Rendering.Texture).Assembly;
         // The reference's name carries the version without loading the library itself.
         var skia = content.GetReferencedAssemblies().FirstOrDefault(a => a.Name == "SkiaSharp")?.Version;
-        return $"{content.ManifestModule.ModuleVersionId:N}-{skia}";
+        return $"{content.ManifestModule.ModuleVersionId:N}-{engine.ManifestModule.ModuleVersionId.ToString("N")[..12]}-{skia}";
     }
 
     /// <summary>The file a picture is kept in: the name made safe for a file system, its size, and a hash of the exact name.</summary>
