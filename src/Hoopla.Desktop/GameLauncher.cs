@@ -30,6 +30,9 @@ public static class GameLauncher
             KeepLogFile = true,
         };
 
+        // Pictures painted on an earlier start are read back, so this one paints (and loads the painting library) only for what is new.
+        KeepPaintedPictures(engineOptions.DataDirectory);
+
         if (!launch.Headless)
         {
             if (!DisplayProbe.HasDisplay())
@@ -73,6 +76,18 @@ public static class GameLauncher
         ClickScript.Install(engine, clicks);
         engine.Scenes.LoadScene(scene);
         return sounds;
+    }
+
+    private static void KeepPaintedPictures(string dataDirectory)
+    {
+        try
+        {
+            _ = Hoopla.Content.Painting.PaintedPixelCache.Enable(dataDirectory);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Painted pictures can't be kept in {dataDirectory} ({e.Message}): painting them on every start.");
+        }
     }
 
     private static bool TryRunWindow(LaunchOptions launch, EngineOptions engineOptions, out int status)

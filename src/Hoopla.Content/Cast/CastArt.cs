@@ -55,22 +55,20 @@ public static class CastArt
             return null;
         }
 
-        using var bitmap = PortraitPainter.Paint(look);
-        return ToSprite(key, bitmap);
+        var size = PortraitPainter.SizeOf(look.Key);
+        return ToSprite(key, "cast-portrait/" + key, size, size, () => Straight(PortraitPainter.Paint(look)));
     }
 
     /// <summary>Paints a ball; an unknown key gets the classic orange ball.</summary>
     public static Sprite PaintBall(string key)
     {
-        using var bitmap = BallPainter.Paint(key);
-        return ToSprite(key, bitmap);
+        return ToSprite(key, "cast-ball/" + key, BallPainter.Size, BallPainter.Size, () => Straight(BallPainter.Paint(key)));
     }
 
     /// <summary>Paints a court's thumbnail; an unknown key gets the street court.</summary>
     public static Sprite PaintCourt(string key)
     {
-        using var bitmap = CourtPainter.Paint(key);
-        return ToSprite(key, bitmap);
+        return ToSprite(key, "cast-court/" + key, CourtPainter.Width, CourtPainter.Height, () => Straight(CourtPainter.Paint(key)));
     }
 
     /// <summary>Paints every part of a character; null for an unknown key.</summary>
@@ -141,9 +139,18 @@ public static class CastArt
         resources.Register<T>(path, () => factory()!);
     }
 
-    private static Sprite ToSprite(string key, SKBitmap bitmap)
+    /// <summary>A picture as a sprite named after its key, read from the kept pictures (as <paramref name="cacheName"/>) or painted.</summary>
+    private static Sprite ToSprite(string key, string cacheName, int width, int height, Func<byte[]> paint)
     {
-        var texture = new Texture(key, bitmap.Width, bitmap.Height, SkiaPixels.ToStraightRgba(bitmap));
+        var texture = new Texture(key, width, height, Painting.PaintedPixelCache.GetOrPaint(cacheName, width, height, paint));
         return new Sprite(key, texture, pivot: new System.Numerics.Vector2(0.5f, 0.5f), pixelsPerUnit: PicturePixelsPerUnit);
+    }
+
+    private static byte[] Straight(SKBitmap bitmap)
+    {
+        using (bitmap)
+        {
+            return SkiaPixels.ToStraightRgba(bitmap);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Hoopla.Content.Painting;
 using Hoopla.Engine.Rendering;
 using SkiaSharp;
 
@@ -54,14 +56,66 @@ public sealed class CharacterArt
 
     /// <summary>
     /// Paints every part and packs the atlas bytes without making any engine object, so several characters can
-    /// be painted on workers while <see cref="PaintedAtlas.Finish"/> makes their textures in a fixed order.
+    /// be painted on workers while <see cref="PaintedAtlas.Finish"/> makes their textures in a fixed order. A
+    /// character whose atlas and part bounds are kept on disk (<see cref="PaintedPixelCache"/>) is read instead:
+    /// the bounds give the same packing, so the same sprites land on the same bytes.
     /// </summary>
     internal static PaintedAtlas PaintPixels(CharacterLook look)
     {
+        var recipes = Specs(look).ToList();
+        var (atlasName, boundsName) = ($"cast-atlas/{look.Key}", $"cast-atlas/{look.Key}/bounds");
+        if (PaintedPixelCache.TryRead(boundsName, 4, recipes.Count, out var keptBounds))
+        {
+            var bounds = new SKRectI[recipes.Count];
+            var ints = MemoryMarshal.Cast<byte, int>(keptBounds.AsSpan());
+            for (var i = 0; i < bounds.Length; i++)
+            {
+                bounds[i] = new SKRectI(ints[i * 4], ints[(i * 4) + 1], ints[(i * 4) + 2], ints[(i * 4) + 3]);
+            }
+
+            var (keptPlaced, keptHeight) = Pack(recipes, bounds);
+            if (PaintedPixelCache.TryRead(atlasName, AtlasWidth, keptHeight, out var keptAtlas))
+            {
+                return new PaintedAtlas(look, keptHeight, keptAtlas, keptPlaced);
+            }
+        }
+
+        PaintedPixelCache.CountPaint();
+        var painted = PaintParts(recipes);
+        var (placed, height) = Pack(recipes, painted.Select(p => p.Bounds).ToArray());
+        var atlasPixels = new byte[AtlasWidth * height * 4];
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var p = placed[i];
+            var pixels = painted[recipes.IndexOf(p.Recipe)].Pixels;
+            var w = p.Bounds.Width;
+            for (var row = 0; row < p.Bounds.Height; row++)
+            {
+                Buffer.BlockCopy(pixels, row * w * 4, atlasPixels, (((p.At.Y + row) * AtlasWidth) + p.At.X) * 4, w * 4);
+            }
+        }
+
+        var boundsBytes = new byte[recipes.Count * 16];
+        var boundsInts = MemoryMarshal.Cast<byte, int>(boundsBytes.AsSpan());
+        for (var i = 0; i < painted.Count; i++)
+        {
+            var b = painted[i].Bounds;
+            (boundsInts[i * 4], boundsInts[(i * 4) + 1], boundsInts[(i * 4) + 2], boundsInts[(i * 4) + 3]) = (b.Left, b.Top, b.Right, b.Bottom);
+        }
+
+        // The atlas first: bounds without their atlas are read and thrown away, an atlas without bounds never.
+        PaintedPixelCache.Write(atlasName, AtlasWidth, height, atlasPixels);
+        PaintedPixelCache.Write(boundsName, 4, recipes.Count, boundsBytes);
+        return new PaintedAtlas(look, height, atlasPixels, placed);
+    }
+
+    /// <summary>Paints each part on a scratch canvas and crops it to what was painted.</summary>
+    private static List<(SKRectI Bounds, byte[] Pixels)> PaintParts(List<PartRecipe> recipes)
+    {
         using var scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(scratch);
-        var painted = new List<(PartRecipe Recipe, SKRectI Bounds, byte[] Pixels)>();
-        foreach (var recipe in Specs(look))
+        var painted = new List<(SKRectI Bounds, byte[] Pixels)>(recipes.Count);
+        foreach (var recipe in recipes)
         {
             canvas.Save();
             canvas.ClipRect(new SKRect(0, 0, recipe.FrameWidth, recipe.FrameHeight));
@@ -77,28 +131,22 @@ public sealed class CharacterArt
 
             var pixels = new byte[bounds.Width * bounds.Height * 4];
             SkiaPixels.CopyStraight(scratch, bounds, pixels, bounds.Width, 0, 0);
-            painted.Add((recipe, bounds, pixels));
+            painted.Add((bounds, pixels));
         }
 
+        return painted;
+    }
+
+    /// <summary>Where each part sits in the atlas, tallest first, and the atlas height: from the parts' bounds alone.</summary>
+    private static (List<PlacedPart> Placed, int Height) Pack(List<PartRecipe> recipes, SKRectI[] bounds)
+    {
         var packer = new ShelfPacker(AtlasWidth, Padding);
-        var ordered = painted
+        var placed = recipes
+            .Select((r, i) => (Recipe: r, Bounds: bounds[i]))
             .OrderByDescending(p => p.Bounds.Height)
-            .Select(p => (p.Recipe, p.Bounds, p.Pixels, At: packer.Place(p.Bounds.Width, p.Bounds.Height)))
+            .Select(p => new PlacedPart(p.Recipe, p.Bounds, packer.Place(p.Bounds.Width, p.Bounds.Height)))
             .ToList();
-        var height = packer.Height;
-        var atlasPixels = new byte[AtlasWidth * height * 4];
-        foreach (var p in ordered)
-        {
-            var w = p.Bounds.Width;
-            for (var row = 0; row < p.Bounds.Height; row++)
-            {
-                Buffer.BlockCopy(p.Pixels, row * w * 4, atlasPixels, (((p.At.Y + row) * AtlasWidth) + p.At.X) * 4, w * 4);
-            }
-        }
-
-        // The parts' own bytes are in the atlas now; only where they sit is kept.
-        var placed = ordered.Select(p => new PlacedPart(p.Recipe, p.Bounds, p.At)).ToList();
-        return new PaintedAtlas(look, height, atlasPixels, placed);
+        return (placed, packer.Height);
     }
 
     internal sealed record PlacedPart(PartRecipe Recipe, SKRectI Bounds, (int X, int Y) At);

@@ -63,7 +63,8 @@ internal static class CrowdContent
     /// <summary>A round little fan, feet at the bottom centre: a shirt-coloured ball body, a smiling head, both arms up, sometimes a flag.</summary>
     private static Sprite Fan(SKColor shirt, SKColor skin, bool flag, SKColor flagColour)
     {
-        var name = $"crowd-fan-{shirt}-{skin}-{flag}";
+        // The flag takes the court's colour: it is part of the name, or a second court would wave the first one's flags.
+        var name = flag ? $"crowd-fan-{shirt}-{skin}-flag-{flagColour}" : $"crowd-fan-{shirt}-{skin}";
         return Painter.PaintSprite(name, 160, 260, c =>
         {
             var ink = PaintKit.OutlineOf(shirt);

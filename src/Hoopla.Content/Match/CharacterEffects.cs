@@ -191,16 +191,21 @@ public static class CharacterEffects
         c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
     }
 
+    /// <summary>A whole-texture sprite of a painted effect picture, read from the kept pictures when they hold it.</summary>
     internal static Sprite Paint(string name, int w, int h, Action<SKCanvas, int, int> paint, float pixelsPerUnit)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bitmap))
+        var pixels = Painting.PaintedPixelCache.GetOrPaint("effects/" + name, w, h, () =>
         {
-            c.Clear(SKColors.Transparent);
-            paint(c, w, h);
-        }
+            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var c = new SKCanvas(bitmap))
+            {
+                c.Clear(SKColors.Transparent);
+                paint(c, w, h);
+            }
 
-        var texture = new Texture(name, w, h, SkiaPixels.ToStraightRgba(bitmap));
+            return SkiaPixels.ToStraightRgba(bitmap);
+        });
+        var texture = new Texture(name, w, h, pixels);
         return new Sprite(name, texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: pixelsPerUnit);
     }
 }

@@ -84,6 +84,9 @@ public static class Painter
     /// <summary>Forgets every picture the running engine keeps (tests; a new engine starts empty anyway).</summary>
     public static void ClearCache() => ContentCache.Clear();
 
+    /// <summary>Forgets the pixels kept for later engines (tests that need the next engine to find nothing painted in-process).</summary>
+    internal static void ForgetKeptPixels() => Painted.Clear();
+
     /// <summary>A texture of its own for the running engine, from the pixels painted once for the run.</summary>
     private static Texture Copy(string name, int width, int height, Action<SKCanvas> draw) => new(name, width, height, PaintedCopy(name, width, height, draw));
 
@@ -105,36 +108,22 @@ public static class Painter
         return (byte[])kept.Pixels.Clone();
     }
 
+    /// <summary>
+    /// The picture's pixels, read from the pictures kept on disk when they hold it (no painting-library type is
+    /// touched then), else painted; a callback that throws gives a logged error and magenta pixels, kept nowhere.
+    /// </summary>
     private static byte[] PaintPixels(string name, int width, int height, Action<SKCanvas> draw, out bool painted)
     {
         painted = true;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[width * height * 4];
         try
         {
-            using var surfaceBitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(surfaceBitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                draw(canvas);
-                canvas.Flush();
-            }
-
-            var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
-            {
-                using var pixmap = surfaceBitmap.PeekPixels();
-                pixmap.ReadPixels(info, pin.AddrOfPinnedObject(), width * 4, 0, 0);
-            }
-            finally
-            {
-                pin.Free();
-            }
+            return PaintedPixelCache.GetOrPaint(name, width, height, () => PaintOnCanvas(width, height, draw));
         }
         catch (Exception e)
         {
             painted = false;
             Log.Error($"Painting {name} failed: {e.Message}");
+            var pixels = new byte[width * height * 4];
             for (var i = 0; i < pixels.Length; i += 4)
             {
                 pixels[i] = 255;
@@ -142,6 +131,32 @@ public static class Painter
                 pixels[i + 2] = 255;
                 pixels[i + 3] = 255;
             }
+
+            return pixels;
+        }
+    }
+
+    private static byte[] PaintOnCanvas(int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[width * height * 4];
+        using var surfaceBitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(surfaceBitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+            canvas.Flush();
+        }
+
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = surfaceBitmap.PeekPixels();
+            pixmap.ReadPixels(info, pin.AddrOfPinnedObject(), width * 4, 0, 0);
+        }
+        finally
+        {
+            pin.Free();
         }
 
         return pixels;

@@ -174,18 +174,22 @@ public static class CastFigures
     {
         const int w = 256;
         const int h = 64;
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bitmap))
+        var pixels = Painting.PaintedPixelCache.GetOrPaint("cast-shadow-blob", w, h, static () =>
         {
-            c.Clear(SKColors.Transparent);
-            c.Scale(1f, h / (float)w, w / 2f, h / 2f);
-            using var paint = new SKPaint { IsAntialias = true };
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f, [new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 80), new SKColor(255, 255, 255, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
-        }
+            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var c = new SKCanvas(bitmap))
+            {
+                c.Clear(SKColors.Transparent);
+                c.Scale(1f, h / (float)w, w / 2f, h / 2f);
+                using var paint = new SKPaint { IsAntialias = true };
+                using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f, [new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 80), new SKColor(255, 255, 255, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                c.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+            }
 
-        var texture = new Texture("cast-shadow-blob", w, h, SkiaPixels.ToStraightRgba(bitmap));
+            return SkiaPixels.ToStraightRgba(bitmap);
+        });
+        var texture = new Texture("cast-shadow-blob", w, h, pixels);
         return new Sprite("cast-shadow-blob", texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 170f);
     }
 }

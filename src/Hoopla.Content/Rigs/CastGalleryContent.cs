@@ -144,13 +144,17 @@ public static class CastGalleryContent
 
     private static Sprite Paint(string name, int w, int h, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bitmap))
+        var pixels = Painting.PaintedPixelCache.GetOrPaint(name, w, h, () =>
         {
-            paint(c);
-        }
+            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var c = new SKCanvas(bitmap))
+            {
+                paint(c);
+            }
 
-        var texture = new Texture(name, w, h, SkiaPixels.ToStraightRgba(bitmap));
+            return SkiaPixels.ToStraightRgba(bitmap);
+        });
+        var texture = new Texture(name, w, h, pixels);
         return new Sprite(name, texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: w);
     }
 }

@@ -279,8 +279,27 @@ internal static class ScreenArt
         }, new Vector2(0.5f, 0.1f));
     }
 
-    /// <summary>How wide a title letter looks, in world units, outline included.</summary>
-    public static float LetterWidth(int index)
+    /// <summary>
+    /// How wide each title letter looks, in world units, outline included. The widths are measured with the
+    /// painting library's font and kept beside the painted pictures, so a start that reads the letters does
+    /// not load the library only to measure them again.
+    /// </summary>
+    public static float[] LetterWidths()
+    {
+        var bytes = PaintedPixelCache.GetOrPaint("title-letter-widths", TitleLetters.Length, 1, static () =>
+        {
+            var widths = new float[TitleLetters.Length];
+            for (var i = 0; i < widths.Length; i++)
+            {
+                widths[i] = LetterWidth(i);
+            }
+
+            return System.Runtime.InteropServices.MemoryMarshal.AsBytes(widths.AsSpan()).ToArray();
+        });
+        return System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(bytes.AsSpan()).ToArray();
+    }
+
+    private static float LetterWidth(int index)
     {
         using var font = new SKFont(Chunky, 190);
         using var path = font.GetTextPath(TitleLetters[index], new SKPoint(0, 0));

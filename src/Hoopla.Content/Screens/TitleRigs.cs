@@ -80,7 +80,7 @@ internal static class TitleRigs
     {
         var letters = ScreenArt.TitleLetters;
         var b = new SkeletonBuilder("title-lettering").Bone("root");
-        var widths = Enumerable.Range(0, letters.Length).Select(ScreenArt.LetterWidth).ToArray();
+        var widths = ScreenArt.LetterWidths();
         var total = widths.Sum() - (LetterOverlap * (letters.Length - 1));
         var x = -total / 2f;
         for (var i = 0; i < letters.Length; i++)
