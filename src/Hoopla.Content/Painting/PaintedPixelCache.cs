@@ -87,6 +87,10 @@ public static class PaintedPixelCache
         return pixels;
     }
 
+    /// <summary>Whether a picture has a kept file (not whether the file is sound: reading it tells).</summary>
+    public static bool Holds(string name, int width, int height) =>
+        directory is { } folder && width > 0 && height > 0 && File.Exists(Path.Combine(folder, FileName(name, width, height)));
+
     /// <summary>Counts a painting done around <see cref="TryRead"/> and <see cref="Write"/> (pictures kept in pieces).</summary>
     public static void CountPaint() => Interlocked.Increment(ref paints);
 

@@ -161,8 +161,31 @@ public sealed class PaintedPixelCacheTests : IDisposable
         Assert.Empty(again.Log.Problems);
     }
 
-    /// <summary>Waits for the pictures asked to be kept to reach the disk (they are written on a worker).</summary>
-    private static void Settle() => PaintedPixelCache.Written().GetAwaiter().GetResult();
+    [Fact]
+    public void A_picture_painted_on_first_use_is_kept_before_it_is_ever_drawn()
+    {
+        byte[] painted;
+        using (GameHost.Bare())
+        {
+            var sprite = Painter.PaintSpriteOnFirstUse("cache-first-use", 24, 10, Stripes);
+            Settle();
+            Assert.True(PaintedPixelCache.Holds("cache-first-use", 24, 10));
+            var paints = PaintedPixelCache.Paints;
+            painted = sprite.Texture.Pixels;
+            Assert.Equal(paints, PaintedPixelCache.Paints);
+        }
+
+        using var next = GameHost.Bare();
+        Assert.Equal(painted, Painter.Paint("cache-first-use", 24, 10, Stripes).Pixels);
+        Assert.Empty(next.Log.Problems);
+    }
+
+    /// <summary>Waits for the pictures asked to be kept (ahead or after painting) to reach the disk (they are painted and written on workers).</summary>
+    private static void Settle()
+    {
+        Painter.PaintedAhead().GetAwaiter().GetResult();
+        PaintedPixelCache.Written().GetAwaiter().GetResult();
+    }
 
     private static byte[] CharacterAtlas(string key)
     {
