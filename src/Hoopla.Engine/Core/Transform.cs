@@ -21,6 +21,10 @@ public sealed class Transform : Component
     private bool dirty = true;
     private bool inverseDirty = true;
 
+    // The world rotation is worked out when read, not with the matrix: most refreshes are for drawing, which reads
+    // only the matrix. It is the same product either way, as any change up the chain makes this transform dirty again.
+    private bool rotationDirty;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Raised-to counter: bumps whenever this transform's world pose may have changed.</summary>
@@ -113,6 +117,12 @@ public sealed class Transform : Component
         get
         {
             Refresh();
+            if (rotationDirty)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
             return worldRotation;
         }
 
@@ -377,6 +387,13 @@ public sealed class Transform : Component
         }
         else
         {
+            // A destroyed object still answers the rotation its matrix was made with under its parent.
+            if (!dirty && rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
             Parent.children.Remove(this);
             Parent = null;
         }
@@ -408,17 +425,8 @@ public sealed class Transform : Component
         local.M41 = localPosition.X;
         local.M42 = localPosition.Y;
         local.M43 = localPosition.Z;
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
-
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        rotationDirty = true;
         dirty = false;
         inverseDirty = true;
     }
