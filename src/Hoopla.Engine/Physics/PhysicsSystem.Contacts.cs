@@ -302,14 +302,18 @@ public sealed partial class PhysicsSystem
     private bool MeetCandidate(Fixture f, Fixture other, Collider2D oc)
     {
         var own = queryCollider!;
-        if (oc == own || !oc.Registered)
+        if (oc == own || !oc.Registered || (ignoredPairs.Count > 0 && IsIgnored(own, oc)))
         {
             return true;
         }
 
-        var key = PairKey(own, oc);
-        if ((ignoredPairs.Count > 0 && IsIgnored(own, oc)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        // One look-up for both what this pair of fixtures answered last and the collider pair it met then, which
+        // stays good while that pair lives; only a pair not met from this side before is looked up by its key.
+        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(overlapMemos, (f, other), out var known);
+        var seen = known ? memo.LivePair : null;
+        if (seen is not null && seen.SeenStamp == stamp)
         {
+            memo.Stamp = stamp;
             return true;
         }
 
@@ -318,24 +322,30 @@ public sealed partial class PhysicsSystem
 
         // The test is a function of the two shapes and their places only, so a pair where neither moved nor
         // changed since the last step (a trigger on the floor, a hoop's zones) gives the answer it gave then.
-        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(overlapMemos, (f, other), out var known);
         if (!known || !memo.Matches(xfA, xfB, own.ShapeVersion, oc.ShapeVersion))
         {
-            memo = new OverlapMemo(xfA, xfB, own.ShapeVersion, oc.ShapeVersion, Overlaps(f.Shape, ref xfA, other.Shape, ref xfB));
+            memo.Ask(xfA, xfB, own.ShapeVersion, oc.ShapeVersion, Overlaps(f.Shape, ref xfA, other.Shape, ref xfB));
         }
 
         memo.Stamp = stamp;
-        if (memo.Hit)
+        if (!memo.Hit)
         {
-            if (seen is null && onlyKnownPairs)
-            {
-                newPairMet = true;
-                return false;
-            }
-
-            Touch(own, oc, key, seen);
+            return true;
         }
 
+        var key = PairKey(own, oc);
+        if (seen is null && pairsByKey.TryGetValue(key, out var found))
+        {
+            seen = found;
+        }
+
+        if (seen is null && onlyKnownPairs)
+        {
+            newPairMet = true;
+            return false;
+        }
+
+        memo.Meet(Touch(own, oc, key, seen));
         return true;
     }
 
@@ -395,20 +405,40 @@ public sealed partial class PhysicsSystem
             => (RuntimeHelpers.GetHashCode(pair.Own) * 31) ^ RuntimeHelpers.GetHashCode(pair.Other);
     }
 
-    /// <summary>The answer of one overlap test and what it was asked about.</summary>
-    private struct OverlapMemo(Transform own, Transform other, int ownShape, int otherShape, bool hit)
+    /// <summary>The answer of one overlap test and what it was asked about, and the collider pair it last met.</summary>
+    private struct OverlapMemo
     {
-        private readonly Transform own = own;
-        private readonly Transform other = other;
-        private readonly int ownShape = ownShape;
-        private readonly int otherShape = otherShape;
+        private Transform own;
+        private Transform other;
+        private int ownShape;
+        private int otherShape;
+        private ContactPair? pair;
+        private int pairGeneration;
 
-        public bool Hit { get; } = hit;
+        public bool Hit { get; private set; }
 
         public int Stamp { get; set; }
 
+        /// <summary>The pair met last, while it has not ended since (a pair ended is used again for others).</summary>
+        public readonly ContactPair? LivePair => pair is { } p && p.Generation == pairGeneration ? p : null;
+
         public readonly bool Matches(in Transform a, in Transform b, int shapeA, int shapeB)
             => shapeA == ownShape && shapeB == otherShape && Same(a, own) && Same(b, other);
+
+        public void Ask(in Transform a, in Transform b, int shapeA, int shapeB, bool hit)
+        {
+            own = a;
+            other = b;
+            ownShape = shapeA;
+            otherShape = shapeB;
+            Hit = hit;
+        }
+
+        public void Meet(ContactPair met)
+        {
+            pair = met;
+            pairGeneration = met.Generation;
+        }
 
         private static bool Same(in Transform x, in Transform y)
             => x.p.X == y.p.X && x.p.Y == y.p.Y && x.q.R == y.q.R && x.q.i == y.q.i;
@@ -418,6 +448,7 @@ public sealed partial class PhysicsSystem
     {
         pairsByKey.Remove(p.Key);
         p.Ended = true;
+        p.Generation++;
         events.Add(new PairEvent(p, PairEventKind.Exit));
         released.Add(p);
     }

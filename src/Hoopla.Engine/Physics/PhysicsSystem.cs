@@ -380,6 +380,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         joints.Clear();
         pairs.Clear();
         pairsByKey.Clear();
+        overlapMemos.Clear();
         events.Clear();
     }
 
