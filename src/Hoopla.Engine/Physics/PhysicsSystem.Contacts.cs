@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -307,9 +305,9 @@ public sealed partial class PhysicsSystem
             return true;
         }
 
-        // One look-up for both what this pair of fixtures answered last and the collider pair it met then, which
-        // stays good while that pair lives; only a pair not met from this side before is looked up by its key.
-        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(overlapMemos, (f, other), out var known);
+        // What this pair of fixtures answered last and the collider pair it met then (good while that pair lives),
+        // kept by the trigger among its few candidates: only a pair not met from this side before is looked up by key.
+        ref var memo = ref MemoOf(own, f, other, out var known);
         var seen = known ? memo.LivePair : null;
         if (seen is not null && seen.SeenStamp == stamp)
         {
@@ -365,6 +363,36 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
+    /// <summary>The trigger's memo of a test of its fixture against another, made (unknown) when it has none.</summary>
+    private static ref OverlapMemo MemoOf(Collider2D trigger, Fixture own, Fixture other, out bool known)
+    {
+        var memos = trigger.OverlapMemos;
+        var count = trigger.OverlapMemoCount;
+        for (var i = 0; i < count; i++)
+        {
+            ref var m = ref memos[i];
+            if (ReferenceEquals(m.Other, other) && ReferenceEquals(m.Own, own))
+            {
+                known = true;
+                return ref m;
+            }
+        }
+
+        if (count == memos.Length)
+        {
+            Array.Resize(ref trigger.OverlapMemos, Math.Max(4, count * 2));
+            memos = trigger.OverlapMemos;
+        }
+
+        trigger.OverlapMemoCount = count + 1;
+        ref var made = ref memos[count];
+        made = default;
+        made.Own = own;
+        made.Other = other;
+        known = false;
+        return ref made;
+    }
+
     /// <summary>Forgets remembered tests of pairs not met for a while (fixtures destroyed or apart), every few hundred steps.</summary>
     private void ForgetOldOverlapMemos()
     {
@@ -373,13 +401,27 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        foreach (var (key, memo) in overlapMemos)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (memo.Stamp < stamp - 1)
+            ForgetOverlapMemos(colliders[i], stamp - 1);
+        }
+    }
+
+    /// <summary>Drops a collider's memos last met before the given step (all of them for <see cref="int.MaxValue"/>).</summary>
+    private static void ForgetOverlapMemos(Collider2D c, int before)
+    {
+        var memos = c.OverlapMemos;
+        var write = 0;
+        for (var i = 0; i < c.OverlapMemoCount; i++)
+        {
+            if (memos[i].Stamp >= before)
             {
-                overlapMemos.Remove(key);
+                memos[write++] = memos[i];
             }
         }
+
+        Array.Clear(memos, write, c.OverlapMemoCount - write);
+        c.OverlapMemoCount = write;
     }
 
     /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body, collider and layer flags.</summary>
@@ -391,57 +433,6 @@ public sealed partial class PhysicsSystem
         public Fixture Fixture;
         public Body Body;
         public Collider2D? Collider;
-    }
-
-    /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
-    private sealed class FixturePairComparer : IEqualityComparer<(Fixture Own, Fixture Other)>
-    {
-        public static readonly FixturePairComparer Instance = new();
-
-        public bool Equals((Fixture Own, Fixture Other) x, (Fixture Own, Fixture Other) y)
-            => ReferenceEquals(x.Own, y.Own) && ReferenceEquals(x.Other, y.Other);
-
-        public int GetHashCode((Fixture Own, Fixture Other) pair)
-            => (RuntimeHelpers.GetHashCode(pair.Own) * 31) ^ RuntimeHelpers.GetHashCode(pair.Other);
-    }
-
-    /// <summary>The answer of one overlap test and what it was asked about, and the collider pair it last met.</summary>
-    private struct OverlapMemo
-    {
-        private Transform own;
-        private Transform other;
-        private int ownShape;
-        private int otherShape;
-        private ContactPair? pair;
-        private int pairGeneration;
-
-        public bool Hit { get; private set; }
-
-        public int Stamp { get; set; }
-
-        /// <summary>The pair met last, while it has not ended since (a pair ended is used again for others).</summary>
-        public readonly ContactPair? LivePair => pair is { } p && p.Generation == pairGeneration ? p : null;
-
-        public readonly bool Matches(in Transform a, in Transform b, int shapeA, int shapeB)
-            => shapeA == ownShape && shapeB == otherShape && Same(a, own) && Same(b, other);
-
-        public void Ask(in Transform a, in Transform b, int shapeA, int shapeB, bool hit)
-        {
-            own = a;
-            other = b;
-            ownShape = shapeA;
-            otherShape = shapeB;
-            Hit = hit;
-        }
-
-        public void Meet(ContactPair met)
-        {
-            pair = met;
-            pairGeneration = met.Generation;
-        }
-
-        private static bool Same(in Transform x, in Transform y)
-            => x.p.X == y.p.X && x.p.Y == y.p.Y && x.q.R == y.q.R && x.q.i == y.q.i;
     }
 
     private void EndPair(ContactPair p)

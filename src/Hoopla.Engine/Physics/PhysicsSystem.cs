@@ -49,7 +49,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private readonly ShapeOverlap overlap = new();
-    private readonly Dictionary<(Fixture Own, Fixture Other), OverlapMemo> overlapMemos = new(FixturePairComparer.Instance);
     private ProxyBox[] proxyBoxes = new ProxyBox[64];
     private int proxyBoxCount = -1;
     private int proxyBoxUsed;
@@ -224,6 +223,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         c.Registered = false;
+        ForgetOverlapMemos(c, int.MaxValue);
         colliders.Remove(c);
     }
 
@@ -374,13 +374,17 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        foreach (var c in colliders)
+        {
+            ForgetOverlapMemos(c, int.MaxValue);
+        }
+
         World.Clear();
         bodies.Clear();
         colliders.Clear();
         joints.Clear();
         pairs.Clear();
         pairsByKey.Clear();
-        overlapMemos.Clear();
         events.Clear();
     }
 
