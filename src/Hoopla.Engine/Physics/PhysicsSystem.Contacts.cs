@@ -543,46 +543,45 @@ public sealed partial class PhysicsSystem
         DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
     }
 
-    private void CollectHandlers(Collider2D own, Rigidbody2D? body, bool triggers)
+    /// <summary>
+    /// The handler lists of a collider's object and of its body's object, taken before any is called. The lists are
+    /// snapshots (an object makes new ones when its components change), so calling through them needs no copy.
+    /// </summary>
+    private static void HandlersOf(Collider2D own, Rigidbody2D? body, bool triggers, out Component[] first, out Component[] second)
     {
-        handlerScratch.Clear();
+        first = [];
+        second = [];
         var go = own.GameObject;
         if (go is null || go.IsDestroyed)
         {
             return;
         }
 
-        Collect(go, triggers);
+        first = triggers ? go.TriggerHandlers : go.CollisionHandlers;
         if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
         {
-            Collect(body.GameObject, triggers);
+            second = triggers ? body.GameObject.TriggerHandlers : body.GameObject.CollisionHandlers;
         }
     }
 
-    private void Collect(GameObject go, bool triggers)
+    private static void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
-        var list = triggers ? go.TriggerHandlers : go.CollisionHandlers;
-        for (var i = 0; i < list.Length; i++)
-        {
-            var c = list[i];
-            if (!c.IsDestroyed)
-            {
-                handlerScratch.Add(c);
-            }
-        }
+        HandlersOf(own, body, triggers: true, out var first, out var second);
+        CallTriggers(first, other, kind);
+        CallTriggers(second, other, kind);
     }
 
-    private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
+    private static void CallTriggers(Component[] handlers, Collider2D other, PairEventKind kind)
     {
-        CollectHandlers(own, body, triggers: true);
-        for (var i = 0; i < handlerScratch.Count; i++)
+        for (var i = 0; i < handlers.Length; i++)
         {
-            var h = (ITriggerHandler2D)handlerScratch[i];
-            if (((Component)h).IsDestroyed)
+            var c = handlers[i];
+            if (c.IsDestroyed)
             {
                 continue;
             }
 
+            var h = (ITriggerHandler2D)c;
             try
             {
                 switch (kind)
@@ -603,21 +602,26 @@ public sealed partial class PhysicsSystem
                 Log.Exception(e);
             }
         }
-
-        handlerScratch.Clear();
     }
 
-    private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    private static void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
     {
-        CollectHandlers(own, body, triggers: false);
-        for (var i = 0; i < handlerScratch.Count; i++)
+        HandlersOf(own, body, triggers: false, out var first, out var second);
+        CallCollisions(first, record, kind);
+        CallCollisions(second, record, kind);
+    }
+
+    private static void CallCollisions(Component[] handlers, Collision2D record, PairEventKind kind)
+    {
+        for (var i = 0; i < handlers.Length; i++)
         {
-            var h = (ICollisionHandler2D)handlerScratch[i];
-            if (((Component)h).IsDestroyed)
+            var c = handlers[i];
+            if (c.IsDestroyed)
             {
                 continue;
             }
 
+            var h = (ICollisionHandler2D)c;
             try
             {
                 switch (kind)
@@ -638,7 +642,5 @@ public sealed partial class PhysicsSystem
                 Log.Exception(e);
             }
         }
-
-        handlerScratch.Clear();
     }
 }

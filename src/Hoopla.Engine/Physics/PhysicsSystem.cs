@@ -39,7 +39,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<ContactPair> released = new();
     private readonly Dictionary<long, Vector2> impactVelocities = new();
     private readonly ShapeSink shapeSink = new();
-    private readonly List<Component> handlerScratch = new();
     private readonly List<Collider2D> queryScratch = new();
     private readonly List<RaycastHit2D> rayScratch = new();
     private readonly QueryReportFixtureDelegate triggerQuery;
