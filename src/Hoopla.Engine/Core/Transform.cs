@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Core;
@@ -421,14 +422,32 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M41 = localPosition.X;
-        local.M42 = localPosition.Y;
-        local.M43 = localPosition.Z;
+        var local = LocalMatrix(localScale, localRotation, localPosition);
         localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
         rotationDirty = true;
         dirty = false;
         inverseDirty = true;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then position, as the product of the scale and rotation matrices with the position
+    /// written in, bit for bit: a diagonal scale only scales the rotation's rows, and the product's other terms are
+    /// zeros, whose one effect is to turn a −0 into +0 (the "+ 0"). A quaternion with a part beyond ±2 or a NaN (never
+    /// a unit one, which the setter makes) could make infinite entries, where 0 × ∞ is NaN: it takes the full product.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(in Vector3 scale, in Quaternion rotation, in Vector3 position)
+    {
+        if (!Vector128.LessThanOrEqualAll(Vector128.Abs(rotation.AsVector128()), Vector128.Create(2f)))
+        {
+            var full = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
+            full.M41 = position.X;
+            full.M42 = position.Y;
+            full.M43 = position.Z;
+            return full;
+        }
+
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return Matrix4x4.Create((r.X * scale.X) + Vector4.Zero, (r.Y * scale.Y) + Vector4.Zero, (r.Z * scale.Z) + Vector4.Zero, new Vector4(position, 1f));
     }
 
     // Bit for bit: a value written again as it stands leaves the pose, the matrices and the version as they are,
