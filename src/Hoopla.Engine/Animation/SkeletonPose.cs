@@ -44,6 +44,11 @@ public sealed class SkeletonPose
 
     public IReadOnlyList<SkeletonBone> Bones { get; }
 
+    /// <summary>The bones as the array they are, for timelines applied every frame (no interface call per key).</summary>
+    internal SkeletonBone[] BoneArray => bones;
+
+    internal SkeletonSlot[] SlotArray => slots;
+
     public IReadOnlyList<SkeletonSlot> Slots { get; }
 
     /// <summary>Slots back to front.</summary>
