@@ -75,7 +75,8 @@ public sealed class BoneFollower : Component
         var p = skeleton.BoneWorldPosition(bone);
         if (!FollowZ)
         {
-            p.Z = t.Position.Z;
+            // Read without working out this object's whole matrix, which the placing below makes out of date at once.
+            p.Z = t.WorldZ;
         }
 
         if (FollowRotation && !skeleton.Transform.IsChildOf(t))

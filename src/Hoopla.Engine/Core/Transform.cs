@@ -151,6 +151,23 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The world z, as <see cref="Position"/> gives it, without working out the whole matrix of a transform moved
+    /// since: the matrix's last row is the local position (and 1) times the parent's matrix, so its z is that row's.
+    /// </summary>
+    internal float WorldZ
+    {
+        get
+        {
+            if (!dirty || !PlainRotation(localRotation))
+            {
+                return LocalToWorldMatrix.M43;
+            }
+
+            return Parent is null ? localPosition.Z : Vector4.Transform(new Vector4(localPosition, 1f), Parent.LocalToWorldMatrix).Z;
+        }
+    }
+
     public Matrix4x4 WorldToLocalMatrix
     {
         get
@@ -437,7 +454,7 @@ public sealed class Transform : Component
     /// </summary>
     private static Matrix4x4 LocalMatrix(in Vector3 scale, in Quaternion rotation, in Vector3 position)
     {
-        if (!Vector128.LessThanOrEqualAll(Vector128.Abs(rotation.AsVector128()), Vector128.Create(2f)))
+        if (!PlainRotation(rotation))
         {
             var full = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
             full.M41 = position.X;
@@ -449,6 +466,8 @@ public sealed class Transform : Component
         var r = Matrix4x4.CreateFromQuaternion(rotation);
         return Matrix4x4.Create((r.X * scale.X) + Vector4.Zero, (r.Y * scale.Y) + Vector4.Zero, (r.Z * scale.Z) + Vector4.Zero, new Vector4(position, 1f));
     }
+
+    private static bool PlainRotation(in Quaternion q) => Vector128.LessThanOrEqualAll(Vector128.Abs(q.AsVector128()), Vector128.Create(2f));
 
     // Bit for bit: a value written again as it stands leaves the pose, the matrices and the version as they are,
     // so whoever reads the version (bodies, colliders, held-still drawing) sees no move. A sign of zero counts.

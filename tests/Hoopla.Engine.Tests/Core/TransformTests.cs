@@ -176,11 +176,19 @@ public sealed class TransformTests : IDisposable
         expected.M42 = position.Y;
         expected.M43 = position.Z;
 
+        var child = new GameObject("c").Transform;
+        child.SetParent(t, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0.3f, -0.7f, 0.25f);
+        var childZ = child.WorldZ;
+
         var actual = t.LocalToWorldMatrix;
 
         for (var i = 0; i < 16; i++)
         {
             Assert.True(BitConverter.SingleToInt32Bits(expected[i / 4, i % 4]) == BitConverter.SingleToInt32Bits(actual[i / 4, i % 4]), $"{pose}: entry {i} is {actual[i / 4, i % 4]}, the product's {expected[i / 4, i % 4]}");
         }
+
+        // The z read without the child's matrix (a bone follower's) is the matrix's own.
+        Assert.Equal(BitConverter.SingleToInt32Bits(child.Position.Z), BitConverter.SingleToInt32Bits(childZ));
     }
 }
