@@ -441,7 +441,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         var m = t.LocalToWorldMatrix;
         var pos = new Vector2(m.M41, m.M42);
-        var angle = AetherMath.AngleOf(t);
+        var angle = rb.WorldAngle();
         var current = body.Position.ToNumerics();
         if (Vector2.DistanceSquared(pos, current) > 1e-12f || MathF.Abs(AetherMath.WrapAngle(angle - body.Rotation)) > 1e-6f)
         {
@@ -550,7 +550,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             // Relative to the body's transform, not the library's body: the two differ for a moment after a teleport.
             var bodyPose = c.OwnsBody || c.BoundBody is null
                 ? AetherMath.Pose(body.Position.ToNumerics(), body.Rotation)
-                : TransformPose(c.BoundBody.Transform);
+                : c.BoundBody.WorldPose();
             Matrix3x2.Invert(bodyPose, out var inverse);
             var relative = world * inverse;
             c.SeenVersion = t.Version;
@@ -887,12 +887,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
             WriteTransform(rb);
         }
-    }
-
-    private static Matrix3x2 TransformPose(Transform t)
-    {
-        var m = t.LocalToWorldMatrix;
-        return AetherMath.Pose(new Vector2(m.M41, m.M42), AetherMath.AngleOf(t));
     }
 
     internal static void WriteTransform(Rigidbody2D rb)
