@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Hoopla.Engine.Rendering;
 
@@ -452,6 +453,7 @@ public sealed class Transform : Component
     /// zeros, whose one effect is to turn a −0 into +0 (the "+ 0"). A quaternion with a part beyond ±2 or a NaN (never
     /// a unit one, which the setter makes) could make infinite entries, where 0 × ∞ is NaN: it takes the full product.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Matrix4x4 LocalMatrix(in Vector3 scale, in Quaternion rotation, in Vector3 position)
     {
         if (!PlainRotation(rotation))
