@@ -363,16 +363,23 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
-    /// <summary>The trigger's memo of a test of its fixture against another, made (unknown) when it has none.</summary>
+    /// <summary>
+    /// The trigger's memo of a test of its fixture against another, made (unknown) when it has none. A trigger meets
+    /// its candidates in the same order step after step, in which its memos were made, so the search starts after the
+    /// memo found last and usually ends at once.
+    /// </summary>
     private static ref OverlapMemo MemoOf(Collider2D trigger, Fixture own, Fixture other, out bool known)
     {
         var memos = trigger.OverlapMemos;
         var count = trigger.OverlapMemoCount;
-        for (var i = 0; i < count; i++)
+        var start = trigger.OverlapMemoNext < count ? trigger.OverlapMemoNext : 0;
+        for (var n = 0; n < count; n++)
         {
+            var i = start + n < count ? start + n : start + n - count;
             ref var m = ref memos[i];
             if (ReferenceEquals(m.Other, other) && ReferenceEquals(m.Own, own))
             {
+                trigger.OverlapMemoNext = i + 1;
                 known = true;
                 return ref m;
             }
@@ -385,6 +392,7 @@ public sealed partial class PhysicsSystem
         }
 
         trigger.OverlapMemoCount = count + 1;
+        trigger.OverlapMemoNext = count + 1;
         ref var made = ref memos[count];
         made = default;
         made.Own = own;
