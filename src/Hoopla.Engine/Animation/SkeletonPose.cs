@@ -115,8 +115,16 @@ public sealed class SkeletonPose
         for (var i = 0; i < slots.Length; i++)
         {
             var s = slots[i];
+            if (!s.OffSetup)
+            {
+                continue;
+            }
+
             s.Color = s.Data.Color;
             SetAttachment(i, s.Data.AttachmentName);
+
+            // A setup name no skin resolves yet is looked up again at every posing, as a skin may gain it.
+            s.OffSetup = s.AttachmentName is not null && s.Attachment is null;
         }
     }
 
