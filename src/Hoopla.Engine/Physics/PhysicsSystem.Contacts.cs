@@ -575,11 +575,19 @@ public sealed partial class PhysicsSystem
     private static void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
         HandlersOf(own, body, triggers: true, out var first, out var second);
-        CallTriggers(first, other, kind);
-        CallTriggers(second, other, kind);
+        Call(first, kind, other, null);
+        Call(second, kind, other, null);
     }
 
-    private static void CallTriggers(Component[] handlers, Collider2D other, PairEventKind kind)
+    private static void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    {
+        HandlersOf(own, body, triggers: false, out var first, out var second);
+        Call(first, kind, null, record);
+        Call(second, kind, null, record);
+    }
+
+    /// <summary>Calls each live handler: a trigger's with the other collider, a collision's (given a record) with the record.</summary>
+    private static void Call(Component[] handlers, PairEventKind kind, Collider2D? other, Collision2D? record)
     {
         for (var i = 0; i < handlers.Length; i++)
         {
@@ -589,20 +597,15 @@ public sealed partial class PhysicsSystem
                 continue;
             }
 
-            var h = (ITriggerHandler2D)c;
             try
             {
-                switch (kind)
+                if (record is null)
                 {
-                    case PairEventKind.Enter:
-                        h.OnTriggerEnter2D(other);
-                        break;
-                    case PairEventKind.Stay:
-                        h.OnTriggerStay2D(other);
-                        break;
-                    default:
-                        h.OnTriggerExit2D(other);
-                        break;
+                    CallTrigger((ITriggerHandler2D)c, other!, kind);
+                }
+                else
+                {
+                    CallCollision((ICollisionHandler2D)c, record, kind);
                 }
             }
             catch (Exception e)
@@ -612,43 +615,35 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    private static void CallTrigger(ITriggerHandler2D h, Collider2D other, PairEventKind kind)
     {
-        HandlersOf(own, body, triggers: false, out var first, out var second);
-        CallCollisions(first, record, kind);
-        CallCollisions(second, record, kind);
+        switch (kind)
+        {
+            case PairEventKind.Enter:
+                h.OnTriggerEnter2D(other);
+                break;
+            case PairEventKind.Stay:
+                h.OnTriggerStay2D(other);
+                break;
+            default:
+                h.OnTriggerExit2D(other);
+                break;
+        }
     }
 
-    private static void CallCollisions(Component[] handlers, Collision2D record, PairEventKind kind)
+    private static void CallCollision(ICollisionHandler2D h, Collision2D record, PairEventKind kind)
     {
-        for (var i = 0; i < handlers.Length; i++)
+        switch (kind)
         {
-            var c = handlers[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            var h = (ICollisionHandler2D)c;
-            try
-            {
-                switch (kind)
-                {
-                    case PairEventKind.Enter:
-                        h.OnCollisionEnter2D(record);
-                        break;
-                    case PairEventKind.Stay:
-                        h.OnCollisionStay2D(record);
-                        break;
-                    default:
-                        h.OnCollisionExit2D(record);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            case PairEventKind.Enter:
+                h.OnCollisionEnter2D(record);
+                break;
+            case PairEventKind.Stay:
+                h.OnCollisionStay2D(record);
+                break;
+            default:
+                h.OnCollisionExit2D(record);
+                break;
         }
     }
 }
