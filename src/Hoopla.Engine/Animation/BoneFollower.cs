@@ -75,13 +75,27 @@ public sealed class BoneFollower : Component
         var p = skeleton.BoneWorldPosition(bone);
         if (!FollowZ)
         {
-            p.Z = t.Position.Z;
+            // Read without working out this object's whole matrix, which the placing below makes out of date at once.
+            p.Z = t.WorldZ;
         }
 
-        t.Position = p;
-        if (FollowRotation)
+        if (FollowRotation && !skeleton.Transform.IsChildOf(t))
         {
-            t.Rotation = EulerMath.FromZ(skeleton.BoneWorldRotation(bone) + RotationOffset);
+            // Both read before either is written (moving this object moves nothing they read), and written together,
+            // so the object and what hangs below it are marked moved once.
+            var rotation = EulerMath.FromZ(skeleton.BoneWorldRotation(bone) + RotationOffset);
+            var parent = t.Parent;
+            t.SetLocalPositionAndRotation(
+                parent is null ? p : Vector3.Transform(p, parent.WorldToLocalMatrix),
+                parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        else
+        {
+            t.Position = p;
+            if (FollowRotation)
+            {
+                t.Rotation = EulerMath.FromZ(skeleton.BoneWorldRotation(bone) + RotationOffset);
+            }
         }
 
         placedFrom = skeleton;

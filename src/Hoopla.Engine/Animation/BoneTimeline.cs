@@ -27,7 +27,7 @@ internal sealed class BoneTimeline : CurveTimeline<Vector2>
 
     protected override void Apply(SkeletonPose pose, Vector2 v, float alpha)
     {
-        var b = pose.Bones[bone];
+        var b = pose.BoneArray[bone];
         var setup = b.Data;
         switch (property)
         {

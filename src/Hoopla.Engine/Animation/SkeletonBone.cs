@@ -20,6 +20,15 @@ public sealed class SkeletonBone
     private float localScaleY;
     private int seenParentVersion = -1;
 
+    // The local pose, and whether it may differ from the setup pose: every write sets the mark, and putting the
+    // setup pose back clears it, so a bone no clip and no caller moved since is not put back again.
+    private float x;
+    private float y;
+    private float rotation;
+    private float scaleX = 1f;
+    private float scaleY = 1f;
+    private bool offSetup = true;
+
     internal SkeletonBone(BoneData data, SkeletonBone? parent)
     {
         Data = data;
@@ -32,15 +41,55 @@ public sealed class SkeletonBone
 
     public string Name => Data.Name;
 
-    public float X { get; set; }
+    public float X
+    {
+        get => x;
+        set
+        {
+            x = value;
+            offSetup = true;
+        }
+    }
 
-    public float Y { get; set; }
+    public float Y
+    {
+        get => y;
+        set
+        {
+            y = value;
+            offSetup = true;
+        }
+    }
 
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            rotation = value;
+            offSetup = true;
+        }
+    }
 
-    public float ScaleX { get; set; } = 1f;
+    public float ScaleX
+    {
+        get => scaleX;
+        set
+        {
+            scaleX = value;
+            offSetup = true;
+        }
+    }
 
-    public float ScaleY { get; set; } = 1f;
+    public float ScaleY
+    {
+        get => scaleY;
+        set
+        {
+            scaleY = value;
+            offSetup = true;
+        }
+    }
 
     /// <summary>Bone space to skeleton space.</summary>
     public Matrix3x2 World { get; private set; } = Matrix3x2.Identity;
@@ -55,11 +104,17 @@ public sealed class SkeletonBone
 
     internal void SetToSetup()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
+        if (!offSetup)
+        {
+            return;
+        }
+
+        x = Data.X;
+        y = Data.Y;
+        rotation = Data.Rotation;
+        scaleX = Data.ScaleX;
+        scaleY = Data.ScaleY;
+        offSetup = false;
     }
 
     internal Matrix3x2 LocalMatrix

@@ -44,6 +44,11 @@ public sealed class SkeletonPose
 
     public IReadOnlyList<SkeletonBone> Bones { get; }
 
+    /// <summary>The bones as the array they are, for timelines applied every frame (no interface call per key).</summary>
+    internal SkeletonBone[] BoneArray => bones;
+
+    internal SkeletonSlot[] SlotArray => slots;
+
     public IReadOnlyList<SkeletonSlot> Slots { get; }
 
     /// <summary>Slots back to front.</summary>
@@ -110,8 +115,16 @@ public sealed class SkeletonPose
         for (var i = 0; i < slots.Length; i++)
         {
             var s = slots[i];
+            if (!s.OffSetup)
+            {
+                continue;
+            }
+
             s.Color = s.Data.Color;
             SetAttachment(i, s.Data.AttachmentName);
+
+            // A setup name no skin resolves yet is looked up again at every posing, as a skin may gain it.
+            s.OffSetup = s.AttachmentName is not null && s.Attachment is null;
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class SkeletonSlot
     private SpriteAttachment? setupAttachment;
     private string? otherName;
     private SpriteAttachment? otherAttachment;
+    private Color color = Color.White;
+    private string? attachmentName;
+    private SpriteAttachment? attachment;
 
     internal SkeletonSlot(SlotData data, SkeletonBone bone)
     {
@@ -29,11 +32,41 @@ public sealed class SkeletonSlot
 
     public string Name => Data.Name;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            OffSetup = true;
+        }
+    }
 
-    public string? AttachmentName { get; internal set; }
+    public string? AttachmentName
+    {
+        get => attachmentName;
+        internal set
+        {
+            attachmentName = value;
+            OffSetup = true;
+        }
+    }
 
-    public SpriteAttachment? Attachment { get; internal set; }
+    public SpriteAttachment? Attachment
+    {
+        get => attachment;
+        internal set
+        {
+            attachment = value;
+            OffSetup = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether the colour or the attachment may differ from the setup ones: every write sets it, and the pose clears
+    /// it once it put both back, so a slot no clip and no caller touched since is not put back again.
+    /// </summary>
+    internal bool OffSetup { get; set; } = true;
 
     /// <summary>The attachment a name stands for in a skin, else in the fallback skin; null when neither has it.</summary>
     internal SpriteAttachment? Resolve(string name, Skin skin, Skin fallback)

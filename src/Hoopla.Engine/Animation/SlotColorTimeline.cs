@@ -17,7 +17,7 @@ internal sealed class SlotColorTimeline : CurveTimeline<Color>
 
     protected override void Apply(SkeletonPose pose, Color c, float alpha)
     {
-        var s = pose.Slots[slot];
+        var s = pose.SlotArray[slot];
         s.Color = alpha >= 1f ? c : TweenMath.Lerp(s.Color, c, alpha);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Hoopla.Engine.Rendering;
 
 namespace Hoopla.Engine.Core;
@@ -20,6 +22,10 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private bool inverseDirty = true;
+
+    // The world rotation is worked out when read, not with the matrix: most refreshes are for drawing, which reads
+    // only the matrix. It is the same product either way, as any change up the chain makes this transform dirty again.
+    private bool rotationDirty;
 
     public Transform? Parent { get; private set; }
 
@@ -113,6 +119,12 @@ public sealed class Transform : Component
         get
         {
             Refresh();
+            if (rotationDirty)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
             return worldRotation;
         }
 
@@ -137,6 +149,23 @@ public sealed class Transform : Component
         {
             Refresh();
             return localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// The world z, as <see cref="Position"/> gives it, without working out the whole matrix of a transform moved
+    /// since: the matrix's last row is the local position (and 1) times the parent's matrix, so its z is that row's.
+    /// </summary>
+    internal float WorldZ
+    {
+        get
+        {
+            if (!dirty || !PlainRotation(localRotation))
+            {
+                return LocalToWorldMatrix.M43;
+            }
+
+            return Parent is null ? localPosition.Z : Vector4.Transform(new Vector4(localPosition, 1f), Parent.LocalToWorldMatrix).Z;
         }
     }
 
@@ -377,6 +406,13 @@ public sealed class Transform : Component
         }
         else
         {
+            // A destroyed object still answers the rotation its matrix was made with under its parent.
+            if (!dirty && rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
             Parent.children.Remove(this);
             Parent = null;
         }
@@ -404,24 +440,36 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M41 = localPosition.X;
-        local.M42 = localPosition.Y;
-        local.M43 = localPosition.Z;
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
-
+        var local = LocalMatrix(localScale, localRotation, localPosition);
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        rotationDirty = true;
         dirty = false;
         inverseDirty = true;
     }
+
+    /// <summary>
+    /// Scale, then rotation, then position, as the product of the scale and rotation matrices with the position
+    /// written in, bit for bit: a diagonal scale only scales the rotation's rows, and the product's other terms are
+    /// zeros, whose one effect is to turn a −0 into +0 (the "+ 0"). A quaternion with a part beyond ±2 or a NaN (never
+    /// a unit one, which the setter makes) could make infinite entries, where 0 × ∞ is NaN: it takes the full product.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Matrix4x4 LocalMatrix(in Vector3 scale, in Quaternion rotation, in Vector3 position)
+    {
+        if (!PlainRotation(rotation))
+        {
+            var full = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
+            full.M41 = position.X;
+            full.M42 = position.Y;
+            full.M43 = position.Z;
+            return full;
+        }
+
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return Matrix4x4.Create((r.X * scale.X) + Vector4.Zero, (r.Y * scale.Y) + Vector4.Zero, (r.Z * scale.Z) + Vector4.Zero, new Vector4(position, 1f));
+    }
+
+    private static bool PlainRotation(in Quaternion q) => Vector128.LessThanOrEqualAll(Vector128.Abs(q.AsVector128()), Vector128.Create(2f));
 
     // Bit for bit: a value written again as it stands leaves the pose, the matrices and the version as they are,
     // so whoever reads the version (bodies, colliders, held-still drawing) sees no move. A sign of zero counts.

@@ -25,6 +25,13 @@ public abstract class Widget : Renderer, IPointerHitFilter
     private BoxCollider2D? collider;
     private GuiSystem? gui;
 
+    // What the last unclipped emission drew from, and its triangles once it drew the same twice running, so a
+    // widget that holds still (most of an interface, most of the time) adds them again instead of working them out.
+    private readonly GeometryCache kept = new();
+    private TransformStamp keptPlace;
+    private RectF keptRect;
+    private Color keptColor;
+
     public float Width
     {
         get => width;
@@ -155,7 +162,7 @@ public abstract class Widget : Renderer, IPointerHitFilter
         var color = Color.WithAlpha(FinalAlpha) * MaterialTint;
         if (!HasSoftClip || Panel is null)
         {
-            return Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
+            return KeepsGeometry ? FillOrReplay(list, color) : Fill(list, Transform.LocalToWorldMatrix, LocalRect, color);
         }
 
         var scratch = gui.Scratch;
@@ -168,6 +175,38 @@ public abstract class Widget : Renderer, IPointerHitFilter
         SoftClipper.CopyFaded(scratch, list, camera.ViewProjectionMatrix, camera.PixelRect, Panel.ScreenClip, Panel.ScreenSoftness);
         return true;
     }
+
+    /// <summary>Whether <see cref="KeepFillInputs"/> tells when this widget's triangles stay as they were.</summary>
+    private protected virtual bool KeepsGeometry => false;
+
+    /// <summary>
+    /// Records what <see cref="Fill"/> reads besides the place, rectangle and colour, and answers whether it is
+    /// what was recorded at the last emission (always records, so the answer is about consecutive emissions).
+    /// </summary>
+    private protected virtual bool KeepFillInputs() => false;
+
+    private bool FillOrReplay(DrawList list, Color color)
+    {
+        var unmoved = keptPlace.Unmoved(Transform);
+        var rect = LocalRect;
+        var sameFill = KeepFillInputs();
+        var same = unmoved && sameFill && SameBits(rect, keptRect) && color == keptColor;
+        keptRect = rect;
+        keptColor = color;
+        if (same && kept.IsHeld && list.ReuseGeometry && kept.TexturesAlive())
+        {
+            return Replay(list, kept);
+        }
+
+        var firstVertex = list.VertexCount;
+        var firstIndex = list.IndexCount;
+        var drew = Fill(list, keptPlace.World, rect, color);
+        return Keep(list, kept, firstVertex, firstIndex, drew, heldStill: same);
+    }
+
+    private protected static bool SameBits(in RectF a, in RectF b)
+        => TransformStamp.SameBits(a.X, b.X) && TransformStamp.SameBits(a.Y, b.Y)
+        && TransformStamp.SameBits(a.Width, b.Width) && TransformStamp.SameBits(a.Height, b.Height);
 
     /// <summary>Called by the widget system each frame just before <see cref="Refresh"/>: a label lays its text out here.</summary>
     internal virtual void BeforeRefresh()

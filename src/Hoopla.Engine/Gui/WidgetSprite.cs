@@ -103,6 +103,34 @@ public class WidgetSprite : Widget
         }
     }
 
+    private Sprite? keptSprite;
+    private WidgetSpriteType keptType;
+    private FillMethod keptFillMethod;
+    private float keptFillAmount;
+    private int keptFillOrigin;
+    private bool keptFillClockwise;
+    private bool keptFlipX;
+    private BlendMode keptBlend;
+
+    private protected override bool KeepsGeometry => true;
+
+    private protected override bool KeepFillInputs()
+    {
+        var s = Sprite;
+        var same = ReferenceEquals(s, keptSprite) && keptType == Type && keptFillMethod == FillMethod
+            && BitConverter.SingleToInt32Bits(keptFillAmount) == BitConverter.SingleToInt32Bits(FillAmount)
+            && keptFillOrigin == FillOrigin && keptFillClockwise == FillClockwise && keptFlipX == FlipX && keptBlend == Blend;
+        keptSprite = s;
+        keptType = Type;
+        keptFillMethod = FillMethod;
+        keptFillAmount = FillAmount;
+        keptFillOrigin = FillOrigin;
+        keptFillClockwise = FillClockwise;
+        keptFlipX = FlipX;
+        keptBlend = Blend;
+        return same;
+    }
+
     protected override bool Fill(DrawList list, in Matrix4x4 world, RectF rect, Color color)
     {
         var s = Sprite;

@@ -23,6 +23,23 @@ public class WidgetTexture : Widget
         }
     }
 
+    private Texture? keptTexture;
+    private RectF keptUv;
+    private BlendMode keptBlend;
+
+    private protected override bool KeepsGeometry => true;
+
+    private protected override bool KeepFillInputs()
+    {
+        var texture = MainTexture;
+        var uv = UvRect;
+        var same = ReferenceEquals(texture, keptTexture) && SameBits(uv, keptUv) && keptBlend == Blend;
+        keptTexture = texture;
+        keptUv = uv;
+        keptBlend = Blend;
+        return same;
+    }
+
     protected override bool Fill(DrawList list, in Matrix4x4 world, RectF rect, Color color)
     {
         var t = MainTexture;

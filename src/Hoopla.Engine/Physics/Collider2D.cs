@@ -35,6 +35,11 @@ public abstract class Collider2D : Component
     internal int AppliedMaterialVersion = -1;
     internal int GraceStamp = -1;
 
+    /// <summary>A trigger's remembered overlap tests against the fixtures it met lately (see <see cref="OverlapMemo"/>).</summary>
+    internal OverlapMemo[] OverlapMemos = [];
+    internal int OverlapMemoCount;
+    internal int OverlapMemoNext;
+
     /// <summary>Bumps whenever its shapes are rewritten in place, so a remembered overlap test of them is not reused.</summary>
     internal int ShapeVersion;
     internal bool WarnedEmpty;

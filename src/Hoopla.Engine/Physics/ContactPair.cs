@@ -27,6 +27,9 @@ internal sealed class ContactPair
     public bool Ended;
     public Vector2 RelativeVelocity;
 
+    /// <summary>Bumps when the pair ends, so a reference kept to it can tell it now stands for another pair.</summary>
+    public int Generation;
+
     public void AddPoint(Vector2 point, Vector2 normalAToB)
     {
         if (PointCount < Points.Length)

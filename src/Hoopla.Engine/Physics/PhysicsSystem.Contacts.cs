@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Hoopla.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -302,14 +300,18 @@ public sealed partial class PhysicsSystem
     private bool MeetCandidate(Fixture f, Fixture other, Collider2D oc)
     {
         var own = queryCollider!;
-        if (oc == own || !oc.Registered)
+        if (oc == own || !oc.Registered || (ignoredPairs.Count > 0 && IsIgnored(own, oc)))
         {
             return true;
         }
 
-        var key = PairKey(own, oc);
-        if ((ignoredPairs.Count > 0 && IsIgnored(own, oc)) || (pairsByKey.TryGetValue(key, out var seen) && seen.SeenStamp == stamp))
+        // What this pair of fixtures answered last and the collider pair it met then (good while that pair lives),
+        // kept by the trigger among its few candidates: only a pair not met from this side before is looked up by key.
+        ref var memo = ref MemoOf(own, f, other, out var known);
+        var seen = known ? memo.LivePair : null;
+        if (seen is not null && seen.SeenStamp == stamp)
         {
+            memo.Stamp = stamp;
             return true;
         }
 
@@ -318,24 +320,30 @@ public sealed partial class PhysicsSystem
 
         // The test is a function of the two shapes and their places only, so a pair where neither moved nor
         // changed since the last step (a trigger on the floor, a hoop's zones) gives the answer it gave then.
-        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(overlapMemos, (f, other), out var known);
         if (!known || !memo.Matches(xfA, xfB, own.ShapeVersion, oc.ShapeVersion))
         {
-            memo = new OverlapMemo(xfA, xfB, own.ShapeVersion, oc.ShapeVersion, Overlaps(f.Shape, ref xfA, other.Shape, ref xfB));
+            memo.Ask(xfA, xfB, own.ShapeVersion, oc.ShapeVersion, Overlaps(f.Shape, ref xfA, other.Shape, ref xfB));
         }
 
         memo.Stamp = stamp;
-        if (memo.Hit)
+        if (!memo.Hit)
         {
-            if (seen is null && onlyKnownPairs)
-            {
-                newPairMet = true;
-                return false;
-            }
-
-            Touch(own, oc, key, seen);
+            return true;
         }
 
+        var key = PairKey(own, oc);
+        if (seen is null && pairsByKey.TryGetValue(key, out var found))
+        {
+            seen = found;
+        }
+
+        if (seen is null && onlyKnownPairs)
+        {
+            newPairMet = true;
+            return false;
+        }
+
+        memo.Meet(Touch(own, oc, key, seen));
         return true;
     }
 
@@ -355,6 +363,44 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
+    /// <summary>
+    /// The trigger's memo of a test of its fixture against another, made (unknown) when it has none. A trigger meets
+    /// its candidates in the same order step after step, in which its memos were made, so the search starts after the
+    /// memo found last and usually ends at once.
+    /// </summary>
+    private static ref OverlapMemo MemoOf(Collider2D trigger, Fixture own, Fixture other, out bool known)
+    {
+        var memos = trigger.OverlapMemos;
+        var count = trigger.OverlapMemoCount;
+        var start = trigger.OverlapMemoNext < count ? trigger.OverlapMemoNext : 0;
+        for (var n = 0; n < count; n++)
+        {
+            var i = start + n < count ? start + n : start + n - count;
+            ref var m = ref memos[i];
+            if (ReferenceEquals(m.Other, other) && ReferenceEquals(m.Own, own))
+            {
+                trigger.OverlapMemoNext = i + 1;
+                known = true;
+                return ref m;
+            }
+        }
+
+        if (count == memos.Length)
+        {
+            Array.Resize(ref trigger.OverlapMemos, Math.Max(4, count * 2));
+            memos = trigger.OverlapMemos;
+        }
+
+        trigger.OverlapMemoCount = count + 1;
+        trigger.OverlapMemoNext = count + 1;
+        ref var made = ref memos[count];
+        made = default;
+        made.Own = own;
+        made.Other = other;
+        known = false;
+        return ref made;
+    }
+
     /// <summary>Forgets remembered tests of pairs not met for a while (fixtures destroyed or apart), every few hundred steps.</summary>
     private void ForgetOldOverlapMemos()
     {
@@ -363,13 +409,27 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        foreach (var (key, memo) in overlapMemos)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (memo.Stamp < stamp - 1)
+            ForgetOverlapMemos(colliders[i], stamp - 1);
+        }
+    }
+
+    /// <summary>Drops a collider's memos last met before the given step (all of them for <see cref="int.MaxValue"/>).</summary>
+    private static void ForgetOverlapMemos(Collider2D c, int before)
+    {
+        var memos = c.OverlapMemos;
+        var write = 0;
+        for (var i = 0; i < c.OverlapMemoCount; i++)
+        {
+            if (memos[i].Stamp >= before)
             {
-                overlapMemos.Remove(key);
+                memos[write++] = memos[i];
             }
         }
+
+        Array.Clear(memos, write, c.OverlapMemoCount - write);
+        c.OverlapMemoCount = write;
     }
 
     /// <summary>A proxy of the broad phase: its box there, its fixture, and the fixture's body, collider and layer flags.</summary>
@@ -383,41 +443,11 @@ public sealed partial class PhysicsSystem
         public Collider2D? Collider;
     }
 
-    /// <summary>Fixtures by identity: the pair table is looked up for most candidates of every trigger in every step.</summary>
-    private sealed class FixturePairComparer : IEqualityComparer<(Fixture Own, Fixture Other)>
-    {
-        public static readonly FixturePairComparer Instance = new();
-
-        public bool Equals((Fixture Own, Fixture Other) x, (Fixture Own, Fixture Other) y)
-            => ReferenceEquals(x.Own, y.Own) && ReferenceEquals(x.Other, y.Other);
-
-        public int GetHashCode((Fixture Own, Fixture Other) pair)
-            => (RuntimeHelpers.GetHashCode(pair.Own) * 31) ^ RuntimeHelpers.GetHashCode(pair.Other);
-    }
-
-    /// <summary>The answer of one overlap test and what it was asked about.</summary>
-    private struct OverlapMemo(Transform own, Transform other, int ownShape, int otherShape, bool hit)
-    {
-        private readonly Transform own = own;
-        private readonly Transform other = other;
-        private readonly int ownShape = ownShape;
-        private readonly int otherShape = otherShape;
-
-        public bool Hit { get; } = hit;
-
-        public int Stamp { get; set; }
-
-        public readonly bool Matches(in Transform a, in Transform b, int shapeA, int shapeB)
-            => shapeA == ownShape && shapeB == otherShape && Same(a, own) && Same(b, other);
-
-        private static bool Same(in Transform x, in Transform y)
-            => x.p.X == y.p.X && x.p.Y == y.p.Y && x.q.R == y.q.R && x.q.i == y.q.i;
-    }
-
     private void EndPair(ContactPair p)
     {
         pairsByKey.Remove(p.Key);
         p.Ended = true;
+        p.Generation++;
         events.Add(new PairEvent(p, PairEventKind.Exit));
         released.Add(p);
     }
@@ -521,59 +551,61 @@ public sealed partial class PhysicsSystem
         DeliverCollision(p.B, p.RigidbodyB, p.ForB, kind);
     }
 
-    private void CollectHandlers(Collider2D own, Rigidbody2D? body, bool triggers)
+    /// <summary>
+    /// The handler lists of a collider's object and of its body's object, taken before any is called. The lists are
+    /// snapshots (an object makes new ones when its components change), so calling through them needs no copy.
+    /// </summary>
+    private static void HandlersOf(Collider2D own, Rigidbody2D? body, bool triggers, out Component[] first, out Component[] second)
     {
-        handlerScratch.Clear();
+        first = [];
+        second = [];
         var go = own.GameObject;
         if (go is null || go.IsDestroyed)
         {
             return;
         }
 
-        Collect(go, triggers);
+        first = triggers ? go.TriggerHandlers : go.CollisionHandlers;
         if (body is not null && !body.IsDestroyed && body.GameObject != go && !body.GameObject.IsDestroyed)
         {
-            Collect(body.GameObject, triggers);
+            second = triggers ? body.GameObject.TriggerHandlers : body.GameObject.CollisionHandlers;
         }
     }
 
-    private void Collect(GameObject go, bool triggers)
+    private static void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
     {
-        var list = triggers ? go.TriggerHandlers : go.CollisionHandlers;
-        for (var i = 0; i < list.Length; i++)
-        {
-            var c = list[i];
-            if (!c.IsDestroyed)
-            {
-                handlerScratch.Add(c);
-            }
-        }
+        HandlersOf(own, body, triggers: true, out var first, out var second);
+        Call(first, kind, other, null);
+        Call(second, kind, other, null);
     }
 
-    private void DeliverTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PairEventKind kind)
+    private static void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
     {
-        CollectHandlers(own, body, triggers: true);
-        for (var i = 0; i < handlerScratch.Count; i++)
+        HandlersOf(own, body, triggers: false, out var first, out var second);
+        Call(first, kind, null, record);
+        Call(second, kind, null, record);
+    }
+
+    /// <summary>Calls each live handler: a trigger's with the other collider, a collision's (given a record) with the record.</summary>
+    private static void Call(Component[] handlers, PairEventKind kind, Collider2D? other, Collision2D? record)
+    {
+        for (var i = 0; i < handlers.Length; i++)
         {
-            var h = (ITriggerHandler2D)handlerScratch[i];
-            if (((Component)h).IsDestroyed)
+            var c = handlers[i];
+            if (c.IsDestroyed)
             {
                 continue;
             }
 
             try
             {
-                switch (kind)
+                if (record is null)
                 {
-                    case PairEventKind.Enter:
-                        h.OnTriggerEnter2D(other);
-                        break;
-                    case PairEventKind.Stay:
-                        h.OnTriggerStay2D(other);
-                        break;
-                    default:
-                        h.OnTriggerExit2D(other);
-                        break;
+                    CallTrigger((ITriggerHandler2D)c, other!, kind);
+                }
+                else
+                {
+                    CallCollision((ICollisionHandler2D)c, record, kind);
                 }
             }
             catch (Exception e)
@@ -581,42 +613,37 @@ public sealed partial class PhysicsSystem
                 Log.Exception(e);
             }
         }
-
-        handlerScratch.Clear();
     }
 
-    private void DeliverCollision(Collider2D own, Rigidbody2D? body, Collision2D record, PairEventKind kind)
+    private static void CallTrigger(ITriggerHandler2D h, Collider2D other, PairEventKind kind)
     {
-        CollectHandlers(own, body, triggers: false);
-        for (var i = 0; i < handlerScratch.Count; i++)
+        switch (kind)
         {
-            var h = (ICollisionHandler2D)handlerScratch[i];
-            if (((Component)h).IsDestroyed)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case PairEventKind.Enter:
-                        h.OnCollisionEnter2D(record);
-                        break;
-                    case PairEventKind.Stay:
-                        h.OnCollisionStay2D(record);
-                        break;
-                    default:
-                        h.OnCollisionExit2D(record);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            case PairEventKind.Enter:
+                h.OnTriggerEnter2D(other);
+                break;
+            case PairEventKind.Stay:
+                h.OnTriggerStay2D(other);
+                break;
+            default:
+                h.OnTriggerExit2D(other);
+                break;
         }
+    }
 
-        handlerScratch.Clear();
+    private static void CallCollision(ICollisionHandler2D h, Collision2D record, PairEventKind kind)
+    {
+        switch (kind)
+        {
+            case PairEventKind.Enter:
+                h.OnCollisionEnter2D(record);
+                break;
+            case PairEventKind.Stay:
+                h.OnCollisionStay2D(record);
+                break;
+            default:
+                h.OnCollisionExit2D(record);
+                break;
+        }
     }
 }

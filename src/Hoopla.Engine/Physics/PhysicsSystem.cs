@@ -39,7 +39,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<ContactPair> released = new();
     private readonly Dictionary<long, Vector2> impactVelocities = new();
     private readonly ShapeSink shapeSink = new();
-    private readonly List<Component> handlerScratch = new();
     private readonly List<Collider2D> queryScratch = new();
     private readonly List<RaycastHit2D> rayScratch = new();
     private readonly QueryReportFixtureDelegate triggerQuery;
@@ -49,7 +48,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly CircleShape queryCircle = new(1f, 1f);
     private readonly ShapeOverlap overlap = new();
-    private readonly Dictionary<(Fixture Own, Fixture Other), OverlapMemo> overlapMemos = new(FixturePairComparer.Instance);
     private ProxyBox[] proxyBoxes = new ProxyBox[64];
     private int proxyBoxCount = -1;
     private int proxyBoxUsed;
@@ -224,6 +222,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         c.Registered = false;
+        ForgetOverlapMemos(c, int.MaxValue);
         colliders.Remove(c);
     }
 
@@ -374,6 +373,11 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        foreach (var c in colliders)
+        {
+            ForgetOverlapMemos(c, int.MaxValue);
+        }
+
         World.Clear();
         bodies.Clear();
         colliders.Clear();
@@ -437,7 +441,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         var m = t.LocalToWorldMatrix;
         var pos = new Vector2(m.M41, m.M42);
-        var angle = AetherMath.AngleOf(t);
+        var angle = rb.WorldAngle();
         var current = body.Position.ToNumerics();
         if (Vector2.DistanceSquared(pos, current) > 1e-12f || MathF.Abs(AetherMath.WrapAngle(angle - body.Rotation)) > 1e-6f)
         {
@@ -546,7 +550,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             // Relative to the body's transform, not the library's body: the two differ for a moment after a teleport.
             var bodyPose = c.OwnsBody || c.BoundBody is null
                 ? AetherMath.Pose(body.Position.ToNumerics(), body.Rotation)
-                : TransformPose(c.BoundBody.Transform);
+                : c.BoundBody.WorldPose();
             Matrix3x2.Invert(bodyPose, out var inverse);
             var relative = world * inverse;
             c.SeenVersion = t.Version;
@@ -883,12 +887,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
             WriteTransform(rb);
         }
-    }
-
-    private static Matrix3x2 TransformPose(Transform t)
-    {
-        var m = t.LocalToWorldMatrix;
-        return AetherMath.Pose(new Vector2(m.M41, m.M42), AetherMath.AngleOf(t));
     }
 
     internal static void WriteTransform(Rigidbody2D rb)

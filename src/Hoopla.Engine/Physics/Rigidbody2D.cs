@@ -39,6 +39,40 @@ public sealed class Rigidbody2D : Component
     internal bool HasRotationTarget;
     internal float RotationTarget;
     internal Vector2 FrozenPosition;
+
+    // The transform's world angle and 2D pose and the transform version they were worked out at: a step's sync of
+    // the body and of its colliders reads them several times over while the transform stands.
+    private int angleVersion = -1;
+    private float worldAngle;
+    private int poseVersion = -1;
+    private Matrix3x2 worldPose;
+
+    /// <summary>The transform's world angle (radians) in the xy plane, as <see cref="AetherMath.AngleOf"/> gives it.</summary>
+    internal float WorldAngle()
+    {
+        var t = Transform;
+        if (t.Version != angleVersion)
+        {
+            worldAngle = AetherMath.AngleOf(t);
+            angleVersion = t.Version;
+        }
+
+        return worldAngle;
+    }
+
+    /// <summary>The transform's 2D pose: its world angle, then its world position.</summary>
+    internal Matrix3x2 WorldPose()
+    {
+        var t = Transform;
+        if (t.Version != poseVersion)
+        {
+            var m = t.LocalToWorldMatrix;
+            worldPose = AetherMath.Pose(new Vector2(m.M41, m.M42), WorldAngle());
+            poseVersion = t.Version;
+        }
+
+        return worldPose;
+    }
     internal Vector2 VelocityBeforeMove;
     internal float AngularVelocityBeforeMove;
 

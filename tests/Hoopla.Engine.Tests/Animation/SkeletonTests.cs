@@ -321,6 +321,36 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(["body", "hand"], s.Pose.DrawOrder.Select(x => x.Name));
     }
 
+    public static TheoryData<string, Action<SkeletonRenderer>> SlotChanges => new()
+    {
+        { "a caller's colour", s => s.Pose!.FindSlot("body")!.Color = Color.Red },
+        { "a caller's hiding", s => s.Pose!.SetAttachment(s.Pose.FindSlot("hand")!.Data.Index, null) },
+        { "a clip's keys", s => { s.Play(0, "hide", false); s.RefreshPose(); } },
+        { "a caller's bone move", s => s.FindBone("root")!.X = 5f },
+        { "a clip's bone keys", s => { s.Play(0, "long", false); s.Tracks!.Update(1f); s.RefreshPose(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotChanges))]
+    public void A_slot_or_bone_changed_between_posings_is_put_back_to_its_setup_at_the_next(string change, Action<SkeletonRenderer> apply)
+    {
+        // Slots and bones that nothing touched are not put back each posing, so every way of touching one must mark it.
+        var s = SkeletonFixture.Spawn();
+        s.Play(0, "wave", true);
+        host.Step(3);
+
+        apply(s);
+        s.Play(0, "wave", true);
+        host.Step();
+
+        var body = s.Pose!.FindSlot("body")!;
+        var hand = s.Pose.FindSlot("hand")!;
+        Assert.True(body.Color == Color.White, $"{change}: the body is {body.Color}");
+        Assert.True(hand.AttachmentName == "hand" && hand.Attachment is not null, $"{change}: the hand shows {hand.AttachmentName ?? "nothing"}");
+        var root = s.FindBone("root")!;
+        Assert.True(root.X == root.Data.X && root.WorldPosition.X == root.Data.X, $"{change}: the root stands at {root.X}");
+    }
+
     [Fact]
     public void Flipping_mirrors_bones_and_followers_track_them()
     {

@@ -150,4 +150,45 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(moves, child.Version != below);
         Assert.Equal(moves, child.LocalToWorldMatrix != world);
     }
+
+    public static TheoryData<string, Vector3, Quaternion, Vector3> Poses => new()
+    {
+        { "no turn, no scale", Vector3.Zero, Quaternion.Identity, Vector3.One },
+        { "a half turn about z", new Vector3(-1, 2, 0), new Quaternion(0f, 0f, 1f, 0f), Vector3.One },
+        { "a half turn the other way", new Vector3(3, 0, -0f), new Quaternion(-0f, 0f, -1f, -0f), new Vector3(1, 1, 1) },
+        { "signed zeros in the rotation", new Vector3(0.5f, -0.5f, 0), new Quaternion(-0f, -0f, 0.6f, -0.8f), new Vector3(2, 3, 1) },
+        { "a mirrored figure", new Vector3(4, 1, 0), EulerMath.FromZ(-37f), new Vector3(-1, 1, 1) },
+        { "a flattened one", new Vector3(0, 0, 2), EulerMath.FromEuler(new Vector3(10, 20, 30)), new Vector3(1.5f, -0f, 0.25f) },
+        { "a scale of minus zero", Vector3.One, EulerMath.FromZ(90f), new Vector3(-0f, 1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void The_world_matrix_is_the_scale_rotation_and_position_product_bit_for_bit(string pose, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        // Held-still drawing and the physics compare matrices bit for bit, so a shortcut must not even turn a −0 into +0.
+        var t = new GameObject("t").Transform;
+        t.LocalPosition = position;
+        t.LocalRotation = rotation;
+        t.LocalScale = scale;
+        var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(rotation));
+        expected.M41 = position.X;
+        expected.M42 = position.Y;
+        expected.M43 = position.Z;
+
+        var child = new GameObject("c").Transform;
+        child.SetParent(t, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0.3f, -0.7f, 0.25f);
+        var childZ = child.WorldZ;
+
+        var actual = t.LocalToWorldMatrix;
+
+        for (var i = 0; i < 16; i++)
+        {
+            Assert.True(BitConverter.SingleToInt32Bits(expected[i / 4, i % 4]) == BitConverter.SingleToInt32Bits(actual[i / 4, i % 4]), $"{pose}: entry {i} is {actual[i / 4, i % 4]}, the product's {expected[i / 4, i % 4]}");
+        }
+
+        // The z read without the child's matrix (a bone follower's) is the matrix's own.
+        Assert.Equal(BitConverter.SingleToInt32Bits(child.Position.Z), BitConverter.SingleToInt32Bits(childZ));
+    }
 }

@@ -322,6 +322,28 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_collider_back_in_a_trigger_enters_anew_though_its_old_overlap_record_now_serves_another_pair()
+    {
+        using var f = new PhysicsFixture();
+        // The far zone is scanned first, so it takes the ended overlap's record back before the near zone looks again.
+        var far = f.Box("Far", new Vector2(20, 0), new Vector2(4, 4), trigger: true);
+        var near = f.Box("Near", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        var farLog = far.AddComponent<ContactRecorder>();
+        var nearLog = near.AddComponent<ContactRecorder>();
+        var crate = f.Box("Crate", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var ball = f.Box("Ball", new Vector2(20, 10), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        f.Step(2);
+        crate.Transform.Position = new Vector3(0, 10, 0);
+        f.Step(1);
+        ball.Transform.Position = new Vector3(20, 0, 0);
+        crate.Transform.Position = Vector3.Zero;
+        f.Step(1);
+
+        Assert.Equal(["TriggerEnter:Crate", "TriggerStay:Crate", "TriggerExit:Crate", "TriggerEnter:Crate"], nearLog.Calls);
+        Assert.Equal(["TriggerEnter:Ball"], farLog.Calls);
+    }
+
+    [Fact]
     public void Handlers_added_or_destroyed_during_an_overlap_hear_exactly_the_steps_they_were_there_for()
     {
         using var f = new PhysicsFixture();
