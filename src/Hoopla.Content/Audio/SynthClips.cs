@@ -79,7 +79,7 @@ public static class SynthClips
     /// </summary>
     internal static Task MakeInBackground(string[] names, int workers, Action? made) => Task.Run(() =>
     {
-        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = workers }, TryMake);
+        ContentWorkers.For(names.Length, workers, i => TryMake(names[i]));
         made?.Invoke();
     });
 

@@ -100,7 +100,7 @@ public static class CastArt
         }
 
         var painted = new CharacterArt.PaintedAtlas[looks.Count];
-        Parallel.For(0, looks.Count, i => painted[i] = CharacterArt.PaintPixels(looks[i]));
+        ContentWorkers.For(looks.Count, Environment.ProcessorCount, i => painted[i] = CharacterArt.PaintPixels(looks[i]));
         var arts = new CharacterArt[looks.Count];
         for (var i = 0; i < arts.Length; i++)
         {

@@ -90,7 +90,6 @@ public static class CastGallery
             c.DrawOval(feet.X, feet.Y, 90 * scale, 16 * scale, shadow);
         }
 
-        using var image = ToImage(art.Atlas);
         var placements = new List<(CharacterPart Part, Vector2 At, bool Mirror)>();
         foreach (var part in art.Parts.Values)
         {
@@ -105,6 +104,19 @@ public static class CastGallery
             }
         }
 
+        using (var image = ToImage(art.Atlas))
+        {
+            DrawParts(c, image, placements, feet, scale);
+        }
+
+        // Scaling the atlas down makes Skia cache its mipmaps, and a cache entry goes only when something asks
+        // the cache again: after the last picture of a scene nothing does, so the mipmaps of an atlas that is
+        // already gone would stay for the whole scene. Every atlas image is a fresh copy, so nothing is lost.
+        SKGraphics.PurgeResourceCache();
+    }
+
+    private static void DrawParts(SKCanvas c, SKImage image, List<(CharacterPart Part, Vector2 At, bool Mirror)> placements, SKPoint feet, float scale)
+    {
         foreach (var (part, at, mirror) in placements.OrderBy(p => p.Part.Order))
         {
             var px = new SKPoint(feet.X + (at.X * CastRig.PixelsPerUnit * scale), feet.Y - (at.Y * CastRig.PixelsPerUnit * scale));
