@@ -107,8 +107,11 @@ public static class WindowBench
         var title = new List<ChildRun>();
         var gallery = new List<ChildRun>();
         var empty = new List<ChildRun>();
+        ChildRun firstStart;
         try
         {
+            // The first start in a new data directory paints the pictures it keeps there; later starts read them.
+            firstStart = ChildRun.Start(game, "--scene", "title", "--offline", "--frames", "300", "--data-dir", dataDir);
             for (var round = 0; round < 3; round++)
             {
                 title.Add(ChildRun.Start(game, "--scene", "title", "--offline", "--frames", "300", "--data-dir", dataDir));
@@ -121,7 +124,8 @@ public static class WindowBench
             Directory.Delete(dataDir, recursive: true);
         }
 
-        Console.WriteLine($"memory: resident at the end of 300 frames: title {MedianResident(title):F0} MB, gallery {MedianResident(gallery):F0} MB, empty MonoGame window {MedianResident(empty):F0} MB (medians of 3)");
+        var first = firstStart.Succeeded ? firstStart.ResidentMegabytes : double.NaN;
+        Console.WriteLine($"memory: resident at the end of 300 frames: title {MedianResident(title):F0} MB (a first start in a new data directory, painting its pictures: {first:F0} MB), gallery {MedianResident(gallery):F0} MB, empty MonoGame window {MedianResident(empty):F0} MB (medians of 3)");
     }
 
     private static bool HasDisplay()
