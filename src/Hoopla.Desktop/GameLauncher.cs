@@ -99,7 +99,6 @@ public static class GameLauncher
         // takes it for its engine; when it never does (no window after all), it is closed here.
         var audio = Task.Run(OpenAlAudioDevice.CreateOrSilent);
         var audioTaken = false;
-        using var compilerScratch = new CompilerScratch();
         try
         {
             host = MonoGameHost.Open(new MonoGameHostOptions
@@ -108,11 +107,7 @@ public static class GameLauncher
                 Frames = launch.WindowFrames,
                 ScreenshotPath = launch.ScreenshotPath,
                 // Making the sounds leaves their scratch buffers behind: once done, the window gives that memory back.
-                Setup = engine =>
-                {
-                    compilerScratch.Watch(engine);
-                    StartGame(engine, launch.Scene, launch.Clicks, () => host?.SettleHeapSoon());
-                },
+                Setup = engine => StartGame(engine, launch.Scene, launch.Clicks, () => host?.SettleHeapSoon()),
                 Audio = () =>
                 {
                     audioTaken = true;

@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Hoopla.Engine.Hosting;
 
 namespace Hoopla.Engine.MonoGame;
@@ -14,7 +13,7 @@ namespace Hoopla.Engine.MonoGame;
 /// thread; it runs on the next frame. Only a blocking collection that decommits gives the memory back; it
 /// takes a frame or two (20-35 ms on a loaded machine), so it waits while a finger is on the screen.
 /// </summary>
-internal sealed class HeapSettler
+internal sealed class HeapSettler : IDisposable
 {
     public const int FramesAfterLoad = 180;
 
@@ -23,11 +22,17 @@ internal sealed class HeapSettler
     private bool pending;
     private GameEngine? engine;
 
+    // The compiler's kept scratch goes back on its own clock, off the frame: its release needs wall-clock gaps.
+    private readonly CompilerScratch compilerScratch = new();
+
     public void Watch(GameEngine watched)
     {
         engine = watched;
         watched.Scenes.SceneLoaded += (_, _) => countdown = FramesAfterLoad;
+        compilerScratch.Watch(watched);
     }
+
+    public void Dispose() => compilerScratch.Dispose();
 
     /// <summary>Asks for a settle on the next frame; safe from any thread.</summary>
     public void RequestSoon() => Volatile.Write(ref requested, 1);
@@ -60,26 +65,6 @@ internal sealed class HeapSettler
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
+        NativeHeap.Trim();
     }
-
-    private static void TrimNativeHeap()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc: nothing to trim by hand.
-        }
-    }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 }

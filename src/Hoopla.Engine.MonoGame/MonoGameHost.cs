@@ -286,6 +286,7 @@ public sealed class MonoGameHost : Game
             Engine = null;
             input.Dispose();
             renderer.Dispose();
+            settler.Dispose();
         }
 
         base.Dispose(disposing);

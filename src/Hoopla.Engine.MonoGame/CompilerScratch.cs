@@ -1,6 +1,6 @@
 using Hoopla.Engine.Hosting;
 
-namespace Hoopla.Desktop;
+namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
 /// Has the runtime hand back the scratch memory its compiler keeps once a scene has settled. The JIT keeps the

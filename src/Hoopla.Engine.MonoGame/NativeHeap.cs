@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Hoopla.Desktop;
+namespace Hoopla.Engine.MonoGame;
 
 /// <summary>
 /// The C heap: gives the pages its arenas hold free back to the system (glibc keeps freed memory for reuse and
