@@ -170,12 +170,57 @@ public static class PaintedPixelCache
         }
     }
 
-    /// <summary>A task that ends when every picture asked to be kept so far is on disk (or given up).</summary>
+    /// <summary>
+    /// Keeps a picture that is not kept yet without anyone waiting for it: <paramref name="paint"/> runs on the
+    /// writing worker, in turn with the writes, and its bytes go straight to disk. A painting that throws gives
+    /// one warning and keeps nothing.
+    /// </summary>
+    public static void PaintAhead(string name, int width, int height, Func<byte[]> paint)
+    {
+        var folder = directory;
+        if (folder is null || unwritable || Holds(name, width, height))
+        {
+            return;
+        }
+
+        var logger = Log.Current;
+        lock (Gate)
+        {
+            writes = writes.ContinueWith(_ => PaintNow(folder, name, width, height, paint, logger), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>A task that ends when every picture asked to be kept so far (ahead or after painting) is on disk (or given up).</summary>
     public static Task Written()
     {
         lock (Gate)
         {
             return writes;
+        }
+    }
+
+    private static void PaintNow(string folder, string name, int width, int height, Func<byte[]> paint, Logger logger)
+    {
+        if (unwritable || File.Exists(Path.Combine(folder, FileName(name, width, height))))
+        {
+            return;
+        }
+
+        byte[] pixels;
+        try
+        {
+            CountPaint();
+            pixels = paint();
+        }
+        catch (Exception e)
+        {
+            logger.Warning($"Painting {name} ahead failed: {e.Message}");
+            return;
+        }
+
+        if (pixels.Length == (long)width * height * 4)
+        {
+            WriteNow(folder, name, width, height, pixels, logger);
         }
     }
 

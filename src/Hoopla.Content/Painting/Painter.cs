@@ -19,8 +19,6 @@ namespace Hoopla.Content.Painting;
 public static class Painter
 {
     private static readonly ConcurrentDictionary<string, PaintedPixels> Painted = new(StringComparer.Ordinal);
-    private static readonly object AheadGate = new();
-    private static Task ahead = Task.CompletedTask;
 
     /// <summary>
     /// Whether the painted pixels are kept for engines made later in the process (true by default: tests make
@@ -50,51 +48,11 @@ public static class Painter
     {
         var (w, h) = (Math.Max(1, width), Math.Max(1, height));
         var texture = ContentCache.Get(name, () => new Texture(name, w, h, () => PaintedCopy(name, w, h, draw)), static t => t.IsDisposed);
-        KeepAhead(name, w, h, draw);
+
+        // Which of a scene's first-use pictures show (a mascot's random faces) differs from run to run: all of
+        // them are kept ahead, so a later start whose pictures are all kept never loads the painting library.
+        PaintedPixelCache.PaintAhead(name, w, h, () => PaintOnCanvas(w, h, draw));
         return new Sprite(name, texture, null, null, pixelsPerUnit, default);
-    }
-
-    /// <summary>A task that ends when every picture asked to be kept ahead so far is painted (and asked to be written).</summary>
-    public static Task PaintedAhead()
-    {
-        lock (AheadGate)
-        {
-            return ahead;
-        }
-    }
-
-    /// <summary>
-    /// With pictures kept on disk, a picture painted on first use that has no kept file yet is painted into the
-    /// cache on a worker now, one after another: which of a scene's such pictures show (a mascot's random
-    /// faces) differs from run to run, and a start whose pictures are all kept never loads the painting
-    /// library. The texture still paints (or reads) its own bytes when first drawn.
-    /// </summary>
-    private static void KeepAhead(string name, int width, int height, Action<SKCanvas> draw)
-    {
-        if (PaintedPixelCache.Directory is null || PaintedPixelCache.Holds(name, width, height))
-        {
-            return;
-        }
-
-        var logger = Log.Current;
-        lock (AheadGate)
-        {
-            ahead = ahead.ContinueWith(
-                _ =>
-                {
-                    try
-                    {
-                        PaintedPixelCache.GetOrPaint(name, width, height, () => PaintOnCanvas(width, height, draw));
-                    }
-                    catch (Exception e)
-                    {
-                        logger.Warning($"Painting {name} ahead failed: {e.Message}");
-                    }
-                },
-                CancellationToken.None,
-                TaskContinuationOptions.None,
-                TaskScheduler.Default);
-        }
     }
 
     /// <summary>A painted picture as a whole-texture sprite; registered (when asked) as the sprite under "Textures/&lt;name&gt;".</summary>

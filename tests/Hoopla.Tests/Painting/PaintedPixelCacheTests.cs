@@ -180,12 +180,8 @@ public sealed class PaintedPixelCacheTests : IDisposable
         Assert.Empty(next.Log.Problems);
     }
 
-    /// <summary>Waits for the pictures asked to be kept (ahead or after painting) to reach the disk (they are painted and written on workers).</summary>
-    private static void Settle()
-    {
-        Painter.PaintedAhead().GetAwaiter().GetResult();
-        PaintedPixelCache.Written().GetAwaiter().GetResult();
-    }
+    /// <summary>Waits for the pictures asked to be kept (ahead or after painting) to reach the disk (they are painted and written on a worker).</summary>
+    private static void Settle() => PaintedPixelCache.Written().GetAwaiter().GetResult();
 
     private static byte[] CharacterAtlas(string key)
     {
