@@ -89,12 +89,7 @@ public sealed class CameraTests
     public void Each_camera_draws_in_its_viewport_in_depth_order_and_only_its_layers()
     {
         using var f = new RenderFixture(200, 100);
-        var world = f.OrthoCamera();
-        world.Rect = new RectF(0, 0, 0.5f, 1f);
-        world.CullingMask = 1 << 0;
-        var ui = f.OrthoCamera();
-        ui.Rect = new RectF(0.5f, 0, 0.5f, 1f);
-        ui.CullingMask = 1 << 5;
+        var (_, ui) = SideBySide(f);
         ui.Depth = -1;
         f.Square(Color.Red, Vector3.Zero, size: 20f);
         var blue = f.Square(Color.Blue, Vector3.Zero, size: 20f);
@@ -112,12 +107,7 @@ public sealed class CameraTests
     public void A_layer_or_mask_changed_after_the_first_frame_moves_the_renderer_to_the_camera_that_sees_it()
     {
         using var f = new RenderFixture(200, 100);
-        var world = f.OrthoCamera();
-        world.Rect = new RectF(0, 0, 0.5f, 1f);
-        world.CullingMask = 1 << 0;
-        var ui = f.OrthoCamera();
-        ui.Rect = new RectF(0.5f, 0, 0.5f, 1f);
-        ui.CullingMask = 1 << 5;
+        var (world, ui) = SideBySide(f);
         var red = f.Square(Color.Red, Vector3.Zero, size: 20f);
         Shows(f.Render(), Color.Red, Color.Black);
 
@@ -130,6 +120,18 @@ public sealed class CameraTests
         ui.CullingMask = 0;
         red.GameObject.Layer = 0;
         Shows(f.Render(), Color.Red, Color.Black);
+    }
+
+    /// <summary>A world camera on the left half seeing layer 0 and an interface camera on the right half seeing layer 5.</summary>
+    private static (Camera World, Camera Ui) SideBySide(RenderFixture f)
+    {
+        var world = f.OrthoCamera();
+        world.Rect = new RectF(0, 0, 0.5f, 1f);
+        world.CullingMask = 1 << 0;
+        var ui = f.OrthoCamera();
+        ui.Rect = new RectF(0.5f, 0, 0.5f, 1f);
+        ui.CullingMask = 1 << 5;
+        return (world, ui);
     }
 
     private static void Shows(byte[] image, Color left, Color right)
